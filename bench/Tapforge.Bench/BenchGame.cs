@@ -1,0 +1,59 @@
+using Tapforge.Platform;
+using Tapforge.Screens;
+
+namespace Tapforge.Bench;
+
+/// <summary>A started game scene on an in-memory store, stepped by hand like the desktop's loop.</summary>
+internal sealed class BenchGame : IDisposable
+{
+    private const double FrameSeconds = 1.0 / 60;
+
+    public BenchGame(KeyValueStore? store = null)
+    {
+        Store = store ?? new KeyValueStore();
+        Scene = new Scene(Store);
+        Game = GameScene.Build(Scene);
+        Scene.Start();
+    }
+
+    public KeyValueStore Store { get; }
+
+    public Scene Scene { get; }
+
+    public GameScene Game { get; }
+
+    public double Now { get; private set; }
+
+    public void Frame()
+    {
+        Now += FrameSeconds;
+        Scene.Frame(Now);
+    }
+
+    /// <summary>Lets every popup run out, so the frames measured are the quiet ones.</summary>
+    public void Settle()
+    {
+        for (var i = 0; i < 600; i++) Frame();
+    }
+
+    /// <summary>A game with every slot filled and every key of the save written.</summary>
+    public static BenchGame Full()
+    {
+        var game = new BenchGame();
+        var items = game.Game.Items;
+        var inventory = game.Game.Inventory;
+        for (var page = 1; page <= 4; page++)
+            foreach (var slot in inventory.Page(page)!) slot.AddItem(items.uniqueHolder, items.uniqueItems[1]);
+        for (var number = 0; number < 20; number++)
+            game.Game.Collection.SlotAt(number)!.slotImg.Picture = items.hauntedItems[1];
+        for (var id = 0; id < 9; id++) game.Store.SetString("saveCrateSlot" + id, "crate01");
+        game.Store.SetInt("scrp", 123456);
+        game.Store.SetInt("rc", 2345);
+        game.Store.SetInt("rf", 345);
+        items.clicks = 987654;
+        game.Scene.Pause(true);
+        return game;
+    }
+
+    public void Dispose() => Scene.Dispose();
+}

@@ -1,0 +1,108 @@
+using System.Globalization;
+
+namespace Tapforge.Desktop;
+
+/// <summary>
+/// What the player or a test asked for on the command line. Values follow their flag as the
+/// next argument or after '='; every mistake is a <see cref="CommandLineException"/>.
+/// </summary>
+public sealed class CommandLine
+{
+    public const string Usage = """
+        usage: Tapforge.Desktop [options]
+
+          --data-dir DIR      folder of the save file (default $XDG_DATA_HOME/tapforge)
+          --settings FILE     settings file to use instead of assets/settings.json
+          --assets DIR        folder of the game's assets (default: assets next to the program)
+          --frames N          run N frames, then quit as if the window was closed
+          --screenshot FILE   write a PNG of the window at the end of the run
+          --dump-ui FILE      keep FILE up to date with the visible elements, as JSON
+          --verbose           log more detail
+          --help              show this text
+          --version           show the version
+        """;
+
+    public string? DataDir { get; private set; }
+
+    public string? SettingsFile { get; private set; }
+
+    public string? AssetsDir { get; private set; }
+
+    /// <summary>Frames to run before quitting; null runs until the window is closed.</summary>
+    public int? Frames { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public string? DumpUi { get; private set; }
+
+    public bool Verbose { get; private set; }
+
+    public bool Help { get; private set; }
+
+    public bool Version { get; private set; }
+
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var parsed = new CommandLine();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string flag = arg;
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            {
+                flag = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+            if (IsKnown(flag) && !seen.Add(flag))
+                throw new CommandLineException($"{flag} is given twice");
+
+            switch (flag)
+            {
+                case "--data-dir": parsed.DataDir = Value(); break;
+                case "--settings": parsed.SettingsFile = Value(); break;
+                case "--assets": parsed.AssetsDir = Value(); break;
+                case "--screenshot": parsed.Screenshot = Value(); break;
+                case "--dump-ui": parsed.DumpUi = Value(); break;
+                case "--frames": parsed.Frames = FrameCount(flag, Value()); break;
+                case "--verbose": parsed.Verbose = Switch(); break;
+                case "--help" or "-h": parsed.Help = Switch(); break;
+                case "--version": parsed.Version = Switch(); break;
+                default:
+                    throw new CommandLineException(arg.StartsWith('-')
+                        ? $"unknown flag '{flag}'"
+                        : $"unexpected argument '{arg}'");
+            }
+
+            string Value()
+            {
+                if (inlineValue is not null)
+                {
+                    if (inlineValue.Length == 0) throw new CommandLineException($"{flag} needs a value");
+                    return inlineValue;
+                }
+                // A following flag is a forgotten value, not a folder named like a flag.
+                if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineException($"{flag} needs a value");
+                return args[++i];
+            }
+
+            bool Switch() => inlineValue is null
+                ? true
+                : throw new CommandLineException($"{flag} takes no value");
+        }
+        return parsed;
+    }
+
+    private static bool IsKnown(string flag) => flag is "--data-dir" or "--settings" or "--assets"
+        or "--screenshot" or "--dump-ui" or "--frames" or "--verbose" or "--help" or "-h" or "--version";
+
+    private static int FrameCount(string flag, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+            throw new CommandLineException($"{flag} needs a whole number from 1 to {int.MaxValue}, not '{text}'");
+        return frames;
+    }
+}

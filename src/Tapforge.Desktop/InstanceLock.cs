@@ -1,0 +1,37 @@
+namespace Tapforge.Desktop;
+
+/// <summary>
+/// One game per data folder: two copies writing the same save would each overwrite the
+/// other's progress. The lock is <c>tapforge.lock</c> held open with FileShare.None, which .NET
+/// holds as an flock on Linux; the kernel drops it when the process ends, even by kill -9,
+/// so a crashed game never leaves a stale lock behind.
+/// </summary>
+public sealed class InstanceLock : IDisposable
+{
+    private readonly FileStream stream;
+
+    private InstanceLock(FileStream stream) => this.stream = stream;
+
+    /// <summary>Takes the folder's lock, or returns null when another copy of the game holds it.</summary>
+    public static InstanceLock? TryAcquire(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        var path = Path.Combine(dataDir, "tapforge.lock");
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return null;
+        }
+        // The process id is only for a person wondering which game holds the folder.
+        stream.SetLength(0);
+        using (var writer = new StreamWriter(stream, leaveOpen: true)) writer.WriteLine(Environment.ProcessId);
+        stream.Flush();
+        return new InstanceLock(stream);
+    }
+
+    public void Dispose() => stream.Dispose();
+}

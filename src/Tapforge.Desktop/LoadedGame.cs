@@ -1,0 +1,67 @@
+using Tapforge.Desktop.Rendering;
+using Tapforge.Platform;
+using Tapforge.Screens;
+
+namespace Tapforge.Desktop;
+
+/// <summary>
+/// Everything the game needs before its first frame that does not need the window: the save,
+/// the scene and the decoded assets. It is prepared on a worker thread while the window opens,
+/// which are the two slow parts of the start, and handed over to the frame thread whole.
+/// </summary>
+internal sealed class LoadedGame : IDisposable
+{
+    private LoadedGame(FileStore files, KeyValueStore store, Scene scene, GameScene game, AssetCache assets)
+    {
+        Files = files;
+        Store = store;
+        Scene = scene;
+        Game = game;
+        Assets = assets;
+    }
+
+    public FileStore Files { get; }
+
+    public KeyValueStore Store { get; }
+
+    public Scene Scene { get; }
+
+    public GameScene Game { get; }
+
+    public AssetCache Assets { get; }
+
+    /// <summary>
+    /// Loads the save and builds the scene, then checks and decodes the assets. Throws
+    /// <see cref="IOException"/> for a save that cannot be read and
+    /// <see cref="MissingAssetException"/> for a missing or broken asset.
+    /// </summary>
+    public static LoadedGame Load(string dataDir, string assetsDir, HostLog log)
+    {
+        var store = new KeyValueStore();
+        var files = new FileStore(dataDir, log.Line);
+        files.Load(store);
+        log.Detail(files.LoadedFrom is null ? $"new game in {dataDir}" : $"loaded {files.LoadedFrom}");
+
+        var scene = new Scene(store, SharedRandom.Instance, log.Line);
+        var assets = new AssetCache(assetsDir, log);
+        try
+        {
+            var game = GameScene.Build(scene);
+            if (assets.FindMissing(game.Pictures) is { } missing) throw new MissingAssetException(missing);
+            assets.Decode(game.Pictures);
+            return new LoadedGame(files, store, scene, game, assets);
+        }
+        catch
+        {
+            assets.Dispose();
+            scene.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        Assets.Dispose();
+        Scene.Dispose();
+    }
+}

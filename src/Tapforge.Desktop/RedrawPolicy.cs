@@ -1,0 +1,37 @@
+namespace Tapforge.Desktop;
+
+/// <summary>
+/// Decides when the window is drawn. A clicker stands still most of the time, and on the
+/// software renderer a drawing costs some sixty times an idle frame, so the window is drawn
+/// only when something visible changed: the tree's change counter moved, input arrived, the
+/// window changed, or a press is still flashing. At least four drawings a second keep the
+/// window fresh after anything the counter cannot see (the desktop uncovering it, say).
+/// </summary>
+internal sealed class RedrawPolicy
+{
+    /// <summary>Longer than a button's press flash, so the drawing that ends the flash is not missed.</summary>
+    public const double PressSeconds = 0.15;
+
+    public const double MaxSecondsBetweenDrawings = 0.25;
+
+    private long drawnVersion = -1;
+    private double lastDrawing = double.NegativeInfinity;
+    private double pressUntil = double.NegativeInfinity;
+    private bool forced = true;
+
+    /// <summary>Input, a resize or a focus change: draw at the next chance.</summary>
+    public void Force() => forced = true;
+
+    /// <summary>A press reached the scene: keep drawing while its flash lasts.</summary>
+    public void Pressed(double now) => pressUntil = now + PressSeconds;
+
+    public bool NeedsDrawing(double now, long treeVersion) =>
+        forced || treeVersion != drawnVersion || now < pressUntil || now - lastDrawing >= MaxSecondsBetweenDrawings;
+
+    public void Drawn(double now, long treeVersion)
+    {
+        forced = false;
+        drawnVersion = treeVersion;
+        lastDrawing = now;
+    }
+}

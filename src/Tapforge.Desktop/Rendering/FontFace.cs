@@ -1,0 +1,130 @@
+using Raylib_cs;
+
+namespace Tapforge.Desktop.Rendering;
+
+/// <summary>
+/// One font with a direct table from character to glyph, so measuring a label walks its
+/// characters without a native call or an allocation per character. Made in two halves like
+/// every asset: <see cref="Decode"/> on any thread, <see cref="Upload"/> on the window's.
+/// </summary>
+internal sealed unsafe class FontFace : IDisposable
+{
+    /// <summary>
+    /// Glyphs are baked this large and scaled down when drawn: at 96 pixels even the biggest
+    /// titles on a large window are drawn from a bigger bitmap than they show.
+    /// </summary>
+    public const int BakeSize = 96;
+
+    /// <summary>Empty pixels around each glyph in the atlas, as raylib uses, so neighbours never bleed in.</summary>
+    private const int GlyphPadding = 4;
+
+    private readonly int[] glyphOf;
+    private readonly int fallback;
+    private readonly string path;
+    private Image atlas;
+    private Font font;
+    private bool uploaded;
+
+    private FontFace(string path, GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
+    {
+        this.path = path;
+        this.atlas = atlas;
+        font = new Font { BaseSize = BakeSize, GlyphCount = count, GlyphPadding = GlyphPadding, Recs = recs, Glyphs = glyphs };
+        var highest = 0;
+        for (var i = 0; i < count; i++) highest = Math.Max(highest, glyphs[i].Value);
+        glyphOf = new int[highest + 1];
+        Array.Fill(glyphOf, -1);
+        for (var i = 0; i < count; i++) glyphOf[glyphs[i].Value] = i;
+        fallback = '?' < glyphOf.Length && glyphOf['?'] >= 0 ? glyphOf['?'] : 0;
+    }
+
+    public Font Font => font;
+
+    /// <summary>The characters a label can show: ASCII, Latin-1 and the typography the game's texts use.</summary>
+    public static int[] Codepoints()
+    {
+        var codepoints = new List<int>();
+        for (var c = 32; c < 127; c++) codepoints.Add(c);
+        for (var c = 160; c < 256; c++) codepoints.Add(c);
+        codepoints.AddRange([
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715, 0x221E,
+        ]);
+        return [.. codepoints];
+    }
+
+    /// <summary>
+    /// Rasterises the glyphs into an atlas with its mipmaps, as raylib's LoadFontEx would but
+    /// without the GPU. The mipmaps matter: small labels are drawn from the atlas at a quarter
+    /// of its size or less, where plain bilinear sampling skips pixels and strokes come out
+    /// uneven. Making them here rather than on the GPU also spares the software renderer a
+    /// few hundred milliseconds of start-up.
+    /// </summary>
+    public static FontFace Decode(string path)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new MissingAssetException(path);
+        }
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* wanted = codepoints)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, BakeSize, wanted, codepoints.Length, FontType.Default);
+        if (glyphs == null) throw new MissingAssetException(path);
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BakeSize, GlyphPadding, 0);
+        Raylib.ImageMipmaps(ref atlas);
+        return new FontFace(path, glyphs, recs, codepoints.Length, atlas);
+    }
+
+    public void Upload()
+    {
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        atlas = default;
+        uploaded = true;
+        if (!Raylib.IsFontValid(font)) throw new MissingAssetException(path);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+    }
+
+    public int GlyphIndex(int codepoint)
+    {
+        if ((uint)codepoint < (uint)glyphOf.Length)
+        {
+            var index = glyphOf[codepoint];
+            if (index >= 0) return index;
+        }
+        return fallback;
+    }
+
+    /// <summary>How far the pen moves after a character, in the units of <paramref name="size"/>.</summary>
+    public float Advance(int codepoint, float size)
+    {
+        var index = GlyphIndex(codepoint);
+        var advance = font.Glyphs[index].AdvanceX;
+        return (advance == 0 ? font.Recs[index].Width : advance) * size / BakeSize;
+    }
+
+    public void Dispose()
+    {
+        if (font.Glyphs == null) return;
+        if (uploaded)
+        {
+            Raylib.UnloadFont(font);
+        }
+        else
+        {
+            Raylib.UnloadImage(atlas);
+            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            Raylib.MemFree(font.Recs);
+        }
+        font = default;
+    }
+}

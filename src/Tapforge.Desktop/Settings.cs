@@ -1,0 +1,178 @@
+using System.Text.Json;
+
+namespace Tapforge.Desktop;
+
+/// <summary>
+/// The game's settings: assets/settings.json, or the whole file given with --settings. Every
+/// field must be present and valid; the first one that is not stops the game with a
+/// <see cref="SettingsException"/> naming it, because a half-read setting would fail later
+/// and far from its cause (a news request to nowhere, a link button that does nothing).
+/// </summary>
+public sealed class Settings
+{
+    public const int MinAutosaveSeconds = 5;
+    public const int MaxAutosaveSeconds = 3600;
+
+    private static readonly string[] TopFields = ["autosaveSeconds", "newsHost", "newsLink", "links", "ads", "browserCommand"];
+    private static readonly string[] AdFields = ["bannerUnit", "interstitialUnit", "rewardedUnit"];
+
+    private Settings(int autosaveSeconds, Uri newsHost, Uri newsLink, SiteLinks links, AdUnits ads, IReadOnlyList<string> browserCommand)
+    {
+        AutosaveSeconds = autosaveSeconds;
+        NewsHost = newsHost;
+        NewsLink = newsLink;
+        Links = links;
+        Ads = ads;
+        BrowserCommand = browserCommand;
+    }
+
+    /// <summary>Seconds of play between two saves of the pause work.</summary>
+    public int AutosaveSeconds { get; }
+
+    public Uri NewsHost { get; }
+
+    /// <summary>The page the news opens when the news itself names none.</summary>
+    public Uri NewsLink { get; }
+
+    public SiteLinks Links { get; }
+
+    public AdUnits Ads { get; }
+
+    /// <summary>The program and leading arguments that open a URL; the URL is appended as one more argument.</summary>
+    public IReadOnlyList<string> BrowserCommand { get; }
+
+    public static Settings Load(string path)
+    {
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SettingsException($"cannot read settings file '{path}': {e.Message}");
+        }
+        return Parse(json, path);
+    }
+
+    /// <summary>Reads settings from JSON text; <paramref name="source"/> names it in messages.</summary>
+    public static Settings Parse(string json, string source)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            throw new SettingsException($"settings file '{source}' is not valid JSON: {e.Message}");
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                throw new SettingsException($"settings file '{source}' must hold one JSON object");
+            RejectUnknown(root, TopFields, "");
+
+            var autosave = Field(root, "autosaveSeconds", "autosaveSeconds");
+            if (autosave.ValueKind != JsonValueKind.Number || !autosave.TryGetInt32(out var autosaveSeconds)
+                || autosaveSeconds is < MinAutosaveSeconds or > MaxAutosaveSeconds)
+                throw Bad("autosaveSeconds", $"must be a whole number from {MinAutosaveSeconds} to {MaxAutosaveSeconds}");
+
+            var newsHost = Url(root, "newsHost", "newsHost");
+            var newsLink = Url(root, "newsLink", "newsLink");
+
+            var links = Object(root, "links", "links");
+            RejectUnknown(links, SiteLinks.Names, "links.");
+            var urls = new Uri[SiteLinks.Names.Count];
+            for (var i = 0; i < urls.Length; i++) urls[i] = Url(links, SiteLinks.Names[i], "links." + SiteLinks.Names[i]);
+
+            var ads = Object(root, "ads", "ads");
+            RejectUnknown(ads, AdFields, "ads.");
+            var adUnits = new AdUnits(
+                NonEmpty(ads, "bannerUnit", "ads.bannerUnit"),
+                NonEmpty(ads, "interstitialUnit", "ads.interstitialUnit"),
+                NonEmpty(ads, "rewardedUnit", "ads.rewardedUnit"));
+
+            return new Settings(autosaveSeconds, newsHost, newsLink,
+                new SiteLinks(urls[0], urls[1], urls[2], urls[3], urls[4], urls[5], urls[6], urls[7], urls[8], urls[9], urls[10], urls[11]),
+                adUnits, BrowserCommandOf(root));
+        }
+    }
+
+    /// <summary>
+    /// Pages open in the player's browser and news comes over the network, so both must be
+    /// https; plain http is left for a server on this machine, which is what the tests run.
+    /// </summary>
+    public static bool IsAcceptedUrl(string text, out Uri? url, out string why)
+    {
+        url = null;
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var parsed)
+            || (parsed.Scheme != Uri.UriSchemeHttps && parsed.Scheme != Uri.UriSchemeHttp)
+            || parsed.Host.Length == 0)
+        {
+            why = "must be an absolute https URL";
+            return false;
+        }
+        if (parsed.Scheme == Uri.UriSchemeHttp && !parsed.IsLoopback)
+        {
+            why = "must be an absolute https URL (plain http only for 127.0.0.1, localhost or ::1)";
+            return false;
+        }
+        url = parsed;
+        why = "";
+        return true;
+    }
+
+    private static IReadOnlyList<string> BrowserCommandOf(JsonElement root)
+    {
+        var command = Field(root, "browserCommand", "browserCommand");
+        if (command.ValueKind != JsonValueKind.Array || command.GetArrayLength() == 0)
+            throw Bad("browserCommand", "must be a non-empty array of strings, the program first");
+        var parts = new List<string>();
+        var index = 0;
+        foreach (var part in command.EnumerateArray())
+        {
+            if (part.ValueKind != JsonValueKind.String)
+                throw Bad($"browserCommand[{index}]", "must be a string");
+            parts.Add(part.GetString()!);
+            index++;
+        }
+        if (parts[0].Length == 0) throw Bad("browserCommand[0]", "must name a program");
+        return parts;
+    }
+
+    private static JsonElement Field(JsonElement parent, string name, string path) =>
+        parent.TryGetProperty(name, out var value) ? value : throw Bad(path, "is missing");
+
+    private static JsonElement Object(JsonElement parent, string name, string path)
+    {
+        var value = Field(parent, name, path);
+        return value.ValueKind == JsonValueKind.Object ? value : throw Bad(path, "must be an object");
+    }
+
+    private static string NonEmpty(JsonElement parent, string name, string path)
+    {
+        var value = Field(parent, name, path);
+        if (value.ValueKind != JsonValueKind.String || value.GetString()!.Length == 0)
+            throw Bad(path, "must be a non-empty string");
+        return value.GetString()!;
+    }
+
+    private static Uri Url(JsonElement parent, string name, string path)
+    {
+        var value = Field(parent, name, path);
+        if (value.ValueKind != JsonValueKind.String) throw Bad(path, "must be an absolute https URL");
+        return IsAcceptedUrl(value.GetString()!, out var url, out var why) ? url! : throw Bad(path, why);
+    }
+
+    // A misspelt field would otherwise be ignored while the player wonders why it has no effect.
+    private static void RejectUnknown(JsonElement parent, IReadOnlyList<string> known, string prefix)
+    {
+        foreach (var property in parent.EnumerateObject())
+            if (!known.Contains(property.Name))
+                throw Bad(prefix + property.Name, "is not a known setting");
+    }
+
+    private static SettingsException Bad(string path, string why) => new($"bad setting '{path}': {why}");
+}

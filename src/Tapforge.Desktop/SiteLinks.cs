@@ -1,0 +1,24 @@
+namespace Tapforge.Desktop;
+
+/// <summary>The pages the game's link buttons open.</summary>
+public sealed record SiteLinks(
+    Uri Website,
+    Uri PrivacyPolicy,
+    Uri Wiki,
+    Uri SiblingApp1,
+    Uri SiblingApp2,
+    Uri SiblingApp3,
+    Uri SiblingApp4,
+    Uri Instagram,
+    Uri Facebook,
+    Uri Youtube,
+    Uri Twitter,
+    Uri Patreon)
+{
+    /// <summary>The field names as the settings file spells them, in the order of the constructor.</summary>
+    public static readonly IReadOnlyList<string> Names =
+    [
+        "website", "privacyPolicy", "wiki", "siblingApp1", "siblingApp2", "siblingApp3", "siblingApp4",
+        "instagram", "facebook", "youtube", "twitter", "patreon",
+    ];
+}

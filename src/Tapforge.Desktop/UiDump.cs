@@ -1,0 +1,63 @@
+using System.Text.Json;
+using Tapforge.Desktop.Rendering;
+using Tapforge.Platform;
+
+namespace Tapforge.Desktop;
+
+/// <summary>
+/// Writes what the screen shows as JSON: every visible element with its rectangle in window
+/// pixels, in drawing order. Tests read it to find where to click and what a label says, so
+/// it is replaced whole (temporary file, then rename) and never read half-written.
+/// </summary>
+internal static class UiDump
+{
+    public static void Write(string path, ScreenObject root, Letterbox box)
+    {
+        var full = Path.GetFullPath(path);
+        var temp = full + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteStartObject("window");
+            writer.WriteNumber("width", box.WindowWidth);
+            writer.WriteNumber("height", box.WindowHeight);
+            writer.WriteEndObject();
+            writer.WriteNumber("scale", Math.Round(box.Scale, 6));
+            writer.WriteNumber("offsetX", box.OffsetX);
+            writer.WriteNumber("offsetY", box.OffsetY);
+            writer.WriteStartArray("elements");
+            WriteVisible(writer, root, box);
+            writer.WriteEndArray();
+            writer.WriteEndObject();
+        }
+        File.Move(temp, full, overwrite: true);
+    }
+
+    private static void WriteVisible(Utf8JsonWriter writer, ScreenObject node, Letterbox box)
+    {
+        if (!node.Active) return;
+        var rect = box.ToWindow(node.Rect);
+        writer.WriteStartObject();
+        writer.WriteString("name", node.Name);
+        writer.WriteString("type", TypeName(node));
+        writer.WriteNumber("x", (int)MathF.Round(rect.X));
+        writer.WriteNumber("y", (int)MathF.Round(rect.Y));
+        writer.WriteNumber("w", (int)MathF.Round(rect.W));
+        writer.WriteNumber("h", (int)MathF.Round(rect.H));
+        if (node is TextLabel label) writer.WriteString("text", label.Text);
+        if (node is ImageElement image) writer.WriteString("picture", image.PictureName);
+        writer.WriteEndObject();
+        foreach (var child in node.Children) WriteVisible(writer, child, box);
+    }
+
+    // Kinds of group the scene may define (windows, popups) are all plain objects to a reader.
+    private static string TypeName(ScreenObject node) => node switch
+    {
+        Button => "Button",
+        ImageElement => "ImageElement",
+        TextLabel => "TextLabel",
+        ProgressBar => "ProgressBar",
+        _ => "ScreenObject",
+    };
+}

@@ -1,0 +1,124 @@
+using Tapforge.Platform;
+
+namespace Tapforge.Economy;
+
+/// <summary>
+/// The player's money: scrap, reclaimed and refined metal. Other parts of the game earn and
+/// spend by changing the three balances directly; this manager converts between neighbouring
+/// grades at three to one, shows the balances on its six labels and keeps them.
+/// </summary>
+public sealed class ResourceManager : Component
+{
+    public const int Rate = 3;
+    public const double PopupSeconds = 2;
+
+    private static ResourceManager? instance;
+
+    public int scrp;
+    public int rc;
+    public int rf;
+    public TextLabel rfCrafting = null!;
+    public TextLabel scrpCrafting = null!;
+    public TextLabel rcCrafting = null!;
+    public TextLabel scrpCrateShop = null!;
+    public TextLabel rcCrateShop = null!;
+    public TextLabel rfCrateShop = null!;
+    public ScreenObject notEnoughScrap = null!;
+    public ScreenObject notEnoughRec = null!;
+    public ScreenObject notEnoughRef = null!;
+
+    public static ResourceManager Instance => instance!;
+
+    protected internal override void OnCreate() => ClaimInstance(ref instance);
+
+    protected internal override void OnDispose() => ReleaseInstance(ref instance);
+
+    protected internal override void OnSceneStart()
+    {
+        scrp = Scene.Store.GetInt("scrp");
+        rc = Scene.Store.GetInt("rc");
+        rf = Scene.Store.GetInt("rf");
+    }
+
+    /// <summary>The labels follow the balances whoever changed them; a label formats only when its number moved.</summary>
+    protected internal override void OnFrame()
+    {
+        scrpCrafting.ShowNumber(scrp);
+        scrpCrateShop.ShowNumber(scrp);
+        rcCrafting.ShowNumber(rc);
+        rcCrateShop.ShowNumber(rc);
+        rfCrafting.ShowNumber(rf);
+        rfCrateShop.ShowNumber(rf);
+    }
+
+    protected internal override void OnPause(bool paused)
+    {
+        if (paused) Save();
+    }
+
+    protected internal override void OnQuit() => Save();
+
+    public void ConvertScrapToRec()
+    {
+        if (scrp < Rate)
+        {
+            StartSequence(NotEnoughScrap());
+            return;
+        }
+        scrp -= Rate;
+        rc = Metal.Add(rc, 1);
+    }
+
+    public void ConvertRecToRef()
+    {
+        if (rc < Rate)
+        {
+            StartSequence(NotEnoughRec());
+            return;
+        }
+        rc -= Rate;
+        rf = Metal.Add(rf, 1);
+    }
+
+    public void ConvertRefToRec()
+    {
+        if (rf < 1)
+        {
+            StartSequence(NotEnoughRef());
+            return;
+        }
+        rf -= 1;
+        rc = Metal.Add(rc, Rate);
+    }
+
+    public void ConvertRecToScrap()
+    {
+        if (rc < 1)
+        {
+            StartSequence(NotEnoughRec());
+            return;
+        }
+        rc -= 1;
+        scrp = Metal.Add(scrp, Rate);
+    }
+
+    public TimedSequence NotEnoughScrap() => new(PopupSteps(notEnoughScrap));
+
+    public TimedSequence NotEnoughRec() => new(PopupSteps(notEnoughRec));
+
+    public TimedSequence NotEnoughRef() => new(PopupSteps(notEnoughRef));
+
+    private void Save()
+    {
+        Scene.Store.SetInt("scrp", scrp);
+        Scene.Store.SetInt("rc", rc);
+        Scene.Store.SetInt("rf", rf);
+    }
+
+    private static IEnumerable<double> PopupSteps(ScreenObject popup)
+    {
+        popup.Show();
+        yield return PopupSeconds;
+        popup.Hide();
+    }
+}

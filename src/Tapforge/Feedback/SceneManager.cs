@@ -1,0 +1,97 @@
+using System.Globalization;
+using Tapforge.Platform;
+
+namespace Tapforge.Feedback;
+
+/// <summary>
+/// The popups several parts of the game share: inventory full, scrap gained, not enough money,
+/// successful purchase, no key, and the six-second crate opening. Every call starts its own
+/// sequence; overlapping ones share the popup, which shows the latest value and is hidden by
+/// whichever sequence ends first.
+/// </summary>
+public sealed class SceneManager : Component
+{
+    public const double PopupSeconds = 2;
+    public const int CrateCountdown = 5;
+
+    private static SceneManager? instance;
+
+    public ScreenObject gainedScrap = null!;
+    public ScreenObject inventoryIsFull = null!;
+    public ScreenObject notEnoughMoney = null!;
+    public ScreenObject successfulPurchase = null!;
+    public ScreenObject openCrate = null!;
+    public ScreenObject newItemFromCrate = null!;
+    public ScreenObject noKeyAvailable = null!;
+    public TextLabel gainedScrapText = null!;
+    public TextLabel openCrateCounterTxt = null!;
+    public ImageElement newItemFromCrateImg = null!;
+    public ImageElement noKeyAvailableImg = null!;
+
+    public static SceneManager Instance => instance!;
+
+    protected internal override void OnCreate() => ClaimInstance(ref instance);
+
+    protected internal override void OnDispose() => ReleaseInstance(ref instance);
+
+    public void OpenCanvas(ScreenObject canvas) => canvas.Show();
+
+    public void CloseCanvas(ScreenObject canvas) => canvas.Hide();
+
+    public void CallInventoryIsFull() => StartSequence(InventoryIsFull());
+
+    public void CallScrapGained(int scrapGained) => StartSequence(ScrapGained(scrapGained));
+
+    public void CallNotEnoughMoney() => StartSequence(NotEnoughMoney());
+
+    public void CallSuccessfulPurchase() => StartSequence(SuccessfulPurchase());
+
+    public void CallOpenCrateAnimation(Picture newItem) => StartSequence(OpenCrateAnimation(newItem));
+
+    public void CallNoKeyAvailable(Picture keyImg) => StartSequence(NoKeyAvailable(keyImg));
+
+    public TimedSequence InventoryIsFull() => new(PopupSteps(inventoryIsFull, null));
+
+    public TimedSequence ScrapGained(int scrapGained) =>
+        new(PopupSteps(gainedScrap, () => gainedScrapText.Text = scrapGained.ToString(CultureInfo.InvariantCulture)));
+
+    public TimedSequence NotEnoughMoney() => new(PopupSteps(notEnoughMoney, null));
+
+    public TimedSequence SuccessfulPurchase() => new(PopupSteps(successfulPurchase, null));
+
+    public TimedSequence NoKeyAvailable(Picture keyImg) => new(PopupSteps(noKeyAvailable, () => noKeyAvailableImg.Picture = keyImg));
+
+    public TimedSequence OpenCrateAnimation(Picture newItem) => new(OpenCrateSteps(newItem));
+
+    /// <summary>Shows the item that came out of a crate; the window stays until the player closes it.</summary>
+    public void NewItemFromCrate(Picture newitem)
+    {
+        newItemFromCrateImg.Picture = newitem;
+        newItemFromCrate.Show();
+    }
+
+    private static IEnumerable<double> PopupSteps(ScreenObject popup, Action? fill)
+    {
+        fill?.Invoke();
+        popup.Show();
+        yield return PopupSeconds;
+        popup.Hide();
+    }
+
+    /// <summary>One second of the crate, then 5, 4, 3, 2, 1 a second apart, then 0 as the item comes out.</summary>
+    private IEnumerable<double> OpenCrateSteps(Picture newItem)
+    {
+        openCrate.Show();
+        var i = 0;
+        yield return 1;
+        while (true)
+        {
+            openCrateCounterTxt.Text = (CrateCountdown - i).ToString(CultureInfo.InvariantCulture);
+            i++;
+            if (i >= CrateCountdown + 1) break;
+            yield return 1;
+        }
+        openCrate.Hide();
+        NewItemFromCrate(newItem);
+    }
+}

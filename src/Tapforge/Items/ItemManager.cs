@@ -1,0 +1,116 @@
+using Tapforge.Platform;
+
+namespace Tapforge.Items;
+
+/// <summary>
+/// The click counter and the item drops. Every tap adds one to <see cref="clicks"/>; every frame
+/// three checks look at it, and at a multiple of 23, 47 or 78 a normal, unique or haunted item
+/// drops into the first free slot. A check that fires steps the counter on by one more, so the
+/// same value never drops twice. The manager also holds the five catalogues and holder frames.
+/// </summary>
+public sealed class ItemManager : Component
+{
+    public const int NormalEvery = 23;
+    public const int UniqueEvery = 47;
+    public const int HauntedEvery = 78;
+    public const double PopupSeconds = 2;
+
+    private static ItemManager? instance;
+
+    public int clicks;
+    public Picture[] normalItems = [];
+    public Picture[] hauntedItems = [];
+    public Picture[] uniqueItems = [];
+    public Picture[] hallowItems = [];
+    public Picture[] winterItems = [];
+    public Picture normalHolder = null!;
+    public Picture hauntedHolder = null!;
+    public Picture uniqueHolder = null!;
+    public Picture hallowHolder = null!;
+    public Picture winterHolder = null!;
+    public ScreenObject newItemEarned = null!;
+    public ImageElement newItemImg = null!;
+    public ScreenObject inventoryFull = null!;
+
+    public static ItemManager Instance => instance!;
+
+    protected internal override void OnCreate() => ClaimInstance(ref instance);
+
+    protected internal override void OnDispose() => ReleaseInstance(ref instance);
+
+    protected internal override void OnSceneStart() => GetSave();
+
+    protected internal override void OnFrame()
+    {
+        GetItemNormal();
+        GetItemUnique();
+        GetItemHaunted();
+    }
+
+    protected internal override void OnPause(bool paused)
+    {
+        if (paused) SetSave();
+    }
+
+    protected internal override void OnQuit() => SetSave();
+
+    public void AddClicks() => clicks++;
+
+    public void GetItemNormal() => DropCheck(NormalEvery, normalItems, normalHolder);
+
+    public void GetItemUnique() => DropCheck(UniqueEvery, uniqueItems, uniqueHolder);
+
+    public void GetItemHaunted() => DropCheck(HauntedEvery, hauntedItems, hauntedHolder);
+
+    public Picture GetRandomNormalItem() => Draw(normalItems);
+
+    public Picture GetRandomUniqueItem() => Draw(uniqueItems);
+
+    public Picture GetRandomHauntedItem() => Draw(hauntedItems);
+
+    public TimedSequence NewItemEarned(Picture newItem) => new(NewItemEarnedSteps(newItem));
+
+    public TimedSequence InventoryFull() => new(InventoryFullSteps());
+
+    public void GetSave() => clicks = Scene.Store.GetInt("saveClicks");
+
+    public void SetSave() => Scene.Store.SetInt("saveClicks", clicks);
+
+    private void DropCheck(int divisor, Picture[] catalogue, Picture holder)
+    {
+        if (clicks % divisor != 0) return;
+        var target = InventoryManager.Instance.FirstEmptySlot();
+        if (target is null)
+        {
+            StartSequence(InventoryFull());
+        }
+        else
+        {
+            var item = Draw(catalogue);
+            target.AddItem(holder, item);
+            StartSequence(NewItemEarned(item));
+        }
+        clicks++;
+    }
+
+    /// <summary>
+    /// A random picture from index 1 up: the picture at index 0 never drops, though a saved slot
+    /// may still show it. The scene refuses catalogues of fewer than two pictures.
+    /// </summary>
+    private Picture Draw(Picture[] catalogue) => catalogue[Scene.Random.RandomRange(1, catalogue.Length)];
+
+    private IEnumerable<double> NewItemEarnedSteps(Picture newItem)
+    {
+        newItemImg.Picture = newItem;
+        newItemEarned.Show();
+        yield return PopupSeconds;
+        newItemEarned.Hide();
+    }
+
+    private IEnumerable<double> InventoryFullSteps()
+    {
+        inventoryFull.Show();
+        yield return PopupSeconds;
+        inventoryFull.Hide();
+    }
+}

@@ -1,0 +1,74 @@
+using Tapforge.Economy;
+using Tapforge.Feedback;
+using Tapforge.Platform;
+
+namespace Tapforge.Items;
+
+/// <summary>
+/// The unlock record of one lockable page: its lock cover, its unlock flag (1 bought, anything
+/// else locked) and the three labels that carry its price.
+/// </summary>
+public sealed class Panel(Scene scene)
+{
+    public ScreenObject panel = null!;
+    public int savePanel;
+    public int id;
+    public TextLabel scrapTxt = null!;
+    public TextLabel recTxt = null!;
+    public TextLabel refTxt = null!;
+
+    private string StoreKey => "savePanel" + id;
+
+    public bool CheckIfBought() => savePanel == 1;
+
+    /// <summary>Loads the flag; a bought page loses its cover, a locked one shows it, any other value leaves it be.</summary>
+    public void GetPanelSave()
+    {
+        savePanel = scene.Store.GetInt(StoreKey);
+        if (savePanel == 1) panel.Hide();
+        else if (savePanel == 0) panel.Show();
+    }
+
+    public void SetPanelSave() => scene.Store.SetInt(StoreKey, savePanel);
+
+    /// <summary>
+    /// Buys the page at the prices on its labels: all three balances must cover them, then all
+    /// three are taken, the page is unlocked and its cover goes. A label that is not a plain
+    /// number is a fault of the screen: nothing is bought, nothing spent, and the log says which.
+    /// </summary>
+    public void BuyPanel()
+    {
+        GetPanelSave();
+        if (!TryReadPrices(out var scrap, out var reclaimed, out var refined)) return;
+        if (!HaveEnoughMoney())
+        {
+            SceneManager.Instance.CallNotEnoughMoney();
+            return;
+        }
+        var resources = ResourceManager.Instance;
+        resources.scrp -= scrap;
+        resources.rc -= reclaimed;
+        resources.rf -= refined;
+        savePanel = 1;
+        panel.Hide();
+        SceneManager.Instance.CallSuccessfulPurchase();
+    }
+
+    /// <summary>Whether every balance covers its price, tested scrap first; a balance equal to its price is enough.</summary>
+    public bool HaveEnoughMoney()
+    {
+        var resources = ResourceManager.Instance;
+        if (!PriceLabel.TryRead(scrapTxt, out var scrap) || resources.scrp < scrap) return false;
+        if (!PriceLabel.TryRead(recTxt, out var reclaimed) || resources.rc < reclaimed) return false;
+        return PriceLabel.TryRead(refTxt, out var refined) && resources.rf >= refined;
+    }
+
+    private bool TryReadPrices(out int scrap, out int reclaimed, out int refined)
+    {
+        reclaimed = refined = 0;
+        var ok = PriceLabel.TryRead(scrapTxt, out scrap) && PriceLabel.TryRead(recTxt, out reclaimed) && PriceLabel.TryRead(refTxt, out refined);
+        if (!ok)
+            scene.Log($"page {id} is not for sale: its price labels read '{scrapTxt.Text}', '{recTxt.Text}', '{refTxt.Text}'");
+        return ok;
+    }
+}

@@ -1,0 +1,39 @@
+namespace Tapforge.Platform;
+
+/// <summary>
+/// A control bound by the scene to one operation of a manager. Its look is made of its
+/// children; the renderer darkens them while the button is held or has just been pressed.
+/// </summary>
+public sealed class Button(string name, Rect rect, Action onPress) : ScreenObject(name, rect)
+{
+    /// <summary>How long a press stays visible after a click too short to be seen held.</summary>
+    public const double PressFlashSeconds = 0.12;
+
+    private bool held;
+
+    public Action OnPress { get; } = onPress;
+
+    /// <summary>
+    /// Presses that arrive together are handed on one per frame, because the game reads its
+    /// counters once per frame: two taps in one frame would skip a value for good.
+    /// </summary>
+    public bool OnePressPerFrame { get; init; }
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Play-clock time of the last press the button handled.</summary>
+    public double LastPressTime { get; internal set; } = double.NegativeInfinity;
+
+    public bool Held
+    {
+        get => held;
+        internal set
+        {
+            if (held == value) return;
+            held = value;
+            Changed();
+        }
+    }
+
+    public bool LooksPressed(double now) => held || now - LastPressTime < PressFlashSeconds;
+}

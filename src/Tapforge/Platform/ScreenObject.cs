@@ -1,0 +1,83 @@
+namespace Tapforge.Platform;
+
+/// <summary>
+/// A scene object the game shows and hides: a window, popup, page cover, button or plain group.
+/// Rectangles are absolute canvas coordinates; children are drawn after (above) their parent,
+/// in the order they were added.
+/// </summary>
+public class ScreenObject(string name, Rect rect)
+{
+    private readonly List<ScreenObject> children = [];
+    private Rect rect = rect;
+    private bool active = true;
+
+    public string Name { get; } = name;
+
+    public ScreenObject? Parent { get; private set; }
+
+    public UiTree? Tree { get; private set; }
+
+    public IReadOnlyList<ScreenObject> Children => children;
+
+    public Rect Rect
+    {
+        get => rect;
+        set
+        {
+            if (rect == value) return;
+            rect = value;
+            Changed();
+        }
+    }
+
+    /// <summary>Whether the object itself is switched on; it shows only if every parent is too.</summary>
+    public bool Active
+    {
+        get => active;
+        set
+        {
+            if (active == value) return;
+            active = value;
+            Changed();
+        }
+    }
+
+    /// <summary>A window stops clicks from reaching what lies under it; a passing popup does not.</summary>
+    public bool BlocksInput { get; set; }
+
+    public bool Visible
+    {
+        get
+        {
+            for (var node = this; node is not null; node = node.Parent)
+                if (!node.active) return false;
+            return true;
+        }
+    }
+
+    public void Show() => Active = true;
+
+    public void Hide() => Active = false;
+
+    public T Add<T>(T child) where T : ScreenObject
+    {
+        if (child.Parent is not null)
+            throw new InvalidOperationException($"'{child.Name}' already has a parent");
+        child.Parent = this;
+        children.Add(child);
+        if (Tree is not null) child.Attach(Tree);
+        Changed();
+        return child;
+    }
+
+    internal void Attach(UiTree tree)
+    {
+        Tree = tree;
+        tree.Register(this);
+        foreach (var child in children) child.Attach(tree);
+    }
+
+    protected void Changed() => Tree?.Touch();
+
+    public override string ToString() => $"{GetType().Name} '{Name}'";
+}

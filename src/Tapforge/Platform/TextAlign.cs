@@ -1,0 +1,8 @@
+namespace Tapforge.Platform;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,66 @@
+using Tapforge.Platform;
+
+namespace Tapforge.Screens;
+
+/// <summary>
+/// Where things stand on the 1080x1920 canvas. Every window covers the same area above the
+/// bottom 160 pixels, which stay free for the ad banner; popups sit in the upper middle, below
+/// every window's close button.
+/// </summary>
+internal static class Layout
+{
+    public const float Width = UiTree.CanvasWidth;
+    public const float BannerHeight = 160;
+
+    public static readonly Rect Window = new(40, 60, 1000, 1680);
+    public static readonly Rect WindowTitle = new(90, 80, 760, 110);
+    public static readonly Rect WindowClose = new(Window.Right - 140, 80, 110, 110);
+
+    public static readonly Rect Popup = Rect.Centered(Width / 2, 470, 840, 260);
+
+    public const float NavTop = 1390;
+    public const float NavWidth = 236;
+    public const float NavHeight = 168;
+    public const float NavGap = 18;
+
+    /// <summary>The navigation buttons of the main screen: two rows of four, by index.</summary>
+    public static Rect NavButton(int index)
+    {
+        var column = index % 4;
+        var row = index / 4;
+        var left = (Width - (4 * NavWidth + 3 * NavGap)) / 2;
+        return new Rect(left + column * (NavWidth + NavGap), NavTop + row * (NavHeight + NavGap), NavWidth, NavHeight);
+    }
+
+    public const float TabTop = 214;
+    public const float TabHeight = 92;
+
+    /// <summary>A page tab, for <paramref name="pages"/> tabs spread over the grid's width.</summary>
+    public static Rect Tab(int index, float gridLeft, float gridWidth, int pages)
+    {
+        const float gap = 24;
+        var width = (gridWidth - (pages - 1) * gap) / pages;
+        return new Rect(gridLeft + index * (width + gap), TabTop, width, TabHeight);
+    }
+
+    public const float Cell = 200;
+    public const float CellGap = 24;
+    public const float ItemInset = 20;
+
+    /// <summary>The inventory grid: four columns of five rows.</summary>
+    public static readonly Rect InventoryGrid = new((Width - (4 * Cell + 3 * CellGap)) / 2, 336, 4 * Cell + 3 * CellGap, 5 * Cell + 4 * CellGap);
+
+    public static Rect GridCell(Rect grid, int index, int columns)
+    {
+        var column = index % columns;
+        var row = index / columns;
+        return new Rect(grid.X + column * (Cell + CellGap), grid.Y + row * (Cell + CellGap), Cell, Cell);
+    }
+
+    /// <summary>A collection page is a display case: five rows, each a slot with the item's name beside it.</summary>
+    public static Rect CollectionRow(int index) =>
+        new(InventoryGrid.X, InventoryGrid.Y + index * (Cell + CellGap), InventoryGrid.W, Cell);
+
+    /// <summary>The slot menu sits under the grid, so the slots stay in reach while it is open.</summary>
+    public static readonly Rect SlotMenu = new(70, InventoryGrid.Bottom + 24, 940, Window.Bottom - InventoryGrid.Bottom - 54);
+}

@@ -1,0 +1,116 @@
+using System.Reflection;
+
+namespace Tapforge.Desktop.Tests;
+
+/// <summary>Bad input names itself, exits non-zero and loses nothing of the player's save.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class BadInputTests(DisplayServer display, ITestOutputHelper output)
+{
+    private const string PlantedSave = """{"format":1,"ints":{"saveClicks":300},"strings":{}}""";
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--frames abc", "--frames")]
+    [InlineData("--frames -3", "--frames")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--dump-ui", "--dump-ui")]
+    public void ABadFlagPrintsUsageAndExitsTwo(string flags, string named)
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        File.WriteAllText(harness.SavePath, PlantedSave);
+
+        var game = harness.Run(["--data-dir", harness.DataDir, .. flags.Split(' ')]);
+
+        game.ExpectExit(2);
+        Assert.Contains("usage", game.Stderr, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(named, game.Stderr, StringComparison.Ordinal);
+        Assert.Equal(PlantedSave, File.ReadAllText(harness.SavePath));
+    }
+
+    [Fact]
+    public void HelpAndVersionAnswerOnStdoutAndExitZero()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        var version = AssemblyName.GetAssemblyName(Path.Combine(GameHarness.GameFolder, "Tapforge.Desktop.dll")).Version!.ToString(3);
+
+        var help = harness.Run("--help");
+        var shown = harness.Run("--version");
+
+        help.ExpectExit(0);
+        foreach (var flag in new[] { "--data-dir", "--settings", "--assets", "--frames", "--screenshot", "--dump-ui", "--verbose", "--version" })
+            Assert.Contains(flag, help.Stdout, StringComparison.Ordinal);
+        shown.ExpectExit(0);
+        Assert.Contains(version, shown.Stdout, StringComparison.Ordinal);
+    }
+
+    /// <summary>Each row sets one field of the shipped defaults to a JSON value.</summary>
+    [Theory]
+    [InlineData("links.wiki", "\"ftp://x\"")]
+    [InlineData("links.wiki", "\"http://example.com/wiki\"")]
+    [InlineData("links.wiki", "\"not a link\"")]
+    [InlineData("autosaveSeconds", "0")]
+    public void ABadSettingIsNamedAndExitsTwo(string field, string value)
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        File.WriteAllText(harness.SavePath, PlantedSave);
+        var settings = harness.WriteSettings(field, value);
+
+        var game = harness.Run("--data-dir", harness.DataDir, "--settings", settings, "--frames", "30");
+
+        game.ExpectExit(2);
+        Assert.Contains($"bad setting '{field}'", game.Stderr, StringComparison.Ordinal);
+        Assert.Equal(PlantedSave, File.ReadAllText(harness.SavePath));
+    }
+
+    [Fact]
+    public void ASecondCopyOnTheSameDataFolderSaysSoAndLeavesTheFirstPlaying()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        using var first = harness.Play();
+        first.WaitForStart();
+        first.Click("tapButton");
+
+        using var second = harness.Play("--frames", "30");
+
+        second.ExpectExit(1);
+        Assert.Contains("already running", second.Stderr, StringComparison.Ordinal);
+        Assert.False(first.HasExited, "the first copy ended when the second started");
+        Assert.Equal(ClickRule.AfterTaps(1).Clicks, first.WaitForSteadyNumber("clicksValue", TimeSpan.FromSeconds(1)));
+        first.Quit();
+        Assert.Equal(ClickRule.AfterTaps(1).Clicks, SaveFile.Read(harness.SavePath).Ints.GetValueOrDefault("saveClicks", -1));
+    }
+
+    /// <summary>Each row removes one file from a copy of assets/ by its name without extension.</summary>
+    [Theory]
+    [InlineData("Slot01")]
+    public void AMissingAssetIsNamedAndExitsOne(string missing)
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        var assets = harness.PathOf("assets");
+        CopyFolder(GameHarness.Assets, assets);
+        var removed = Directory.EnumerateFiles(assets, "*", SearchOption.AllDirectories)
+            .SingleOrDefault(file => Path.GetFileNameWithoutExtension(file) == missing);
+        Assert.True(removed is not null, $"assets/ has no file named {missing}");
+        File.Delete(removed);
+
+        var game = harness.Run("--data-dir", harness.DataDir, "--assets", assets, "--frames", "30");
+
+        game.ExpectExit(1);
+        Assert.Contains("missing asset: ", game.Stderr, StringComparison.Ordinal);
+        Assert.Contains(Path.GetFileName(removed), game.Stderr, StringComparison.Ordinal);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var folder in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+}

@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Tapforge.Desktop.Tests;
+
+/// <summary>
+/// The X display every game of the run opens its window on: the caller's DISPLAY when there is
+/// one, otherwise an Xvfb of our own on a free display number, stopped when the collection ends.
+/// Under CI=true a missing Xvfb or xdotool fails every test with the reason; elsewhere the tests
+/// return early and say why in their output.
+/// </summary>
+public sealed class DisplayServer : IDisposable
+{
+    private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(15);
+
+    private readonly Process? xvfb;
+    private readonly StringBuilder xvfbLog = new();
+
+    public DisplayServer()
+    {
+        if (ToolRun.Find("xdotool") is null)
+        {
+            Problem = "xdotool is not installed (apt-get install xdotool)";
+            return;
+        }
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display))
+        {
+            Display = display;
+            return;
+        }
+        if (ToolRun.Find("Xvfb") is null)
+        {
+            Problem = "there is no DISPLAY and Xvfb is not installed (apt-get install xvfb)";
+            return;
+        }
+        try
+        {
+            (xvfb, Display) = StartXvfb();
+        }
+        catch (InvalidOperationException e)
+        {
+            Problem = e.Message;
+        }
+    }
+
+    public static bool UnderCi =>
+        string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The DISPLAY value the games get, such as ":93".</summary>
+    public string Display { get; } = "";
+
+    /// <summary>Why no window can be opened here, or null when one can.</summary>
+    public string? Problem { get; }
+
+    /// <summary>Each test asks first; false means "skip", and the reason is in its output.</summary>
+    public bool IsReady(ITestOutputHelper output)
+    {
+        if (Problem is null) return true;
+        if (UnderCi) Assert.Fail($"the desktop tests cannot run under CI: {Problem}");
+        output.WriteLine($"skipped: {Problem}");
+        return false;
+    }
+
+    public void Dispose()
+    {
+        if (xvfb is null) return;
+        // SIGTERM, not Process.Kill: a killed Xvfb leaves its lock file and socket behind and
+        // that display number taken for the next run.
+        if (!xvfb.HasExited)
+        {
+            ToolRun.Signal(xvfb.Id, "TERM");
+            if (!xvfb.WaitForExit(TimeSpan.FromSeconds(5))) xvfb.Kill();
+        }
+        xvfb.Dispose();
+    }
+
+    private (Process, string) StartXvfb()
+    {
+        // Another run (or a user's session) may take the same free number between our look
+        // and Xvfb's start; then Xvfb exits at once and the next number is tried.
+        for (int number = 90, tries = 0; number < 400 && tries < 5; number++)
+        {
+            var socket = $"/tmp/.X11-unix/X{number}";
+            if (File.Exists(socket) || File.Exists($"/tmp/.X{number}-lock")) continue;
+            tries++;
+            var process = Launch(number);
+            var waited = Stopwatch.StartNew();
+            while (waited.Elapsed < StartPatience && !process.HasExited && !File.Exists(socket))
+                Thread.Sleep(50);
+            if (!process.HasExited && File.Exists(socket))
+                return (process, ":" + number.ToString(CultureInfo.InvariantCulture));
+            if (!process.HasExited) process.Kill();
+            process.WaitForExit();
+            process.Dispose();
+        }
+        string log;
+        lock (xvfbLog) log = xvfbLog.ToString().Trim();
+        throw new InvalidOperationException($"Xvfb did not start on any free display: {log}");
+    }
+
+    private Process Launch(int number)
+    {
+        var start = new ProcessStartInfo("Xvfb")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var argument in new[] { ":" + number.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            start.ArgumentList.Add(argument);
+        var process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
+        // Xvfb talks on stderr now and then; read it so a full pipe never stalls the server.
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (xvfbLog) xvfbLog.AppendLine(e.Data); };
+        process.OutputDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        return process;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Tapforge.Desktop.Tests;
+
+/// <summary>
+/// One test's world: a temporary folder holding the data folder, the preferences
+/// (XDG_CONFIG_HOME) and XDG_DATA_HOME, so no run ever touches the user's own, and the games
+/// the test started, killed at the end if still running. Their output goes to the test's log.
+/// </summary>
+internal sealed class GameHarness : IDisposable
+{
+    private readonly DisplayServer display;
+    private readonly ITestOutputHelper output;
+    private readonly List<GameProcess> games = [];
+    private int settingsFiles;
+
+    public GameHarness(DisplayServer display, ITestOutputHelper output)
+    {
+        this.display = display;
+        this.output = output;
+        Root = Directory.CreateTempSubdirectory("tapforge-desktop-").FullName;
+        DataDir = Directory.CreateDirectory(Path.Combine(Root, "data")).FullName;
+        Directory.CreateDirectory(Path.Combine(Root, "config"));
+        Directory.CreateDirectory(Path.Combine(Root, "share"));
+    }
+
+    /// <summary>Where the build put the executable and its assets/: beside the tests.</summary>
+    public static string GameFolder => AppContext.BaseDirectory;
+
+    public static string Assets => Path.Combine(GameFolder, "assets");
+
+    public string Root { get; }
+
+    public string DataDir { get; }
+
+    public string SavePath => Path.Combine(DataDir, "save.json");
+
+    /// <summary>A path inside this test's temporary folder.</summary>
+    public string PathOf(string name) => Path.Combine(Root, name);
+
+    /// <summary>
+    /// Writes a settings file: the shipped defaults with one field, named by its dotted path,
+    /// set to a JSON value. Returns its path for --settings.
+    /// </summary>
+    public string WriteSettings(string field, string jsonValue)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(Path.Combine(Assets, "settings.json")))!;
+        var parts = field.Split('.');
+        var parent = root;
+        foreach (var part in parts[..^1])
+            parent = parent[part] ?? throw new InvalidOperationException($"assets/settings.json has no '{part}' on the way to '{field}'");
+        Assert.True(parent[parts[^1]] is not null, $"assets/settings.json has no '{field}'");
+        parent[parts[^1]] = JsonNode.Parse(jsonValue);
+        var path = PathOf($"settings-{++settingsFiles}.json");
+        File.WriteAllText(path, root.ToJsonString());
+        return path;
+    }
+
+    /// <summary>Starts a game on this test's data folder with a dump file of its own.</summary>
+    public GameProcess Play(params string[] flags)
+    {
+        var dump = PathOf($"ui-{games.Count + 1}.json");
+        return Start(["--data-dir", DataDir, "--dump-ui", dump, .. flags], dump);
+    }
+
+    /// <summary>Starts the executable with exactly these arguments.</summary>
+    public GameProcess Start(IEnumerable<string> arguments, string? dumpPath = null)
+    {
+        var start = new ProcessStartInfo(DotnetHost());
+        start.ArgumentList.Add(Path.Combine(GameFolder, "Tapforge.Desktop.dll"));
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        start.WorkingDirectory = Root;
+        start.Environment["DISPLAY"] = display.Display;
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Root, "config");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(Root, "share");
+        var label = $"game #{games.Count + 1}";
+        output.WriteLine($"{label}: {string.Join(' ', start.ArgumentList)}");
+        var game = new GameProcess(start, dumpPath, label);
+        games.Add(game);
+        return game;
+    }
+
+    /// <summary>Starts a game and waits for its end, for runs that end by themselves.</summary>
+    public GameProcess Run(params string[] arguments)
+    {
+        var game = Start(arguments);
+        game.WaitForExit();
+        return game;
+    }
+
+    public void Dispose()
+    {
+        foreach (var game in games)
+        {
+            game.Dispose();
+            var stderr = game.Stderr.TrimEnd();
+            var stdout = game.Stdout.TrimEnd();
+            if (stdout.Length > 0) output.WriteLine($"{game.Label} stdout:\n{stdout}");
+            if (stderr.Length > 0) output.WriteLine($"{game.Label} stderr:\n{stderr}");
+        }
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException e)
+        {
+            output.WriteLine($"could not remove {Root}: {e.Message}");
+        }
+    }
+
+    /// <summary>A number as the command line takes it.</summary>
+    public static string Arg(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string DotnetHost()
+    {
+        // `dotnet test` names the host it runs under; the tests then start the game with that one.
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        return !string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet";
+    }
+}

@@ -1,0 +1,215 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Tapforge.Desktop.Tests;
+
+/// <summary>
+/// One running copy of the game: its output, its --dump-ui file, clicks on its window with
+/// xdotool, signals and the wait for its end. Every wait gives up after <see cref="Patience"/>,
+/// so a hung game fails its test instead of the run.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// raylib reads the mouse button once per frame, so a press and release in one burst go
+    /// unseen: hold the button for a few frames, and leave it up as long before the next press.
+    /// </summary>
+    private const string Hold = "0.05";
+
+    private readonly Process process;
+    private readonly StringBuilder stdout = new();
+    private readonly StringBuilder stderr = new();
+    private readonly Dictionary<string, string> toolEnvironment;
+    private string? window;
+    private bool disposed;
+
+    public GameProcess(ProcessStartInfo start, string? dumpPath, string label)
+    {
+        DumpPath = dumpPath;
+        Label = label;
+        toolEnvironment = new Dictionary<string, string>(StringComparer.Ordinal) { ["DISPLAY"] = start.Environment["DISPLAY"] ?? "" };
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.RedirectStandardInput = true;
+        start.UseShellExecute = false;
+        process = Process.Start(start) ?? throw new InvalidOperationException($"{label} did not start");
+        process.StandardInput.Close();
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (stdout) stdout.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (stderr) stderr.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public string Label { get; }
+
+    public string? DumpPath { get; }
+
+    public int Id => process.Id;
+
+    public bool HasExited => process.HasExited;
+
+    public string Stdout
+    {
+        get { lock (stdout) return stdout.ToString(); }
+    }
+
+    public string Stderr
+    {
+        get { lock (stderr) return stderr.ToString(); }
+    }
+
+    /// <summary>Polls the dump file until it shows what the test waits for, and returns that dump.</summary>
+    public UiDump WaitForDump(Func<UiDump, bool> until, string what)
+    {
+        if (DumpPath is null) throw new InvalidOperationException($"{Label} runs without --dump-ui");
+        var waited = Stopwatch.StartNew();
+        UiDump? last = null;
+        while (waited.Elapsed < Patience)
+        {
+            last = ReadDump() ?? last;
+            if (last is not null && until(last)) return last;
+            if (process.HasExited)
+            {
+                // The dump written at exit may be the one that shows it.
+                last = ReadDump() ?? last;
+                if (last is not null && until(last)) return last;
+                Assert.Fail($"{Label} exited {process.ExitCode} while waiting for {what}; last dump: {last}\n{Stderr}");
+            }
+            Thread.Sleep(50);
+        }
+        Assert.Fail($"{Label}: no dump showed {what} within {Patience.TotalSeconds:0} s; last dump: {last?.ToString() ?? "none"}\n{Stderr}");
+        return null!;
+    }
+
+    public UiDump WaitForStart() => WaitForDump(d => d.Has("tapButton"), "the tap control");
+
+    /// <summary>
+    /// Waits until a label's number has stayed the same for a while: queued taps are handed to
+    /// the game one per frame, so the counter runs on a little after the last click.
+    /// </summary>
+    public long WaitForSteadyNumber(string name, TimeSpan steady)
+    {
+        var waited = Stopwatch.StartNew();
+        var unchanged = Stopwatch.StartNew();
+        long? shown = null;
+        while (waited.Elapsed < Patience)
+        {
+            var dump = ReadDump();
+            var number = dump?.Number(name);
+            if (number != shown)
+            {
+                shown = number;
+                unchanged.Restart();
+            }
+            else if (shown is not null && unchanged.Elapsed >= steady)
+            {
+                return shown.Value;
+            }
+            if (process.HasExited) Assert.Fail($"{Label} exited {process.ExitCode} while '{name}' was counting\n{Stderr}");
+            Thread.Sleep(50);
+        }
+        Assert.Fail($"{Label}: '{name}' did not come to rest within {Patience.TotalSeconds:0} s (last {shown})");
+        return 0;
+    }
+
+    /// <summary>Presses and releases the left button at the centre of a visible element, as a player would.</summary>
+    public void Click(string name, int times = 1)
+    {
+        var element = WaitForDump(d => d.Has(name), $"'{name}'").Get(name);
+        var arguments = new List<string>
+        {
+            "mousemove", "--window", Window(),
+            element.CenterX.ToString(CultureInfo.InvariantCulture),
+            element.CenterY.ToString(CultureInfo.InvariantCulture),
+        };
+        for (var i = 0; i < times; i++)
+            arguments.AddRange(["mousedown", "1", "sleep", Hold, "mouseup", "1", "sleep", Hold]);
+        ToolRun.Run("xdotool", arguments, Patience, toolEnvironment);
+    }
+
+    /// <summary>The window's title as the X server has it.</summary>
+    public string WindowName() =>
+        ToolRun.Run("xdotool", ["getwindowname", Window()], Patience, toolEnvironment).Trim();
+
+    /// <summary>Sends a signal by name (TERM, INT, KILL) through kill(1).</summary>
+    public void Signal(string signal) => ToolRun.Signal(process.Id, signal);
+
+    /// <summary>Waits for the game to end; one that does not is killed and fails the test.</summary>
+    public int WaitForExit()
+    {
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Fail($"{Label} did not exit within {Patience.TotalSeconds:0} s and was killed\n{Stderr}");
+        }
+        // The parameterless wait also drains the output readers.
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>Waits for the end and checks the exit code, showing the game's stderr when it differs.</summary>
+    public void ExpectExit(int expected)
+    {
+        var code = WaitForExit();
+        Assert.True(code == expected, $"{Label} exited {code}, not {expected}\n{Stderr}");
+    }
+
+    /// <summary>SIGTERM, then exit code 0: the game's quit work ran.</summary>
+    public void Quit()
+    {
+        Signal("TERM");
+        ExpectExit(0);
+    }
+
+    /// <summary>kill -9: the game gets no chance to save or unlock.</summary>
+    public void Crash()
+    {
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+    }
+
+    /// <summary>Kills the game if it still runs; both the test and its harness may call this.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (!process.HasExited) Crash();
+        process.Dispose();
+    }
+
+    private string Window()
+    {
+        // GLFW sets _NET_WM_PID, and `dotnet Game.dll` runs the game in the dotnet process itself.
+        window ??= ToolRun.Run("xdotool", ["search", "--sync", "--onlyvisible", "--pid", Id.ToString(CultureInfo.InvariantCulture)], Patience, toolEnvironment)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0];
+        return window;
+    }
+
+    private UiDump? ReadDump()
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(DumpPath!);
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+        try
+        {
+            return UiDump.Parse(text);
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            // The dump is replaced by a rename, so a reader never sees half a file.
+            Assert.Fail($"{Label} wrote a dump that does not parse ({e.Message}):\n{text}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using Tapforge.Platform;
+using Tapforge.Screens;
+
+namespace Tapforge.Tests;
+
+/// <summary>
+/// The real game scene without a window: a manual play clock stepped a frame at a time,
+/// buttons clicked by name at their centre, elements read by name, restarts on the same store.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60;
+
+    public TestHost(KeyValueStore? store = null, int seed = 7, Action<GameScene>? beforeStart = null)
+    {
+        Store = store ?? new KeyValueStore();
+        Random = new SeededRandom(seed);
+        Scene = new Scene(Store, Random, Log.Add);
+        try
+        {
+            Game = GameScene.Build(Scene);
+            beforeStart?.Invoke(Game);
+            Scene.Start();
+        }
+        catch
+        {
+            // A scene that failed to start must not leave its managers registered for the next test.
+            Scene.Dispose();
+            throw;
+        }
+    }
+
+    public KeyValueStore Store { get; }
+
+    public SeededRandom Random { get; }
+
+    public Scene Scene { get; }
+
+    public GameScene Game { get; }
+
+    public List<string> Log { get; } = [];
+
+    public double Now { get; private set; }
+
+    public void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Now += FrameSeconds;
+            Scene.Frame(Now);
+        }
+    }
+
+    /// <summary>Steps frames until the play clock has moved on by at least <paramref name="seconds"/>.</summary>
+    public void Wait(double seconds)
+    {
+        var until = Now + seconds - 1e-9;
+        while (Now < until) Frames();
+    }
+
+    public void Click(string button) => Scene.Input.Click(button);
+
+    public T Get<T>(string name) where T : ScreenObject => Scene.Ui.Get<T>(name);
+
+    public bool Visible(string name) => Scene.Ui.Get<ScreenObject>(name).Visible;
+
+    public string PictureOf(string imageName) => Get<ImageElement>(imageName).PictureName;
+
+    public string TextOf(string labelName) => Get<TextLabel>(labelName).Text;
+
+    /// <summary>Quits as the window's close would, then starts a new game on the same store.</summary>
+    public TestHost Restart(int seed = 11)
+    {
+        Scene.Quit();
+        Dispose();
+        return new TestHost(Store, seed);
+    }
+
+    public void Dispose() => Scene.Dispose();
+}
