@@ -157,14 +157,17 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
 
             // A press waiting in the tap queue is handed over in this frame: its flash must show.
             if (scene.Input.QueuedPresses > 0) redraw.Pressed(now);
+            var storeBefore = scene.Store.Version;
             scene.Frame(now);
+            // A key written inside the frame marks a change of the moment (a purchase): save all
+            // the rest with it, so the file never holds a bought page beside the metal it cost.
+            if (scene.Store.Version != storeBefore) SaveWork(scene);
             saves.Flush(now);
 
             // The autosave is the pause work, so a crash loses no more than one interval of play.
             if (!pause.Paused && now >= nextAutosave)
             {
-                scene.Pause(true);
-                scene.Pause(false);
+                SaveWork(scene);
                 saves.Flush(now, evenWhileFailing: true);
                 nextAutosave = now + autosaveSeconds;
             }
@@ -207,6 +210,13 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         if (dump is not null) WriteDump(dump, scene, box);
         log.Detail(stats.Summary() + $"; {saves.Writes} saves written");
         return saved && shotTaken ? ExitCodes.Ok : ExitCodes.Failure;
+    }
+
+    /// <summary>The managers save on pause; the host borrows that work for autosaves and purchases.</summary>
+    private static void SaveWork(Scene scene)
+    {
+        scene.Pause(true);
+        scene.Pause(false);
     }
 
     /// <summary>One more drawing after the quit work, captured for --screenshot before it is shown.</summary>
