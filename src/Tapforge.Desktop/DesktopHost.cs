@@ -84,7 +84,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
 
     private int RunLoop(Scene scene, AssetCache assets, SaveFlusher saves, Preferences preferences)
     {
-        var renderer = new TreeRenderer(assets);
+        using var renderer = new TreeRenderer(assets);
         var input = new InputMapper(scene);
         var redraw = new RedrawPolicy();
         var pause = new PauseTracker();
@@ -116,6 +116,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
             if (width != box.WindowWidth || height != box.WindowHeight)
             {
                 box = Letterbox.Fit(width, height);
+                renderer.RepaintAll();
                 redraw.Force();
                 dumpedVersion = -1;
             }
@@ -176,11 +177,11 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
             {
                 var version = scene.Ui.Version;
                 Raylib.BeginDrawing();
-                renderer.Draw(scene.Ui.Root, now, box);
+                renderer.Draw(scene.Ui, now, RenderBox(box));
                 Raylib.EndDrawing(); // swaps, then polls input for the next frame
                 redraw.Drawn(now, version);
                 if (stats.Drawings == 0) log.Detail($"first frame drawn at {StartupMilliseconds()} ms");
-                stats.Drawn();
+                stats.Drawn(renderer.PaintedPixels);
                 if (dump is not null && version != dumpedVersion && now - lastDump >= DumpSeconds)
                 {
                     WriteDump(dump, scene, box);
@@ -223,7 +224,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
     private bool DrawLast(TreeRenderer renderer, Scene scene, Letterbox box)
     {
         Raylib.BeginDrawing();
-        renderer.Draw(scene.Ui.Root, scene.Clock.Seconds, box);
+        renderer.Draw(scene.Ui, scene.Clock.Seconds, RenderBox(box));
         var ok = true;
         if (options.Screenshot is { } path)
         {
@@ -259,6 +260,17 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         {
             log.Line($"cannot save preferences {path}: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// The letterbox in the framebuffer's pixels, which outnumber the window's on a high-DPI
+    /// screen; input keeps using the window's.
+    /// </summary>
+    private static Letterbox RenderBox(Letterbox box)
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        return width == box.WindowWidth && height == box.WindowHeight ? box : Letterbox.Fit(width, height);
     }
 
     private static bool IsFullscreen() =>

@@ -13,6 +13,8 @@ internal sealed class InputMapper(Scene scene)
     /// <summary>The big tap control; Space and Enter press it, as a player's thumb would.</summary>
     public const string TapButton = "tapButton";
 
+    private static readonly KeyboardKey[] TapKeys = [KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.KpEnter];
+
     private bool pointerDown;
 
     /// <summary>Set by <see cref="Apply"/> when the player asked to switch fullscreen.</summary>
@@ -39,21 +41,16 @@ internal sealed class InputMapper(Scene scene)
             Release();
         }
 
-        // Held keys repeat at the system's rate; the tap control queues what one frame cannot take.
-        if (Pressed(KeyboardKey.Space) || Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter))
+        // Key presses come from raylib's queue, which keeps a press even when the key was let go
+        // before the frame looked. Held keys repeat at the system's rate; the tap control queues
+        // what one frame cannot take.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            any = true;
-            if (scene.Ui.Find(TapButton) is Button) scene.Input.TryClick(TapButton);
+            any |= Key(key);
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        foreach (var key in TapKeys)
         {
-            any = true;
-            scene.Input.PressBack();
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            any = true;
-            FullscreenToggled = true;
+            if (Raylib.IsKeyPressedRepeat(key)) any |= Key(key);
         }
         return any;
     }
@@ -66,5 +63,21 @@ internal sealed class InputMapper(Scene scene)
         scene.Input.PointerUp();
     }
 
-    private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+    private bool Key(KeyboardKey key)
+    {
+        switch (key)
+        {
+            case KeyboardKey.Space or KeyboardKey.Enter or KeyboardKey.KpEnter:
+                if (scene.Ui.Find(TapButton) is Button) scene.Input.TryClick(TapButton);
+                return true;
+            case KeyboardKey.Escape:
+                scene.Input.PressBack();
+                return true;
+            case KeyboardKey.F11:
+                FullscreenToggled = true;
+                return true;
+            default:
+                return false;
+        }
+    }
 }

@@ -55,7 +55,6 @@ internal sealed class AssetCache(string assetsDir, HostLog log) : IDisposable
         Parallel.For(0, names.Count, i =>
         {
             var image = Raylib.LoadImage(PicturePath(names[i]));
-            if (Raylib.IsImageValid(image)) Raylib.ImageMipmaps(ref image);
             images[i] = image;
         });
         for (var i = 0; i < names.Count; i++) decoded.Enqueue((names[i], images[i]));
@@ -73,7 +72,9 @@ internal sealed class AssetCache(string assetsDir, HostLog log) : IDisposable
             var texture = Raylib.LoadTextureFromImage(item.Image);
             Raylib.UnloadImage(item.Image);
             if (!Raylib.IsTextureValid(texture)) throw new MissingAssetException(PicturePath(item.Name));
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            // Pictures are drawn at half their size or more, where bilinear filtering looks as
+            // good as mipmaps and costs the software renderer far less per pixel.
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             textures.Add(item.Name, texture);
         }
         log.Detail($"loaded {textures.Count} pictures and 2 fonts from {assetsDir}");

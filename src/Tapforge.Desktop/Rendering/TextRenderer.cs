@@ -6,8 +6,9 @@ namespace Tapforge.Desktop.Rendering;
 
 /// <summary>
 /// Lays out and draws a label's text in canvas units: aligned within its rectangle, the block
-/// centred vertically, long texts broken at spaces when the label wraps. It walks the string
-/// in place (no substrings, no line lists), so drawing a frame allocates nothing.
+/// centred vertically, long texts broken at spaces when the label wraps and drawn smaller when
+/// it does not. It walks the string in place (no substrings, no line lists), so drawing a frame
+/// allocates nothing.
 /// </summary>
 internal sealed class TextRenderer(FontFace regular, FontFace bold)
 {
@@ -22,6 +23,19 @@ internal sealed class TextRenderer(FontFace regular, FontFace bold)
         var size = label.FontSize;
         var rect = label.Rect;
         var wrapWidth = label.Wrap ? rect.W : float.PositiveInfinity;
+        if (!label.Wrap)
+        {
+            // A one-line label never runs out of its rectangle: a text too long for it is drawn
+            // smaller, as a long item name or a large number would be.
+            var widest = 0f;
+            for (var start = 0; start <= text.Length;)
+            {
+                start = NextLine(face, text, start, size, wrapWidth, out _, out var lineWidth);
+                widest = MathF.Max(widest, lineWidth);
+                if (start < 0) break;
+            }
+            if (widest > rect.W && widest > 0) size *= rect.W / widest;
+        }
 
         var lines = 0;
         for (var start = 0; start <= text.Length;)

@@ -6,29 +6,136 @@ namespace Tapforge.Desktop.Rendering;
 
 /// <summary>
 /// Draws the element tree in one walk: parents before children, children in the order they
-/// were added, an inactive object hiding its whole subtree. The canvas is drawn straight at
-/// window scale through a camera rather than into a full-size texture and scaled: text stays
-/// crisp and the software renderer fills only the window's pixels.
+/// were added, an inactive object hiding its whole subtree. The picture is kept in a texture of
+/// the window's size, and a drawing repaints only the areas the tree says changed, clipped to
+/// them, before the texture is copied to the window: a tap repaints the tap control and the
+/// counter, not the wallpaper behind everything. The canvas is drawn straight at window scale
+/// through a camera rather than at full size and scaled: text stays crisp and the software
+/// renderer fills only the window's pixels.
 /// </summary>
-internal sealed class TreeRenderer(AssetCache assets)
+internal sealed class TreeRenderer(AssetCache assets) : IDisposable
 {
     /// <summary>How much a pressed control darkens, and how far it sinks, in canvas pixels.</summary>
     private const float PressedShade = 0.75f;
     private const float PressedSink = 4;
 
-    private readonly TextRenderer text = new(assets.Regular, assets.Bold);
+    /// <summary>
+    /// Canvas pixels added around each changed area: a pressed control's sunken children and
+    /// the filtered edge of a scaled picture reach a little past their rectangles.
+    /// </summary>
+    private const float AreaMargin = PressedSink + 4;
 
-    public void Draw(ScreenObject root, double now, Letterbox box)
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int Framebuffer = 0x8D40;
+    private const int ColorBufferBit = 0x4000;
+
+    private readonly TextRenderer text = new(assets.Regular, assets.Bold);
+    private readonly List<Button> flashing = new(8);
+    private RenderTexture2D picture;
+    private bool whole = true;
+    private Rect clip;
+
+    /// <summary>Window pixels repainted by the last drawing, for the frame statistics.</summary>
+    public long PaintedPixels { get; private set; }
+
+    /// <summary>The next drawing repaints everything (the window was resized, uncovered or is new).</summary>
+    public void RepaintAll() => whole = true;
+
+    /// <summary>
+    /// Brings the kept picture up to date with the tree and copies it into the window. Call
+    /// between BeginDrawing and EndDrawing.
+    /// </summary>
+    public void Draw(UiTree tree, double now, Letterbox box)
     {
-        Raylib.ClearBackground(ToColor(Palette.Dark, false));
+        EnsurePicture(box);
+        EndFinishedFlashes(tree, now);
+
+        Raylib.BeginTextureMode(picture);
+        PaintedPixels = 0;
+        if (whole)
+        {
+            Raylib.ClearBackground(ToColor(Palette.Dark, false));
+            Paint(tree.Root, now, box, new Rect(0, 0, UiTree.CanvasWidth, UiTree.CanvasHeight));
+            whole = false;
+        }
+        else
+        {
+            foreach (var area in tree.DirtyAreas) Paint(tree.Root, now, box, area);
+        }
+        Raylib.EndTextureMode();
+        tree.ClearDirty();
+
+        // A straight copy, pixel for pixel: no sampling, no blending.
+        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        NativeRlgl.BlitFramebuffer(0, 0, box.WindowWidth, box.WindowHeight, 0, 0, box.WindowWidth, box.WindowHeight, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    public void Dispose()
+    {
+        if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
+        picture = default;
+    }
+
+    private void EnsurePicture(Letterbox box)
+    {
+        if (picture.Id != 0 && picture.Texture.Width == box.WindowWidth && picture.Texture.Height == box.WindowHeight) return;
+        Dispose();
+        picture = Raylib.LoadRenderTexture(box.WindowWidth, box.WindowHeight);
+        whole = true;
+    }
+
+    /// <summary>A press flash ends by the clock, not by a change of the tree: its area is repainted then.</summary>
+    private void EndFinishedFlashes(UiTree tree, double now)
+    {
+        for (var i = flashing.Count - 1; i >= 0; i--)
+        {
+            var button = flashing[i];
+            if (button.LooksPressed(now) && button.Visible) continue;
+            tree.Invalidate(button.Bounds());
+            flashing.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Repaints one canvas area: the background, then every element that reaches into it, clipped to it.</summary>
+    private void Paint(ScreenObject root, double now, Letterbox box, Rect area)
+    {
         var canvas = box.CanvasInWindow;
-        // Anything placed past the canvas's edge stays off the bars.
-        Raylib.BeginScissorMode((int)canvas.X, (int)canvas.Y, (int)MathF.Ceiling(canvas.W), (int)MathF.Ceiling(canvas.H));
+        var window = box.ToWindow(new Rect(area.X - AreaMargin, area.Y - AreaMargin, area.W + 2 * AreaMargin, area.H + 2 * AreaMargin));
+        // Whole window pixels, rounded outwards, and never onto the bars.
+        var left = MathF.Max(MathF.Floor(window.X), canvas.X);
+        var top = MathF.Max(MathF.Floor(window.Y), canvas.Y);
+        var right = MathF.Min(MathF.Ceiling(window.Right), MathF.Ceiling(canvas.Right));
+        var bottom = MathF.Min(MathF.Ceiling(window.Bottom), MathF.Ceiling(canvas.Bottom));
+        if (right <= left || bottom <= top) return;
+        PaintedPixels += (long)((right - left) * (bottom - top));
+
+        // The same area back on the canvas, to skip what lies wholly outside it.
+        clip = new Rect((left - box.OffsetX) / box.Scale - AreaMargin, (top - box.OffsetY) / box.Scale - AreaMargin,
+            (right - left) / box.Scale + 2 * AreaMargin, (bottom - top) / box.Scale + 2 * AreaMargin);
+        Raylib.BeginScissorMode((int)left, (int)top, (int)(right - left), (int)(bottom - top));
         Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0, box.Scale));
-        Raylib.DrawRectangleRec(new Rectangle(0, 0, UiTree.CanvasWidth, UiTree.CanvasHeight), ToColor(Palette.Background, false));
+        if (!CoveredByOpaqueImage(root, clip))
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, UiTree.CanvasWidth, UiTree.CanvasHeight), ToColor(Palette.Background, false));
         DrawNode(root, now, false, 0);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>Whether a picture at the back (a wallpaper) hides the background colour in the whole area.</summary>
+    private bool CoveredByOpaqueImage(ScreenObject root, Rect area)
+    {
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i] is ImageElement { Opaque: true, Active: true, Picture: { } picture } image
+                && assets.TryGet(picture, out _)
+                && image.Rect.X <= area.X && image.Rect.Y <= area.Y && image.Rect.Right >= area.Right && image.Rect.Bottom >= area.Bottom)
+                return true;
+        }
+        return false;
     }
 
     private void DrawNode(ScreenObject node, double now, bool pressed, float shiftY)
@@ -40,8 +147,20 @@ internal sealed class TreeRenderer(AssetCache assets)
         {
             pressed = true;
             shiftY += PressedSink;
+            if (!flashing.Contains(button)) flashing.Add(button);
         }
 
+        if (node.Rect.Intersects(clip))
+        {
+            Draw(node, pressed, shiftY);
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i], now, pressed, shiftY);
+    }
+
+    private void Draw(ScreenObject node, bool pressed, float shiftY)
+    {
         switch (node)
         {
             case ImageElement image:
@@ -54,9 +173,6 @@ internal sealed class TreeRenderer(AssetCache assets)
                 DrawBar(bar, pressed, shiftY);
                 break;
         }
-
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++) DrawNode(children[i], now, pressed, shiftY);
     }
 
     private void DrawImage(ImageElement image, bool pressed, float shiftY)
@@ -78,6 +194,15 @@ internal sealed class TreeRenderer(AssetCache assets)
                 Layout = NPatchLayout.NinePatch,
             };
             Raylib.DrawTextureNPatch(texture, patch, destination, Vector2.Zero, 0, tint);
+        }
+        else if (image.Opaque && tint.A == 255)
+        {
+            // Blending a picture with no transparent pixel only costs the software renderer time.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), destination, Vector2.Zero, 0, tint);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
         else
         {

@@ -10,6 +10,7 @@ public sealed class Button(string name, Rect rect, Action onPress) : ScreenObjec
     public const double PressFlashSeconds = 0.12;
 
     private bool held;
+    private double lastPressTime = double.NegativeInfinity;
 
     public Action OnPress { get; } = onPress;
 
@@ -22,7 +23,15 @@ public sealed class Button(string name, Rect rect, Action onPress) : ScreenObjec
     public bool Interactable { get; set; } = true;
 
     /// <summary>Play-clock time of the last press the button handled.</summary>
-    public double LastPressTime { get; internal set; } = double.NegativeInfinity;
+    public double LastPressTime
+    {
+        get => lastPressTime;
+        internal set
+        {
+            lastPressTime = value;
+            Changed();
+        }
+    }
 
     public bool Held
     {

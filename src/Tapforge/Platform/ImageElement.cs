@@ -23,6 +23,12 @@ public sealed class ImageElement(string name, Rect rect, Picture? picture = null
     /// <summary>Border in source pixels of a nine-patch frame; 0 stretches the whole picture.</summary>
     public int NinePatchBorder { get; init; }
 
+    /// <summary>
+    /// The picture covers every pixel of the rectangle (a wallpaper): nothing under it shows,
+    /// so nothing under it needs drawing.
+    /// </summary>
+    public bool Opaque { get; init; }
+
     public Rgba Tint
     {
         get => tint;

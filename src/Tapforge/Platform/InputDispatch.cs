@@ -126,7 +126,6 @@ public sealed class InputDispatch
     private void Fire(Button button)
     {
         button.LastPressTime = scene.Clock.Seconds;
-        scene.Ui.Touch();
         button.OnPress();
     }
 }

@@ -25,6 +25,7 @@ public class ScreenObject(string name, Rect rect)
         set
         {
             if (rect == value) return;
+            Changed();
             rect = value;
             Changed();
         }
@@ -77,7 +78,24 @@ public class ScreenObject(string name, Rect rect)
         foreach (var child in children) child.Attach(tree);
     }
 
-    protected void Changed() => Tree?.Touch();
+    /// <summary>
+    /// Tells the tree that this object's look changed. Only what can be seen marks an area: an
+    /// object under a hidden parent changes nothing on the screen.
+    /// </summary>
+    protected void Changed()
+    {
+        if (Tree is null) return;
+        if (Parent is { Visible: false }) Tree.Touch();
+        else Tree.Touch(Bounds());
+    }
+
+    /// <summary>The area this object and its children cover on the canvas.</summary>
+    public Rect Bounds()
+    {
+        var bounds = rect;
+        for (var i = 0; i < children.Count; i++) bounds = bounds.Union(children[i].Bounds());
+        return bounds;
+    }
 
     public override string ToString() => $"{GetType().Name} '{Name}'";
 }

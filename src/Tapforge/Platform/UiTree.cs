@@ -1,16 +1,21 @@
 namespace Tapforge.Platform;
 
 /// <summary>
-/// The element tree of one scene: the root, the index of unique element names and one change
+/// The element tree of one scene: the root, the index of unique element names, one change
 /// counter that every element setter bumps, so the window is redrawn only when something
-/// visible changed.
+/// visible changed, and the few canvas areas those changes touched, so only they are redrawn.
 /// </summary>
 public sealed class UiTree
 {
     public const float CanvasWidth = 1080;
     public const float CanvasHeight = 1920;
 
+    /// <summary>More separate areas than this are merged: past a few, one more draw pass costs more than it saves.</summary>
+    public const int MaxDirtyAreas = 6;
+
     private readonly Dictionary<string, ScreenObject> byName = new(StringComparer.Ordinal);
+    private readonly Rect[] dirty = new Rect[MaxDirtyAreas];
+    private int dirtyCount;
 
     public UiTree()
     {
@@ -25,7 +30,58 @@ public sealed class UiTree
 
     public IEnumerable<ScreenObject> All => byName.Values;
 
+    /// <summary>The canvas areas changed since <see cref="ClearDirty"/>, none overlapping another.</summary>
+    public ReadOnlySpan<Rect> DirtyAreas => dirty.AsSpan(0, dirtyCount);
+
+    /// <summary>A change that is not visible (an element under a hidden parent) still moves the counter.</summary>
     public void Touch() => Version++;
+
+    /// <summary>A visible change inside <paramref name="area"/> of the canvas.</summary>
+    public void Touch(Rect area)
+    {
+        Version++;
+        Invalidate(area);
+    }
+
+    /// <summary>Marks an area for redrawing without a change of the tree (a press flash that ended).</summary>
+    public void Invalidate(Rect area)
+    {
+        if (area.IsEmpty) return;
+        // Overlapping areas become one, and so on until none overlaps: each pixel is drawn once.
+        for (var i = 0; i < dirtyCount;)
+        {
+            if (!dirty[i].Intersects(area))
+            {
+                i++;
+                continue;
+            }
+            area = area.Union(dirty[i]);
+            dirty[i] = dirty[--dirtyCount];
+            i = 0;
+        }
+        if (dirtyCount == MaxDirtyAreas)
+        {
+            // Full: fold the new area into the one it grows least, then settle overlaps again.
+            var best = 0;
+            var bestGrowth = float.MaxValue;
+            for (var i = 0; i < dirtyCount; i++)
+            {
+                var growth = dirty[i].Union(area).Area - dirty[i].Area;
+                if (growth < bestGrowth)
+                {
+                    best = i;
+                    bestGrowth = growth;
+                }
+            }
+            var merged = dirty[best].Union(area);
+            dirty[best] = dirty[--dirtyCount];
+            Invalidate(merged);
+            return;
+        }
+        dirty[dirtyCount++] = area;
+    }
+
+    public void ClearDirty() => dirtyCount = 0;
 
     public ScreenObject? Find(string name) => byName.GetValueOrDefault(name);
 

@@ -62,7 +62,7 @@ public sealed partial class GameScene
         Image(popup, name + "Icon", new Rect(area.X + 50, area.CenterY - 80, 160, 160), icon);
         var textLeft = area.X + 250;
         var textWidth = area.Right - textLeft - 30;
-        Label(popup, name + "Title", new Rect(textLeft, area.Y + 36, textWidth, 70), title, 54, TextAlign.Left, titleColor ?? Palette.Danger);
+        Label(popup, name + "Title", new Rect(textLeft, area.Y + 36, textWidth, 70), title, 50, TextAlign.Left, titleColor ?? Palette.Danger);
         Label(popup, name + "Hint", new Rect(textLeft, area.Y + 110, textWidth, 120), hint, 36, TextAlign.Left,
             Palette.Text, bold: false, wrap: true);
         return popup;

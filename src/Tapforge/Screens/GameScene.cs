@@ -51,7 +51,7 @@ public sealed partial class GameScene
     {
         var game = new GameScene(scene);
         game.BuildCatalogues();
-        game.Image(game.Root, "wallpaper", game.Root.Rect, "wallpaper01");
+        game.Root.Add(new ImageElement("wallpaper", game.Root.Rect, game.Pic("wallpaper01")) { Opaque = true });
         game.BuildMainScreen();
         game.BuildInventory();
         game.BuildCollection();

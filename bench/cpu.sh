@@ -1,0 +1,54 @@
+#!/usr/bin/env bash
+# The game's CPU and start-up budgets, measured against an empty raylib window of the same size
+# that redraws every frame. Each run is 600 frames under a fresh Xvfb; the figures are the
+# process's CPU over its frames after the first drawing, and the X server's CPU over the run.
+# Usage: bash bench/cpu.sh   (needs xvfb and xdotool; builds Release first)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+frames=600
+dotnet build Tapforge.slnx -c Release -warnaserror -v q -nologo >/dev/null
+game=src/Tapforge.Desktop/bin/Release/net10.0/Tapforge.Desktop
+empty=bench/Tapforge.EmptyWindow/bin/Release/net10.0/Tapforge.EmptyWindow
+work=$(mktemp -d)
+trap 'kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
+
+display=:$((90 + RANDOM % 100))
+Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb=$!
+export DISPLAY=$display
+sleep 1
+
+ticks() { awk '{print $14 + $15}' "/proc/$1/stat"; }
+hz=$(getconf CLK_TCK)
+
+# run NAME COMMAND...: runs to its end, prints its own timing lines and the X server's CPU.
+run() {
+    local name=$1; shift
+    local before after
+    before=$(ticks "$xvfb")
+    "$@" 2>"$work/$name.log" || { cat "$work/$name.log"; exit 1; }
+    after=$(ticks "$xvfb")
+    grep -E "first frame drawn|frames after the first drawing" "$work/$name.log" | sed "s/^/$name: /"
+    echo "$name: X server $(( (after - before) * 1000 / hz )) ms"
+}
+
+tapping() {
+    "$game" --data-dir "$work/tapping" --frames "$frames" --verbose &
+    local pid=$!
+    until xdotool search --name '^Tapforge$' >/dev/null 2>&1; do sleep 0.05; done
+    sleep 0.5
+    local window
+    window=$(xdotool search --name '^Tapforge$' | head -1)
+    # One press of Space per frame until the run ends.
+    xdotool key --window "$window" --delay 16 --repeat $((frames)) space 2>/dev/null || true
+    wait "$pid"
+}
+
+for round in 1 2; do
+    echo "round $round"
+    run empty "$empty" "$frames"
+    mkdir -p "$work/idle" "$work/tapping"
+    rm -f "$work"/idle/* "$work"/tapping/*
+    run idle "$game" --data-dir "$work/idle" --frames "$frames" --verbose
+    run tapping tapping
+done
