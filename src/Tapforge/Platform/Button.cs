@@ -28,8 +28,9 @@ public sealed class Button(string name, Rect rect, Action onPress) : ScreenObjec
         get => lastPressTime;
         internal set
         {
+            var before = LooksPressedNow;
             lastPressTime = value;
-            Changed();
+            LookMayHaveChanged(before);
         }
     }
 
@@ -39,10 +40,20 @@ public sealed class Button(string name, Rect rect, Action onPress) : ScreenObjec
         internal set
         {
             if (held == value) return;
+            var before = LooksPressedNow;
             held = value;
-            Changed();
+            LookMayHaveChanged(before);
         }
     }
 
     public bool LooksPressed(double now) => held || now - LastPressTime < PressFlashSeconds;
+
+    private bool LooksPressedNow => LooksPressed(Tree?.Clock.Seconds ?? double.NegativeInfinity);
+
+    // Taps in quick succession keep the button pressed: the flash only lasts longer, no pixel
+    // changes, and the renderer watches the clock for its end.
+    private void LookMayHaveChanged(bool before)
+    {
+        if (LooksPressedNow != before) Changed();
+    }
 }

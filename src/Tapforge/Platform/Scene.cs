@@ -14,6 +14,7 @@ public sealed class Scene : IDisposable
         Store = store;
         Random = random ?? SharedRandom.Instance;
         Log = log ?? (_ => { });
+        Ui = new UiTree(Clock);
         Input = new InputDispatch(this);
     }
 
@@ -25,7 +26,7 @@ public sealed class Scene : IDisposable
 
     public PlayClock Clock { get; } = new();
 
-    public UiTree Ui { get; } = new();
+    public UiTree Ui { get; }
 
     public InputDispatch Input { get; }
 

@@ -17,13 +17,17 @@ public sealed class UiTree
     private readonly Rect[] dirty = new Rect[MaxDirtyAreas];
     private int dirtyCount;
 
-    public UiTree()
+    public UiTree(PlayClock clock)
     {
+        Clock = clock;
         Root = new ScreenObject("root", new Rect(0, 0, CanvasWidth, CanvasHeight));
         Root.Attach(this);
     }
 
     public ScreenObject Root { get; }
+
+    /// <summary>The scene's clock, by which a control's press flash is seen to start and end.</summary>
+    public PlayClock Clock { get; }
 
     /// <summary>Bumped by every visible change of any element of the tree.</summary>
     public long Version { get; private set; }

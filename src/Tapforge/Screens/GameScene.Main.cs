@@ -14,7 +14,8 @@ public sealed partial class GameScene
         mainScreen = Root.Add(new ScreenObject("mainScreen", Root.Rect));
         Label(mainScreen, "title", new Rect(0, 70, width, 130), "Tapforge", 104, color: Palette.Gold);
         Label(mainScreen, "clicksCaption", new Rect(0, 205, width, 50), "Clicks", 36, color: Palette.TextDim, bold: false);
-        clicksValue = Label(mainScreen, "clicksValue", new Rect(0, 250, width, 90), "0", 76);
+        // Only as wide as a long count needs: each tap repaints this box.
+        clicksValue = Label(mainScreen, "clicksValue", Rect.Centered(width / 2, 295, 560, 90), "0", 76);
 
         var tap = mainScreen.Add(new Button("tapButton", Rect.Centered(width / 2, 880, 600, 600), Items.AddClicks)
         {
