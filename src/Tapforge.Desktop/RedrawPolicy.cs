@@ -4,15 +4,16 @@ namespace Tapforge.Desktop;
 /// Decides when the window is drawn. A clicker stands still most of the time, and on the
 /// software renderer a drawing costs some sixty times an idle frame, so the window is drawn
 /// only when something visible changed: the tree's change counter moved, input arrived, the
-/// window changed, or a press is still flashing. At least four drawings a second keep the
-/// window fresh after anything the counter cannot see (the desktop uncovering it, say).
+/// window changed, or a press is still flashing. Two drawings a second at the least mend,
+/// within half a second, what the counter cannot see: a desktop without a compositor that
+/// uncovers the window leaves its pixels to the game.
 /// </summary>
 internal sealed class RedrawPolicy
 {
     /// <summary>Longer than a button's press flash, so the drawing that ends the flash is not missed.</summary>
     public const double PressSeconds = 0.15;
 
-    public const double MaxSecondsBetweenDrawings = 0.25;
+    public const double MaxSecondsBetweenDrawings = 0.5;
 
     private long drawnVersion = -1;
     private double lastDrawing = double.NegativeInfinity;
