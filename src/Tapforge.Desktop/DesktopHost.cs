@@ -90,7 +90,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         var pause = new PauseTracker();
         var stats = new FrameStats();
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var dump = options.DumpUi;
+        var dump = options.DumpUi is { } dumpPath ? new DumpWriter(dumpPath, log) : null;
         var dumpedVersion = -1L;
         var lastDump = double.NegativeInfinity;
         bool focused = Raylib.IsWindowFocused();
@@ -184,7 +184,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
                 stats.Drawn(renderer.PaintedPixels);
                 if (dump is not null && version != dumpedVersion && now - lastDump >= DumpSeconds)
                 {
-                    WriteDump(dump, scene, box);
+                    dump.Post(UiDump.ToJson(scene.Ui.Root, box));
                     dumpedVersion = version;
                     lastDump = now;
                 }
@@ -208,7 +208,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         var saved = saves.Flush(pacer.Now, evenWhileFailing: true);
         if (!saved) log.Line("the game could not be saved at exit");
         var shotTaken = DrawLast(renderer, scene, box);
-        if (dump is not null) WriteDump(dump, scene, box);
+        dump?.Finish(UiDump.ToJson(scene.Ui.Root, box));
         log.Detail(stats.Summary() + $"; {saves.Writes} saves written");
         return saved && shotTaken ? ExitCodes.Ok : ExitCodes.Failure;
     }
@@ -236,18 +236,6 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         }
         Raylib.EndDrawing();
         return ok;
-    }
-
-    private void WriteDump(string path, Scene scene, Letterbox box)
-    {
-        try
-        {
-            UiDump.Write(path, scene.Ui.Root, box);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Line($"cannot write the element dump {path}: {e.Message}");
-        }
     }
 
     private void SavePreferences(Preferences preferences, string path)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Tapforge.Desktop.Rendering;
 using Tapforge.Platform;
@@ -11,12 +12,11 @@ namespace Tapforge.Desktop;
 /// </summary>
 internal static class UiDump
 {
-    public static void Write(string path, ScreenObject root, Letterbox box)
+    /// <summary>The visible elements as JSON, made on the frame thread while the tree holds still.</summary>
+    public static byte[] ToJson(ScreenObject root, Letterbox box)
     {
-        var full = Path.GetFullPath(path);
-        var temp = full + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        var buffer = new ArrayBufferWriter<byte>(16 * 1024);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
             writer.WriteStartObject("window");
@@ -31,6 +31,15 @@ internal static class UiDump
             writer.WriteEndArray();
             writer.WriteEndObject();
         }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>Replaces the file whole: a temporary file, then a rename.</summary>
+    public static void WriteFile(string path, byte[] json)
+    {
+        var full = Path.GetFullPath(path);
+        var temp = full + ".tmp";
+        File.WriteAllBytes(temp, json);
         File.Move(temp, full, overwrite: true);
     }
 
