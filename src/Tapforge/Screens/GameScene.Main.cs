@@ -5,6 +5,8 @@ namespace Tapforge.Screens;
 // The main screen: the big tap control, the counter above it and the navigation buttons.
 public sealed partial class GameScene
 {
+    private const int NavButtonCount = 3;
+
     private ScreenObject mainScreen = null!;
     private TextLabel clicksValue = null!;
 

@@ -43,7 +43,7 @@ public sealed partial class GameScene
     /// <summary>A navigation button of the main screen: an icon over a short word.</summary>
     private Button NavButton(string name, int index, string icon, string word, Action onPress)
     {
-        var rect = Layout.NavButton(index);
+        var rect = Layout.NavButton(index, NavButtonCount);
         var button = mainScreen.Add(new Button(name, rect, onPress));
         Image(button, name + "Bg", rect, "buttonDark", ButtonBorder);
         Image(button, name + "Icon", Rect.Centered(rect.CenterX, rect.Y + 62, 92, 92), icon);

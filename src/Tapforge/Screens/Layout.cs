@@ -23,12 +23,13 @@ internal static class Layout
     public const float NavHeight = 168;
     public const float NavGap = 18;
 
-    /// <summary>The navigation buttons of the main screen: two rows of four, by index.</summary>
-    public static Rect NavButton(int index)
+    /// <summary>The navigation buttons of the main screen: rows of four by index, each row centred.</summary>
+    public static Rect NavButton(int index, int count)
     {
         var column = index % 4;
         var row = index / 4;
-        var left = (Width - (4 * NavWidth + 3 * NavGap)) / 2;
+        var inRow = Math.Min(4, count - row * 4);
+        var left = (Width - (inRow * NavWidth + (inRow - 1) * NavGap)) / 2;
         return new Rect(left + column * (NavWidth + NavGap), NavTop + row * (NavHeight + NavGap), NavWidth, NavHeight);
     }
 
