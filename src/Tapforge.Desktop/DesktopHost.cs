@@ -205,7 +205,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
 
         log.Detail($"quitting: {quitReason}");
         scene.Quit();
-        var saved = saves.Flush(pacer.Now, evenWhileFailing: true);
+        var saved = saves.Finish(pacer.Now);
         if (!saved) log.Line("the game could not be saved at exit");
         var shotTaken = DrawLast(renderer, scene, box);
         dump?.Finish(UiDump.ToJson(scene.Ui.Root, box));

@@ -55,13 +55,24 @@ public sealed class FileStore
     }
 
     /// <summary>Writes everything in <paramref name="store"/>: temporary file, flushed to disk, then renamed over the save.</summary>
-    public void Write(KeyValueStore store)
+    public void Write(KeyValueStore store) => Write(Snapshot(store));
+
+    /// <summary>The save file's bytes for the store as it is now; the store may change once this returns.</summary>
+    public static byte[] Snapshot(KeyValueStore store)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(8 * 1024);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+            Serialize(store, writer);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>Writes a <see cref="Snapshot"/> as the save. Touches only files, so any one thread may call it.</summary>
+    public void Write(byte[] snapshot)
     {
         Directory.CreateDirectory(DataDir);
         using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                Serialize(store, writer);
+            stream.Write(snapshot);
             // The rename below must not reach the disk before the bytes it points at.
             stream.Flush(flushToDisk: true);
         }
