@@ -15,6 +15,10 @@ internal sealed class TextRenderer(FontFace regular, FontFace bold)
     /// <summary>Distance between two baselines, as a multiple of the font size.</summary>
     private const float LineSpacing = 1.1f;
 
+    /// <summary>A wrapped text that does not fit is tried again this much smaller, at most so many times.</summary>
+    private const float ShrinkStep = 0.9f;
+    private const int MaxShrinkSteps = 8;
+
     public void Draw(TextLabel label, Color color, float shiftY)
     {
         var text = label.Text;
@@ -23,29 +27,25 @@ internal sealed class TextRenderer(FontFace regular, FontFace bold)
         var size = label.FontSize;
         var rect = label.Rect;
         var wrapWidth = label.Wrap ? rect.W : float.PositiveInfinity;
+        // A label never runs out of its rectangle: a one-line text too long for it is drawn
+        // smaller, as a long item name or a large number would be, and so is a wrapped text
+        // with more lines than fit, or a word wider than the label. The window repaints only
+        // the rectangles of what changed, so ink outside them would go stale.
+        var lines = Measure(face, text, size, wrapWidth, out var widest);
         if (!label.Wrap)
         {
-            // A one-line label never runs out of its rectangle: a text too long for it is drawn
-            // smaller, as a long item name or a large number would be.
-            var widest = 0f;
-            for (var start = 0; start <= text.Length;)
-            {
-                start = NextLine(face, text, start, size, wrapWidth, out _, out var lineWidth);
-                widest = MathF.Max(widest, lineWidth);
-                if (start < 0) break;
-            }
             if (widest > rect.W && widest > 0) size *= rect.W / widest;
         }
-
-        var lines = 0;
-        for (var start = 0; start <= text.Length;)
+        else
         {
-            start = NextLine(face, text, start, size, wrapWidth, out _, out _);
-            lines++;
-            if (start < 0) break;
+            for (var step = 0; step < MaxShrinkSteps && (BlockHeight(size, lines) > rect.H || widest > rect.W); step++)
+            {
+                size *= ShrinkStep;
+                lines = Measure(face, text, size, wrapWidth, out widest);
+            }
         }
 
-        var blockHeight = size + (lines - 1) * size * LineSpacing;
+        var blockHeight = BlockHeight(size, lines);
         var y = rect.Y + (rect.H - blockHeight) / 2 + shiftY;
         for (var start = 0; start <= text.Length;)
         {
@@ -61,6 +61,23 @@ internal sealed class TextRenderer(FontFace regular, FontFace bold)
             y += size * LineSpacing;
             if (start < 0) break;
         }
+    }
+
+    private static float BlockHeight(float size, int lines) => size + (lines - 1) * size * LineSpacing;
+
+    /// <summary>The number of lines the text takes at this size and width, and the widest of them.</summary>
+    private static int Measure(FontFace face, string text, float size, float wrapWidth, out float widest)
+    {
+        var lines = 0;
+        widest = 0;
+        for (var start = 0; start <= text.Length;)
+        {
+            start = NextLine(face, text, start, size, wrapWidth, out _, out var lineWidth);
+            widest = MathF.Max(widest, lineWidth);
+            lines++;
+            if (start < 0) break;
+        }
+        return lines;
     }
 
     /// <summary>
