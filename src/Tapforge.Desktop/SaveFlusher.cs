@@ -98,8 +98,10 @@ internal sealed class SaveFlusher(FileStore files, KeyValueStore store, HostLog 
             lock (gate) writes++;
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Whatever stopped this write, the worker must live on for the next one, and the
+            // frame thread reports it: a writer that died quietly would end all saving.
             return e;
         }
     }
