@@ -49,8 +49,6 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
                 return ExitCodes.Failure;
             }
             loaded.Assets.Upload();
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            log.Detail($"window shown at {StartupMilliseconds()} ms");
             var code = RunLoop(loaded.Scene, loaded.Assets, new SaveFlusher(loaded.Files, loaded.Store, log), preferences);
             SavePreferences(preferences, preferencesPath);
             return code;
@@ -100,6 +98,14 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         var pacer = new FramePacer();
         var nextAutosave = pacer.Now + autosaveSeconds;
         saves.Flush(pacer.Now);
+
+        // The window shows once its first picture is painted and copied (the slow first time of
+        // each, on the software renderer); the loop's first drawing puts it on screen.
+        Raylib.BeginDrawing();
+        renderer.Draw(scene.Ui, pacer.Now, RenderBox(box));
+        Raylib.EndDrawing();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        log.Detail($"window shown at {StartupMilliseconds()} ms");
 
         while (!quitRequested)
         {
