@@ -1,61 +1,28 @@
 namespace Tapforge.Desktop;
 
-/// <summary>
-/// Writes the element dump off the frame thread, so a slow disk never holds a frame up (and a
-/// frame held up long enough misses a click). Only the newest dump matters: one posted while
-/// another is being written replaces any that was still waiting.
-/// </summary>
-internal sealed class DumpWriter(string path, HostLog log)
+/// <summary>Keeps the element dump file up to date from a worker; the frame only makes the JSON.</summary>
+internal sealed class DumpWriter
 {
-    private readonly object gate = new();
-    private byte[]? waiting;
-    private bool writing;
-    private Task worker = Task.CompletedTask;
+    private readonly HostLog log;
+    private readonly NewestWriter<byte[]> worker;
     private bool reported;
 
-    public string Path { get; } = path;
-
-    public void Post(byte[] json)
+    public DumpWriter(string path, HostLog log)
     {
-        lock (gate)
-        {
-            waiting = json;
-            if (writing) return;
-            writing = true;
-            worker = Task.Run(WriteWaiting);
-        }
+        Path = path;
+        this.log = log;
+        worker = new NewestWriter<byte[]>(Write);
     }
+
+    public string Path { get; }
+
+    public void Post(byte[] json) => worker.Post(json);
 
     /// <summary>Waits for the worker, then writes <paramref name="json"/> here: the last dump is on disk when this returns.</summary>
     public void Finish(byte[] json)
     {
-        Task running;
-        lock (gate)
-        {
-            waiting = null;
-            running = worker;
-        }
-        running.Wait();
+        worker.Drain();
         Write(json);
-    }
-
-    private void WriteWaiting()
-    {
-        while (true)
-        {
-            byte[] json;
-            lock (gate)
-            {
-                if (waiting is null)
-                {
-                    writing = false;
-                    return;
-                }
-                json = waiting;
-                waiting = null;
-            }
-            Write(json);
-        }
     }
 
     private void Write(byte[] json)

@@ -15,9 +15,7 @@ internal sealed class SaveFlusher(FileStore files, KeyValueStore store, HostLog 
     private const double RetrySeconds = 1;
 
     private readonly object gate = new();
-    private (byte[] Snapshot, long Version)? waiting;
-    private bool writing;
-    private Task worker = Task.CompletedTask;
+    private NewestWriter<Snapshot>? worker;
     private (long Version, Exception? Error)? result;
 
     private long postedVersion = store.Version;
@@ -43,26 +41,14 @@ internal sealed class SaveFlusher(FileStore files, KeyValueStore store, HostLog 
         if (store.Version == postedVersion) return;
         if (failing && !evenWhileFailing && now < retryAt) return;
         postedVersion = store.Version;
-        var snapshot = FileStore.Snapshot(store);
-        lock (gate)
-        {
-            waiting = (snapshot, postedVersion);
-            if (writing) return;
-            writing = true;
-            worker = Task.Run(WriteWaiting);
-        }
+        worker ??= new NewestWriter<Snapshot>(WriteSnapshot);
+        worker.Post(new Snapshot(FileStore.Snapshot(store), postedVersion));
     }
 
     /// <summary>The last write, at quit: waits for the worker, then writes here. False when the save is not up to date.</summary>
     public bool Finish(double now)
     {
-        Task running;
-        lock (gate)
-        {
-            waiting = null;
-            running = worker;
-        }
-        running.Wait();
+        worker?.Drain();
         TakeResult(now);
         if (store.Version == writtenVersion) return true;
         var version = store.Version;
@@ -70,24 +56,10 @@ internal sealed class SaveFlusher(FileStore files, KeyValueStore store, HostLog 
         return !failing;
     }
 
-    private void WriteWaiting()
+    private void WriteSnapshot(Snapshot snapshot)
     {
-        while (true)
-        {
-            (byte[] Snapshot, long Version) next;
-            lock (gate)
-            {
-                if (waiting is null)
-                {
-                    writing = false;
-                    return;
-                }
-                next = waiting.Value;
-                waiting = null;
-            }
-            var error = TryWrite(next.Snapshot);
-            lock (gate) result = (next.Version, error);
-        }
+        var error = TryWrite(snapshot.Bytes);
+        lock (gate) result = (snapshot.Version, error);
     }
 
     private Exception? TryWrite(byte[] snapshot)
@@ -133,4 +105,6 @@ internal sealed class SaveFlusher(FileStore files, KeyValueStore store, HostLog 
         failing = false;
         writtenVersion = Math.Max(writtenVersion, version);
     }
+
+    private sealed record Snapshot(byte[] Bytes, long Version);
 }
