@@ -6,9 +6,9 @@ namespace Tapforge.Desktop.Rendering;
 
 /// <summary>
 /// Lays out and draws a label's text in canvas units: aligned within its rectangle, the block
-/// centred vertically, long texts broken at spaces when the label wraps and drawn smaller when
-/// it does not. It walks the string in place (no substrings, no line lists), so drawing a frame
-/// allocates nothing.
+/// centred vertically, long texts broken at spaces when the label wraps, and drawn smaller
+/// whenever they would not fit. It walks the string in place (no substrings, no line lists), so
+/// drawing a frame allocates nothing.
 /// </summary>
 internal sealed class TextRenderer(FontFace regular, FontFace bold)
 {

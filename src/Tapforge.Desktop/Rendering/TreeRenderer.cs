@@ -39,7 +39,7 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
     /// <summary>Window pixels repainted by the last drawing, for the frame statistics.</summary>
     public long PaintedPixels { get; private set; }
 
-    /// <summary>The next drawing repaints everything (the window was resized, uncovered or is new).</summary>
+    /// <summary>The next drawing repaints everything (the window was resized).</summary>
     public void RepaintAll() => whole = true;
 
     /// <summary>
