@@ -46,12 +46,16 @@ internal sealed class BenchGame : IDisposable
             foreach (var slot in inventory.Page(page)!) slot.AddItem(items.uniqueHolder, items.uniqueItems[1]);
         for (var number = 0; number < 20; number++)
             game.Game.Collection.SlotAt(number)!.slotImg.Picture = items.hauntedItems[1];
-        for (var id = 0; id < 9; id++) game.Store.SetString("saveCrateSlot" + id, "crate01");
-        game.Store.SetInt("scrp", 123456);
-        game.Store.SetInt("rc", 2345);
-        game.Store.SetInt("rf", 345);
         items.clicks = 987654;
+        game.Game.Resources.scrp = 123456;
+        game.Game.Resources.rc = 2345;
+        game.Game.Resources.rf = 345;
         game.Scene.Pause(true);
+        // Keys the scene does not own yet are written as a full save would hold them.
+        foreach (var key in SaveKeys.Strings)
+            if (game.Store.GetString(key).Length == 0) game.Store.SetString(key, "crate01");
+        foreach (var key in SaveKeys.Ints)
+            if (!game.Store.HasInt(key)) game.Store.SetInt(key, 1);
         return game;
     }
 

@@ -85,24 +85,23 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         using var renderer = new TreeRenderer(assets);
         var input = new InputMapper(scene);
         var redraw = new RedrawPolicy();
-        var pause = new PauseTracker();
+        var window = new WindowWatcher(preferences);
         var stats = new FrameStats();
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var dump = options.DumpUi is { } dumpPath ? new DumpWriter(dumpPath, log) : null;
         var dumpedVersion = -1L;
         var lastDump = double.NegativeInfinity;
-        bool focused = Raylib.IsWindowFocused();
-        var autosaveSeconds = settings.AutosaveSeconds;
+        // The services of later screens (sound, trailer, ads, HTTP) join the loop here.
+        var services = new List<IHostService>();
 
+        scene.Saves.ProgressSeconds = settings.AutosaveSeconds;
         scene.Start();
         var pacer = new FramePacer();
-        var nextAutosave = pacer.Now + autosaveSeconds;
         saves.Flush(pacer.Now);
 
         // The window shows once its first picture is painted and copied (the slow first time of
         // each, on the software renderer); the loop's first drawing puts it on screen.
         Raylib.BeginDrawing();
-        renderer.Draw(scene.Ui, pacer.Now, RenderBox(box));
+        renderer.Draw(scene.Ui, pacer.Now, RenderBox(window.Box));
         Raylib.EndDrawing();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         log.Detail($"window shown at {StartupMilliseconds()} ms");
@@ -117,80 +116,55 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
             var frameStart = Stopwatch.GetTimestamp();
             var now = pacer.Now;
 
-            var width = Raylib.GetScreenWidth();
-            var height = Raylib.GetScreenHeight();
-            if (width != box.WindowWidth || height != box.WindowHeight)
+            if (window.Update(out var pauseChange)) redraw.Force();
+            if (window.Resized)
             {
-                box = Letterbox.Fit(width, height);
                 renderer.RepaintAll();
-                redraw.Force();
                 dumpedVersion = -1;
             }
-            if (!IsFullscreen())
-            {
-                preferences.WindowWidth = width;
-                preferences.WindowHeight = height;
-            }
 
-            if (input.Apply(box))
+            if (input.Apply(window.Box))
             {
                 redraw.Force();
                 redraw.Pressed(now);
             }
-            if (input.FullscreenToggled) Raylib.ToggleBorderlessWindowed();
+            if (input.FullscreenToggled) WindowWatcher.ToggleFullscreen();
 
-            bool nowFocused = Raylib.IsWindowFocused();
-            bool minimized = Raylib.IsWindowMinimized();
-            if (nowFocused != focused)
+            if (pauseChange is { } paused)
             {
-                focused = nowFocused;
-                redraw.Force();
-            }
-            if (pause.Update(focused, minimized) is { } paused)
-            {
-                if (paused)
-                {
-                    input.Release();
-                    scene.Pause(true);
-                    saves.Flush(now, evenWhileFailing: true);
-                }
-                else
-                {
-                    scene.Pause(false);
-                    nextAutosave = now + autosaveSeconds;
-                }
+                if (paused) input.Release();
+                scene.Pause(paused);
+                foreach (var service in services) service.Pause(paused);
+                // Going to the background is the moment a player may never come back: save now.
+                if (paused) saves.Flush(now, evenWhileFailing: true);
                 log.Detail(paused ? "paused: the window went to the background" : "resumed");
             }
 
             // A press waiting in the tap queue is handed over in this frame: its flash must show.
             if (scene.Input.QueuedPresses > 0) redraw.Pressed(now);
-            var storeBefore = scene.Store.Version;
             scene.Frame(now);
-            // A key written inside the frame marks a change of the moment (a purchase): save all
-            // the rest with it, so the file never holds a bought page beside the metal it cost.
-            if (scene.Store.Version != storeBefore) SaveWork(scene);
-            saves.Flush(now);
-
-            // The autosave is the pause work, so a crash loses no more than one interval of play.
-            if (!pause.Paused && now >= nextAutosave)
+            foreach (var service in services)
             {
-                SaveWork(scene);
-                saves.Flush(now, evenWhileFailing: true);
-                nextAutosave = now + autosaveSeconds;
+                service.Frame(now);
+                if (service.WantsRedraw(now)) redraw.Force();
             }
+            // The scene's save schedule puts the game into the store when a save is due (a
+            // purchase at once, progress every few seconds); the writer takes what it asks for,
+            // and retries a failed write each second.
+            saves.Flush(now, evenWhileFailing: scene.Saves.WriteDue);
 
-            if (!minimized && redraw.NeedsDrawing(now, scene.Ui.Version))
+            if (!window.Minimized && redraw.NeedsDrawing(now, scene.Ui.Version))
             {
                 var version = scene.Ui.Version;
                 Raylib.BeginDrawing();
-                renderer.Draw(scene.Ui, now, RenderBox(box));
+                renderer.Draw(scene.Ui, now, RenderBox(window.Box));
                 Raylib.EndDrawing(); // swaps, then polls input for the next frame
                 redraw.Drawn(now, version);
                 if (stats.Drawings == 0) log.Detail($"first frame drawn at {StartupMilliseconds()} ms");
                 stats.Drawn(renderer.PaintedPixels);
                 if (dump is not null && version != dumpedVersion && now - lastDump >= DumpSeconds)
                 {
-                    dump.Post(UiDump.ToJson(scene.Ui.Root, box));
+                    dump.Post(UiDump.ToJson(scene.Ui.Root, window.Box));
                     dumpedVersion = version;
                     lastDump = now;
                 }
@@ -213,17 +187,10 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         scene.Quit();
         var saved = saves.Finish(pacer.Now);
         if (!saved) log.Line("the game could not be saved at exit");
-        var shotTaken = DrawLast(renderer, scene, box);
-        dump?.Finish(UiDump.ToJson(scene.Ui.Root, box));
+        var shotTaken = DrawLast(renderer, scene, window.Box);
+        dump?.Finish(UiDump.ToJson(scene.Ui.Root, window.Box));
         log.Detail(stats.Summary() + $"; {saves.Writes} saves written");
         return saved && shotTaken ? ExitCodes.Ok : ExitCodes.Failure;
-    }
-
-    /// <summary>The managers save on pause; the host borrows that work for autosaves and purchases.</summary>
-    private static void SaveWork(Scene scene)
-    {
-        scene.Pause(true);
-        scene.Pause(false);
     }
 
     /// <summary>One more drawing after the quit work, captured for --screenshot before it is shown.</summary>
@@ -266,9 +233,6 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         var height = Raylib.GetRenderHeight();
         return width == box.WindowWidth && height == box.WindowHeight ? box : Letterbox.Fit(width, height);
     }
-
-    private static bool IsFullscreen() =>
-        Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
     /// <summary>Milliseconds since the process started, for the start-up timings of --verbose.</summary>
     private static long StartupMilliseconds()

@@ -11,12 +11,11 @@ namespace Tapforge.Desktop;
 /// </summary>
 internal sealed class LoadedGame : IDisposable
 {
-    private LoadedGame(FileStore files, KeyValueStore store, Scene scene, GameScene game, AssetCache assets)
+    private LoadedGame(FileStore files, KeyValueStore store, Scene scene, AssetCache assets)
     {
         Files = files;
         Store = store;
         Scene = scene;
-        Game = game;
         Assets = assets;
     }
 
@@ -25,8 +24,6 @@ internal sealed class LoadedGame : IDisposable
     public KeyValueStore Store { get; }
 
     public Scene Scene { get; }
-
-    public GameScene Game { get; }
 
     public AssetCache Assets { get; }
 
@@ -49,7 +46,7 @@ internal sealed class LoadedGame : IDisposable
             var game = GameScene.Build(scene);
             if (assets.FindMissing(game.Pictures) is { } missing) throw new MissingAssetException(missing);
             assets.Decode(game.Pictures);
-            return new LoadedGame(files, store, scene, game, assets);
+            return new LoadedGame(files, store, scene, assets);
         }
         catch
         {

@@ -26,7 +26,7 @@ public sealed class Settings
         BrowserCommand = browserCommand;
     }
 
-    /// <summary>Seconds of play between two saves of the pause work.</summary>
+    /// <summary>Seconds between two writes of the player's progress while it changes.</summary>
     public int AutosaveSeconds { get; }
 
     public Uri NewsHost { get; }

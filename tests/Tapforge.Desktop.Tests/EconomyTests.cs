@@ -33,51 +33,55 @@ public sealed class EconomyTests(DisplayServer display, ITestOutputHelper output
         Assert.Equal("Slot01", save.Strings.GetValueOrDefault("saveSlot0"));
     }
 
-    [Fact]
-    public void ConvertingAndBuyingAPageInTheWindowAreSavedAtOnce()
+    /// <summary>
+    /// The progress save is set an hour out, so only the save made with the purchase itself can
+    /// bring it to the disk before the kill.
+    /// </summary>
+    [Theory]
+    [InlineData("conversion")]
+    [InlineData("page")]
+    public void A_purchase_survives_a_kill_a_moment_later(string purchase)
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
-        // Enough for page 2 after one conversion: 48 - 3 = 45 scrap.
+        var settings = harness.WriteSettings("autosaveSeconds", "3600");
         File.WriteAllText(harness.SavePath, SaveFile.Compose(
             new JsonObject { ["saveClicks"] = 5, ["scrp"] = 48 },
             new JsonObject()));
 
-        using (var game = harness.Play())
+        using (var game = harness.Play("--settings", settings))
         {
             game.WaitForStart();
-            game.Click("navCrafting");
-            game.WaitForDump(d => d.Number("craftingScrapAmount") == 48, "the crafting balances");
-            game.Click("craftScrapToRec");
-            game.WaitForDump(d => d.Number("craftingScrapAmount") == 45 && d.Number("craftingReclaimedAmount") == 1, "the converted balances");
-            game.Click("craftingClose");
-            game.WaitForDump(d => !d.Has("craftingWindow"), "the crafting screen closed");
-
-            game.Click("navInventory");
-            game.Click("inventoryTab2");
-            game.WaitForDump(d => d.Has("inventoryCover2Buy"), "the cover of page 2");
-            game.Click("inventoryCover2Buy");
-            var bought = game.WaitForDump(d => d.Has("successfulPurchasePopup"), "the purchase popup");
-            Assert.False(bought.Has("inventoryCover2"), "the cover stayed after the purchase");
-
-            // The purchase reaches the disk in its own frame, before any quit or autosave.
-            var saved = WaitForSave(harness, s => s.Ints.GetValueOrDefault("savePanel2") == 1);
-            Assert.Equal(0, saved.Ints.GetValueOrDefault("scrp", -1));
-            Assert.Equal(1, saved.Ints.GetValueOrDefault("rc", -1));
-            game.Quit();
+            if (purchase == "conversion")
+            {
+                game.Click("navCrafting");
+                game.WaitForDump(d => d.Number("craftingScrapAmount") == 48, "the crafting balances");
+                game.Click("craftScrapToRec");
+                game.WaitForDump(d => d.Number("craftingScrapAmount") == 45 && d.Number("craftingReclaimedAmount") == 1, "the converted balances");
+            }
+            else
+            {
+                game.Click("navInventory");
+                game.Click("inventoryTab2");
+                game.WaitForDump(d => d.Has("inventoryCover2Buy"), "the cover of page 2");
+                game.Click("inventoryCover2Buy");
+                game.WaitForDump(d => d.Has("successfulPurchasePopup"), "the purchase popup");
+            }
+            Thread.Sleep(300);
+            game.Crash();
         }
-    }
 
-    private static SaveFile WaitForSave(GameHarness harness, Func<SaveFile, bool> until)
-    {
-        var deadline = DateTime.UtcNow + GameProcess.Patience;
-        while (true)
+        harness.Run("--data-dir", harness.DataDir, "--settings", settings, "--frames", "30").ExpectExit(0);
+        var save = SaveFile.Read(harness.SavePath);
+        if (purchase == "conversion")
         {
-            var save = SaveFile.Read(harness.SavePath);
-            if (until(save)) return save;
-            if (DateTime.UtcNow > deadline)
-                throw new Xunit.Sdk.XunitException($"the save never showed the purchase: {string.Join(", ", save.Ints)}");
-            Thread.Sleep(50);
+            Assert.Equal(45, save.Ints.GetValueOrDefault("scrp", -1));
+            Assert.Equal(1, save.Ints.GetValueOrDefault("rc", -1));
+        }
+        else
+        {
+            Assert.Equal(1, save.Ints.GetValueOrDefault("savePanel2"));
+            Assert.Equal(3, save.Ints.GetValueOrDefault("scrp", -1));
         }
     }
 }

@@ -24,8 +24,8 @@ internal sealed class SaveFile
     {
         get
         {
-            for (var slot = 0; slot < 80; slot++)
-                if (Strings.TryGetValue("saveSlot" + slot, out var picture) && picture != "Slot01")
+            for (var slot = 0; slot < SaveKeys.InventorySlots.Count; slot++)
+                if (Strings.TryGetValue(SaveKeys.InventorySlots[slot], out var picture) && picture != "Slot01")
                     yield return (slot, picture);
         }
     }

@@ -82,6 +82,8 @@ public class InventoryTests
     public void Esc_closes_the_slot_menu_first_then_the_window_and_never_more()
     {
         using var host = OpenInventory();
+        // The first drop's popup is open too, and Esc would close it; let it pass.
+        host.Wait(2.1);
         host.Click("invSlot0");
 
         Assert.True(host.Scene.Input.PressBack());

@@ -7,12 +7,9 @@ namespace Tapforge.Economy;
 /// spend by changing the three balances directly; this manager converts between neighbouring
 /// grades at three to one, shows the balances on its six labels and keeps them.
 /// </summary>
-public sealed class ResourceManager : Component
+public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
 {
     public const int Rate = 3;
-    public const double PopupSeconds = 2;
-
-    private static ResourceManager? instance;
 
     public int scrp;
     public int rc;
@@ -27,13 +24,7 @@ public sealed class ResourceManager : Component
     public ScreenObject notEnoughRec = null!;
     public ScreenObject notEnoughRef = null!;
 
-    public static ResourceManager Instance => instance!;
-
-    protected internal override void OnCreate() => ClaimInstance(ref instance);
-
-    protected internal override void OnDispose() => ReleaseInstance(ref instance);
-
-    protected internal override void OnSceneStart()
+    public override void GetSave()
     {
         scrp = Scene.Store.GetInt("scrp");
         rc = Scene.Store.GetInt("rc");
@@ -50,13 +41,6 @@ public sealed class ResourceManager : Component
         rfCrafting.ShowNumber(rf);
         rfCrateShop.ShowNumber(rf);
     }
-
-    protected internal override void OnPause(bool paused)
-    {
-        if (paused) Save();
-    }
-
-    protected internal override void OnQuit() => Save();
 
     public void ConvertScrapToRec()
     {
@@ -102,23 +86,16 @@ public sealed class ResourceManager : Component
         scrp = Metal.Add(scrp, Rate);
     }
 
-    public TimedSequence NotEnoughScrap() => new(PopupSteps(notEnoughScrap));
+    public TimedSequence NotEnoughScrap() => TimedPopup.For(notEnoughScrap);
 
-    public TimedSequence NotEnoughRec() => new(PopupSteps(notEnoughRec));
+    public TimedSequence NotEnoughRec() => TimedPopup.For(notEnoughRec);
 
-    public TimedSequence NotEnoughRef() => new(PopupSteps(notEnoughRef));
+    public TimedSequence NotEnoughRef() => TimedPopup.For(notEnoughRef);
 
-    private void Save()
+    public override void SetSave()
     {
         Scene.Store.SetInt("scrp", scrp);
         Scene.Store.SetInt("rc", rc);
         Scene.Store.SetInt("rf", rf);
-    }
-
-    private static IEnumerable<double> PopupSteps(ScreenObject popup)
-    {
-        popup.Show();
-        yield return PopupSeconds;
-        popup.Hide();
     }
 }

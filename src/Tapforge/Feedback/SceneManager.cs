@@ -9,12 +9,9 @@ namespace Tapforge.Feedback;
 /// sequence; overlapping ones share the popup, which shows the latest value and is hidden by
 /// whichever sequence ends first.
 /// </summary>
-public sealed class SceneManager : Component
+public sealed class SceneManager : SingleInstanceManager<SceneManager>
 {
-    public const double PopupSeconds = 2;
     public const int CrateCountdown = 5;
-
-    private static SceneManager? instance;
 
     public ScreenObject gainedScrap = null!;
     public ScreenObject inventoryIsFull = null!;
@@ -27,12 +24,6 @@ public sealed class SceneManager : Component
     public TextLabel openCrateCounterTxt = null!;
     public ImageElement newItemFromCrateImg = null!;
     public ImageElement noKeyAvailableImg = null!;
-
-    public static SceneManager Instance => instance!;
-
-    protected internal override void OnCreate() => ClaimInstance(ref instance);
-
-    protected internal override void OnDispose() => ReleaseInstance(ref instance);
 
     public void OpenCanvas(ScreenObject canvas) => canvas.Show();
 
@@ -50,16 +41,16 @@ public sealed class SceneManager : Component
 
     public void CallNoKeyAvailable(Picture keyImg) => StartSequence(NoKeyAvailable(keyImg));
 
-    public TimedSequence InventoryIsFull() => new(PopupSteps(inventoryIsFull, null));
+    public TimedSequence InventoryIsFull() => TimedPopup.For(inventoryIsFull);
 
     public TimedSequence ScrapGained(int scrapGained) =>
-        new(PopupSteps(gainedScrap, () => gainedScrapText.Text = scrapGained.ToString(CultureInfo.InvariantCulture)));
+        TimedPopup.For(gainedScrap, fill: () => gainedScrapText.Text = scrapGained.ToString(CultureInfo.InvariantCulture));
 
-    public TimedSequence NotEnoughMoney() => new(PopupSteps(notEnoughMoney, null));
+    public TimedSequence NotEnoughMoney() => TimedPopup.For(notEnoughMoney);
 
-    public TimedSequence SuccessfulPurchase() => new(PopupSteps(successfulPurchase, null));
+    public TimedSequence SuccessfulPurchase() => TimedPopup.For(successfulPurchase);
 
-    public TimedSequence NoKeyAvailable(Picture keyImg) => new(PopupSteps(noKeyAvailable, () => noKeyAvailableImg.Picture = keyImg));
+    public TimedSequence NoKeyAvailable(Picture keyImg) => TimedPopup.For(noKeyAvailable, fill: () => noKeyAvailableImg.Picture = keyImg);
 
     public TimedSequence OpenCrateAnimation(Picture newItem) => new(OpenCrateSteps(newItem));
 
@@ -68,14 +59,6 @@ public sealed class SceneManager : Component
     {
         newItemFromCrateImg.Picture = newitem;
         newItemFromCrate.Show();
-    }
-
-    private static IEnumerable<double> PopupSteps(ScreenObject popup, Action? fill)
-    {
-        fill?.Invoke();
-        popup.Show();
-        yield return PopupSeconds;
-        popup.Hide();
     }
 
     /// <summary>One second of the crate, then 5, 4, 3, 2, 1 a second apart, then 0 as the item comes out.</summary>

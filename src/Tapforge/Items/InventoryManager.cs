@@ -7,11 +7,9 @@ namespace Tapforge.Items;
 /// page p holds 20·(p−1) to 20·(p−1)+19. Page 1 is always open; pages 2 to 4 take items
 /// only once their unlock record says they were bought.
 /// </summary>
-public sealed class InventoryManager : Component
+public sealed class InventoryManager : SingleInstanceManager<InventoryManager>
 {
     public const int SlotsPerPage = 20;
-
-    private static InventoryManager? instance;
 
     public int currentSlotId;
     public int currentInventory;
@@ -24,20 +22,9 @@ public sealed class InventoryManager : Component
     public Picture defaultHolderImg = null!;
     public Picture defaultSlotImg = null!;
 
-    public static InventoryManager Instance => instance!;
+    public InventoryManager() => Pages = new SlotPages<Slot>(SlotsPerPage, Page, p => PanelManager.Instance.InventoryPage(p));
 
-    protected internal override void OnCreate() => ClaimInstance(ref instance);
-
-    protected internal override void OnDispose() => ReleaseInstance(ref instance);
-
-    protected internal override void OnSceneStart() => GetSave();
-
-    protected internal override void OnPause(bool paused)
-    {
-        if (paused) SetSave();
-    }
-
-    protected internal override void OnQuit() => SetSave();
+    public SlotPages<Slot> Pages { get; }
 
     /// <summary>The array of inventory page 1 to 4, or null for any other number.</summary>
     public Slot[]? Page(int page) => page switch
@@ -50,42 +37,20 @@ public sealed class InventoryManager : Component
     };
 
     /// <summary>The slot with number 0 to 79, or null when there is none.</summary>
-    public Slot? SlotAt(int number)
-    {
-        if (number < 0 || number >= 4 * SlotsPerPage) return null;
-        var slots = Page(number / SlotsPerPage + 1)!;
-        var index = number % SlotsPerPage;
-        return index < slots.Length ? slots[index] : null;
-    }
+    public Slot? SlotAt(int number) => Pages.SlotAt(number);
 
     /// <summary>The slot of the last tap, or null when no slot was tapped yet.</summary>
-    public Slot? SelectedSlot()
-    {
-        var slots = Page(currentInventory);
-        if (slots is null) return null;
-        var index = currentSlotId - SlotsPerPage * (currentInventory - 1);
-        return index >= 0 && index < slots.Length ? slots[index] : null;
-    }
+    public Slot? SelectedSlot() => Pages.Selected(currentInventory, currentSlotId);
 
-    /// <summary>
-    /// Where a new item goes: the first empty slot of page 1, then of each bought page 2 to 4.
-    /// A locked page is skipped, not the end of the search.
-    /// </summary>
-    public Slot? FirstEmptySlot()
-    {
-        var panels = PanelManager.Instance;
-        return FirstEmpty(inventory01)
-            ?? (panels.inv02.CheckIfBought() ? FirstEmpty(inventory02) : null)
-            ?? (panels.inv03.CheckIfBought() ? FirstEmpty(inventory03) : null)
-            ?? (panels.inv04.CheckIfBought() ? FirstEmpty(inventory04) : null);
-    }
+    /// <summary>Where a new item goes: the first empty slot of page 1, then of each bought page 2 to 4.</summary>
+    public Slot? FirstEmptySlot() => Pages.FirstEmpty();
 
     public void ClickSlot(int id)
     {
         var slot = SlotAt(id);
         if (slot is null) return;
         currentSlotId = id;
-        currentInventory = id / SlotsPerPage + 1;
+        currentInventory = Pages.PageOf(id);
         if (!slot.CheckIfEmpty()) inventoryInteraction.Show();
     }
 
@@ -116,41 +81,9 @@ public sealed class InventoryManager : Component
         inventoryInteraction.Hide();
     }
 
-    public TimedSequence CollectionFull() => new(CollectionFullSteps());
+    public TimedSequence CollectionFull() => TimedPopup.For(collectionFull);
 
-    public void GetSave()
-    {
-        var items = ItemManager.Instance;
-        for (var page = 1; page <= 4; page++)
-        {
-            foreach (var slot in Page(page)!)
-            {
-                slot.GetSlotSave(items.normalItems);
-                slot.GetSlotSave(items.uniqueItems);
-                slot.GetSlotSave(items.hauntedItems);
-                slot.GetSlotSave(items.hallowItems);
-                slot.GetSlotSave(items.winterItems);
-            }
-        }
-    }
+    public override void GetSave() => Pages.Restore(ItemManager.Instance);
 
-    public void SetSave()
-    {
-        for (var page = 1; page <= 4; page++)
-            foreach (var slot in Page(page)!) slot.SetSlotSave();
-    }
-
-    private static Slot? FirstEmpty(Slot[] slots)
-    {
-        foreach (var slot in slots)
-            if (slot.CheckIfEmpty()) return slot;
-        return null;
-    }
-
-    private IEnumerable<double> CollectionFullSteps()
-    {
-        collectionFull.Show();
-        yield return ItemManager.PopupSeconds;
-        collectionFull.Hide();
-    }
+    public override void SetSave() => Pages.Save();
 }

@@ -8,14 +8,11 @@ namespace Tapforge.Items;
 /// drops into the first free slot. A check that fires steps the counter on by one more, so the
 /// same value never drops twice. The manager also holds the five catalogues and holder frames.
 /// </summary>
-public sealed class ItemManager : Component
+public sealed class ItemManager : SingleInstanceManager<ItemManager>
 {
     public const int NormalEvery = 23;
     public const int UniqueEvery = 47;
     public const int HauntedEvery = 78;
-    public const double PopupSeconds = 2;
-
-    private static ItemManager? instance;
 
     public int clicks;
     public Picture[] normalItems = [];
@@ -32,27 +29,12 @@ public sealed class ItemManager : Component
     public ImageElement newItemImg = null!;
     public ScreenObject inventoryFull = null!;
 
-    public static ItemManager Instance => instance!;
-
-    protected internal override void OnCreate() => ClaimInstance(ref instance);
-
-    protected internal override void OnDispose() => ReleaseInstance(ref instance);
-
-    protected internal override void OnSceneStart() => GetSave();
-
     protected internal override void OnFrame()
     {
         GetItemNormal();
         GetItemUnique();
         GetItemHaunted();
     }
-
-    protected internal override void OnPause(bool paused)
-    {
-        if (paused) SetSave();
-    }
-
-    protected internal override void OnQuit() => SetSave();
 
     public void AddClicks() => clicks++;
 
@@ -68,13 +50,13 @@ public sealed class ItemManager : Component
 
     public Picture GetRandomHauntedItem() => Draw(hauntedItems);
 
-    public TimedSequence NewItemEarned(Picture newItem) => new(NewItemEarnedSteps(newItem));
+    public TimedSequence NewItemEarned(Picture newItem) => TimedPopup.For(newItemEarned, fill: () => newItemImg.Picture = newItem);
 
-    public TimedSequence InventoryFull() => new(InventoryFullSteps());
+    public TimedSequence InventoryFull() => TimedPopup.For(inventoryFull);
 
-    public void GetSave() => clicks = Scene.Store.GetInt("saveClicks");
+    public override void GetSave() => clicks = Scene.Store.GetInt("saveClicks");
 
-    public void SetSave() => Scene.Store.SetInt("saveClicks", clicks);
+    public override void SetSave() => Scene.Store.SetInt("saveClicks", clicks);
 
     private void DropCheck(int divisor, Picture[] catalogue, Picture holder)
     {
@@ -98,19 +80,4 @@ public sealed class ItemManager : Component
     /// may still show it. The scene refuses catalogues of fewer than two pictures.
     /// </summary>
     private Picture Draw(Picture[] catalogue) => catalogue[Scene.Random.RandomRange(1, catalogue.Length)];
-
-    private IEnumerable<double> NewItemEarnedSteps(Picture newItem)
-    {
-        newItemImg.Picture = newItem;
-        newItemEarned.Show();
-        yield return PopupSeconds;
-        newItemEarned.Hide();
-    }
-
-    private IEnumerable<double> InventoryFullSteps()
-    {
-        inventoryFull.Show();
-        yield return PopupSeconds;
-        inventoryFull.Hide();
-    }
 }

@@ -17,7 +17,22 @@ public sealed class Panel(Scene scene)
     public TextLabel recTxt = null!;
     public TextLabel refTxt = null!;
 
-    private string StoreKey => "savePanel" + id;
+    private string? key;
+    private int keyId;
+
+    /// <summary>Made once: the save schedule writes every record every few seconds.</summary>
+    private string StoreKey
+    {
+        get
+        {
+            if (key is null || keyId != id)
+            {
+                keyId = id;
+                key = "savePanel" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+            return key;
+        }
+    }
 
     public bool CheckIfBought() => savePanel == 1;
 

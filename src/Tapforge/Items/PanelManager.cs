@@ -3,10 +3,8 @@ using Tapforge.Platform;
 namespace Tapforge.Items;
 
 /// <summary>Keeps the unlock records of inventory pages 2 to 4 and collection pages 2 to 4.</summary>
-public sealed class PanelManager : Component
+public sealed class PanelManager : SingleInstanceManager<PanelManager>
 {
-    private static PanelManager? instance;
-
     public Panel inv02 = null!;
     public Panel inv03 = null!;
     public Panel inv04 = null!;
@@ -15,22 +13,25 @@ public sealed class PanelManager : Component
     public Panel coll04 = null!;
     public int currentPanelId;
 
-    public static PanelManager Instance => instance!;
-
-    protected internal override void OnCreate() => ClaimInstance(ref instance);
-
-    protected internal override void OnDispose() => ReleaseInstance(ref instance);
-
-    protected internal override void OnSceneStart() => GetSave();
-
-    protected internal override void OnPause(bool paused)
+    /// <summary>The unlock record of inventory page 2 to 4.</summary>
+    public Panel InventoryPage(int page) => page switch
     {
-        if (paused) SetSave();
-    }
+        2 => inv02,
+        3 => inv03,
+        4 => inv04,
+        _ => throw new ArgumentOutOfRangeException(nameof(page), page, "inventory pages 2 to 4 have unlock records"),
+    };
 
-    protected internal override void OnQuit() => SetSave();
+    /// <summary>The unlock record of collection page 2 to 4.</summary>
+    public Panel CollectionPage(int page) => page switch
+    {
+        2 => coll02,
+        3 => coll03,
+        4 => coll04,
+        _ => throw new ArgumentOutOfRangeException(nameof(page), page, "collection pages 2 to 4 have unlock records"),
+    };
 
-    public void GetSave()
+    public override void GetSave()
     {
         inv02.GetPanelSave();
         inv03.GetPanelSave();
@@ -40,7 +41,7 @@ public sealed class PanelManager : Component
         coll04.GetPanelSave();
     }
 
-    public void SetSave()
+    public override void SetSave()
     {
         inv02.SetPanelSave();
         inv03.SetPanelSave();

@@ -1,47 +1,20 @@
-using Tapforge.Economy;
 using Tapforge.Feedback;
 using Tapforge.Platform;
 
 namespace Tapforge.Items;
 
-/// <summary>
-/// An inventory slot. It owns no item: the item is the picture its item element shows, and
-/// the holder element behind it shows the frame of the item's quality.
-/// </summary>
-public sealed class Slot(Scene scene)
+/// <summary>An inventory slot: items drop or come out of crates into it, and leave by scrapping or the move into the collection.</summary>
+public sealed class Slot(Scene scene) : SlotRecord(scene, "saveSlot", SlotRules.ItemKinds)
 {
-    public ImageElement holderImg = null!;
-    public ImageElement slotImg = null!;
-    public int id;
-    public int isEmpty = 1;
-    public string saveSlot = "";
-
-    private string StoreKey => "saveSlot" + id;
-
-    public string CheckItemType() => SlotRules.KindOf(slotImg.PictureName, SlotRules.ItemKinds);
-
-    public bool CheckIfEmpty() => SlotRules.IsEmptyName(slotImg.PictureName);
-
-    public void AddItem(Picture newItemHolderImg, Picture newItemSlotImg)
-    {
-        slotImg.Picture = newItemSlotImg;
-        holderImg.Picture = newItemHolderImg;
-        isEmpty = 0;
-        saveSlot = newItemSlotImg.Name;
-    }
-
-    public void SetSlotSave() => saveSlot = SlotRules.Save(scene.Store, StoreKey, slotImg);
-
-    public void GetSlotSave(Picture[] items) => saveSlot = SlotRules.Restore(scene.Store, StoreKey, slotImg, items);
+    public void AddItem(Picture newItemHolderImg, Picture newItemSlotImg) => PutIn(newItemHolderImg, newItemSlotImg);
 
     /// <summary>Empties the slot for scrap metal by the item's kind, with the scrap popup; an unknown kind changes nothing.</summary>
     public void ScrapItem(string itemType, Picture defaultHolderImg, Picture defaultSlotImg)
     {
-        var gained = Scrapping.Scrap(holderImg, slotImg, itemType, fromCollection: false, defaultHolderImg, defaultSlotImg, scene.Random);
+        var gained = Scrap(itemType, fromCollection: false, defaultHolderImg, defaultSlotImg);
         if (gained == 0) return;
         var popups = SceneManager.Instance;
         popups.StartSequence(popups.ScrapGained(gained));
-        isEmpty = 1;
     }
 
     /// <summary>Moves this slot's item, with its holder frame, into a collection slot's two elements and empties this slot.</summary>

@@ -1,11 +1,6 @@
-using Tapforge.Platform;
-
 namespace Tapforge.Items;
 
-/// <summary>
-/// What every kind of slot decides from the name of its item picture alone: whether it is
-/// empty, what kind of item it holds, and what it saves and restores.
-/// </summary>
+/// <summary>What every kind of slot decides from the name of its item picture alone: whether it is empty and what kind of item it holds.</summary>
 public static class SlotRules
 {
     /// <summary>The name of the empty-slot picture.</summary>
@@ -25,25 +20,5 @@ public static class SlotRules
         foreach (var kind in kinds)
             if (pictureName.Contains(kind, StringComparison.Ordinal)) return kind;
         return "";
-    }
-
-    /// <summary>Stores the name of the picture the slot shows now and returns it.</summary>
-    public static string Save(KeyValueStore store, string key, ImageElement slotImg)
-    {
-        var name = slotImg.PictureName;
-        store.SetString(key, name);
-        return name;
-    }
-
-    /// <summary>
-    /// Shows the catalogue picture whose name was saved under the key; every match counts, so
-    /// with duplicate names the last one wins. Returns the saved name.
-    /// </summary>
-    public static string Restore(KeyValueStore store, string key, ImageElement slotImg, Picture[] items)
-    {
-        var saved = store.GetString(key);
-        foreach (var picture in items)
-            if (string.Equals(picture.Name, saved, StringComparison.Ordinal)) slotImg.Picture = picture;
-        return saved;
     }
 }

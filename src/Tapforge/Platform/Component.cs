@@ -14,8 +14,6 @@ public abstract class Component
     /// <summary>True once the component removed itself from the scene; it gets no more calls.</summary>
     public bool IsDestroyed { get; private set; }
 
-    public int RunningSequences => sequences.Count;
-
     protected internal virtual void OnCreate() { }
 
     protected internal virtual void OnSceneStart() { }
@@ -26,6 +24,9 @@ public abstract class Component
     protected internal virtual void OnPause(bool paused) { }
 
     protected internal virtual void OnQuit() { }
+
+    /// <summary>The save schedule asks every component to write its keys into the store now.</summary>
+    protected internal virtual void OnSave() { }
 
     /// <summary>Called when the scene is torn down; single-instance managers unregister here.</summary>
     protected internal virtual void OnDispose() { }

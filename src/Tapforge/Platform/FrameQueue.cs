@@ -12,8 +12,6 @@ public sealed class FrameQueue
 
     public void Enqueue(Action work) => pending.Enqueue(work);
 
-    public bool IsEmpty => pending.IsEmpty;
-
     internal void RunPending()
     {
         while (pending.TryDequeue(out var work)) work();

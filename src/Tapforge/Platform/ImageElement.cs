@@ -1,9 +1,13 @@
 namespace Tapforge.Platform;
 
-/// <summary>Shows one Picture stretched over its rectangle, or one decoded image.</summary>
+/// <summary>
+/// Shows one named Picture stretched over its rectangle, or one picture made at run time (a
+/// downloaded news picture, a trailer frame). Setting one clears the other.
+/// </summary>
 public sealed class ImageElement(string name, Rect rect, Picture? picture = null) : ScreenObject(name, rect)
 {
     private Picture? picture = picture;
+    private RuntimeImage? image;
     private Rgba tint = Rgba.White;
 
     public Picture? Picture
@@ -11,8 +15,24 @@ public sealed class ImageElement(string name, Rect rect, Picture? picture = null
         get => picture;
         set
         {
-            if (ReferenceEquals(picture, value)) return;
+            if (ReferenceEquals(picture, value) && image is null) return;
+            Detach();
             picture = value;
+            Changed();
+        }
+    }
+
+    /// <summary>A picture made at run time; a replacement of its pixels repaints the element.</summary>
+    public RuntimeImage? Image
+    {
+        get => image;
+        set
+        {
+            if (ReferenceEquals(image, value)) return;
+            Detach();
+            picture = null;
+            image = value;
+            if (image is not null) image.Replaced += Changed;
             Changed();
         }
     }
@@ -38,5 +58,12 @@ public sealed class ImageElement(string name, Rect rect, Picture? picture = null
             tint = value;
             Changed();
         }
+    }
+
+    private void Detach()
+    {
+        if (image is null) return;
+        image.Replaced -= Changed;
+        image = null;
     }
 }

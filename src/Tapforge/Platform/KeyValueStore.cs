@@ -22,8 +22,6 @@ public sealed class KeyValueStore
 
     public bool HasInt(string key) => ints.ContainsKey(key);
 
-    public bool HasString(string key) => strings.ContainsKey(key);
-
     public void SetInt(string key, int value)
     {
         if (ints.TryGetValue(key, out var old) && old == value) return;

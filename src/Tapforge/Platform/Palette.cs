@@ -10,7 +10,6 @@ public static class Palette
     public static readonly Rgba Text = Rgba.Hex(0xF2E9DC);
     public static readonly Rgba TextDim = Rgba.Hex(0xA9B0BE);
     public static readonly Rgba Accent = Rgba.Hex(0xFF8A3D);
-    public static readonly Rgba AccentDeep = Rgba.Hex(0xE0662A);
     public static readonly Rgba Gold = Rgba.Hex(0xFFC857);
     public static readonly Rgba Danger = Rgba.Hex(0xE5484D);
     public static readonly Rgba Success = Rgba.Hex(0x5BD67A);

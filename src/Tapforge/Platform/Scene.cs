@@ -1,21 +1,26 @@
+using Tapforge.Platform.Services;
+
 namespace Tapforge.Platform;
 
 /// <summary>
-/// The scene: its components, element tree, store, clock, random source and input. The host
-/// starts it once, steps one frame at a time and forwards pause and quit.
+/// The scene: its components, element tree, store, clock, random source, input, save schedule
+/// and the machine's services. The host starts it once, steps one frame at a time and forwards
+/// pause and quit.
 /// </summary>
 public sealed class Scene : IDisposable
 {
     private readonly List<Component> components = [];
     private bool started;
 
-    public Scene(KeyValueStore store, IRandomSource? random = null, Action<string>? log = null)
+    public Scene(KeyValueStore store, IRandomSource? random = null, Action<string>? log = null, PlatformServices? services = null)
     {
         Store = store;
         Random = random ?? SharedRandom.Instance;
         Log = log ?? (_ => { });
+        Services = services ?? PlatformServices.None;
         Ui = new UiTree(Clock);
         Input = new InputDispatch(this);
+        Saves = new SaveSchedule(this);
     }
 
     public KeyValueStore Store { get; }
@@ -24,15 +29,17 @@ public sealed class Scene : IDisposable
 
     public Action<string> Log { get; }
 
+    public PlatformServices Services { get; }
+
     public PlayClock Clock { get; } = new();
 
     public UiTree Ui { get; }
 
     public InputDispatch Input { get; }
 
-    public FrameQueue FrameQueue { get; } = new();
+    public SaveSchedule Saves { get; }
 
-    public IReadOnlyList<Component> Components => components;
+    public FrameQueue FrameQueue { get; } = new();
 
     public T Add<T>(T component) where T : Component
     {
@@ -52,7 +59,10 @@ public sealed class Scene : IDisposable
             if (!components[i].IsDestroyed) components[i].OnSceneStart();
     }
 
-    /// <summary>One frame at play time <paramref name="now"/>: queued work, one queued press per button, frame work, sequences.</summary>
+    /// <summary>
+    /// One frame at play time <paramref name="now"/>: queued work, one queued press per button,
+    /// frame work, sequences, and last the save schedule, so a purchase of this frame is saved in it.
+    /// </summary>
     public void Frame(double now)
     {
         Clock.Seconds = now;
@@ -62,6 +72,7 @@ public sealed class Scene : IDisposable
             if (!components[i].IsDestroyed) components[i].OnFrame();
         for (var i = 0; i < components.Count; i++)
             if (!components[i].IsDestroyed) components[i].StepSequences(now);
+        Saves.AfterFrame(now);
     }
 
     public void Pause(bool paused)
@@ -74,6 +85,13 @@ public sealed class Scene : IDisposable
     {
         for (var i = 0; i < components.Count; i++)
             if (!components[i].IsDestroyed) components[i].OnQuit();
+    }
+
+    /// <summary>Every component writes its keys into the store, as it would going to the background.</summary>
+    internal void SaveWork()
+    {
+        for (var i = 0; i < components.Count; i++)
+            if (!components[i].IsDestroyed) components[i].OnSave();
     }
 
     public void Dispose()

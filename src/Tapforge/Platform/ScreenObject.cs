@@ -40,6 +40,7 @@ public class ScreenObject(string name, Rect rect)
             if (active == value) return;
             active = value;
             Changed();
+            Tree?.OnActiveChanged(this);
         }
     }
 

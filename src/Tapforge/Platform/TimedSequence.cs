@@ -12,10 +12,6 @@ public sealed class TimedSequence(IEnumerable<double> steps)
 
     internal double Due { get; private set; }
 
-    public bool Started => running is not null;
-
-    public bool Finished { get; private set; }
-
     /// <summary>Runs the first step; false when the sequence ended inside it.</summary>
     internal bool Begin(double now)
     {
@@ -38,7 +34,6 @@ public sealed class TimedSequence(IEnumerable<double> steps)
             Due = now + running.Current;
             return true;
         }
-        Finished = true;
         running.Dispose();
         return false;
     }

@@ -32,8 +32,6 @@ public sealed class UiTree
     /// <summary>Bumped by every visible change of any element of the tree.</summary>
     public long Version { get; private set; }
 
-    public IEnumerable<ScreenObject> All => byName.Values;
-
     /// <summary>The canvas areas changed since <see cref="ClearDirty"/>, none overlapping another.</summary>
     public ReadOnlySpan<Rect> DirtyAreas => dirty.AsSpan(0, dirtyCount);
 
@@ -86,6 +84,11 @@ public sealed class UiTree
     }
 
     public void ClearDirty() => dirtyCount = 0;
+
+    /// <summary>An element was switched on or off; the screens keep their stack of open windows by it.</summary>
+    public event Action<ScreenObject>? ActiveChanged;
+
+    internal void OnActiveChanged(ScreenObject element) => ActiveChanged?.Invoke(element);
 
     public ScreenObject? Find(string name) => byName.GetValueOrDefault(name);
 

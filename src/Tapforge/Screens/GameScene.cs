@@ -2,24 +2,23 @@ using Tapforge.Economy;
 using Tapforge.Feedback;
 using Tapforge.Items;
 using Tapforge.Platform;
+using Tapforge.Screens.Common;
 
 namespace Tapforge.Screens;
 
 /// <summary>
-/// Builds the whole game: every manager, every screen and the buttons bound to them. The one
-/// place that knows where things are and which picture each element shows.
+/// Builds the whole game: every manager and every screen. The screens stand in one list, in
+/// drawing order; the list also makes the navigation row, from each screen's entry in it.
+/// Adding a screen is one class and one line here.
 /// </summary>
-public sealed partial class GameScene
+public sealed class GameScene
 {
-    private readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
-
-    /// <summary>Windows and menus that Esc closes, topmost last.</summary>
-    private readonly List<ScreenObject> closable = [];
+    private readonly Kit kit;
 
     private GameScene(Scene scene)
     {
         Scene = scene;
-        Root = scene.Ui.Root;
+        kit = new Kit(scene);
         Items = scene.Add(new ItemManager());
         Inventory = scene.Add(new InventoryManager());
         Panels = scene.Add(new PanelManager());
@@ -43,36 +42,36 @@ public sealed partial class GameScene
     public SceneManager Popups { get; }
 
     /// <summary>Every picture the game can show; the desktop loads them all before the first frame.</summary>
-    public IReadOnlyCollection<Picture> Pictures => pictures.Values;
-
-    private ScreenObject Root { get; }
+    public IReadOnlyCollection<Picture> Pictures => kit.Pictures;
 
     public static GameScene Build(Scene scene)
     {
         var game = new GameScene(scene);
+        var kit = game.kit;
         game.BuildCatalogues();
-        game.Root.Add(new ImageElement("wallpaper", game.Root.Rect, game.Pic("wallpaper01")) { Opaque = true });
-        game.BuildMainScreen();
-        game.BuildInventory();
-        game.BuildCollection();
-        game.BuildCrafting();
-        game.BuildCrateShop();
-        game.BuildPopups();
-        scene.Add(new ScreenSync(game));
-        scene.Input.Back = game.CloseTopmost;
-        return game;
-    }
+        kit.Root.Add(new ImageElement("wallpaper", kit.Root.Rect, kit.Pic("wallpaper01")) { Opaque = true });
 
-    /// <summary>Esc: closes the topmost open window or menu; the game itself never closes this way.</summary>
-    private bool CloseTopmost()
-    {
-        for (var i = closable.Count - 1; i >= 0; i--)
+        var main = new MainScreen(kit, game);
+        GameScreen[] screens =
+        [
+            main,
+            new InventoryScreen(kit, game),
+            new CollectionScreen(kit, game),
+            new CraftingScreen(kit, game),
+            new CrateShopScreen(kit, game),
+            new PopupLayer(kit, game),
+        ];
+        var navigation = new List<NavEntry>();
+        foreach (var screen in screens)
         {
-            if (!closable[i].Visible) continue;
-            closable[i].Hide();
-            return true;
+            screen.Build();
+            if (screen.Nav is { } entry) navigation.Add(entry);
         }
-        return false;
+        main.BuildNavigation(navigation);
+
+        scene.Add(new ScreenSync(screens));
+        scene.Input.Back = kit.Overlays.CloseTopmost;
+        return game;
     }
 
     private void BuildCatalogues()
@@ -82,11 +81,11 @@ public sealed partial class GameScene
         Items.hauntedItems = Catalogue(Catalogues.Haunted);
         Items.hallowItems = Catalogue(Catalogues.Hallow);
         Items.winterItems = Catalogue(Catalogues.Winter);
-        Items.normalHolder = Pic("normalHolder");
-        Items.uniqueHolder = Pic("uniqueHolder");
-        Items.hauntedHolder = Pic("hauntedHolder");
-        Items.hallowHolder = Pic("hallowHolder");
-        Items.winterHolder = Pic("winterHolder");
+        Items.normalHolder = kit.Pic("normalHolder");
+        Items.uniqueHolder = kit.Pic("uniqueHolder");
+        Items.hauntedHolder = kit.Pic("hauntedHolder");
+        Items.hallowHolder = kit.Pic("hallowHolder");
+        Items.winterHolder = kit.Pic("winterHolder");
     }
 
     private Picture[] Catalogue(string[] names)
@@ -94,7 +93,7 @@ public sealed partial class GameScene
         // Drops draw from the second picture up, so a catalogue needs two at the least.
         if (names.Length < 2) throw new InvalidOperationException($"an item catalogue holds {names.Length} pictures; drops need two at the least");
         var catalogue = new Picture[names.Length];
-        for (var i = 0; i < names.Length; i++) catalogue[i] = Pic(names[i]);
+        for (var i = 0; i < names.Length; i++) catalogue[i] = kit.Pic(names[i]);
         return catalogue;
     }
 }

@@ -1,15 +1,44 @@
 using Tapforge.Items;
 using Tapforge.Platform;
+using Tapforge.Screens.Common;
 
 namespace Tapforge.Screens;
 
 /// <summary>
-/// The menu of a selected slot: the item on its frame, its name and quality, and the actions
-/// for it. It shows whatever the selected slot holds now, rewriting its texts only on a change.
+/// The menu of a selected slot, under the grid or the list so the slots stay in reach: the item
+/// on its frame, its name and quality, and the actions for it. It shows whatever the selected
+/// slot holds now, rewriting its texts only on a change.
 /// </summary>
-internal sealed class ItemMenu(ScreenObject menu, ImageElement holder, ImageElement item, TextLabel name, TextLabel quality)
+internal sealed class ItemMenu
 {
-    public ScreenObject Menu { get; } = menu;
+    private readonly ImageElement holder;
+    private readonly ImageElement item;
+    private readonly TextLabel name;
+    private readonly TextLabel quality;
+
+    public ItemMenu(Kit kit, ScreenObject window, string menuName)
+    {
+        var area = Layout.SlotMenu;
+        Menu = window.Add(new ScreenObject(menuName, area) { BlocksInput = true, Active = false });
+        kit.Image(Menu, menuName + "Bg", area, "popup", Kit.FrameBorder);
+        var holderRect = new Rect(area.X + 28, area.CenterY - 90, 180, 180);
+        holder = kit.Image(Menu, menuName + "Holder", holderRect, "emptyHolder");
+        item = kit.Image(Menu, menuName + "Item", holderRect.Inset(18), SlotRules.EmptySlotName);
+        name = Kit.Label(Menu, menuName + "Name", new Rect(area.X + 236, area.Y + 26, 560, 66), "", 48, TextAlign.Left);
+        quality = Kit.Label(Menu, menuName + "Quality", new Rect(area.X + 236, area.Y + 92, 560, 50), "", 36, TextAlign.Left, bold: false);
+        kit.IconButton(Menu, menuName + "Close", new Rect(area.Right - 118, area.Y + 22, 96, 96), "iconClose", Menu.Hide, inset: 20);
+        kit.Overlays.Add(Menu);
+    }
+
+    public ScreenObject Menu { get; }
+
+    /// <summary>The action buttons along the bottom of the menu, beside the item picture.</summary>
+    public static Rect[] ButtonRow()
+    {
+        var area = Layout.SlotMenu;
+        var top = area.Bottom - 100;
+        return [new Rect(area.X + 236, top, 300, 76), new Rect(area.X + 556, top, 360, 76)];
+    }
 
     public void Show(ImageElement slotHolder, ImageElement slotItem)
     {

@@ -1,13 +1,16 @@
 using Tapforge.Platform;
+using Tapforge.Screens.Common;
 
 namespace Tapforge.Screens;
 
 /// <summary>
-/// Runs after the managers every frame and brings the screen's own details in line with their
-/// state: counters, captions, the selection mark. Each label is rewritten only when its value
-/// changed, so a quiet frame costs a few comparisons and allocates nothing.
+/// Runs after the managers every frame and lets each screen bring its own details in line with
+/// their state. A quiet frame costs a few comparisons and allocates nothing.
 /// </summary>
-internal sealed class ScreenSync(GameScene game) : Component
+internal sealed class ScreenSync(GameScreen[] screens) : Component
 {
-    protected internal override void OnFrame() => game.SyncScreens();
+    protected internal override void OnFrame()
+    {
+        for (var i = 0; i < screens.Length; i++) screens[i].Sync();
+    }
 }

@@ -1,0 +1,69 @@
+namespace Tapforge.Items;
+
+/// <summary>
+/// Four pages of numbered slots behind a manager's named page fields: slot numbers run through
+/// the pages (page p holds the numbers from <c>perPage·(p−1)</c>), page 1 is always open, and
+/// pages 2 to 4 take items only once their unlock record says they were bought.
+/// </summary>
+public sealed class SlotPages<T>(int perPage, Func<int, T[]?> page, Func<int, Panel> unlockOf) where T : SlotRecord
+{
+    public const int Count = 4;
+
+    public int PerPage { get; } = perPage;
+
+    /// <summary>The page of slot <paramref name="number"/>, or 0 when the number is outside every page.</summary>
+    public int PageOf(int number) => number >= 0 && number < Count * PerPage ? number / PerPage + 1 : 0;
+
+    /// <summary>The slot of a number, or null when there is none.</summary>
+    public T? SlotAt(int number)
+    {
+        var p = PageOf(number);
+        return p == 0 ? null : At(page(p)!, number - PerPage * (p - 1));
+    }
+
+    /// <summary>The slot of the last tap, by the page and number the manager remembered; null before any tap.</summary>
+    public T? Selected(int currentPage, int currentSlotId)
+    {
+        var slots = page(currentPage);
+        return slots is null ? null : At(slots, currentSlotId - PerPage * (currentPage - 1));
+    }
+
+    /// <summary>Where a new item goes: the first empty slot of page 1, then of each bought page. A locked page is skipped, not the end of the search.</summary>
+    public T? FirstEmpty()
+    {
+        for (var p = 1; p <= Count; p++)
+        {
+            if (p > 1 && !unlockOf(p).CheckIfBought()) continue;
+            foreach (var slot in page(p)!)
+                if (slot.CheckIfEmpty()) return slot;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Restores every slot by the five catalogues, normal, unique, haunted, hallowed, winter: each
+    /// call reads the slot's key again, so the last catalogue holding the name wins.
+    /// </summary>
+    public void Restore(ItemManager items)
+    {
+        for (var p = 1; p <= Count; p++)
+        {
+            foreach (var slot in page(p)!)
+            {
+                slot.GetSlotSave(items.normalItems);
+                slot.GetSlotSave(items.uniqueItems);
+                slot.GetSlotSave(items.hauntedItems);
+                slot.GetSlotSave(items.hallowItems);
+                slot.GetSlotSave(items.winterItems);
+            }
+        }
+    }
+
+    public void Save()
+    {
+        for (var p = 1; p <= Count; p++)
+            foreach (var slot in page(p)!) slot.SetSlotSave();
+    }
+
+    private static T? At(T[] slots, int index) => index >= 0 && index < slots.Length ? slots[index] : null;
+}

@@ -1,0 +1,81 @@
+using Tapforge.Economy;
+using Tapforge.Platform;
+
+namespace Tapforge.Items;
+
+/// <summary>
+/// What the three kinds of slot share. A slot owns no item: the item is the picture its item
+/// element shows, the holder element behind it shows the frame of the item's quality, and
+/// everything decided about the slot (empty, kind, what to save) is read from that picture's name.
+/// </summary>
+public abstract class SlotRecord(Scene scene, string keyPrefix, string[] kinds)
+{
+    public ImageElement holderImg = null!;
+    public ImageElement slotImg = null!;
+    public int id;
+    public int isEmpty = 1;
+    public string saveSlot = "";
+
+    private string? key;
+    private int keyId;
+
+    protected Scene Scene => scene;
+
+    /// <summary>The slot's store key; made once, since the schedule saves every slot every few seconds.</summary>
+    private string StoreKey
+    {
+        get
+        {
+            if (key is null || keyId != id)
+            {
+                keyId = id;
+                key = keyPrefix + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+            return key;
+        }
+    }
+
+    public string CheckItemType() => SlotRules.KindOf(slotImg.PictureName, kinds);
+
+    public bool CheckIfEmpty() => SlotRules.IsEmptyName(slotImg.PictureName);
+
+    /// <summary>Stores the name of the picture the slot shows now ("Slot01" when empty).</summary>
+    public void SetSlotSave()
+    {
+        saveSlot = slotImg.PictureName;
+        scene.Store.SetString(StoreKey, saveSlot);
+    }
+
+    /// <summary>
+    /// Shows the catalogue picture whose name was saved; every match counts, so with duplicate
+    /// names the last one wins. A name no picture bears leaves the slot as it is.
+    /// </summary>
+    public void GetSlotSave(Picture[] items)
+    {
+        saveSlot = scene.Store.GetString(StoreKey);
+        foreach (var picture in items)
+            if (string.Equals(picture.Name, saveSlot, StringComparison.Ordinal)) slotImg.Picture = picture;
+    }
+
+    /// <summary>Puts an item in: the item picture, its frame, and its name as the slot's save.</summary>
+    protected void PutIn(Picture newItemHolderImg, Picture newItemSlotImg)
+    {
+        slotImg.Picture = newItemSlotImg;
+        holderImg.Picture = newItemHolderImg;
+        isEmpty = 0;
+        saveSlot = newItemSlotImg.Name;
+    }
+
+    /// <summary>Empties the slot for a random yield by the item's kind; 0 when the kind pays nothing and the slot was left alone.</summary>
+    protected int Scrap(string itemType, bool fromCollection, Picture defaultHolderImg, Picture defaultSlotImg)
+    {
+        if (!ScrapYields.TryGetRange(itemType, fromCollection, out var low, out var high)) return 0;
+        holderImg.Picture = defaultHolderImg;
+        slotImg.Picture = defaultSlotImg;
+        var gained = scene.Random.RandomRange(low, high);
+        var resources = ResourceManager.Instance;
+        resources.scrp = Metal.Add(resources.scrp, gained);
+        isEmpty = 1;
+        return gained;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tapforge.Platform.Services;
+
+public interface IBannerAd
+{
+    void Load();
+
+    void Show();
+
+    void Destroy();
+}

@@ -1,0 +1,14 @@
+namespace Tapforge.Platform.Services;
+
+public interface IInterstitialAd
+{
+    bool IsLoaded { get; }
+
+    void Load();
+
+    void Show();
+
+    void Destroy();
+
+    event Action? Closed;
+}

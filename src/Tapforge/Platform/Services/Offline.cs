@@ -1,0 +1,62 @@
+namespace Tapforge.Platform.Services;
+
+/// <summary>A machine with no sound, no trailer, no network and no ads: every request fails at once.</summary>
+internal sealed class Offline : ISoundOutput, ITrailerFrames, IHttpFetcher, IBrowser
+{
+    public static readonly Offline Instance = new();
+
+    public static readonly IAdNetwork Ads = new NoAds();
+
+    public int Count => 0;
+
+    public double FramesPerSecond => 10;
+
+    public int Width => 1;
+
+    public int Height => 1;
+
+    public void Play(string sound) { }
+
+    public void Stop() { }
+
+    public bool TryGetFrame(int index, out byte[] rgba)
+    {
+        rgba = [];
+        return false;
+    }
+
+    public void GetText(Uri url, int maxBytes, Action<FetchResult<string>> done) => done(FetchResult<string>.Failure("offline"));
+
+    public void GetImage(Uri url, int maxBytes, int maxSide, Action<FetchResult<RuntimeImage>> done) =>
+        done(FetchResult<RuntimeImage>.Failure("offline"));
+
+    public void Open(Uri url) { }
+
+    /// <summary>A network that never fills: nothing loads, so nothing is ever shown.</summary>
+    private sealed class NoAds : IAdNetwork, IBannerAd, IInterstitialAd, IRewardedVideoAd
+    {
+        public IRewardedVideoAd RewardedVideo => this;
+
+        public bool IsLoaded => false;
+
+        public void Initialize(Action done) => done();
+
+        public IBannerAd CreateBanner(string unitId) => this;
+
+        public IInterstitialAd CreateInterstitial(string unitId) => this;
+
+        public void Load() { }
+
+        public void Load(string unitId) { }
+
+        public void Show() { }
+
+        public void Destroy() { }
+
+#pragma warning disable CS0067 // A network that never fills raises nothing.
+        public event Action? Closed;
+
+        public event Action? Rewarded;
+#pragma warning restore CS0067
+    }
+}

@@ -1,0 +1,16 @@
+namespace Tapforge.Platform.Services;
+
+/// <summary>
+/// What the game reaches of the machine besides the store and the clock. The desktop gives the
+/// real ones; tests give recording or scripted ones; <see cref="None"/> is a silent machine
+/// with no network, which every feature must survive.
+/// </summary>
+public sealed record PlatformServices(
+    ISoundOutput Sound,
+    ITrailerFrames Trailer,
+    IHttpFetcher Http,
+    IBrowser Browser,
+    IAdNetwork Ads)
+{
+    public static PlatformServices None { get; } = new(Offline.Instance, Offline.Instance, Offline.Instance, Offline.Instance, Offline.Ads);
+}

@@ -1,0 +1,39 @@
+using System.Globalization;
+
+namespace Tapforge;
+
+/// <summary>
+/// Every key the game keeps in its save, in one place: the tools that make or read a full save
+/// (the benchmarks, the tests' save reader) take them from here rather than from a list of their own.
+/// </summary>
+public static class SaveKeys
+{
+    public const string Clicks = "saveClicks";
+
+    public static readonly IReadOnlyList<string> Balances = ["scrp", "rc", "rf"];
+
+    /// <summary>"saveSlot0" to "saveSlot79", by slot number.</summary>
+    public static readonly IReadOnlyList<string> InventorySlots = Numbered("saveSlot", 0, 80);
+
+    /// <summary>"saveCollectionSlot0" to "saveCollectionSlot19", by slot number.</summary>
+    public static readonly IReadOnlyList<string> CollectionSlots = Numbered("saveCollectionSlot", 0, 20);
+
+    /// <summary>"saveCrateSlot0" to "saveCrateSlot8", by crate slot.</summary>
+    public static readonly IReadOnlyList<string> CrateSlots = Numbered("saveCrateSlot", 0, 9);
+
+    /// <summary>The unlock flags of inventory pages 2 to 4 and collection pages 2 to 4.</summary>
+    public static readonly IReadOnlyList<string> Panels = ["savePanel2", "savePanel3", "savePanel4", "savePanel102", "savePanel103", "savePanel104"];
+
+    /// <summary>Every key saved as a whole number.</summary>
+    public static readonly IReadOnlyList<string> Ints = [Clicks, .. Balances, .. Panels];
+
+    /// <summary>Every key saved as a string.</summary>
+    public static readonly IReadOnlyList<string> Strings = [.. InventorySlots, .. CollectionSlots, .. CrateSlots];
+
+    private static string[] Numbered(string prefix, int first, int count)
+    {
+        var keys = new string[count];
+        for (var i = 0; i < count; i++) keys[i] = prefix + (first + i).ToString(CultureInfo.InvariantCulture);
+        return keys;
+    }
+}

@@ -1,0 +1,85 @@
+using Tapforge.Items;
+using Tapforge.Platform;
+using Tapforge.Screens.Common;
+
+namespace Tapforge.Screens;
+
+/// <summary>
+/// The collection window: four pages of five display rows, each a slot with the item's name
+/// beside it, covers on the locked pages, and the collection's own slot menu.
+/// </summary>
+internal sealed class CollectionScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+{
+    private const int Slots = SlotPages<CollectionSlot>.Count * CollectionManager.SlotsPerPage;
+
+    private readonly TextLabel[] names = new TextLabel[Slots];
+    private readonly TextLabel[] qualities = new TextLabel[Slots];
+    private readonly Picture?[] named = new Picture?[Slots];
+    private ScreenObject window = null!;
+    private PageTabs tabs = null!;
+    private ItemMenu menu = null!;
+
+    public override NavEntry Nav => new("navCollection", "iconCollection", "Collection", Open);
+
+    public override void Build()
+    {
+        var collection = Game.Collection;
+        window = Kit.Window("collectionWindow", "collectionClose", "Collection");
+        collection.defaultHolderImg = Kit.Pic("emptyHolder");
+        collection.defaultSlotImg = Kit.Pic(SlotRules.EmptySlotName);
+
+        tabs = new PageTabs(Kit, window, "collection", Layout.InventoryGrid, SlotPages<CollectionSlot>.Count);
+        for (var p = 1; p <= SlotPages<CollectionSlot>.Count; p++)
+        {
+            var slots = collection.Page(p)!;
+            for (var i = 0; i < CollectionManager.SlotsPerPage; i++)
+                slots[i] = SlotIn(tabs.Page(p), (p - 1) * CollectionManager.SlotsPerPage + i, Layout.CollectionRow(i));
+        }
+        var panels = Game.Panels;
+        panels.coll02 = PageCover.Build(Kit, Game, tabs.Page(2), "collectionCover2", 102, PagePrices.Collection[0]);
+        panels.coll03 = PageCover.Build(Kit, Game, tabs.Page(3), "collectionCover3", 103, PagePrices.Collection[1]);
+        panels.coll04 = PageCover.Build(Kit, Game, tabs.Page(4), "collectionCover4", 104, PagePrices.Collection[2]);
+
+        menu = new ItemMenu(Kit, window, "collectionMenu");
+        Kit.TextButton(menu.Menu, "collectionMenuScrap", ItemMenu.ButtonRow()[0], "Scrap", Kit.Saving(collection.ScrapSlotBtn));
+        collection.collectionInteraction = menu.Menu;
+    }
+
+    public override void Sync()
+    {
+        var collection = Game.Collection;
+        if (collection.SelectedSlot() is { } selected) menu.Show(selected.holderImg, selected.slotImg);
+        // Each row's caption is written when its item changed.
+        for (var number = 0; number < named.Length; number++)
+        {
+            var item = collection.SlotAt(number)!.slotImg.Picture;
+            if (ReferenceEquals(item, named[number])) continue;
+            named[number] = item;
+            var name = item?.Name ?? "";
+            var kind = SlotRules.KindOf(name, SlotRules.ItemKinds);
+            names[number].Text = SlotRules.IsEmptyName(name) ? "" : ItemNames.Display(name);
+            qualities[number].Text = ItemNames.Quality(kind);
+            qualities[number].Color = ItemNames.QualityColor(kind);
+        }
+    }
+
+    private void Open()
+    {
+        window.Show();
+        tabs.Show(tabs.Shown);
+    }
+
+    private CollectionSlot SlotIn(ScreenObject page, int number, Rect row)
+    {
+        var cell = new Rect(row.X, row.Y, Layout.Cell, Layout.Cell);
+        var button = page.Add(new Button($"collSlot{number}", row, () => Game.Collection.ClickSlot(number)));
+        Kit.Image(button, $"collRow{number}", row, "buttonDark", Kit.ButtonBorder);
+        var holder = Kit.Image(button, $"collHolder{number}", cell, "emptyHolder");
+        var item = Kit.Image(button, $"collItem{number}", cell.Inset(Layout.ItemInset), SlotRules.EmptySlotName);
+        var textLeft = cell.Right + 30;
+        names[number] = Kit.Label(button, $"collName{number}", new Rect(textLeft, row.Y + 40, row.Right - textLeft - 20, 70), "", 46, TextAlign.Left);
+        qualities[number] = Kit.Label(button, $"collQuality{number}", new Rect(textLeft, row.Y + 110, row.Right - textLeft - 20, 50),
+            "", 34, TextAlign.Left, bold: false);
+        return new CollectionSlot(Kit.Scene) { id = number, holderImg = holder, slotImg = item };
+    }
+}

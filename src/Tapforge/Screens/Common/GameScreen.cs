@@ -1,0 +1,21 @@
+namespace Tapforge.Screens.Common;
+
+/// <summary>
+/// One screen of the game: it builds its own elements, binds them to the managers, and keeps
+/// its own details in line with their state each frame. Screens share the kit, never each
+/// other's fields.
+/// </summary>
+internal abstract class GameScreen(Kit kit, GameScene game)
+{
+    protected Kit Kit { get; } = kit;
+
+    protected GameScene Game { get; } = game;
+
+    /// <summary>The screen's place in the navigation row, or null for one reached otherwise.</summary>
+    public virtual NavEntry? Nav => null;
+
+    public abstract void Build();
+
+    /// <summary>Runs after the managers every frame; labels are rewritten only when their value changed.</summary>
+    public virtual void Sync() { }
+}

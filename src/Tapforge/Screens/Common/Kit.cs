@@ -1,0 +1,122 @@
+using Tapforge.Platform;
+
+namespace Tapforge.Screens.Common;
+
+/// <summary>
+/// The building blocks every screen is made of, so all screens share one look: the picture
+/// registry, images, labels, text buttons, windows with a title and a close button, passing
+/// popups, and the stack of what is open that Esc closes from the top.
+/// </summary>
+internal sealed class Kit
+{
+    public const int FrameBorder = 32;
+    public const int ButtonBorder = 28;
+    public const int TabBorder = 24;
+
+    private readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
+
+    public Kit(Scene scene)
+    {
+        Scene = scene;
+        Root = scene.Ui.Root;
+        Overlays = new Overlays(scene.Ui);
+    }
+
+    public Scene Scene { get; }
+
+    public ScreenObject Root { get; }
+
+    /// <summary>Windows, menus and popups as they opened; Esc closes the topmost.</summary>
+    public Overlays Overlays { get; }
+
+    /// <summary>Every picture the game can show.</summary>
+    public IReadOnlyCollection<Picture> Pictures => pictures.Values;
+
+    /// <summary>The one Picture of a name: every element showing it shares the same object.</summary>
+    public Picture Pic(string name)
+    {
+        if (!pictures.TryGetValue(name, out var picture))
+        {
+            picture = new Picture(name);
+            pictures.Add(name, picture);
+        }
+        return picture;
+    }
+
+    public ImageElement Image(ScreenObject parent, string name, Rect rect, string picture, int ninePatch = 0) =>
+        parent.Add(new ImageElement(name, rect, Pic(picture)) { NinePatchBorder = ninePatch });
+
+    public static TextLabel Label(ScreenObject parent, string name, Rect rect, string text, float size = 44,
+        TextAlign align = TextAlign.Center, Rgba? color = null, bool bold = true, bool wrap = false)
+    {
+        var label = parent.Add(new TextLabel(name, rect, text) { FontSize = size, Align = align, Bold = bold, Wrap = wrap });
+        if (color is { } c) label.Color = c;
+        return label;
+    }
+
+    /// <summary>A button with a frame and a word on it; dark buttons are the quieter kind.</summary>
+    public Button TextButton(ScreenObject parent, string name, Rect rect, string text, Action onPress, bool dark = false, float size = 40)
+    {
+        var button = parent.Add(new Button(name, rect, onPress));
+        Image(button, name + "Bg", rect, dark ? "buttonDark" : "button", ButtonBorder);
+        Label(button, name + "Label", rect, text, size, color: dark ? Palette.Text : Palette.Dark);
+        return button;
+    }
+
+    /// <summary>A square button showing an icon on a dark frame (close buttons, toolbar buttons).</summary>
+    public Button IconButton(ScreenObject parent, string name, Rect rect, string icon, Action onPress, float inset = 22)
+    {
+        var button = parent.Add(new Button(name, rect, onPress));
+        Image(button, name + "Bg", rect, "buttonDark", ButtonBorder);
+        Image(button, name + "Icon", rect.Inset(inset), icon);
+        return button;
+    }
+
+    /// <summary>
+    /// What a purchase, conversion or scrap does: the operation, then the whole game saved in the
+    /// same frame, so no crash can split what was bought from what it cost.
+    /// </summary>
+    public Action Saving(Action operation) => () =>
+    {
+        operation();
+        Scene.Saves.SaveNow();
+    };
+
+    /// <summary>
+    /// A window over the main screen: a frame, a title and a close button at the top right.
+    /// It stops clicks from reaching the main screen under it, and Esc closes it.
+    /// </summary>
+    public ScreenObject Window(string name, string closeName, string title)
+    {
+        var window = Root.Add(new ScreenObject(name, Layout.Window) { BlocksInput = true, Active = false });
+        Image(window, name + "Bg", Layout.Window, "panel", FrameBorder);
+        Label(window, name + "Title", Layout.WindowTitle, title, 64, TextAlign.Left, Palette.Gold);
+        IconButton(window, closeName, Layout.WindowClose, "iconClose", window.Hide);
+        Overlays.Add(window);
+        return window;
+    }
+
+    /// <summary>A passing popup: hidden until a manager shows it, above every window, and closed by Esc.</summary>
+    public ScreenObject Popup(ScreenObject layer, string name, Rect? area = null)
+    {
+        var rect = area ?? Layout.Popup;
+        var popup = layer.Add(new ScreenObject(name, rect) { Active = false });
+        Image(popup, name + "Bg", rect, "popup", FrameBorder);
+        Overlays.Add(popup);
+        return popup;
+    }
+
+    /// <summary>A popup with an icon, a headline and one line of advice.</summary>
+    public ScreenObject NoticePopup(ScreenObject layer, string name, string icon, string title, string hint, Rgba? titleColor = null)
+    {
+        var area = Layout.Popup;
+        var popup = Popup(layer, name);
+        Image(popup, name + "Icon", new Rect(area.X + 50, area.CenterY - 80, 160, 160), icon);
+        var textLeft = area.X + 250;
+        var textWidth = area.Right - textLeft - 30;
+        Label(popup, name + "Title", new Rect(textLeft, area.Y + 36, textWidth, 70), title, 50, TextAlign.Left, titleColor ?? Palette.Danger);
+        Label(popup, name + "Hint", new Rect(textLeft, area.Y + 110, textWidth, 120), hint, 36, TextAlign.Left,
+            Palette.Text, bold: false, wrap: true);
+        return popup;
+    }
+}

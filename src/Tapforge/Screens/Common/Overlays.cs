@@ -1,0 +1,59 @@
+using Tapforge.Platform;
+
+namespace Tapforge.Screens.Common;
+
+/// <summary>
+/// Everything that opens over the main screen (windows, menus, popups), kept in the order it
+/// opened. Esc closes the topmost one that is on screen; a menu open inside a window is above
+/// that window, however the two were opened.
+/// </summary>
+internal sealed class Overlays
+{
+    private readonly HashSet<ScreenObject> known = [];
+    private readonly List<ScreenObject> open = [];
+
+    public Overlays(UiTree tree) => tree.ActiveChanged += OnActiveChanged;
+
+    public void Add(ScreenObject overlay)
+    {
+        known.Add(overlay);
+        if (overlay.Active) open.Add(overlay);
+    }
+
+    /// <summary>The overlay Esc would close, or null when only the main screen is up.</summary>
+    public ScreenObject? Topmost()
+    {
+        for (var i = open.Count - 1; i >= 0; i--)
+        {
+            var candidate = open[i];
+            if (!candidate.Visible) continue;
+            // A menu of this window that is still open from before counts as above it.
+            for (var j = open.Count - 1; j >= 0; j--)
+                if (j != i && open[j].Visible && IsInside(open[j], candidate)) return open[j];
+            return candidate;
+        }
+        return null;
+    }
+
+    /// <summary>Esc: hides the topmost overlay; false when there was none.</summary>
+    public bool CloseTopmost()
+    {
+        var top = Topmost();
+        top?.Hide();
+        return top is not null;
+    }
+
+    private void OnActiveChanged(ScreenObject element)
+    {
+        if (!known.Contains(element)) return;
+        open.Remove(element);
+        if (element.Active) open.Add(element);
+    }
+
+    private static bool IsInside(ScreenObject inner, ScreenObject outer)
+    {
+        for (var node = inner.Parent; node is not null; node = node.Parent)
+            if (ReferenceEquals(node, outer)) return true;
+        return false;
+    }
+}

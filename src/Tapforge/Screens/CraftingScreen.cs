@@ -1,0 +1,45 @@
+using Tapforge.Platform;
+using Tapforge.Screens.Common;
+
+namespace Tapforge.Screens;
+
+/// <summary>The crafting window: the three balances and the four conversions, three of a grade into one of the next and back.</summary>
+internal sealed class CraftingScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+{
+    private ScreenObject window = null!;
+
+    public override NavEntry Nav => new("navCrafting", "iconCrafting", "Crafting", () => window.Show());
+
+    public override void Build()
+    {
+        var resources = Game.Resources;
+        window = Kit.Window("craftingWindow", "craftingClose", "Crafting");
+        var balances = new BalanceStrip(Kit, window, "crafting", 230);
+        resources.scrpCrafting = balances.Scrap;
+        resources.rcCrafting = balances.Reclaimed;
+        resources.rfCrafting = balances.Refined;
+
+        var left = Layout.Window.X + 70;
+        var width = Layout.Window.W - 140;
+        Kit.Label(window, "craftingSmeltCaption", new Rect(left, 560, width, 60), "Smelt up", 40, TextAlign.Left, Palette.TextDim);
+        Conversion("craftScrapToRec", new Rect(left, 625, width, 150), "metalScrap", "3 scrap  \u2192  1 reclaimed", "metalReclaimed",
+            resources.ConvertScrapToRec);
+        Conversion("craftRecToRef", new Rect(left, 795, width, 150), "metalReclaimed", "3 reclaimed  \u2192  1 refined", "metalRefined",
+            resources.ConvertRecToRef);
+        Kit.Label(window, "craftingBreakCaption", new Rect(left, 990, width, 60), "Break down", 40, TextAlign.Left, Palette.TextDim);
+        Conversion("craftRefToRec", new Rect(left, 1055, width, 150), "metalRefined", "1 refined  \u2192  3 reclaimed", "metalReclaimed",
+            resources.ConvertRefToRec);
+        Conversion("craftRecToScrap", new Rect(left, 1225, width, 150), "metalReclaimed", "1 reclaimed  \u2192  3 scrap", "metalScrap",
+            resources.ConvertRecToScrap);
+        Kit.Label(window, "craftingHint", new Rect(left, 1430, width, 120),
+            "Scrap items for scrap metal, then smelt it into the finer grades that unlock pages.", 34,
+            color: Palette.TextDim, bold: false, wrap: true);
+    }
+
+    private void Conversion(string name, Rect rect, string from, string text, string to, Action convert)
+    {
+        var button = Kit.TextButton(window, name, rect, text, Kit.Saving(convert), size: 42);
+        Kit.Image(button, name + "From", new Rect(rect.X + 30, rect.CenterY - 50, 100, 100), from);
+        Kit.Image(button, name + "To", new Rect(rect.Right - 130, rect.CenterY - 50, 100, 100), to);
+    }
+}

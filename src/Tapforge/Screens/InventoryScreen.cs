@@ -1,0 +1,75 @@
+using Tapforge.Items;
+using Tapforge.Platform;
+using Tapforge.Screens.Common;
+
+namespace Tapforge.Screens;
+
+/// <summary>
+/// The inventory window: four pages of twenty slots, their tabs, the covers of locked pages and
+/// the slot menu under the grid, with the selected slot marked while the menu is open.
+/// </summary>
+internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+{
+    private ScreenObject window = null!;
+    private PageTabs tabs = null!;
+    private ImageElement selection = null!;
+    private ItemMenu menu = null!;
+
+    public override NavEntry Nav => new("navInventory", "iconInventory", "Inventory", Open);
+
+    public override void Build()
+    {
+        var inventory = Game.Inventory;
+        window = Kit.Window("inventoryWindow", "inventoryClose", "Inventory");
+        var grid = Layout.InventoryGrid;
+        inventory.defaultHolderImg = Kit.Pic("emptyHolder");
+        inventory.defaultSlotImg = Kit.Pic(SlotRules.EmptySlotName);
+
+        tabs = new PageTabs(Kit, window, "inventory", grid, SlotPages<Slot>.Count);
+        for (var p = 1; p <= SlotPages<Slot>.Count; p++)
+        {
+            var slots = inventory.Page(p)!;
+            for (var i = 0; i < InventoryManager.SlotsPerPage; i++)
+                slots[i] = SlotIn(tabs.Page(p), (p - 1) * InventoryManager.SlotsPerPage + i, Layout.GridCell(grid, i, 4));
+        }
+        var panels = Game.Panels;
+        panels.inv02 = PageCover.Build(Kit, Game, tabs.Page(2), "inventoryCover2", 2, PagePrices.Inventory[0]);
+        panels.inv03 = PageCover.Build(Kit, Game, tabs.Page(3), "inventoryCover3", 3, PagePrices.Inventory[1]);
+        panels.inv04 = PageCover.Build(Kit, Game, tabs.Page(4), "inventoryCover4", 4, PagePrices.Inventory[2]);
+
+        selection = Kit.Image(window, "invSelection", Layout.GridCell(grid, 0, 4), "slotSelected");
+        selection.Active = false;
+
+        menu = new ItemMenu(Kit, window, "slotMenu");
+        var row = ItemMenu.ButtonRow();
+        Kit.TextButton(menu.Menu, "slotMenuScrap", row[0], "Scrap", Kit.Saving(inventory.ScrapSlotBtn));
+        Kit.TextButton(menu.Menu, "slotMenuCollect", row[1], "To collection", Kit.Saving(inventory.AddToCollection), dark: true);
+        inventory.inventoryInteraction = menu.Menu;
+    }
+
+    /// <summary>Marks the selected slot while the slot menu is open and shows its item in the menu.</summary>
+    public override void Sync()
+    {
+        var inventory = Game.Inventory;
+        var selected = inventory.SelectedSlot();
+        var marked = selected is not null && menu.Menu.Visible && inventory.currentInventory == tabs.Shown;
+        selection.Active = marked;
+        if (selected is null) return;
+        if (marked) selection.Rect = selected.holderImg.Rect;
+        menu.Show(selected.holderImg, selected.slotImg);
+    }
+
+    private void Open()
+    {
+        window.Show();
+        tabs.Show(tabs.Shown);
+    }
+
+    private Slot SlotIn(ScreenObject page, int number, Rect cell)
+    {
+        var button = page.Add(new Button($"invSlot{number}", cell, () => Game.Inventory.ClickSlot(number)));
+        var holder = Kit.Image(button, $"invHolder{number}", cell, "emptyHolder");
+        var item = Kit.Image(button, $"invItem{number}", cell.Inset(Layout.ItemInset), SlotRules.EmptySlotName);
+        return new Slot(Kit.Scene) { id = number, holderImg = holder, slotImg = item };
+    }
+}

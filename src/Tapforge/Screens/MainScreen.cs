@@ -1,0 +1,45 @@
+using Tapforge.Platform;
+using Tapforge.Screens.Common;
+
+namespace Tapforge.Screens;
+
+/// <summary>The main screen: the big tap control, the counter above it and the navigation row.</summary>
+internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+{
+    private ScreenObject screen = null!;
+    private TextLabel clicksValue = null!;
+
+    public override void Build()
+    {
+        const float width = Layout.Width;
+        screen = Kit.Root.Add(new ScreenObject("mainScreen", Kit.Root.Rect));
+        Kit.Label(screen, "title", new Rect(0, 70, width, 130), "Tapforge", 104, color: Palette.Gold);
+        Kit.Label(screen, "clicksCaption", new Rect(0, 205, width, 50), "Clicks", 36, color: Palette.TextDim, bold: false);
+        // Only as wide as a long count needs: each tap repaints this box.
+        clicksValue = Kit.Label(screen, "clicksValue", Rect.Centered(width / 2, 295, 560, 90), "0", 76);
+
+        var tap = screen.Add(new Button("tapButton", Rect.Centered(width / 2, 880, 600, 600), Game.Items.AddClicks)
+        {
+            OnePressPerFrame = true,
+        });
+        Kit.Image(tap, "tapImage", tap.Rect, "tapTarget");
+        Kit.Label(screen, "tapHint", new Rect(0, 1200, width, 60), "Tap the anvil to forge items", 38,
+            color: Palette.TextDim, bold: false);
+    }
+
+    /// <summary>One button a destination, in the order of the game's screen list, rows of four centred.</summary>
+    public void BuildNavigation(IReadOnlyList<NavEntry> entries)
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            var rect = Layout.NavButton(i, entries.Count);
+            var button = screen.Add(new Button(entry.Button, rect, entry.Open));
+            Kit.Image(button, entry.Button + "Bg", rect, "buttonDark", Kit.ButtonBorder);
+            Kit.Image(button, entry.Button + "Icon", Rect.Centered(rect.CenterX, rect.Y + 62, 92, 92), entry.Icon);
+            Kit.Label(button, entry.Button + "Label", new Rect(rect.X, rect.Bottom - 60, rect.W, 48), entry.Word, 34);
+        }
+    }
+
+    public override void Sync() => clicksValue.ShowNumber(Game.Items.clicks);
+}
