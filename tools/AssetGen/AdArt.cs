@@ -1,0 +1,6 @@
+namespace Tapforge.AssetGen;
+
+public static class AdArt
+{
+    public static IEnumerable<Picture> All() => [];
+}

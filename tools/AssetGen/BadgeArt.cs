@@ -1,0 +1,6 @@
+namespace Tapforge.AssetGen;
+
+public static class BadgeArt
+{
+    public static IEnumerable<Picture> All() => [];
+}

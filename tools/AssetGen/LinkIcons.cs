@@ -1,0 +1,6 @@
+namespace Tapforge.AssetGen;
+
+public static class LinkIcons
+{
+    public static IEnumerable<Picture> All() => [];
+}

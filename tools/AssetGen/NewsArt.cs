@@ -1,0 +1,6 @@
+namespace Tapforge.AssetGen;
+
+public static class NewsArt
+{
+    public static IEnumerable<Picture> All() => [];
+}

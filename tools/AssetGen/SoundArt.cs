@@ -1,0 +1,6 @@
+namespace Tapforge.AssetGen;
+
+public static class SoundArt
+{
+    public static IEnumerable<Sound> All() => [];
+}

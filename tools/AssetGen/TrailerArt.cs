@@ -1,0 +1,6 @@
+namespace Tapforge.AssetGen;
+
+public static class TrailerArt
+{
+    public static IEnumerable<Picture> Frames() => [];
+}
