@@ -56,6 +56,8 @@ catch (FileNotFoundException e)
     return 1;
 }
 
+TextArt.Load(Path.Combine(root, "fonts"));
+
 WritePictures(Path.Combine(root, "pictures"), pictures);
 WritePictures(Path.Combine(root, "trailer"), frames);
 
