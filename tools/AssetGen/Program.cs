@@ -59,7 +59,7 @@ catch (FileNotFoundException e)
 TextArt.Load(Path.Combine(root, "fonts"));
 
 WritePictures(Path.Combine(root, "pictures"), pictures);
-WritePictures(Path.Combine(root, "trailer"), frames);
+WritePictures(Path.Combine(root, "trailer"), frames, opaque: true);
 
 string soundDir = Path.Combine(root, "sounds");
 Directory.CreateDirectory(soundDir);
@@ -74,13 +74,13 @@ foreach (var sound in sounds)
 Console.WriteLine($"Wrote {pictures.Count} pictures, {frames.Count} trailer frames, {sounds.Count} sounds and {FontFiles.Fonts.Length} fonts to {root}");
 return 0;
 
-void WritePictures(string dir, IEnumerable<Picture> list)
+void WritePictures(string dir, IEnumerable<Picture> list, bool opaque = false)
 {
     Directory.CreateDirectory(dir);
     foreach (var picture in list)
     {
         string path = Path.Combine(dir, picture.Name + ".png");
-        PngWriter.Write(path, picture.Width, picture.Height, picture.Draw);
+        PngWriter.Write(path, picture.Width, picture.Height, picture.Draw, opaque);
         Console.WriteLine($"{Path.GetRelativePath(root, path)}  {picture.Width}x{picture.Height}");
     }
 }
