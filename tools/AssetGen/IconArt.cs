@@ -11,10 +11,10 @@ public static class IconArt
 {
     public const int Size = 128;
 
-    private static readonly SKColor Ink = Palette.LightText;
-    private static readonly SKColor InkShade = Palette.Dark(Palette.LightText, 0.18f);
-    private static readonly SKColor Accent = Palette.Forge;
-    private static readonly SKColor Cut = Palette.Deep2;
+    public static readonly SKColor Ink = Palette.LightText;
+    public static readonly SKColor InkShade = Palette.Dark(Palette.LightText, 0.18f);
+    public static readonly SKColor Accent = Palette.Forge;
+    public static readonly SKColor Cut = Palette.Deep2;
 
     public static IEnumerable<Picture> All() =>
     [
@@ -31,10 +31,12 @@ public static class IconArt
         Icon("iconBack", Back),
     ];
 
-    private static Picture Icon(string name, Action<SKCanvas> glyph) =>
+    /// <summary>An icon picture: the glyph drawn in a layer with the shared soft shadow.</summary>
+    public static Picture Icon(string name, Action<SKCanvas> glyph) =>
         new(name, Size, Size, cv => Shadowed(cv, 0, 3, 3, Palette.Alpha(Palette.Black, 0.5f), () => glyph(cv)));
 
-    private static void Ink2(SKCanvas cv, SKPath p) => FillV(cv, p, Ink, InkShade);
+    /// <summary>Fills a shape in the light icon ink, shaded a little towards the bottom.</summary>
+    public static void Ink2(SKCanvas cv, SKPath p) => FillV(cv, p, Ink, InkShade);
 
     private static void Backpack(SKCanvas cv)
     {

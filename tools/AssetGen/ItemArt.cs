@@ -44,6 +44,11 @@ public static class ItemArt
             case Quality.Winter:
                 Shapes.Glow(cv, c, c, 74f, Palette.Ice, 0.22f);
                 break;
+            case Quality.Exclusive:
+                // Forge light welling up from below, gold above it: hot from the anvil.
+                Shapes.Glow(cv, c, c + 10f, 76f, Palette.Forge, 0.26f);
+                Shapes.Glow(cv, c, c - 6f, 52f, Palette.Gold, 0.16f);
+                break;
             case Quality.Normal:
             default:
                 break;
@@ -77,6 +82,12 @@ public static class ItemArt
                 Shapes.Snowflake(cv, 138f, 128f, 4f, Palette.Alpha(Materials.Snow, 0.6f), 1.2f);
                 Shapes.Ember(cv, 22f, 96f, 1.4f, Materials.Snow, 0.7f);
                 Shapes.Ember(cv, 146f, 84f, 1.2f, Materials.Snow, 0.6f);
+                break;
+            case Quality.Exclusive:
+                Shapes.Sparkle(cv, 134f, 28f, 10f, Palette.Gold);
+                Shapes.Ember(cv, 26f, 36f, 2.2f, Palette.Forge, 0.9f);
+                Shapes.Ember(cv, 140f, 118f, 1.8f, Palette.Forge, 0.85f);
+                Shapes.Ember(cv, 22f, 120f, 1.5f, Palette.Gold, 0.8f);
                 break;
             case Quality.Normal:
             default:

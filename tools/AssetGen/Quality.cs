@@ -8,4 +8,5 @@ public enum Quality
     Haunted,
     Hallow,
     Winter,
+    Exclusive,
 }
