@@ -95,6 +95,18 @@ public class InventoryTests
     }
 
     [Fact]
+    public void Esc_closes_a_popup_that_opened_over_a_window_before_the_window()
+    {
+        using var host = OpenInventory();
+        host.Wait(2.1);
+        host.Game.Popups.CallInventoryIsFull();
+
+        Assert.True(host.Scene.Input.PressBack());
+        Assert.False(host.Visible("inventoryFullPopup"));
+        Assert.True(host.Visible("inventoryWindow"));
+    }
+
+    [Fact]
     public void The_open_window_keeps_clicks_from_the_tap_control_under_it()
     {
         using var host = OpenInventory();

@@ -14,6 +14,7 @@ internal sealed class AssetCache(string assetsDir, HostLog log) : IDisposable
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Image> decoded = new(StringComparer.Ordinal);
+    private readonly Dictionary<RuntimeImage, (Texture2D Texture, int Version)> madeAtRunTime = [];
 
     public FontFace Regular { get; private set; } = null!;
 
@@ -98,8 +99,41 @@ internal sealed class AssetCache(string assetsDir, HostLog log) : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// The texture of a picture made while the game runs, made on first sight and updated in
+    /// place when its pixels were replaced (the next frame of the trailer).
+    /// </summary>
+    public unsafe Texture2D TextureOf(RuntimeImage image)
+    {
+        if (madeAtRunTime.TryGetValue(image, out var known))
+        {
+            if (known.Version == image.Version) return known.Texture;
+            fixed (byte* pixels = image.Pixels) Raylib.UpdateTexture(known.Texture, pixels);
+            madeAtRunTime[image] = (known.Texture, image.Version);
+            return known.Texture;
+        }
+        Texture2D texture;
+        fixed (byte* pixels = image.Pixels)
+        {
+            var source = new Image
+            {
+                Data = pixels,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(source);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        madeAtRunTime.Add(image, (texture, image.Version));
+        return texture;
+    }
+
     public void Dispose()
     {
+        foreach (var (texture, _) in madeAtRunTime.Values) Raylib.UnloadTexture(texture);
+        madeAtRunTime.Clear();
         foreach (var texture in textures.Values) Raylib.UnloadTexture(texture);
         textures.Clear();
         foreach (var image in decoded.Values) Raylib.UnloadImage(image);

@@ -177,7 +177,9 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
 
     private void DrawImage(ImageElement image, bool pressed, float shiftY)
     {
-        if (image.Picture is not { } picture || !assets.TryGet(picture, out var texture)) return;
+        Texture2D texture;
+        if (image.Image is { } madeNow) texture = assets.TextureOf(madeNow);
+        else if (image.Picture is not { } picture || !assets.TryGet(picture, out texture)) return;
         var rect = image.Rect;
         var destination = new Rectangle(rect.X, rect.Y + shiftY, rect.W, rect.H);
         var tint = ToColor(image.Tint, pressed);
