@@ -107,7 +107,9 @@ public class CollectionTests
         Assert.Equal(items.hallowItems[2].Name, second.PictureOf("collItem0"));
         Assert.Equal(items.winterItems[1].Name, second.PictureOf("collItem4"));
         Assert.Equal(items.normalItems[0].Name, second.PictureOf("collItem16"));
-        Assert.Equal("emptyHolder", second.PictureOf("collHolder0"));
+        Assert.Equal("hallowHolder", second.PictureOf("collHolder0"));
+        Assert.Equal("winterHolder", second.PictureOf("collHolder4"));
+        Assert.Equal("emptyHolder", second.PictureOf("collHolder1"));
         Assert.Equal("Slot01", second.Store.GetString("saveCollectionSlot1"));
         second.Frames();
         Assert.Equal(ItemNamesOf(items.hallowItems[2]), second.TextOf("collName0"));

@@ -37,7 +37,7 @@ public class SaveTests
     }
 
     [Fact]
-    public void A_restart_shows_the_same_items_on_the_scene_frames_and_the_counter_where_it_was()
+    public void A_restart_shows_the_same_items_on_their_quality_frames_and_the_counter_where_it_was()
     {
         var store = new KeyValueStore();
         store.SetInt("savePanel3", 1);
@@ -51,8 +51,10 @@ public class SaveTests
 
         Assert.Equal(saved, second.Game.Items.clicks);
         Assert.Equal(first.Game.Items.uniqueItems[2].Name, second.PictureOf("invItem0"));
-        Assert.Equal("emptyHolder", second.PictureOf("invHolder0"));
+        Assert.Equal("uniqueHolder", second.PictureOf("invHolder0"));
         Assert.Equal("2019winterEarmuffs", second.PictureOf("invItem44"));
+        Assert.Equal("winterHolder", second.PictureOf("invHolder44"));
+        Assert.Equal("emptyHolder", second.PictureOf("invHolder45"));
         Assert.True(second.Game.Panels.inv03.CheckIfBought());
         Assert.False(second.Get<ScreenObject>("inventoryCover3").Active);
         Assert.True(second.Get<ScreenObject>("inventoryCover2").Active);

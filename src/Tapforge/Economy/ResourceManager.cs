@@ -23,6 +23,8 @@ public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
     public ScreenObject notEnoughScrap = null!;
     public ScreenObject notEnoughRec = null!;
     public ScreenObject notEnoughRef = null!;
+    public ScreenObject balanceFull = null!;
+    public TextLabel balanceFullTxt = null!;
 
     public override void GetSave()
     {
@@ -49,8 +51,9 @@ public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
             StartSequence(NotEnoughScrap());
             return;
         }
+        if (!Fits(rc, 1, "reclaimed")) return;
         scrp -= Rate;
-        rc = Metal.Add(rc, 1);
+        rc += 1;
     }
 
     public void ConvertRecToRef()
@@ -60,8 +63,9 @@ public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
             StartSequence(NotEnoughRec());
             return;
         }
+        if (!Fits(rf, 1, "refined")) return;
         rc -= Rate;
-        rf = Metal.Add(rf, 1);
+        rf += 1;
     }
 
     public void ConvertRefToRec()
@@ -71,8 +75,9 @@ public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
             StartSequence(NotEnoughRef());
             return;
         }
+        if (!Fits(rc, Rate, "reclaimed")) return;
         rf -= 1;
-        rc = Metal.Add(rc, Rate);
+        rc += Rate;
     }
 
     public void ConvertRecToScrap()
@@ -82,15 +87,30 @@ public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
             StartSequence(NotEnoughRec());
             return;
         }
+        if (!Fits(scrp, Rate, "scrap")) return;
         rc -= 1;
-        scrp = Metal.Add(scrp, Rate);
+        scrp += Rate;
     }
+
+    /// <summary>The popup of a conversion refused because the balance it would fill holds no more.</summary>
+    public TimedSequence BalanceFull(string metal) => TimedPopup.For(balanceFull, fill: () => balanceFullTxt.Text = $"Your {metal} metal cannot hold any more.");
 
     public TimedSequence NotEnoughScrap() => TimedPopup.For(notEnoughScrap);
 
     public TimedSequence NotEnoughRec() => TimedPopup.For(notEnoughRec);
 
     public TimedSequence NotEnoughRef() => TimedPopup.For(notEnoughRef);
+
+    /// <summary>
+    /// Whether a conversion's result can be added whole. A balance at its limit would take the
+    /// metal paid and add nothing, so such a conversion is refused with its own popup instead.
+    /// </summary>
+    private bool Fits(int balance, int gain, string metal)
+    {
+        if (balance <= int.MaxValue - gain) return true;
+        StartSequence(BalanceFull(metal));
+        return false;
+    }
 
     public override void SetSave()
     {

@@ -9,7 +9,7 @@ public sealed class CollectionSlot(Scene scene) : SlotRecord(scene, "saveCollect
     /// <summary>Scrapping from the collection pays two more than from the inventory, at both ends.</summary>
     public void ScrapItem(string itemType, Picture defaultHolderImg, Picture defaultSlotImg)
     {
-        var gained = Scrap(itemType, fromCollection: true, defaultHolderImg, defaultSlotImg);
-        if (gained != 0) SceneManager.Instance.CallScrapGained(gained);
+        if (Scrap(itemType, fromCollection: true, defaultHolderImg, defaultSlotImg, out var added))
+            SceneManager.Instance.CallScrapGained(added);
     }
 }

@@ -36,7 +36,22 @@ public sealed class ItemManager : SingleInstanceManager<ItemManager>
         GetItemHaunted();
     }
 
-    public void AddClicks() => clicks++;
+    /// <summary>One more tap; the counter stops at its limit instead of wrapping to a negative count.</summary>
+    public void AddClicks()
+    {
+        if (clicks < int.MaxValue) clicks++;
+    }
+
+    /// <summary>The holder frame that goes with items of a kind, or null for the empty kind.</summary>
+    public Picture? HolderOf(string kind) => kind switch
+    {
+        "normal" => normalHolder,
+        "haunted" => hauntedHolder,
+        "unique" => uniqueHolder,
+        "2019winter" => winterHolder,
+        "hallow" => hallowHolder,
+        _ => null,
+    };
 
     public void GetItemNormal() => DropCheck(NormalEvery, normalItems, normalHolder);
 
@@ -60,7 +75,8 @@ public sealed class ItemManager : SingleInstanceManager<ItemManager>
 
     private void DropCheck(int divisor, Picture[] catalogue, Picture holder)
     {
-        if (clicks % divisor != 0) return;
+        // A counter at its limit cannot step on, so it would fire on every frame.
+        if (clicks % divisor != 0 || clicks == int.MaxValue) return;
         var target = InventoryManager.Instance.FirstEmptySlot();
         if (target is null)
         {

@@ -11,10 +11,9 @@ public sealed class Slot(Scene scene) : SlotRecord(scene, "saveSlot", SlotRules.
     /// <summary>Empties the slot for scrap metal by the item's kind, with the scrap popup; an unknown kind changes nothing.</summary>
     public void ScrapItem(string itemType, Picture defaultHolderImg, Picture defaultSlotImg)
     {
-        var gained = Scrap(itemType, fromCollection: false, defaultHolderImg, defaultSlotImg);
-        if (gained == 0) return;
+        if (!Scrap(itemType, fromCollection: false, defaultHolderImg, defaultSlotImg, out var added)) return;
         var popups = SceneManager.Instance;
-        popups.StartSequence(popups.ScrapGained(gained));
+        popups.StartSequence(popups.ScrapGained(added));
     }
 
     /// <summary>Moves this slot's item, with its holder frame, into a collection slot's two elements and empties this slot.</summary>

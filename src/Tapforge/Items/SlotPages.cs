@@ -42,7 +42,9 @@ public sealed class SlotPages<T>(int perPage, Func<int, T[]?> page, Func<int, Pa
 
     /// <summary>
     /// Restores every slot by the five catalogues, normal, unique, haunted, hallowed, winter: each
-    /// call reads the slot's key again, so the last catalogue holding the name wins.
+    /// call reads the slot's key again, so the last catalogue holding the name wins. Only the item
+    /// is saved; its quality frame follows from the kind its name tells, so an item comes back on
+    /// the frame it had, and a name no catalogue knows leaves the slot as the scene built it.
     /// </summary>
     public void Restore(ItemManager items)
     {
@@ -55,6 +57,7 @@ public sealed class SlotPages<T>(int perPage, Func<int, T[]?> page, Func<int, Pa
                 slot.GetSlotSave(items.hauntedItems);
                 slot.GetSlotSave(items.hallowItems);
                 slot.GetSlotSave(items.winterItems);
+                if (items.HolderOf(slot.CheckItemType()) is { } frame) slot.holderImg.Picture = frame;
             }
         }
     }

@@ -66,16 +66,23 @@ public abstract class SlotRecord(Scene scene, string keyPrefix, string[] kinds)
         saveSlot = newItemSlotImg.Name;
     }
 
-    /// <summary>Empties the slot for a random yield by the item's kind; 0 when the kind pays nothing and the slot was left alone.</summary>
-    protected int Scrap(string itemType, bool fromCollection, Picture defaultHolderImg, Picture defaultSlotImg)
+    /// <summary>
+    /// Empties the slot for a random yield by the item's kind and tells what reached the scrap
+    /// balance: at its limit that is less than the yield drawn. False when the kind pays nothing
+    /// and the slot was left alone.
+    /// </summary>
+    protected bool Scrap(string itemType, bool fromCollection, Picture defaultHolderImg, Picture defaultSlotImg, out int added)
     {
-        if (!ScrapYields.TryGetRange(itemType, fromCollection, out var low, out var high)) return 0;
+        added = 0;
+        if (!ScrapYields.TryGetRange(itemType, fromCollection, out var low, out var high)) return false;
         holderImg.Picture = defaultHolderImg;
         slotImg.Picture = defaultSlotImg;
         var gained = scene.Random.RandomRange(low, high);
         var resources = ResourceManager.Instance;
-        resources.scrp = Metal.Add(resources.scrp, gained);
+        var before = resources.scrp;
+        resources.scrp = Metal.Add(before, gained);
+        added = resources.scrp - before;
         isEmpty = 1;
-        return gained;
+        return true;
     }
 }

@@ -79,6 +79,8 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
             "You need more reclaimed metal for that.");
         resources.notEnoughRef = Kit.NoticePopup(layer, "notEnoughRefPopup", "metalRefined", "Not enough refined!",
             "Breaking down takes 1 refined metal.");
+        resources.balanceFull = Kit.NoticePopup(layer, "balanceFullPopup", "iconWarning", "That balance is full!",
+            "", out resources.balanceFullTxt);
     }
 
     /// <summary>

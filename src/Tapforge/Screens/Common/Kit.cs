@@ -107,7 +107,12 @@ internal sealed class Kit
     }
 
     /// <summary>A popup with an icon, a headline and one line of advice.</summary>
-    public ScreenObject NoticePopup(ScreenObject layer, string name, string icon, string title, string hint, Rgba? titleColor = null)
+    public ScreenObject NoticePopup(ScreenObject layer, string name, string icon, string title, string hint, Rgba? titleColor = null) =>
+        NoticePopup(layer, name, icon, title, hint, out _, titleColor);
+
+    /// <summary>A notice whose line of advice the game rewrites as things change.</summary>
+    public ScreenObject NoticePopup(ScreenObject layer, string name, string icon, string title, string hint, out TextLabel hintLabel,
+        Rgba? titleColor = null)
     {
         var area = Layout.Popup;
         var popup = Popup(layer, name);
@@ -115,7 +120,7 @@ internal sealed class Kit
         var textLeft = area.X + 250;
         var textWidth = area.Right - textLeft - 30;
         Label(popup, name + "Title", new Rect(textLeft, area.Y + 36, textWidth, 70), title, 50, TextAlign.Left, titleColor ?? Palette.Danger);
-        Label(popup, name + "Hint", new Rect(textLeft, area.Y + 110, textWidth, 120), hint, 36, TextAlign.Left,
+        hintLabel = Label(popup, name + "Hint", new Rect(textLeft, area.Y + 110, textWidth, 120), hint, 36, TextAlign.Left,
             Palette.Text, bold: false, wrap: true);
         return popup;
     }
