@@ -18,6 +18,7 @@ internal sealed class CollectionScreen(Kit kit, GameScene game) : GameScreen(kit
     private ScreenObject window = null!;
     private PageTabs tabs = null!;
     private ItemMenu menu = null!;
+    private readonly PageCover[] covers = new PageCover[SlotPages<CollectionSlot>.Count - 1];
 
     public override NavEntry Nav => new("navCollection", "iconCollection", "Collection", Open);
 
@@ -36,9 +37,11 @@ internal sealed class CollectionScreen(Kit kit, GameScene game) : GameScreen(kit
                 slots[i] = SlotIn(tabs.Page(p), (p - 1) * CollectionManager.SlotsPerPage + i, Layout.CollectionRow(i));
         }
         var panels = Game.Panels;
-        panels.coll02 = PageCover.Build(Kit, Game, tabs.Page(2), "collectionCover2", 102, PagePrices.Collection[0]);
-        panels.coll03 = PageCover.Build(Kit, Game, tabs.Page(3), "collectionCover3", 103, PagePrices.Collection[1]);
-        panels.coll04 = PageCover.Build(Kit, Game, tabs.Page(4), "collectionCover4", 104, PagePrices.Collection[2]);
+        for (var p = 2; p <= SlotPages<CollectionSlot>.Count; p++)
+            covers[p - 2] = new PageCover(Kit, Game, tabs.Page(p), $"collectionCover{p}", 100 + p, PagePrices.Collection[p - 2]);
+        panels.coll02 = covers[0].Record;
+        panels.coll03 = covers[1].Record;
+        panels.coll04 = covers[2].Record;
 
         menu = new ItemMenu(Kit, window, "collectionMenu");
         Kit.TextButton(menu.Menu, "collectionMenuScrap", ItemMenu.ButtonRow()[0], "Scrap", Kit.Saving(collection.ScrapSlotBtn));
@@ -47,6 +50,7 @@ internal sealed class CollectionScreen(Kit kit, GameScene game) : GameScreen(kit
 
     public override void Sync()
     {
+        foreach (var cover in covers) cover.Sync(Game.Resources);
         var collection = Game.Collection;
         if (collection.SelectedSlot() is { } selected) menu.Show(selected.holderImg, selected.slotImg);
         // Each row's caption is written when its item changed.

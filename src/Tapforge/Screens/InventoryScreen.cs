@@ -14,6 +14,7 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
     private PageTabs tabs = null!;
     private ImageElement selection = null!;
     private ItemMenu menu = null!;
+    private readonly PageCover[] covers = new PageCover[SlotPages<Slot>.Count - 1];
 
     public override NavEntry Nav => new("navInventory", "iconInventory", "Inventory", Open);
 
@@ -33,9 +34,11 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
                 slots[i] = SlotIn(tabs.Page(p), (p - 1) * InventoryManager.SlotsPerPage + i, Layout.GridCell(grid, i, 4));
         }
         var panels = Game.Panels;
-        panels.inv02 = PageCover.Build(Kit, Game, tabs.Page(2), "inventoryCover2", 2, PagePrices.Inventory[0]);
-        panels.inv03 = PageCover.Build(Kit, Game, tabs.Page(3), "inventoryCover3", 3, PagePrices.Inventory[1]);
-        panels.inv04 = PageCover.Build(Kit, Game, tabs.Page(4), "inventoryCover4", 4, PagePrices.Inventory[2]);
+        for (var p = 2; p <= SlotPages<Slot>.Count; p++)
+            covers[p - 2] = new PageCover(Kit, Game, tabs.Page(p), $"inventoryCover{p}", p, PagePrices.Inventory[p - 2]);
+        panels.inv02 = covers[0].Record;
+        panels.inv03 = covers[1].Record;
+        panels.inv04 = covers[2].Record;
 
         selection = Kit.Image(window, "invSelection", Layout.GridCell(grid, 0, 4), "slotSelected");
         selection.Active = false;
@@ -50,6 +53,7 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
     /// <summary>Marks the selected slot while the slot menu is open and shows its item in the menu.</summary>
     public override void Sync()
     {
+        foreach (var cover in covers) cover.Sync(Game.Resources);
         var inventory = Game.Inventory;
         var selected = inventory.SelectedSlot();
         var marked = selected is not null && menu.Menu.Visible && inventory.currentInventory == tabs.Shown;

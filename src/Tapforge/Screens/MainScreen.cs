@@ -8,6 +8,7 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
 {
     private ScreenObject screen = null!;
     private TextLabel clicksValue = null!;
+    private BalanceChips balances = null!;
 
     public override void Build()
     {
@@ -17,6 +18,8 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
         Kit.Label(screen, "clicksCaption", new Rect(0, 205, width, 50), "Clicks", 36, color: Palette.TextDim, bold: false);
         // Only as wide as a long count needs: each tap repaints this box.
         clicksValue = Kit.Label(screen, "clicksValue", Rect.Centered(width / 2, 295, 560, 90), "0", 76);
+
+        balances = new BalanceChips(Kit, screen, "main", width / 2, 372);
 
         var tap = screen.Add(new Button("tapButton", Rect.Centered(width / 2, 880, 600, 600), Game.Items.AddClicks)
         {
@@ -41,5 +44,10 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
         }
     }
 
-    public override void Sync() => clicksValue.ShowNumber(Game.Items.clicks);
+    public override void Sync()
+    {
+        clicksValue.ShowNumber(Game.Items.clicks);
+        var resources = Game.Resources;
+        balances.Show(resources.scrp, resources.rc, resources.rf);
+    }
 }

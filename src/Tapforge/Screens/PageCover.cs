@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tapforge.Economy;
 using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
@@ -6,35 +7,58 @@ using Tapforge.Screens.Common;
 namespace Tapforge.Screens;
 
 /// <summary>
-/// The cover over a locked page with the page's price. It blocks the slots under it, and its
+/// The cover over a locked page: the page's price, and under each part of it what the player
+/// has, in the warning colour where that is too little. It blocks the slots under it, and its
 /// record's flag tells drops and moves whether the page may take items.
 /// </summary>
-internal static class PageCover
+internal sealed class PageCover
 {
-    public static Panel Build(Kit kit, GameScene game, ScreenObject page, string name, int id, (int Scrap, int Reclaimed, int Refined) price)
+    private readonly TextLabel[] prices = new TextLabel[3];
+    private readonly TextLabel[] haves = new TextLabel[3];
+
+    public PageCover(Kit kit, GameScene game, ScreenObject page, string name, int id, (int Scrap, int Reclaimed, int Refined) price)
     {
         var area = page.Rect;
         var cover = page.Add(new ScreenObject(name, area) { BlocksInput = true });
         kit.Image(cover, name + "Bg", area, "cover", Kit.FrameBorder);
-        kit.Image(cover, name + "Lock", Rect.Centered(area.CenterX, area.Y + 250, 170, 170), "iconLock");
-        Kit.Label(cover, name + "Title", new Rect(area.X, area.Y + 360, area.W, 80), "Locked page", 60, color: Palette.Gold);
-        Kit.Label(cover, name + "Hint", new Rect(area.X, area.Y + 450, area.W, 60), "Unlock it for", 38, color: Palette.TextDim, bold: false);
-        var row = area.Y + 540;
-        kit.TextButton(cover, name + "Buy", Rect.Centered(area.CenterX, area.Y + 780, 440, 120), "Unlock",
-            kit.Saving(() => game.Panels.BuyPanel(id)), size: 48);
-        return new Panel(kit.Scene)
+        kit.Image(cover, name + "Lock", Rect.Centered(area.CenterX, area.Y + 230, 170, 170), "iconLock");
+        Kit.Label(cover, name + "Title", new Rect(area.X, area.Y + 340, area.W, 80), "Locked page", 60, color: Palette.Gold);
+        Kit.Label(cover, name + "Hint", new Rect(area.X, area.Y + 430, area.W, 60), "Unlock it for", 38, color: Palette.TextDim, bold: false);
+        var row = area.Y + 520;
+        string[] grades = ["Scrap", "Reclaimed", "Refined"];
+        string[] metals = ["metalScrap", "metalReclaimed", "metalRefined"];
+        int[] amounts = [price.Scrap, price.Reclaimed, price.Refined];
+        for (var i = 0; i < 3; i++)
         {
-            id = id,
-            panel = cover,
-            scrapTxt = PriceTag(kit, cover, name + "Scrap", area.X + 40, row, "metalScrap", price.Scrap),
-            recTxt = PriceTag(kit, cover, name + "Reclaimed", area.X + 40 + area.W / 3, row, "metalReclaimed", price.Reclaimed),
-            refTxt = PriceTag(kit, cover, name + "Refined", area.X + 40 + 2 * area.W / 3, row, "metalRefined", price.Refined),
-        };
+            var x = area.X + 40 + i * area.W / 3;
+            var tag = name + grades[i];
+            kit.Image(cover, tag + "Icon", new Rect(x, row, 96, 96), metals[i]);
+            prices[i] = Kit.Label(cover, tag, new Rect(x + 104, row, 150, 96), amounts[i].ToString(CultureInfo.InvariantCulture), 52, TextAlign.Left);
+            Kit.Label(cover, tag + "HaveCaption", new Rect(x, row + 112, 254, 40), "you have", 30, TextAlign.Left, Palette.TextDim, bold: false);
+            haves[i] = Kit.Label(cover, tag + "Have", new Rect(x, row + 150, 254, 56), "0", 44, TextAlign.Left);
+        }
+        Buy = kit.TextButton(cover, name + "Buy", Rect.Centered(area.CenterX, area.Y + 850, 440, 120), "Unlock",
+            kit.Saving(() => game.Panels.BuyPanel(id)), size: 48);
+        Record = new Panel(kit.Scene) { id = id, panel = cover, scrapTxt = prices[0], recTxt = prices[1], refTxt = prices[2] };
     }
 
-    private static TextLabel PriceTag(Kit kit, ScreenObject parent, string name, float x, float y, string metal, int amount)
+    public Panel Record { get; }
+
+    public Button Buy { get; }
+
+    /// <summary>Shows the balances beside the price while the cover is on screen.</summary>
+    public void Sync(ResourceManager resources)
     {
-        kit.Image(parent, name + "Icon", new Rect(x, y, 96, 96), metal);
-        return Kit.Label(parent, name, new Rect(x + 104, y, 150, 96), amount.ToString(CultureInfo.InvariantCulture), 52, TextAlign.Left);
+        if (!Record.panel.Visible) return;
+        Show(0, resources.scrp);
+        Show(1, resources.rc);
+        Show(2, resources.rf);
+    }
+
+    private void Show(int grade, int have)
+    {
+        haves[grade].ShowNumber(have);
+        var enough = PriceLabel.TryRead(prices[grade], out var price) && have >= price;
+        haves[grade].Color = enough ? Palette.Text : Palette.Danger;
     }
 }
