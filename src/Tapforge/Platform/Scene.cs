@@ -52,7 +52,10 @@ public sealed class Scene : IDisposable
             if (!components[i].IsDestroyed) components[i].OnSceneStart();
     }
 
-    /// <summary>One frame at play time <paramref name="now"/>: queued work, one queued press per button, frame work, sequences.</summary>
+    /// <summary>
+    /// One frame at play time <paramref name="now"/>: queued work, one queued press per button,
+    /// frame work, sequences, then the hover and focus brought up to date with what changed.
+    /// </summary>
     public void Frame(double now)
     {
         Clock.Seconds = now;
@@ -62,6 +65,7 @@ public sealed class Scene : IDisposable
             if (!components[i].IsDestroyed) components[i].OnFrame();
         for (var i = 0; i < components.Count; i++)
             if (!components[i].IsDestroyed) components[i].StepSequences(now);
+        Input.AfterFrame();
     }
 
     public void Pause(bool paused)

@@ -3,7 +3,7 @@ using Tapforge.Platform;
 namespace Tapforge.Screens;
 
 // The passing popups. They stand above every window, in the upper middle below the close
-// buttons, and let clicks through, so tapping goes on while they show.
+// buttons and clear of the tap control's middle, so tapping goes on while they show.
 public sealed partial class GameScene
 {
     private ScreenObject popups = null!;

@@ -67,10 +67,11 @@ public sealed partial class GameScene
         return window;
     }
 
-    /// <summary>A passing popup: it blocks nothing under it and is hidden until a manager shows it.</summary>
+    /// <summary>A passing popup, hidden until a manager shows it; a click on it sends it away and reaches nothing under it.</summary>
     private ScreenObject Popup(string name)
     {
-        var popup = popups.Add(new ScreenObject(name, Layout.Popup) { Active = false });
+        var popup = popups.Add(new ScreenObject(name, Layout.Popup) { Active = false, BlocksInput = true });
+        popup.OnClick = popup.Hide;
         Image(popup, name + "Bg", Layout.Popup, "popup", FrameBorder);
         return popup;
     }

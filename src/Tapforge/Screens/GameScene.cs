@@ -60,6 +60,8 @@ public sealed partial class GameScene
         game.BuildPopups();
         scene.Add(new ScreenSync(game));
         scene.Input.Back = game.CloseTopmost;
+        scene.Input.BindKey(Key.Space, "tapButton");
+        scene.Input.BindKey(Key.Enter, "tapButton");
         return game;
     }
 
