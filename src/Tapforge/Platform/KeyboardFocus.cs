@@ -1,8 +1,8 @@
 namespace Tapforge.Platform;
 
 /// <summary>
-/// The control the keyboard acts on. Tab walks the controls of the topmost open layer in the
-/// order they were built, which is their reading order; an arrow goes to the nearest control
+/// The control the keyboard acts on. Tab walks the controls of the topmost open layer in
+/// reading order, row by row from the top, left to right; an arrow goes to the nearest control
 /// that way. Only controls a click could reach count: a covered or hidden one is skipped.
 /// </summary>
 internal sealed class KeyboardFocus(ScreenObject root)
@@ -85,6 +85,23 @@ internal sealed class KeyboardFocus(ScreenObject root)
     {
         candidates.Clear();
         Gather(layer);
+        // A handful of controls: an insertion sort, which keeps the build order within a row.
+        for (var i = 1; i < candidates.Count; i++)
+        {
+            var button = candidates[i];
+            var j = i - 1;
+            for (; j >= 0 && ReadsAfter(candidates[j], button); j--) candidates[j + 1] = candidates[j];
+            candidates[j + 1] = button;
+        }
+    }
+
+    /// <summary>Controls whose middles are within half the shorter one's height stand in one row.</summary>
+    private static bool ReadsAfter(Button a, Button b)
+    {
+        var rowSlack = MathF.Min(a.Rect.H, b.Rect.H) / 2;
+        var dy = a.Rect.CenterY - b.Rect.CenterY;
+        if (MathF.Abs(dy) >= rowSlack) return dy > 0;
+        return a.Rect.CenterX > b.Rect.CenterX;
     }
 
     private void Gather(ScreenObject node)
