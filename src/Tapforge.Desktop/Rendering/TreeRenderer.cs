@@ -19,8 +19,9 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
     private const float PressedShade = 0.75f;
     private const float PressedSink = 4;
 
-    /// <summary>How far a hovered control's colours move towards white.</summary>
+    /// <summary>How far a hovered control's text and bars move towards white, and how much of its pictures is added once more.</summary>
     private const float HoverLift = 0.14f;
+    private const float HoverGlow = 0.35f;
 
     /// <summary>The keyboard focus ring: how far it stands outside the control, and how thick it is.</summary>
     private const float RingGap = 3;
@@ -206,28 +207,41 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
         var rect = image.Rect;
         var destination = new Rectangle(rect.X, rect.Y + shiftY, rect.W, rect.H);
         var tint = ToColor(image.Tint, look);
-        if (image.NinePatchBorder > 0)
-        {
-            var border = image.NinePatchBorder;
-            var patch = new NPatchInfo
-            {
-                Source = new Rectangle(0, 0, texture.Width, texture.Height),
-                Left = border,
-                Top = border,
-                Right = border,
-                Bottom = border,
-                Layout = NPatchLayout.NinePatch,
-            };
-            Raylib.DrawTextureNPatch(texture, patch, destination, Vector2.Zero, 0, tint);
-        }
-        else if (image.Opaque && tint.A == 255)
+        if (image.Opaque && tint.A == 255 && image.NinePatchBorder == 0 && look != Look.Hovered)
         {
             // Blending a picture with no transparent pixel only costs the software renderer time.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), destination, Vector2.Zero, 0, tint);
+            DrawTexture(texture, image.NinePatchBorder, destination, tint);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
+            return;
+        }
+        DrawTexture(texture, image.NinePatchBorder, destination, tint);
+        if (look == Look.Hovered)
+        {
+            // A tint can only darken a picture: a lit one is the picture once more, added onto
+            // itself, which keeps its shape and its transparent corners.
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            DrawTexture(texture, image.NinePatchBorder, destination, new Color(255, 255, 255, (int)(HoverGlow * 255)));
+            Raylib.EndBlendMode();
+        }
+    }
+
+    private static void DrawTexture(Texture2D texture, int ninePatchBorder, Rectangle destination, Color tint)
+    {
+        if (ninePatchBorder > 0)
+        {
+            var patch = new NPatchInfo
+            {
+                Source = new Rectangle(0, 0, texture.Width, texture.Height),
+                Left = ninePatchBorder,
+                Top = ninePatchBorder,
+                Right = ninePatchBorder,
+                Bottom = ninePatchBorder,
+                Layout = NPatchLayout.NinePatch,
+            };
+            Raylib.DrawTextureNPatch(texture, patch, destination, Vector2.Zero, 0, tint);
         }
         else
         {
