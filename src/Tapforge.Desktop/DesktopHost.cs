@@ -76,7 +76,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         if (!Raylib.IsWindowReady()) return false;
         // Esc belongs to the game (it closes the topmost window), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(Preferences.MinSize, Preferences.MinSize);
+        Raylib.SetWindowMinSize(WindowLimits.MinWidth, WindowLimits.MinHeight);
         return true;
     }
 

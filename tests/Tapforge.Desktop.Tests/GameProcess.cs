@@ -131,6 +131,29 @@ internal sealed class GameProcess : IDisposable
         ToolRun.Run("xdotool", arguments, Patience, toolEnvironment);
     }
 
+    /// <summary>Moves the pointer to a visible element's centre and presses the left button there, keeping it down.</summary>
+    public void PressOn(string name)
+    {
+        var element = WaitForDump(d => d.Has(name), $"'{name}'").Get(name);
+        Pointer("mousemove", "--window", Window(), Coordinate(element.CenterX), Coordinate(element.CenterY),
+            "sleep", Hold, "mousedown", "1", "sleep", Hold);
+    }
+
+    /// <summary>Moves the pointer to a window point, leaving a few frames for the game to see it there.</summary>
+    public void MoveTo(int x, int y) =>
+        Pointer("mousemove", "--window", Window(), Coordinate(x), Coordinate(y), "sleep", Hold);
+
+    /// <summary>Lets the left button go wherever the pointer is.</summary>
+    public void ReleaseButton() => Pointer("mouseup", "1", "sleep", Hold);
+
+    /// <summary>Holds a key (an xdotool key name) down for a while, long past the system's auto-repeat delay.</summary>
+    public void HoldKey(string key, double seconds)
+    {
+        // Keys go to the window under the pointer when no window manager hands out the focus.
+        MoveTo(5, 5);
+        Pointer("keydown", key, "sleep", seconds.ToString(CultureInfo.InvariantCulture), "keyup", key, "sleep", Hold);
+    }
+
     /// <summary>The window's title as the X server has it.</summary>
     public string WindowName() =>
         ToolRun.Run("xdotool", ["getwindowname", Window()], Patience, toolEnvironment).Trim();
@@ -181,6 +204,10 @@ internal sealed class GameProcess : IDisposable
         if (!process.HasExited) Crash();
         process.Dispose();
     }
+
+    private void Pointer(params string[] arguments) => ToolRun.Run("xdotool", arguments, Patience, toolEnvironment);
+
+    private static string Coordinate(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private string Window()
     {

@@ -4,11 +4,14 @@ namespace Tapforge.Tests;
 
 public class InventoryTests
 {
-    /// <summary>A game whose first frame dropped its normal item into slot 0, with the inventory open.</summary>
+    /// <summary>
+    /// A game whose first frame dropped its normal item into slot 0, with the inventory open and
+    /// the new-item popup gone from over the first slots.
+    /// </summary>
     private static TestHost OpenInventory()
     {
         var host = new TestHost();
-        host.Frames();
+        host.Wait(3);
         host.Click("navInventory");
         return host;
     }

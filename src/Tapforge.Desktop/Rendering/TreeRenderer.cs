@@ -19,9 +19,17 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
     private const float PressedShade = 0.75f;
     private const float PressedSink = 4;
 
+    /// <summary>How far a hovered control's text and bars move towards white, and how much of its pictures is added once more.</summary>
+    private const float HoverLift = 0.14f;
+    private const float HoverGlow = 0.35f;
+
+    /// <summary>The keyboard focus ring: how far it stands outside the control, and how thick it is.</summary>
+    private const float RingGap = 3;
+    private const float RingWidth = 5;
+
     /// <summary>
-    /// Canvas pixels added around each changed area: a pressed control's sunken children and
-    /// the filtered edge of a scaled picture reach a little past their rectangles.
+    /// Canvas pixels added around each changed area: a pressed control's sunken children, the
+    /// focus ring and the filtered edge of a scaled picture reach a little past their rectangles.
     /// </summary>
     private const float AreaMargin = PressedSink + 4;
 
@@ -55,7 +63,7 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
         PaintedPixels = 0;
         if (whole)
         {
-            Raylib.ClearBackground(ToColor(Palette.Dark, false));
+            Raylib.ClearBackground(ToColor(Palette.Dark, Look.Plain));
             Paint(tree.Root, now, box, new Rect(0, 0, UiTree.CanvasWidth, UiTree.CanvasHeight));
             whole = false;
         }
@@ -118,8 +126,8 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
         Raylib.BeginScissorMode((int)left, (int)top, (int)(right - left), (int)(bottom - top));
         Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0, box.Scale));
         if (!CoveredByOpaqueImage(root, clip))
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, UiTree.CanvasWidth, UiTree.CanvasHeight), ToColor(Palette.Background, false));
-        DrawNode(root, now, false, 0);
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, UiTree.CanvasWidth, UiTree.CanvasHeight), ToColor(Palette.Background, Look.Plain));
+        DrawNode(root, now, Look.Plain, 0);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }
@@ -138,73 +146,104 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
         return false;
     }
 
-    private void DrawNode(ScreenObject node, double now, bool pressed, float shiftY)
+    private void DrawNode(ScreenObject node, double now, Look look, float shiftY)
     {
         if (!node.Active) return;
         // A button's look is its children: drawing them darker and lower is how every control
-        // shows it took the press, whatever it is made of.
-        if (!pressed && node is Button button && button.LooksPressed(now))
+        // shows it took the press, and lighter how it shows it is live, whatever it is made of.
+        var button = node as Button;
+        if (button is not null && look != Look.Pressed)
         {
-            pressed = true;
-            shiftY += PressedSink;
-            if (!flashing.Contains(button)) flashing.Add(button);
+            if (button.LooksPressed(now))
+            {
+                look = Look.Pressed;
+                shiftY += PressedSink;
+                if (!flashing.Contains(button)) flashing.Add(button);
+            }
+            else if (button.Hovered)
+            {
+                look = Look.Hovered;
+            }
         }
 
         if (node.Rect.Intersects(clip))
         {
-            Draw(node, pressed, shiftY);
+            Draw(node, look, shiftY);
         }
 
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++) DrawNode(children[i], now, pressed, shiftY);
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i], now, look, shiftY);
+
+        // Above the control's own look and where it stands unpressed, so it does not jump with a press.
+        if (button is { Focused: true }) DrawFocusRing(button.Rect);
     }
 
-    private void Draw(ScreenObject node, bool pressed, float shiftY)
+    private static void DrawFocusRing(Rect rect)
+    {
+        var ring = new Rectangle(rect.X - RingGap - RingWidth, rect.Y - RingGap - RingWidth,
+            rect.W + 2 * (RingGap + RingWidth), rect.H + 2 * (RingGap + RingWidth));
+        Raylib.DrawRectangleLinesEx(ring, RingWidth, ToColor(Palette.Gold, Look.Plain));
+    }
+
+    private void Draw(ScreenObject node, Look look, float shiftY)
     {
         switch (node)
         {
             case ImageElement image:
-                DrawImage(image, pressed, shiftY);
+                DrawImage(image, look, shiftY);
                 break;
             case TextLabel label:
-                text.Draw(label, ToColor(label.Color, pressed), shiftY);
+                text.Draw(label, ToColor(label.Color, look), shiftY);
                 break;
             case ProgressBar bar:
-                DrawBar(bar, pressed, shiftY);
+                DrawBar(bar, look, shiftY);
                 break;
         }
     }
 
-    private void DrawImage(ImageElement image, bool pressed, float shiftY)
+    private void DrawImage(ImageElement image, Look look, float shiftY)
     {
         Texture2D texture;
         if (image.Image is { } madeNow) texture = assets.TextureOf(madeNow);
         else if (image.Picture is not { } picture || !assets.TryGet(picture, out texture)) return;
         var rect = image.Rect;
         var destination = new Rectangle(rect.X, rect.Y + shiftY, rect.W, rect.H);
-        var tint = ToColor(image.Tint, pressed);
-        if (image.NinePatchBorder > 0)
-        {
-            var border = image.NinePatchBorder;
-            var patch = new NPatchInfo
-            {
-                Source = new Rectangle(0, 0, texture.Width, texture.Height),
-                Left = border,
-                Top = border,
-                Right = border,
-                Bottom = border,
-                Layout = NPatchLayout.NinePatch,
-            };
-            Raylib.DrawTextureNPatch(texture, patch, destination, Vector2.Zero, 0, tint);
-        }
-        else if (image.Opaque && tint.A == 255)
+        var tint = ToColor(image.Tint, look);
+        if (image.Opaque && tint.A == 255 && image.NinePatchBorder == 0 && look != Look.Hovered)
         {
             // Blending a picture with no transparent pixel only costs the software renderer time.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), destination, Vector2.Zero, 0, tint);
+            DrawTexture(texture, image.NinePatchBorder, destination, tint);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
+            return;
+        }
+        DrawTexture(texture, image.NinePatchBorder, destination, tint);
+        if (look == Look.Hovered)
+        {
+            // A tint can only darken a picture: a lit one is the picture once more, added onto
+            // itself, which keeps its shape and its transparent corners.
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            DrawTexture(texture, image.NinePatchBorder, destination, new Color(255, 255, 255, (int)(HoverGlow * 255)));
+            Raylib.EndBlendMode();
+        }
+    }
+
+    private static void DrawTexture(Texture2D texture, int ninePatchBorder, Rectangle destination, Color tint)
+    {
+        if (ninePatchBorder > 0)
+        {
+            var patch = new NPatchInfo
+            {
+                Source = new Rectangle(0, 0, texture.Width, texture.Height),
+                Left = ninePatchBorder,
+                Top = ninePatchBorder,
+                Right = ninePatchBorder,
+                Bottom = ninePatchBorder,
+                Layout = NPatchLayout.NinePatch,
+            };
+            Raylib.DrawTextureNPatch(texture, patch, destination, Vector2.Zero, 0, tint);
         }
         else
         {
@@ -212,15 +251,28 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
         }
     }
 
-    private static void DrawBar(ProgressBar bar, bool pressed, float shiftY)
+    private static void DrawBar(ProgressBar bar, Look look, float shiftY)
     {
         var rect = bar.Rect;
-        Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y + shiftY, rect.W, rect.H), ToColor(bar.Track, pressed));
+        Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y + shiftY, rect.W, rect.H), ToColor(bar.Track, look));
         if (bar.Value > 0)
-            Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y + shiftY, rect.W * bar.Value, rect.H), ToColor(bar.Fill, pressed));
+            Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y + shiftY, rect.W * bar.Value, rect.H), ToColor(bar.Fill, look));
     }
 
-    private static Color ToColor(Rgba rgba, bool pressed) => pressed
-        ? new Color((byte)(rgba.R * PressedShade), (byte)(rgba.G * PressedShade), (byte)(rgba.B * PressedShade), rgba.A)
-        : new Color(rgba.R, rgba.G, rgba.B, rgba.A);
+    private static Color ToColor(Rgba rgba, Look look) => look switch
+    {
+        Look.Pressed => new Color((byte)(rgba.R * PressedShade), (byte)(rgba.G * PressedShade), (byte)(rgba.B * PressedShade), rgba.A),
+        Look.Hovered => new Color(Lift(rgba.R), Lift(rgba.G), Lift(rgba.B), rgba.A),
+        _ => new Color(rgba.R, rgba.G, rgba.B, rgba.A),
+    };
+
+    private static byte Lift(byte channel) => (byte)(channel + (255 - channel) * HoverLift);
+
+    /// <summary>How a control's parts are drawn: as they are, lit by the pointer, or held down.</summary>
+    private enum Look
+    {
+        Plain,
+        Hovered,
+        Pressed,
+    }
 }

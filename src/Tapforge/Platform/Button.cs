@@ -2,7 +2,8 @@ namespace Tapforge.Platform;
 
 /// <summary>
 /// A control bound by the scene to one operation of a manager. Its look is made of its
-/// children; the renderer darkens them while the button is held or has just been pressed.
+/// children; the renderer darkens them while the button is held or has just been pressed,
+/// lightens them while the pointer is over it, and rings it while it has the keyboard focus.
 /// </summary>
 public sealed class Button(string name, Rect rect, Action onPress) : ScreenObject(name, rect)
 {
@@ -10,6 +11,8 @@ public sealed class Button(string name, Rect rect, Action onPress) : ScreenObjec
     public const double PressFlashSeconds = 0.12;
 
     private bool held;
+    private bool hovered;
+    private bool focused;
     private double lastPressTime = double.NegativeInfinity;
 
     public Action OnPress { get; } = onPress;
@@ -43,6 +46,30 @@ public sealed class Button(string name, Rect rect, Action onPress) : ScreenObjec
             var before = LooksPressedNow;
             held = value;
             LookMayHaveChanged(before);
+        }
+    }
+
+    /// <summary>The pointer is over the button and nothing covers it there.</summary>
+    public bool Hovered
+    {
+        get => hovered;
+        internal set
+        {
+            if (hovered == value) return;
+            hovered = value;
+            Changed();
+        }
+    }
+
+    /// <summary>Enter and Space press this button; the renderer draws a ring around it.</summary>
+    public bool Focused
+    {
+        get => focused;
+        internal set
+        {
+            if (focused == value) return;
+            focused = value;
+            Changed();
         }
     }
 

@@ -61,7 +61,8 @@ public sealed class Scene : IDisposable
 
     /// <summary>
     /// One frame at play time <paramref name="now"/>: queued work, one queued press per button,
-    /// frame work, sequences, and last the save schedule, so a purchase of this frame is saved in it.
+    /// frame work, sequences, then the hover and focus brought up to date with what changed, and
+    /// last the save schedule, so a purchase of this frame is saved in it.
     /// </summary>
     public void Frame(double now)
     {
@@ -72,6 +73,7 @@ public sealed class Scene : IDisposable
             if (!components[i].IsDestroyed) components[i].OnFrame();
         for (var i = 0; i < components.Count; i++)
             if (!components[i].IsDestroyed) components[i].StepSequences(now);
+        Input.AfterFrame();
         Saves.AfterFrame(now);
     }
 

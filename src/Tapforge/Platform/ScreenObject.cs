@@ -44,8 +44,14 @@ public class ScreenObject(string name, Rect rect)
         }
     }
 
-    /// <summary>A window stops clicks from reaching what lies under it; a passing popup does not.</summary>
+    /// <summary>A window or a popup stops clicks from reaching what lies under it.</summary>
     public bool BlocksInput { get; set; }
+
+    /// <summary>
+    /// What a click on this object does when it blocks input and is no button (a popup that
+    /// goes away when clicked). The click never reaches what lies beneath.
+    /// </summary>
+    public Action? OnClick { get; set; }
 
     public bool Visible
     {

@@ -71,6 +71,9 @@ public sealed class GameScene
 
         scene.Add(new ScreenSync(screens));
         scene.Input.Back = kit.Overlays.CloseTopmost;
+        scene.Input.TopLayer = kit.Overlays.TopmostWindow;
+        scene.Input.BindKey(Key.Space, "tapButton");
+        scene.Input.BindKey(Key.Enter, "tapButton");
         return game;
     }
 

@@ -98,8 +98,7 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         popups.openCrate = opening;
 
         var windowArea = Rect.Centered(Layout.Width / 2, 620, 760, 640);
-        var found = Kit.Popup(layer, "newItemFromCrateWindow", windowArea);
-        found.BlocksInput = true;
+        var found = Kit.Dialog(layer, "newItemFromCrateWindow", windowArea, register: true);
         Kit.Label(found, "newItemFromCrateTitle", new Rect(windowArea.X, windowArea.Y + 40, windowArea.W, 80), "Out of the crate!", 56,
             color: Palette.Gold);
         var holder = Kit.Image(found, "newItemFromCrateHolder", Rect.Centered(windowArea.CenterX, windowArea.Y + 300, 280, 280), "emptyHolder");

@@ -96,14 +96,25 @@ internal sealed class Kit
         return window;
     }
 
-    /// <summary>A passing popup: hidden until a manager shows it, above every window, and closed by Esc.</summary>
+    /// <summary>
+    /// A passing popup: hidden until a manager shows it, above every window. A click on it sends
+    /// it away early and reaches nothing under it, and Esc closes it too.
+    /// </summary>
     public ScreenObject Popup(ScreenObject layer, string name, Rect? area = null)
     {
-        var rect = area ?? Layout.Popup;
-        var popup = layer.Add(new ScreenObject(name, rect) { Active = false });
-        Image(popup, name + "Bg", rect, "popup", FrameBorder);
-        Overlays.Add(popup);
+        var popup = Dialog(layer, name, area ?? Layout.Popup);
+        popup.OnClick = popup.Hide;
+        Overlays.Add(popup, isPassing: true);
         return popup;
+    }
+
+    /// <summary>A window in the popup layer that stays until one of its own controls (or Esc) closes it.</summary>
+    public ScreenObject Dialog(ScreenObject layer, string name, Rect area, bool register = false)
+    {
+        var dialog = layer.Add(new ScreenObject(name, area) { Active = false, BlocksInput = true });
+        Image(dialog, name + "Bg", area, "popup", FrameBorder);
+        if (register) Overlays.Add(dialog);
+        return dialog;
     }
 
     /// <summary>A popup with an icon, a headline and one line of advice.</summary>

@@ -10,26 +10,34 @@ namespace Tapforge.Screens.Common;
 internal sealed class Overlays
 {
     private readonly HashSet<ScreenObject> known = [];
+    private readonly HashSet<ScreenObject> passing = [];
     private readonly List<ScreenObject> open = [];
 
     public Overlays(UiTree tree) => tree.ActiveChanged += OnActiveChanged;
 
-    public void Add(ScreenObject overlay)
+    /// <summary>Keeps track of an overlay; a passing popup holds no control, so the keyboard's focus never moves into it.</summary>
+    public void Add(ScreenObject overlay, bool isPassing = false)
     {
         known.Add(overlay);
+        if (isPassing) passing.Add(overlay);
         if (overlay.Active) open.Add(overlay);
     }
 
     /// <summary>The overlay Esc would close, or null when only the main screen is up.</summary>
-    public ScreenObject? Topmost()
+    public ScreenObject? Topmost() => Top(includePassing: true);
+
+    /// <summary>The topmost open window or menu, whose controls the keyboard moves between; null for the main screen.</summary>
+    public ScreenObject? TopmostWindow() => Top(includePassing: false);
+
+    private ScreenObject? Top(bool includePassing)
     {
         for (var i = open.Count - 1; i >= 0; i--)
         {
             var candidate = open[i];
-            if (!candidate.Visible) continue;
+            if (!candidate.Visible || (!includePassing && passing.Contains(candidate))) continue;
             // A menu of this window that is still open from before counts as above it.
             for (var j = open.Count - 1; j >= 0; j--)
-                if (j != i && open[j].Visible && IsInside(open[j], candidate)) return open[j];
+                if (j != i && open[j].Visible && (includePassing || !passing.Contains(open[j])) && IsInside(open[j], candidate)) return open[j];
             return candidate;
         }
         return null;

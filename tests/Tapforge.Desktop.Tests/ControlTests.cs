@@ -1,0 +1,94 @@
+using System.Text.Json.Nodes;
+
+namespace Tapforge.Desktop.Tests;
+
+/// <summary>
+/// The controls in the real window, as a player's mouse and keyboard reach them: a press slid
+/// off a control does nothing, a held key taps once, and a click on a popup stays on it.
+/// </summary>
+[Collection(DesktopCollection.Name)]
+public sealed class ControlTests(DisplayServer display, ITestOutputHelper output)
+{
+    [Fact]
+    public void ScrapPressedThenSlidOffKeepsTheItem()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        PlantTwoItems(harness);
+        using (var game = harness.Play())
+        {
+            game.WaitForStart();
+            game.Click("navInventory");
+            game.Click("invSlot0");
+            var menu = game.WaitForDump(d => d.Has("slotMenuScrap"), "the slot menu");
+
+            game.PressOn("slotMenuScrap");
+            var item = menu.Get("slotMenuItem");
+            game.MoveTo(item.CenterX, item.CenterY);
+            game.ReleaseButton();
+            Thread.Sleep(500);
+
+            var after = game.WaitForDump(d => d.Has("invItem0"), "the inventory");
+            Assert.True(after.Has("slotMenu"), $"the slot menu closed as after a scrap: {after}");
+            Assert.False(after.Has("scrapGainedPopup"), "the scrap popup showed");
+            Assert.Equal("normalCap", after.Get("invItem0").Picture);
+            game.Quit();
+        }
+
+        var save = SaveFile.Read(harness.SavePath);
+        Assert.Equal("normalCap", save.Strings.GetValueOrDefault("saveSlot0"));
+        Assert.Equal(0, save.Ints.GetValueOrDefault("scrp"));
+    }
+
+    [Fact]
+    public void SpaceHeldForTwoSecondsTapsOnce()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        // Far from the counts that drop an item, so the counter moves by the taps alone.
+        File.WriteAllText(harness.SavePath, SaveFile.Compose(new JsonObject { ["saveClicks"] = 5 }, new JsonObject()));
+        using var game = harness.Play();
+        game.WaitForDump(d => d.Number("clicksValue") == 5, "the planted counter");
+
+        game.HoldKey("space", 2);
+
+        Assert.Equal(6, game.WaitForSteadyNumber("clicksValue", TimeSpan.FromSeconds(1)));
+        game.Quit();
+        Assert.Equal(6, SaveFile.Read(harness.SavePath).Ints.GetValueOrDefault("saveClicks"));
+    }
+
+    [Fact]
+    public void AClickOnAPopupReachesNothingUnderIt()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        PlantTwoItems(harness);
+        using (var game = harness.Play())
+        {
+            game.WaitForStart();
+            game.Click("navInventory");
+            game.Click("invSlot0");
+            game.Click("slotMenuScrap");
+            var shown = game.WaitForDump(d => d.Has("scrapGainedPopup") && !d.Has("slotMenu"), "the scrap popup");
+            var popup = shown.Get("scrapGainedPopup");
+            var slot = shown.Get("invSlot1");
+            Assert.True(slot.CenterX > popup.X && slot.CenterX < popup.X + popup.W && slot.CenterY > popup.Y && slot.CenterY < popup.Y + popup.H,
+                $"the popup does not cover the second slot: {shown}");
+
+            // The second slot's middle lies under the popup: the click must not open its menu.
+            game.Click("invSlot1");
+            Thread.Sleep(500);
+            var after = game.WaitForDump(d => d.Has("invItem1"), "the inventory");
+            Assert.False(after.Has("slotMenu"), $"the click went through the popup to the slot under it: {after}");
+            game.Quit();
+        }
+
+        Assert.Equal("normalMug", SaveFile.Read(harness.SavePath).Strings.GetValueOrDefault("saveSlot1"));
+    }
+
+    /// <summary>A save with an item in each of the first two slots and a counter that drops nothing at the start.</summary>
+    private static void PlantTwoItems(GameHarness harness) =>
+        File.WriteAllText(harness.SavePath, SaveFile.Compose(
+            new JsonObject { ["saveClicks"] = 5 },
+            new JsonObject { ["saveSlot0"] = "normalCap", ["saveSlot1"] = "normalMug" }));
+}
