@@ -20,7 +20,7 @@ internal sealed class CollectionScreen(Kit kit, GameScene game) : GameScreen(kit
     private ItemMenu menu = null!;
     private readonly PageCover[] covers = new PageCover[SlotPages<CollectionSlot>.Count - 1];
 
-    public override NavEntry Nav => new("navCollection", "iconCollection", "Collection", Open);
+    public override NavEntry Nav => new("navCollection", "iconCollection", "Collection", Key.C, window, Open);
 
     public override void Build()
     {

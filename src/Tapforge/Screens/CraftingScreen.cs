@@ -8,7 +8,7 @@ internal sealed class CraftingScreen(Kit kit, GameScene game) : GameScreen(kit, 
 {
     private ScreenObject window = null!;
 
-    public override NavEntry Nav => new("navCrafting", "iconCrafting", "Crafting", () => window.Show());
+    public override NavEntry Nav => new("navCrafting", "iconCrafting", "Crafting", Key.K, window);
 
     public override void Build()
     {

@@ -16,7 +16,7 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
     private ItemMenu menu = null!;
     private readonly PageCover[] covers = new PageCover[SlotPages<Slot>.Count - 1];
 
-    public override NavEntry Nav => new("navInventory", "iconInventory", "Inventory", Open);
+    public override NavEntry Nav => new("navInventory", "iconInventory", "Inventory", Key.I, window, Open);
 
     public override void Build()
     {

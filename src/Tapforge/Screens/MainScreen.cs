@@ -30,14 +30,25 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
             color: Palette.TextDim, bold: false);
     }
 
-    /// <summary>One button a destination, in the order of the game's screen list, rows of four centred.</summary>
+    /// <summary>
+    /// One button a destination, in the order of the game's screen list, rows of four centred.
+    /// Each hotkey goes straight to its screen from anywhere, closing the window that was open;
+    /// pressed again it closes its screen.
+    /// </summary>
     public void BuildNavigation(IReadOnlyList<NavEntry> entries)
     {
         for (var i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
             var rect = Layout.NavButton(i, entries.Count);
-            var button = screen.Add(new Button(entry.Button, rect, entry.Open));
+            Kit.Scene.Input.BindKey(entry.Hotkey, () =>
+            {
+                var wasOpen = entry.Window.Visible;
+                Kit.Overlays.CloseWindows();
+                if (!wasOpen) entry.Show();
+                return true;
+            });
+            var button = screen.Add(new Button(entry.Button, rect, entry.Show));
             Kit.Image(button, entry.Button + "Bg", rect, "buttonDark", Kit.ButtonBorder);
             Kit.Image(button, entry.Button + "Icon", Rect.Centered(rect.CenterX, rect.Y + 62, 92, 92), entry.Icon);
             Kit.Label(button, entry.Button + "Label", new Rect(rect.X, rect.Bottom - 60, rect.W, 48), entry.Word, 34);

@@ -29,6 +29,13 @@ internal sealed class Overlays
     /// <summary>The topmost open window or menu, whose controls the keyboard moves between; null for the main screen.</summary>
     public ScreenObject? TopmostWindow() => Top(includePassing: false);
 
+    /// <summary>Closes every open window and menu, leaving the passing popups be.</summary>
+    public void CloseWindows()
+    {
+        for (var i = open.Count - 1; i >= 0; i--)
+            if (i < open.Count && !passing.Contains(open[i])) open[i].Hide();
+    }
+
     private ScreenObject? Top(bool includePassing)
     {
         for (var i = open.Count - 1; i >= 0; i--)
