@@ -31,16 +31,16 @@ public sealed class KeyboardTests
     }
 
     [Theory]
-    [InlineData("Tab", "tapButton")]
-    [InlineData("Tab Tab", "navInventory")]
-    [InlineData("Tab Tab Tab Tab Tab", "tapButton")]
+    [InlineData("Tab", "keysButton")]
+    [InlineData("Tab Tab", "tapButton")]
+    [InlineData("Tab Tab Tab", "navInventory")]
+    [InlineData("Tab Tab Tab Tab Tab Tab Tab", "tapButton")]
     [InlineData("ShiftTab", "navCrafting")]
-    [InlineData("Down", "tapButton")]
-    [InlineData("Tab Down", "navCollection")]
-    [InlineData("Tab Down Right", "navCrafting")]
-    [InlineData("Tab Down Right Right", "navCrafting")]
-    [InlineData("Tab Tab Up", "tapButton")]
-    [InlineData("Tab Tab Left", "navInventory")]
+    [InlineData("Tab Tab Down", "navCollection")]
+    [InlineData("Tab Tab Down Right", "navCrafting")]
+    [InlineData("Tab Tab Down Right Right", "navCrafting")]
+    [InlineData("Tab Tab Tab Up", "tapButton")]
+    [InlineData("Tab Tab Tab Left", "navInventory")]
     public void Tab_and_the_arrows_walk_the_main_screen(string keys, string focused)
     {
         using var host = PointerTests.Settled();
@@ -55,7 +55,7 @@ public sealed class KeyboardTests
     {
         using var host = PointerTests.Settled();
         var clicks = host.Game.Items.clicks;
-        Press(host, "Tab Tab Enter");
+        Press(host, "Tab Tab Tab Enter");
 
         Assert.True(host.Visible("inventoryWindow"));
         Assert.Equal(clicks, host.Game.Items.clicks);
@@ -95,7 +95,7 @@ public sealed class KeyboardTests
         host.Scene.Input.KeyDown(Key.Tab);
         host.Scene.Input.KeyUp(Key.Tab);
 
-        var expected = new[] { host.Get<Button>("navInventory").Bounds(), host.Get<Button>("tapButton").Bounds() };
+        var expected = new[] { host.Get<Button>("keysButton").Bounds(), host.Get<Button>("tapButton").Bounds() };
         Assert.Equal(expected.OrderBy(a => a.Y), host.Scene.Ui.DirtyAreas.ToArray().OrderBy(a => a.Y));
     }
 

@@ -15,6 +15,10 @@ namespace Tapforge.Desktop.Rendering;
 /// </summary>
 internal sealed class TreeRenderer(AssetCache assets) : IDisposable
 {
+    /// <summary>How much of its colour a control out of reach loses, and how much it darkens.</summary>
+    private const float UnavailableGrey = 0.75f;
+    private const float UnavailableShade = 0.6f;
+
     /// <summary>How much a pressed control darkens, and how far it sinks, in canvas pixels.</summary>
     private const float PressedShade = 0.75f;
     private const float PressedSink = 4;
@@ -160,6 +164,10 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
                 shiftY += PressedSink;
                 if (!flashing.Contains(button)) flashing.Add(button);
             }
+            else if (!button.LooksAvailable)
+            {
+                look = Look.Unavailable;
+            }
             else if (button.Hovered)
             {
                 look = Look.Hovered;
@@ -263,16 +271,26 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
     {
         Look.Pressed => new Color((byte)(rgba.R * PressedShade), (byte)(rgba.G * PressedShade), (byte)(rgba.B * PressedShade), rgba.A),
         Look.Hovered => new Color(Lift(rgba.R), Lift(rgba.G), Lift(rgba.B), rgba.A),
+        Look.Unavailable => Greyed(rgba),
         _ => new Color(rgba.R, rgba.G, rgba.B, rgba.A),
     };
 
+    /// <summary>Most of the colour drained and the rest darkened: a control that cannot be paid for now.</summary>
+    private static Color Greyed(Rgba rgba)
+    {
+        var grey = 0.3f * rgba.R + 0.59f * rgba.G + 0.11f * rgba.B;
+        byte Channel(byte c) => (byte)((c + (grey - c) * UnavailableGrey) * UnavailableShade);
+        return new Color(Channel(rgba.R), Channel(rgba.G), Channel(rgba.B), rgba.A);
+    }
+
     private static byte Lift(byte channel) => (byte)(channel + (255 - channel) * HoverLift);
 
-    /// <summary>How a control's parts are drawn: as they are, lit by the pointer, or held down.</summary>
+    /// <summary>How a control's parts are drawn: as they are, lit by the pointer, held down, or greyed as out of reach.</summary>
     private enum Look
     {
         Plain,
         Hovered,
         Pressed,
+        Unavailable,
     }
 }

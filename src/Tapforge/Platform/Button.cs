@@ -13,6 +13,7 @@ public sealed class Button(string name, Rect rect, Action onPress) : ScreenObjec
     private bool held;
     private bool hovered;
     private bool focused;
+    private bool looksAvailable = true;
     private double lastPressTime = double.NegativeInfinity;
 
     public Action OnPress { get; } = onPress;
@@ -57,6 +58,21 @@ public sealed class Button(string name, Rect rect, Action onPress) : ScreenObjec
         {
             if (hovered == value) return;
             hovered = value;
+            Changed();
+        }
+    }
+
+    /// <summary>
+    /// False for a control the player cannot afford now: it is drawn dimmed, yet still answers a
+    /// press (with the popup that says why).
+    /// </summary>
+    public bool LooksAvailable
+    {
+        get => looksAvailable;
+        set
+        {
+            if (looksAvailable == value) return;
+            looksAvailable = value;
             Changed();
         }
     }

@@ -32,8 +32,9 @@ internal sealed class KeyboardFocus(ScreenObject root)
     }
 
     /// <summary>
-    /// The nearest control whose centre lies ahead in the direction (dx, dy), the distance
-    /// across that direction counting double so that a row or column is followed first.
+    /// The nearest control whose centre lies ahead in the direction (dx, dy), within 45 degrees
+    /// of it, the distance across that direction counting double so that a row or column is
+    /// followed first: Left from the first button of a row stays rather than jump far up.
     /// </summary>
     public bool Move(ScreenObject? layer, int dx, int dy)
     {
@@ -52,8 +53,8 @@ internal sealed class KeyboardFocus(ScreenObject root)
             var offsetX = button.Rect.CenterX - from.CenterX;
             var offsetY = button.Rect.CenterY - from.CenterY;
             var ahead = offsetX * dx + offsetY * dy;
-            if (ahead < 1) continue;
             var across = MathF.Abs(offsetX * dy) + MathF.Abs(offsetY * dx);
+            if (ahead < 1 || across > ahead) continue;
             var cost = ahead + 2 * across;
             if (cost < bestCost)
             {

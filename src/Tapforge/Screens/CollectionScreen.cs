@@ -38,19 +38,24 @@ internal sealed class CollectionScreen(Kit kit, GameScene game) : GameScreen(kit
         }
         var panels = Game.Panels;
         for (var p = 2; p <= SlotPages<CollectionSlot>.Count; p++)
-            covers[p - 2] = new PageCover(Kit, Game, tabs.Page(p), $"collectionCover{p}", 100 + p, PagePrices.Collection[p - 2]);
+            covers[p - 2] = new PageCover(Kit, Game, tabs.Page(p), $"collectionCover{p}", $"Collection page {p}", 100 + p, PagePrices.Collection[p - 2]);
         panels.coll02 = covers[0].Record;
         panels.coll03 = covers[1].Record;
         panels.coll04 = covers[2].Record;
 
-        menu = new ItemMenu(Kit, window, "collectionMenu");
-        Kit.TextButton(menu.Menu, "collectionMenuScrap", ItemMenu.ButtonRow()[0], "Scrap", Kit.Saving(collection.ScrapSlotBtn));
+        menu = new ItemMenu(Kit, window, "collectionMenu", fromCollection: true);
+        Kit.TextButton(menu.Menu, "collectionMenuScrap", ItemMenu.ButtonRow()[0], "Scrap",
+            Kit.Saving(Kit.Undo.Wrap(collection.ScrapSlotBtn, collection.SelectedSlot, collection.FirstEmptySlot)));
         collection.collectionInteraction = menu.Menu;
     }
 
     public override void Sync()
     {
-        foreach (var cover in covers) cover.Sync(Game.Resources);
+        for (var i = 0; i < covers.Length; i++)
+        {
+            covers[i].Sync(Game.Resources);
+            tabs.SetLocked(i + 2, !covers[i].Record.CheckIfBought());
+        }
         var collection = Game.Collection;
         if (collection.SelectedSlot() is { } selected) menu.Show(selected.holderImg, selected.slotImg);
         // Each row's caption is written when its item changed.
@@ -67,10 +72,11 @@ internal sealed class CollectionScreen(Kit kit, GameScene game) : GameScreen(kit
         }
     }
 
+    /// <summary>The collection always opens on its first page, which is never locked.</summary>
     private void Open()
     {
         window.Show();
-        tabs.Show(tabs.Shown);
+        tabs.Show(1);
     }
 
     private CollectionSlot SlotIn(ScreenObject page, int number, Rect row)

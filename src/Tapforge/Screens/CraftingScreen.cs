@@ -1,3 +1,4 @@
+using Tapforge.Economy;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
 
@@ -7,6 +8,10 @@ namespace Tapforge.Screens;
 internal sealed class CraftingScreen(Kit kit, GameScene game) : GameScreen(kit, game)
 {
     private ScreenObject window = null!;
+    private Button scrapToRec = null!;
+    private Button recToRef = null!;
+    private Button refToRec = null!;
+    private Button recToScrap = null!;
 
     public override NavEntry Nav => new("navCrafting", "iconCrafting", "Crafting", Key.K, window);
 
@@ -22,24 +27,36 @@ internal sealed class CraftingScreen(Kit kit, GameScene game) : GameScreen(kit, 
         var left = Layout.Window.X + 70;
         var width = Layout.Window.W - 140;
         Kit.Label(window, "craftingSmeltCaption", new Rect(left, 560, width, 60), "Smelt up", 40, TextAlign.Left, Palette.TextDim);
-        Conversion("craftScrapToRec", new Rect(left, 625, width, 150), "metalScrap", "3 scrap  \u2192  1 reclaimed", "metalReclaimed",
+        scrapToRec = Conversion("craftScrapToRec", new Rect(left, 625, width, 150), "metalScrap", "3 scrap  \u2192  1 reclaimed", "metalReclaimed",
             resources.ConvertScrapToRec);
-        Conversion("craftRecToRef", new Rect(left, 795, width, 150), "metalReclaimed", "3 reclaimed  \u2192  1 refined", "metalRefined",
+        recToRef = Conversion("craftRecToRef", new Rect(left, 795, width, 150), "metalReclaimed", "3 reclaimed  \u2192  1 refined", "metalRefined",
             resources.ConvertRecToRef);
         Kit.Label(window, "craftingBreakCaption", new Rect(left, 990, width, 60), "Break down", 40, TextAlign.Left, Palette.TextDim);
-        Conversion("craftRefToRec", new Rect(left, 1055, width, 150), "metalRefined", "1 refined  \u2192  3 reclaimed", "metalReclaimed",
+        refToRec = Conversion("craftRefToRec", new Rect(left, 1055, width, 150), "metalRefined", "1 refined  \u2192  3 reclaimed", "metalReclaimed",
             resources.ConvertRefToRec);
-        Conversion("craftRecToScrap", new Rect(left, 1225, width, 150), "metalReclaimed", "1 reclaimed  \u2192  3 scrap", "metalScrap",
+        recToScrap = Conversion("craftRecToScrap", new Rect(left, 1225, width, 150), "metalReclaimed", "1 reclaimed  \u2192  3 scrap", "metalScrap",
             resources.ConvertRecToScrap);
         Kit.Label(window, "craftingHint", new Rect(left, 1430, width, 120),
             "Scrap items for scrap metal, then smelt it into the finer grades that unlock pages.", 34,
             color: Palette.TextDim, bold: false, wrap: true);
     }
 
-    private void Conversion(string name, Rect rect, string from, string text, string to, Action convert)
+    /// <summary>A conversion the balances cannot pay looks out of reach, and still answers with its popup.</summary>
+    public override void Sync()
+    {
+        if (!window.Visible) return;
+        var resources = Game.Resources;
+        scrapToRec.LooksAvailable = resources.scrp >= ResourceManager.Rate;
+        recToRef.LooksAvailable = resources.rc >= ResourceManager.Rate;
+        refToRec.LooksAvailable = resources.rf >= 1;
+        recToScrap.LooksAvailable = resources.rc >= 1;
+    }
+
+    private Button Conversion(string name, Rect rect, string from, string text, string to, Action convert)
     {
         var button = Kit.TextButton(window, name, rect, text, Kit.Saving(convert), size: 42);
         Kit.Image(button, name + "From", new Rect(rect.X + 30, rect.CenterY - 50, 100, 100), from);
         Kit.Image(button, name + "To", new Rect(rect.Right - 130, rect.CenterY - 50, 100, 100), to);
+        return button;
     }
 }

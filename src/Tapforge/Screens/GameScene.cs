@@ -25,6 +25,7 @@ public sealed class GameScene
         Collection = scene.Add(new CollectionManager());
         Resources = scene.Add(new ResourceManager());
         Popups = scene.Add(new SceneManager());
+        kit.Undo = new ScrapUndo(this, kit.Notes);
     }
 
     public Scene Scene { get; }
@@ -52,6 +53,7 @@ public sealed class GameScene
         kit.Root.Add(new ImageElement("wallpaper", kit.Root.Rect, kit.Pic("wallpaper01")) { Opaque = true });
 
         var main = new MainScreen(kit, game);
+        var keys = new KeysScreen(kit, game);
         GameScreen[] screens =
         [
             main,
@@ -59,6 +61,7 @@ public sealed class GameScene
             new CollectionScreen(kit, game),
             new CraftingScreen(kit, game),
             new CrateShopScreen(kit, game),
+            keys,
             new PopupLayer(kit, game),
         ];
         var navigation = new List<NavEntry>();
@@ -67,7 +70,8 @@ public sealed class GameScene
             screen.Build();
             if (screen.Nav is { } entry) navigation.Add(entry);
         }
-        main.BuildNavigation(navigation);
+        main.BuildNavigation(navigation, keys.Toggle);
+        keys.List(navigation);
 
         scene.Add(new ScreenSync(screens));
         scene.Input.Back = kit.Overlays.CloseTopmost;

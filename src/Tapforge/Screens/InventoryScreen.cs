@@ -35,7 +35,7 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
         }
         var panels = Game.Panels;
         for (var p = 2; p <= SlotPages<Slot>.Count; p++)
-            covers[p - 2] = new PageCover(Kit, Game, tabs.Page(p), $"inventoryCover{p}", p, PagePrices.Inventory[p - 2]);
+            covers[p - 2] = new PageCover(Kit, Game, tabs.Page(p), $"inventoryCover{p}", $"Inventory page {p}", p, PagePrices.Inventory[p - 2]);
         panels.inv02 = covers[0].Record;
         panels.inv03 = covers[1].Record;
         panels.inv04 = covers[2].Record;
@@ -43,17 +43,22 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
         selection = Kit.Image(window, "invSelection", Layout.GridCell(grid, 0, 4), "slotSelected");
         selection.Active = false;
 
-        menu = new ItemMenu(Kit, window, "slotMenu");
+        menu = new ItemMenu(Kit, window, "slotMenu", fromCollection: false);
         var row = ItemMenu.ButtonRow();
-        Kit.TextButton(menu.Menu, "slotMenuScrap", row[0], "Scrap", Kit.Saving(inventory.ScrapSlotBtn));
-        Kit.TextButton(menu.Menu, "slotMenuCollect", row[1], "To collection", Kit.Saving(inventory.AddToCollection), dark: true);
+        Kit.TextButton(menu.Menu, "slotMenuScrap", row[0], "Scrap",
+            Kit.Saving(Kit.Undo.Wrap(inventory.ScrapSlotBtn, inventory.SelectedSlot, inventory.FirstEmptySlot)));
+        Kit.TextButton(menu.Menu, "slotMenuCollect", row[1], "To collection", Kit.Saving(MoveToCollection), dark: true);
         inventory.inventoryInteraction = menu.Menu;
     }
 
     /// <summary>Marks the selected slot while the slot menu is open and shows its item in the menu.</summary>
     public override void Sync()
     {
-        foreach (var cover in covers) cover.Sync(Game.Resources);
+        for (var i = 0; i < covers.Length; i++)
+        {
+            covers[i].Sync(Game.Resources);
+            tabs.SetLocked(i + 2, !covers[i].Record.CheckIfBought());
+        }
         var inventory = Game.Inventory;
         var selected = inventory.SelectedSlot();
         var marked = selected is not null && menu.Menu.Visible && inventory.currentInventory == tabs.Shown;
@@ -61,6 +66,19 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
         if (selected is null) return;
         if (marked) selection.Rect = selected.holderImg.Rect;
         menu.Show(selected.holderImg, selected.slotImg);
+    }
+
+    /// <summary>The move into the collection, and a note of where the item went: it leaves the window.</summary>
+    private void MoveToCollection()
+    {
+        var inventory = Game.Inventory;
+        var item = inventory.SelectedSlot()?.slotImg.Picture;
+        var target = Game.Collection.FirstEmptySlot();
+        inventory.AddToCollection();
+        if (target is null || item is null || !ReferenceEquals(target.slotImg.Picture, item) || SlotRules.IsEmptyName(item.Name)) return;
+        var page = Game.Collection.Pages.PageOf(target.id);
+        Kit.Notes.Note("Moved to the collection",
+            $"{ItemNames.Display(item.Name)} is on page {page.ToString(System.Globalization.CultureInfo.InvariantCulture)} of your collection.");
     }
 
     private void Open()

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Tapforge.Economy;
 using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
@@ -15,9 +17,12 @@ internal sealed class ItemMenu
     private readonly ImageElement item;
     private readonly TextLabel name;
     private readonly TextLabel quality;
+    private readonly TextLabel yield;
+    private readonly bool fromCollection;
 
-    public ItemMenu(Kit kit, ScreenObject window, string menuName)
+    public ItemMenu(Kit kit, ScreenObject window, string menuName, bool fromCollection)
     {
+        this.fromCollection = fromCollection;
         var area = Layout.SlotMenu;
         Menu = window.Add(new ScreenObject(menuName, area) { BlocksInput = true, Active = false });
         kit.Image(Menu, menuName + "Bg", area, "popup", Kit.FrameBorder);
@@ -25,7 +30,8 @@ internal sealed class ItemMenu
         holder = kit.Image(Menu, menuName + "Holder", holderRect, "emptyHolder");
         item = kit.Image(Menu, menuName + "Item", holderRect.Inset(18), SlotRules.EmptySlotName);
         name = Kit.Label(Menu, menuName + "Name", new Rect(area.X + 236, area.Y + 26, 560, 66), "", 48, TextAlign.Left);
-        quality = Kit.Label(Menu, menuName + "Quality", new Rect(area.X + 236, area.Y + 92, 560, 50), "", 36, TextAlign.Left, bold: false);
+        quality = Kit.Label(Menu, menuName + "Quality", new Rect(area.X + 236, area.Y + 92, 230, 50), "", 36, TextAlign.Left, bold: false);
+        yield = Kit.Label(Menu, menuName + "Yield", new Rect(area.X + 476, area.Y + 94, 330, 48), "", 32, TextAlign.Left, Palette.TextDim, bold: false);
         kit.IconButton(Menu, menuName + "Close", new Rect(area.Right - 118, area.Y + 22, 96, 96), "iconClose", Menu.Hide, inset: 20);
         kit.Overlays.Add(Menu);
     }
@@ -50,5 +56,9 @@ internal sealed class ItemMenu
         name.Text = ItemNames.Display(pictureName);
         quality.Text = ItemNames.Quality(kind);
         quality.Color = ItemNames.QualityColor(kind);
+        // What the scrap button pays, by the same table the scrap draws from: "high" is excluded.
+        yield.Text = ScrapYields.TryGetRange(kind, fromCollection, out var low, out var high)
+            ? string.Create(CultureInfo.InvariantCulture, $"Scrap: {low}–{high - 1} scrap")
+            : "";
     }
 }

@@ -9,6 +9,14 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
     private ScreenObject screen = null!;
     private TextLabel clicksValue = null!;
     private BalanceChips balances = null!;
+    private Button tap = null!;
+    private TextLabel plusOne = null!;
+    private double plusSince = double.NegativeInfinity;
+
+    /// <summary>How long the "+1" of a tap takes to rise and fade.</summary>
+    private const double PlusSeconds = 0.45;
+    private const float PlusRise = 70;
+    private const float PlusTop = 600;
 
     public override void Build()
     {
@@ -21,11 +29,14 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
 
         balances = new BalanceChips(Kit, screen, "main", width / 2, 372);
 
-        var tap = screen.Add(new Button("tapButton", Rect.Centered(width / 2, 880, 600, 600), Game.Items.AddClicks)
+        tap = screen.Add(new Button("tapButton", Rect.Centered(width / 2, 880, 600, 600), Game.Items.AddClicks)
         {
             OnePressPerFrame = true,
         });
         Kit.Image(tap, "tapImage", tap.Rect, "tapTarget");
+        // Each tap sends a small "+1" up from the anvil: a small box to repaint, never the anvil.
+        plusOne = Kit.Label(screen, "tapPlusOne", new Rect(width / 2 - 80, PlusTop, 160, 80), "+1", 60, color: Palette.Gold);
+        plusOne.Active = false;
         Kit.Label(screen, "tapHint", new Rect(0, 1200, width, 60), "Tap the anvil to forge items", 38,
             color: Palette.TextDim, bold: false);
     }
@@ -35,8 +46,9 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
     /// Each hotkey goes straight to its screen from anywhere, closing the window that was open;
     /// pressed again it closes its screen.
     /// </summary>
-    public void BuildNavigation(IReadOnlyList<NavEntry> entries)
+    public void BuildNavigation(IReadOnlyList<NavEntry> entries, Func<bool> showKeys)
     {
+        Kit.IconButton(screen, "keysButton", new Rect(40, 60, 110, 110), "iconKeys", () => showKeys());
         for (var i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
@@ -58,7 +70,25 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
     public override void Sync()
     {
         clicksValue.ShowNumber(Game.Items.clicks);
+        RisePlusOne();
         var resources = Game.Resources;
         balances.Show(resources.scrp, resources.rc, resources.rf);
+    }
+
+    private void RisePlusOne()
+    {
+        var now = Kit.Scene.Clock.Seconds;
+        if (tap.LastPressTime > plusSince) plusSince = tap.LastPressTime;
+        var t = (now - plusSince) / PlusSeconds;
+        if (t < 0 || t >= 1)
+        {
+            plusOne.Active = false;
+            return;
+        }
+        var eased = 1 - (1 - t) * (1 - t);
+        var rect = plusOne.Rect;
+        plusOne.Rect = rect with { Y = PlusTop - PlusRise * (float)eased };
+        plusOne.Color = Palette.Gold with { A = (byte)(255 * (1 - t * t)) };
+        plusOne.Active = true;
     }
 }

@@ -13,6 +13,11 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
     private TextLabel newItemName = null!;
     private TextLabel newItemQuality = null!;
     private Picture? newItemCaptioned;
+    private TextLabel inventoryFullHint = null!;
+    private TextLabel collectionFullHint = null!;
+    private bool? inventoryAllOpen;
+    private bool? collectionAllOpen;
+    private TextLabel purchaseHint = null!;
 
     public override void Build()
     {
@@ -20,10 +25,13 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         BuildItemPopups(layer);
         BuildMetalPopups(layer);
         BuildCratePopups(layer);
+        BuildNotes(layer);
     }
 
     public override void Sync()
     {
+        Kit.Undo.Sync();
+        SyncFullHints();
         var shown = Game.Items.newItemImg.Picture;
         if (ReferenceEquals(shown, newItemCaptioned) || shown is null) return;
         newItemCaptioned = shown;
@@ -50,10 +58,10 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
 
         // The drops and the crates tell of a full inventory with the same popup.
         items.inventoryFull = Kit.NoticePopup(layer, "inventoryFullPopup", "iconInventory", "Inventory full!",
-            "Scrap an item or unlock a page to make room.");
+            "", out inventoryFullHint);
         Game.Popups.inventoryIsFull = items.inventoryFull;
         Game.Inventory.collectionFull = Kit.NoticePopup(layer, "collectionFullPopup", "iconCollection", "Collection full!",
-            "Scrap a collection item or unlock a page.");
+            "", out collectionFullHint);
 
         var scrap = Kit.Popup(layer, "scrapGainedPopup");
         Kit.Image(scrap, "scrapGainedIcon", new Rect(area.X + 50, area.CenterY - 80, 160, 160), "metalScrap");
@@ -72,7 +80,7 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         popups.notEnoughMoney = Kit.NoticePopup(layer, "notEnoughMoneyPopup", "metalRefined", "Not enough metal!",
             "Scrap items and smelt metal to afford this.");
         popups.successfulPurchase = Kit.NoticePopup(layer, "successfulPurchasePopup", "iconLock", "Purchase complete!",
-            "It is yours now.", Palette.Success);
+            "It is yours now.", out purchaseHint, Palette.Success);
         resources.notEnoughScrap = Kit.NoticePopup(layer, "notEnoughScrapPopup", "metalScrap", "Not enough scrap!",
             "Smelting takes 3 scrap metal.");
         resources.notEnoughRec = Kit.NoticePopup(layer, "notEnoughRecPopup", "metalReclaimed", "Not enough reclaimed!",
@@ -112,5 +120,37 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         Kit.Label(noKey, "noKeyHint", new Rect(area.X + 250, area.Y + 110, area.W - 280, 120), "Buy the matching key in the crate shop.", 36,
             TextAlign.Left, bold: false, wrap: true);
         popups.noKeyAvailable = noKey;
+    }
+
+    /// <summary>The note of where a moved item went, and the offer to take a scrap back.</summary>
+    private void BuildNotes(ScreenObject layer)
+    {
+        var area = Layout.Popup;
+        var note = Kit.Popup(layer, "notePopup");
+        Kit.Image(note, "notePopupIcon", new Rect(area.X + 50, area.CenterY - 80, 160, 160), "iconInfo");
+        var textLeft = area.X + 250;
+        var textWidth = area.Right - textLeft - 30;
+        var title = Kit.Label(note, "notePopupTitle", new Rect(textLeft, area.Y + 36, textWidth, 70), "", 50, TextAlign.Left, Palette.Gold);
+        var text = Kit.Label(note, "notePopupText", new Rect(textLeft, area.Y + 110, textWidth, 120), "", 36, TextAlign.Left, bold: false, wrap: true);
+        Kit.Notes.Attach(Game.Popups, purchaseHint, note, title, text);
+        Kit.Undo.Build(Kit, layer);
+    }
+
+    /// <summary>A full inventory or collection suggests unlocking a page only while one is still locked.</summary>
+    private void SyncFullHints()
+    {
+        var panels = Game.Panels;
+        var inventoryOpen = panels.inv02.CheckIfBought() && panels.inv03.CheckIfBought() && panels.inv04.CheckIfBought();
+        if (inventoryOpen != inventoryAllOpen)
+        {
+            inventoryAllOpen = inventoryOpen;
+            inventoryFullHint.Text = inventoryOpen ? "Scrap an item to make room." : "Scrap an item or unlock a page to make room.";
+        }
+        var collectionOpen = panels.coll02.CheckIfBought() && panels.coll03.CheckIfBought() && panels.coll04.CheckIfBought();
+        if (collectionOpen != collectionAllOpen)
+        {
+            collectionAllOpen = collectionOpen;
+            collectionFullHint.Text = collectionOpen ? "Scrap a collection item to make room." : "Scrap a collection item or unlock a page.";
+        }
     }
 }

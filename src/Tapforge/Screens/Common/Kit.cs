@@ -29,6 +29,12 @@ internal sealed class Kit
     /// <summary>Windows, menus and popups as they opened; Esc closes the topmost.</summary>
     public Overlays Overlays { get; }
 
+    /// <summary>Notes about the player's own actions, shown by the popup layer.</summary>
+    public ActionNotes Notes { get; } = new();
+
+    /// <summary>The offer to take the last scrap back; the game scene sets it up.</summary>
+    public ScrapUndo Undo { get; set; } = null!;
+
     /// <summary>Every picture the game can show.</summary>
     public IReadOnlyCollection<Picture> Pictures => pictures.Values;
 

@@ -12,6 +12,7 @@ internal sealed class PageTabs
     private readonly ScreenObject[] pages;
     private readonly ImageElement[] tabBacks;
     private readonly TextLabel[] tabLabels;
+    private readonly ImageElement[] locks;
 
     public PageTabs(Kit kit, ScreenObject window, string prefix, Rect area, int count)
     {
@@ -19,6 +20,7 @@ internal sealed class PageTabs
         pages = new ScreenObject[count];
         tabBacks = new ImageElement[count];
         tabLabels = new TextLabel[count];
+        locks = new ImageElement[count];
         for (var p = 1; p <= count; p++)
         {
             var page = p;
@@ -27,6 +29,8 @@ internal sealed class PageTabs
             var tab = window.Add(new Button(name, rect, () => Show(page)));
             tabBacks[p - 1] = kit.Image(tab, name + "Bg", rect, "tabOff", Kit.TabBorder);
             tabLabels[p - 1] = Kit.Label(tab, name + "Label", rect, $"Page {p}", 38);
+            locks[p - 1] = kit.Image(tab, name + "Lock", new Rect(rect.Right - 52, rect.Y + 8, 40, 40), "iconLock");
+            locks[p - 1].Active = false;
             pages[p - 1] = window.Add(new ScreenObject($"{prefix}Page{p}", area));
         }
         Show(1);
@@ -36,6 +40,9 @@ internal sealed class PageTabs
 
     /// <summary>The group holding page <paramref name="page"/>'s elements, 1 first.</summary>
     public ScreenObject Page(int page) => pages[page - 1];
+
+    /// <summary>A locked page's tab carries a small lock.</summary>
+    public void SetLocked(int page, bool locked) => locks[page - 1].Active = locked;
 
     public void Show(int page)
     {

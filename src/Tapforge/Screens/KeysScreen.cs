@@ -1,0 +1,56 @@
+using Tapforge.Platform;
+using Tapforge.Screens.Common;
+
+namespace Tapforge.Screens;
+
+/// <summary>
+/// The list of keys, opened with F1 or ? (or the keys button on the main screen). The screens'
+/// hotkeys come from the navigation row, so a new screen's key shows here by itself.
+/// </summary>
+internal sealed class KeysScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+{
+    private const float RowHeight = 92;
+
+    private ScreenObject window = null!;
+
+    public override void Build()
+    {
+        window = Kit.Window("keysWindow", "keysClose", "Keys");
+        var input = Kit.Scene.Input;
+        input.BindKey(Key.F1, Toggle);
+        input.BindKey(Key.Slash, Toggle);
+    }
+
+    /// <summary>Writes the rows once the navigation row, and so every screen's hotkey, is known.</summary>
+    public void List(IReadOnlyList<NavEntry> screens)
+    {
+        var rows = new List<(string Keys, string Does)>
+        {
+            ("Space, Enter", "tap the anvil, or press the control with the focus ring"),
+        };
+        foreach (var screen in screens) rows.Add((screen.Hotkey.ToString(), "open or close " + screen.Word));
+        rows.Add(("Tab, Shift+Tab", "move the focus between controls"));
+        rows.Add(("Arrow keys", "move the focus up, down, left, right"));
+        rows.Add(("Esc", "close the topmost window or popup"));
+        rows.Add(("F11", "fullscreen on or off"));
+        rows.Add(("F1, ?", "this list"));
+
+        var left = Layout.Window.X + 70;
+        var top = Layout.WindowTitle.Bottom + 40;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var y = top + i * RowHeight;
+            Kit.Label(window, $"keysRow{i}Keys", new Rect(left, y, 280, RowHeight - 12), rows[i].Keys, 40, TextAlign.Left, Palette.Gold);
+            Kit.Label(window, $"keysRow{i}Does", new Rect(left + 300, y, Layout.Window.W - 440, RowHeight - 12), rows[i].Does, 34,
+                TextAlign.Left, bold: false, wrap: true);
+        }
+    }
+
+    /// <summary>Opens the list over whatever is open; pressed again it closes.</summary>
+    public bool Toggle()
+    {
+        if (window.Visible) window.Hide();
+        else window.Show();
+        return true;
+    }
+}

@@ -1,0 +1,98 @@
+using Tapforge.Platform;
+
+namespace Tapforge.Tests;
+
+public sealed class ScrapUndoTests
+{
+    /// <summary>A quiet game with one item of a kind in inventory slot 0 or collection slot 0, its menu open.</summary>
+    private static TestHost WithItemMenuOpen(string kind, bool inCollection)
+    {
+        var host = new TestHost(Fixtures.Quiet(scrp: 50));
+        var items = host.Game.Items;
+        var (picture, frame) = kind == "unique" ? (items.uniqueItems[3], items.uniqueHolder) : (items.normalItems[2], items.normalHolder);
+        if (inCollection)
+        {
+            var slot = host.Game.Collection.collection01[0];
+            slot.slotImg.Picture = picture;
+            slot.holderImg.Picture = frame;
+            host.Click("navCollection");
+            host.Click("collSlot0");
+        }
+        else
+        {
+            host.Game.Inventory.inventory01[0].AddItem(frame, picture);
+            host.Click("navInventory");
+            host.Click("invSlot0");
+        }
+        return host;
+    }
+
+    [Theory]
+    [InlineData("normal", false)]
+    [InlineData("unique", false)]
+    [InlineData("normal", true)]
+    [InlineData("unique", true)]
+    public void Undo_puts_the_item_back_on_its_frame_and_takes_the_scrap_back(string kind, bool inCollection)
+    {
+        using var host = WithItemMenuOpen(kind, inCollection);
+        var (item, holder) = inCollection ? ("collItem0", "collHolder0") : ("invItem0", "invHolder0");
+        var before = (host.PictureOf(item), host.PictureOf(holder));
+
+        host.Click(inCollection ? "collectionMenuScrap" : "slotMenuScrap");
+        Assert.Equal("Slot01", host.PictureOf(item));
+        Assert.True(host.Game.Resources.scrp > 50);
+        host.Wait(4.9);
+        host.Click("scrapUndo");
+
+        Assert.Equal(before, (host.PictureOf(item), host.PictureOf(holder)));
+        Assert.Equal(50, host.Game.Resources.scrp);
+        Assert.False(host.Visible("scrapUndoToast"));
+        host.Frames();
+        Assert.Equal(before.Item1, host.Store.GetString(inCollection ? "saveCollectionSlot0" : "saveSlot0"));
+    }
+
+    [Fact]
+    public void After_five_seconds_the_offer_is_gone_and_the_scrap_stands()
+    {
+        using var host = WithItemMenuOpen("unique", inCollection: false);
+        host.Click("slotMenuScrap");
+        var paid = host.Game.Resources.scrp;
+
+        host.Wait(5.05);
+
+        Assert.False(host.Scene.Input.TryClick("scrapUndo"));
+        Assert.Equal("Slot01", host.PictureOf("invItem0"));
+        Assert.Equal(paid, host.Game.Resources.scrp);
+    }
+
+    [Fact]
+    public void Undo_with_the_scrap_already_spent_changes_nothing_and_says_why()
+    {
+        using var host = WithItemMenuOpen("unique", inCollection: false);
+        host.Click("slotMenuScrap");
+        host.Game.Resources.scrp = 3;
+
+        host.Click("scrapUndo");
+
+        Assert.Equal("Slot01", host.PictureOf("invItem0"));
+        Assert.Equal(3, host.Game.Resources.scrp);
+        Assert.True(host.Visible("notePopup"));
+        Assert.Contains("spent", host.TextOf("notePopupText"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Undo_after_a_drop_took_the_freed_slot_puts_the_item_in_the_next_free_one()
+    {
+        using var host = WithItemMenuOpen("unique", inCollection: false);
+        var item = host.PictureOf("invItem0");
+        host.Click("slotMenuScrap");
+        host.Game.Items.clicks = 23;
+        host.Frames();
+        Assert.Contains("normal", host.PictureOf("invItem0"), StringComparison.Ordinal);
+
+        host.Click("scrapUndo");
+
+        Assert.Equal(item, host.PictureOf("invItem1"));
+        Assert.Equal("uniqueHolder", host.PictureOf("invHolder1"));
+    }
+}
