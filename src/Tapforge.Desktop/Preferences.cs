@@ -20,10 +20,11 @@ public sealed class Preferences
     public static Preferences Load(string path, Action<string> log)
     {
         var preferences = new Preferences();
-        if (!File.Exists(path)) return preferences;
+        if (!Path.Exists(path)) return preferences;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            var bytes = CappedFile.Read(path, CappedFile.SmallCap, out var refusal) ?? throw new FormatException(refusal);
+            using var document = JsonDocument.Parse(bytes);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
             preferences.WindowWidth = Size(root, "windowWidth");
@@ -37,19 +38,19 @@ public sealed class Preferences
         return preferences;
     }
 
+    /// <summary>Written like the save: a crash or a full disk leaves the old file or the new one, whole.</summary>
     public void Save(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(128);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
             writer.WriteNumber("windowWidth", WindowWidth);
             writer.WriteNumber("windowHeight", WindowHeight);
             writer.WriteEndObject();
         }
-        File.Move(temp, path, overwrite: true);
+        AtomicFile.Replace(path + ".tmp", path, buffer.WrittenSpan, Posix.SyncFile);
     }
 
     private static int Size(JsonElement root, string name)
