@@ -70,8 +70,11 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         // No MSAA: it multiplies every pixel the software renderer fills, and the game draws
         // textures and text, whose edges it does not touch.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(preferences.WindowWidth, preferences.WindowHeight, "Tapforge");
+        // A saved size is trusted only once the monitor is known: 16384 square would cost gigabytes.
+        Raylib.InitWindow(Preferences.DefaultWidth, Preferences.DefaultHeight, "Tapforge");
         if (!Raylib.IsWindowReady()) return false;
+        preferences.FitTo(Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
+        Raylib.SetWindowSize(preferences.WindowWidth, preferences.WindowHeight);
         // Esc belongs to the game (it closes the topmost window), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Preferences.MinSize, Preferences.MinSize);

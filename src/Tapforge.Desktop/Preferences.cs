@@ -38,6 +38,22 @@ public sealed class Preferences
         return preferences;
     }
 
+    /// <summary>
+    /// The window size that fits a monitor of this size: a saved size from a larger screen, or
+    /// a hand-edited one, would otherwise open a window, and a framebuffer, of gigabytes. An
+    /// unknown monitor (0 by 0) gets no more than the default size.
+    /// </summary>
+    public static (int Width, int Height) Fit(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        var maxWidth = monitorWidth > 0 ? Math.Max(monitorWidth, MinSize) : DefaultWidth;
+        var maxHeight = monitorHeight > 0 ? Math.Max(monitorHeight, MinSize) : DefaultHeight;
+        return (Math.Clamp(width, MinSize, maxWidth), Math.Clamp(height, MinSize, maxHeight));
+    }
+
+    /// <summary>Shrinks the window size to the monitor, for the host once it knows the monitor.</summary>
+    public void FitTo(int monitorWidth, int monitorHeight) =>
+        (WindowWidth, WindowHeight) = Fit(WindowWidth, WindowHeight, monitorWidth, monitorHeight);
+
     /// <summary>Written like the save: a crash or a full disk leaves the old file or the new one, whole.</summary>
     public void Save(string path)
     {
