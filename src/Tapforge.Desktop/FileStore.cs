@@ -68,7 +68,9 @@ public sealed class FileStore
     /// Fills <paramref name="store"/> from the save, else from the newest backup that reads,
     /// else leaves it empty for a new game. Every file that is no save is moved aside on the
     /// way. Throws <see cref="IOException"/> only for a file the game may not open, which is
-    /// left alone: it may be fine once the folder's permissions are.
+    /// left alone (it may be fine once the folder's permissions are), or for a file it cannot
+    /// set aside or copy, on a read-only folder say; the game must not play on then, as its
+    /// first save would replace what it could not keep.
     /// </summary>
     public void Load(KeyValueStore store)
     {
