@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tapforge.Desktop.Input;
 using Tapforge.Desktop.Rendering;
@@ -15,7 +14,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
 {
     private const double DumpSeconds = 0.25;
 
-    private volatile bool quitRequested;
+    private QuitSignals signals = null!;
     private string quitReason = "";
 
     public int Run()
@@ -23,8 +22,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         var preferencesPath = DataPaths.PreferencesFile();
         var preferences = Preferences.Load(preferencesPath, log.Line);
 
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var quitSignals = signals = new QuitSignals();
 
         // The window opens hidden while the save, the scene and the assets load on a worker:
         // the two take about as long, and a broken install closes the window before it is seen.
@@ -72,8 +70,11 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         // No MSAA: it multiplies every pixel the software renderer fills, and the game draws
         // textures and text, whose edges it does not touch.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(preferences.WindowWidth, preferences.WindowHeight, "Tapforge");
+        // A saved size is trusted only once the monitor is known: 16384 square would cost gigabytes.
+        Raylib.InitWindow(Preferences.DefaultWidth, Preferences.DefaultHeight, "Tapforge");
         if (!Raylib.IsWindowReady()) return false;
+        preferences.FitTo(Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
+        Raylib.SetWindowSize(preferences.WindowWidth, preferences.WindowHeight);
         // Esc belongs to the game (it closes the topmost window), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowLimits.MinWidth, WindowLimits.MinHeight);
@@ -106,7 +107,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         log.Detail($"window shown at {StartupMilliseconds()} ms");
 
-        while (!quitRequested)
+        while (!signals.Requested)
         {
             if (Raylib.WindowShouldClose())
             {
@@ -183,6 +184,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
             pacer.WaitForNextTick();
         }
 
+        if (signals.Requested) quitReason = signals.Reason;
         log.Detail($"quitting: {quitReason}");
         scene.Quit();
         var saved = saves.Finish(pacer.Now);
@@ -239,15 +241,5 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
     {
         using var process = Process.GetCurrentProcess();
         return (long)(DateTime.Now - process.StartTime).TotalMilliseconds;
-    }
-
-    // The first signal asks the game to quit as the close button does, saving on the way out;
-    // a second one is not held back, so a game stuck in its quit work can still be stopped.
-    private void OnSignal(PosixSignalContext context)
-    {
-        if (quitRequested) return;
-        context.Cancel = true;
-        quitReason = $"{context.Signal} received";
-        quitRequested = true;
     }
 }

@@ -1,27 +1,34 @@
 using System.Globalization;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 using Tapforge.Platform;
 
 namespace Tapforge.Desktop;
 
 /// <summary>
-/// The save file of one data folder: save.json, the previous copy save.json.bak and, while a
-/// write is under way, save.json.tmp. A write never leaves a half-written save.json behind, and
-/// a file that cannot be read as a save is moved aside, never overwritten, so nothing the
-/// player earned is thrown away by the game itself.
+/// The save file of one data folder: save.json, up to five older good saves save.json.bak1
+/// (newest) to save.json.bak5 and, while a write is under way, save.json.tmp. A write never
+/// leaves a half-written save.json behind, and a file that cannot be read as a save is moved
+/// aside, never overwritten, so nothing the player earned is thrown away by the game itself.
 /// </summary>
 public sealed class FileStore
 {
     public const int Format = 1;
 
+    /// <summary>How many older saves are kept beside save.json.</summary>
+    public const int BackupCount = 5;
+
     private readonly Action<string> log;
+    private readonly List<string> notices = [];
+    private byte[]? loadedBytes;
+    private string? droppedCopy;
 
     public FileStore(string dataDir, Action<string> log)
     {
         DataDir = dataDir;
         this.log = log;
         SavePath = Path.Combine(dataDir, "save.json");
-        BackupPath = SavePath + ".bak";
+        LegacyBackupPath = SavePath + ".bak";
         TempPath = SavePath + ".tmp";
     }
 
@@ -29,29 +36,90 @@ public sealed class FileStore
 
     public string SavePath { get; }
 
-    public string BackupPath { get; }
+    /// <summary>The one backup older versions of the game kept; read, never written.</summary>
+    public string LegacyBackupPath { get; }
 
     public string TempPath { get; }
 
-    /// <summary>Where the last <see cref="Load"/> took the game from: the save, the backup, or nothing (a new game).</summary>
+    /// <summary>Where the last <see cref="Load"/> took the game from: the save, a backup, or nothing (a new game).</summary>
     public string? LoadedFrom { get; private set; }
 
-    /// <summary>Fills <paramref name="store"/> from the save, else from the backup, else leaves it empty for a new game.</summary>
+    /// <summary>
+    /// What the last <see cref="Load"/> (and <see cref="KeepDropped"/>) did to the player's
+    /// files, in sentences for the player: a save set aside, a start from a backup or anew,
+    /// values that could not be read. Empty when the save simply loaded.
+    /// </summary>
+    public IReadOnlyList<string> Notices => notices;
+
+    /// <summary>Replaces the flush to disk of the temporary file, so tests can make it fail.</summary>
+    internal Action<SafeFileHandle, string> SyncFile { get; set; } = Posix.SyncFile;
+
+    /// <summary>Backup number <paramref name="number"/>, 1 the newest.</summary>
+    public string BackupPath(int number) => string.Create(CultureInfo.InvariantCulture, $"{SavePath}.bak{number}");
+
+    /// <summary>How long ago the newest backup was made, or null when there is none.</summary>
+    public TimeSpan? NewestBackupAge()
+    {
+        var newest = BackupPath(1);
+        return File.Exists(newest) ? DateTime.UtcNow - File.GetLastWriteTimeUtc(newest) : null;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="store"/> from the save, else from the newest backup that reads,
+    /// else leaves it empty for a new game. Every file that is no save is moved aside on the
+    /// way. Throws <see cref="IOException"/> only for a file the game may not open, which is
+    /// left alone (it may be fine once the folder's permissions are), or for a file it cannot
+    /// set aside or copy, on a read-only folder say; the game must not play on then, as its
+    /// first save would replace what it could not keep.
+    /// </summary>
     public void Load(KeyValueStore store)
     {
         LoadedFrom = null;
-        foreach (var path in new[] { SavePath, BackupPath })
+        notices.Clear();
+        loadedBytes = null;
+        droppedCopy = null;
+        string? saveAside = null;
+        var backupsAside = new List<(string Backup, string Aside)>();
+        var saveFound = false;
+        foreach (var path in Candidates())
         {
-            if (!File.Exists(path)) continue;
-            if (TryRead(path, out var ints, out var strings))
+            if (!Path.Exists(path)) continue;
+            if (path == SavePath) saveFound = true;
+            var ints = new List<KeyValuePair<string, int>>();
+            var strings = new List<KeyValuePair<string, string>>();
+            var dropped = new List<string>();
+            var aside = TryRead(path, ints, strings, dropped, out var bytes);
+            if (aside is not null)
             {
-                store.Load(ints, strings);
-                LoadedFrom = path;
-                if (path == BackupPath) log($"loaded the previous save {path}");
-                return;
+                if (path == SavePath) saveAside = aside;
+                else backupsAside.Add((path, aside));
+                continue;
             }
+            store.Load(ints, strings);
+            LoadedFrom = path;
+            loadedBytes = bytes;
+            if (path != SavePath) log($"loaded the backup {path}");
+            Tell(saveFound, saveAside, backupsAside, path);
+            KeepDropped(dropped);
+            return;
         }
         store.Load([], []);
+        Tell(saveFound, saveAside, backupsAside, null);
+    }
+
+    /// <summary>
+    /// Values of the loaded file that the game could not use (an item this build does not
+    /// know, say): the file as it was is copied once beside the save, because the next save
+    /// is written without them.
+    /// </summary>
+    public void KeepDropped(IReadOnlyList<string> dropped)
+    {
+        if (dropped.Count == 0 || loadedBytes is null || LoadedFrom is null) return;
+        foreach (var what in dropped) log($"save value {what} could not be used; dropped it");
+        if (droppedCopy is not null) return;
+        droppedCopy = CopyAside(LoadedFrom, loadedBytes, "dropped");
+        log($"kept {LoadedFrom} as it was in {droppedCopy}");
+        notices.Add($"Some values in your save could not be read; the file as it was is kept as {Path.GetFileName(droppedCopy)}.");
     }
 
     /// <summary>Writes everything in <paramref name="store"/>: temporary file, flushed to disk, then renamed over the save.</summary>
@@ -66,20 +134,22 @@ public sealed class FileStore
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Writes a <see cref="Snapshot"/> as the save. Touches only files, so any one thread may call it.</summary>
-    public void Write(byte[] snapshot)
+    /// <summary>
+    /// Writes a <see cref="Snapshot"/> as the save, and with <paramref name="rotateBackups"/>
+    /// also as the newest backup, the older ones moving down one. Touches only files, so any
+    /// one thread may call it. Throws when the save may not have reached the disk; save.json
+    /// is then the one before.
+    /// </summary>
+    public void Write(byte[] snapshot, bool rotateBackups = false)
     {
         Directory.CreateDirectory(DataDir);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(snapshot);
-            // The rename below must not reach the disk before the bytes it points at.
-            stream.Flush(flushToDisk: true);
-        }
-        if (File.Exists(SavePath))
-            File.Replace(TempPath, SavePath, BackupPath, ignoreMetadataErrors: true);
-        else
-            File.Move(TempPath, SavePath, overwrite: true);
+        AtomicFile.Replace(TempPath, SavePath, snapshot, SyncFile);
+        if (!rotateBackups) return;
+        var oldest = BackupPath(BackupCount);
+        if (File.Exists(oldest)) File.Delete(oldest);
+        for (var number = BackupCount - 1; number >= 1; number--)
+            if (File.Exists(BackupPath(number))) File.Move(BackupPath(number), BackupPath(number + 1));
+        AtomicFile.Replace(BackupPath(1) + ".tmp", BackupPath(1), snapshot, SyncFile);
     }
 
     /// <summary>Keys sorted, so two saves of the same game are the same bytes and diff cleanly.</summary>
@@ -96,28 +166,54 @@ public sealed class FileStore
         writer.WriteEndObject();
     }
 
-    private bool TryRead(string path, out List<KeyValuePair<string, int>> ints, out List<KeyValuePair<string, string>> strings)
+    /// <summary>The save first, then the backups newest first, the old single backup among them by its time.</summary>
+    private List<string> Candidates()
     {
-        ints = [];
-        strings = [];
+        var backups = new List<string>();
+        for (var number = 1; number <= BackupCount; number++) backups.Add(BackupPath(number));
+        backups.Add(LegacyBackupPath);
+        var times = new Dictionary<string, DateTime>(StringComparer.Ordinal);
+        foreach (var backup in backups) times[backup] = File.GetLastWriteTimeUtc(backup);
+        // A stable sort: backups of the same second keep their numbered order.
+        var ordered = backups.OrderByDescending(backup => times[backup]).ToList();
+        ordered.Insert(0, SavePath);
+        return ordered;
+    }
+
+    /// <summary>Reads one file; returns where it was moved aside when it is no save, else null.</summary>
+    private string? TryRead(string path, List<KeyValuePair<string, int>> ints, List<KeyValuePair<string, string>> strings,
+        List<string> dropped, out byte[] bytes)
+    {
+        bytes = [];
         string? damage;
         try
         {
-            damage = Parse(File.ReadAllBytes(path), ints, strings);
+            var read = CappedFile.Read(path, CappedFile.SaveCap, out var refusal);
+            if (read is null)
+            {
+                damage = refusal;
+            }
+            else
+            {
+                bytes = read;
+                damage = Parse(read, ints, strings, dropped);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Unreadable is not damaged: the file may be fine once the folder's permissions are.
             throw new IOException($"cannot read save file {path}: {e.Message}", e);
         }
-        if (damage is null) return true;
+        if (damage is null) return null;
+        ints.Clear();
+        strings.Clear();
         var aside = MoveAside(path);
         log($"save file {path} is damaged ({damage}); kept it as {aside}");
-        return false;
+        return aside;
     }
 
     /// <summary>Reads a save's values; returns why the file is not a save at all, or null.</summary>
-    private string? Parse(byte[] bytes, List<KeyValuePair<string, int>> ints, List<KeyValuePair<string, string>> strings)
+    private static string? Parse(byte[] bytes, List<KeyValuePair<string, int>> ints, List<KeyValuePair<string, string>> strings, List<string> dropped)
     {
         JsonDocument document;
         try
@@ -130,43 +226,119 @@ public sealed class FileStore
         }
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return "not a JSON object";
-            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number)
-                return "no format number";
-            if (!format.TryGetInt32(out var formatNumber) || formatNumber != Format)
-                return $"unknown format {format.GetRawText()}";
-            if (!root.TryGetProperty("ints", out var intValues) || intValues.ValueKind != JsonValueKind.Object)
-                return "no \"ints\" object";
-            if (!root.TryGetProperty("strings", out var stringValues) || stringValues.ValueKind != JsonValueKind.Object)
-                return "no \"strings\" object";
+            try
+            {
+                return Values(document.RootElement, ints, strings, dropped);
+            }
+            catch (InvalidOperationException e)
+            {
+                // A key or text that is no valid UTF-8, or an escaped half of a surrogate pair:
+                // well-formed JSON, but no text the game could ever write back.
+                return $"text that is not valid Unicode: {e.Message}";
+            }
+        }
+    }
 
-            // One bad value costs only that value: the rest of the game still loads.
-            foreach (var property in intValues.EnumerateObject())
-            {
-                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
-                    ints.Add(new(property.Name, value));
-                else
-                    log($"save value ints.{property.Name} is not a whole number in range ({Shorten(property.Value)}); dropped it");
-            }
-            foreach (var property in stringValues.EnumerateObject())
-            {
-                if (property.Value.ValueKind == JsonValueKind.String)
-                    strings.Add(new(property.Name, property.Value.GetString()!));
-                else
-                    log($"save value strings.{property.Name} is not a string ({Shorten(property.Value)}); dropped it");
-            }
+    private static string? Values(JsonElement root, List<KeyValuePair<string, int>> ints, List<KeyValuePair<string, string>> strings, List<string> dropped)
+    {
+        if (root.ValueKind != JsonValueKind.Object) return "not a JSON object";
+        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number)
+            return "no format number";
+        if (!format.TryGetInt32(out var formatNumber) || formatNumber != Format)
+            return $"unknown format {format.GetRawText()}";
+        if (!root.TryGetProperty("ints", out var intValues) || intValues.ValueKind != JsonValueKind.Object)
+            return "no \"ints\" object";
+        if (!root.TryGetProperty("strings", out var stringValues) || stringValues.ValueKind != JsonValueKind.Object)
+            return "no \"strings\" object";
+
+        // One bad value costs only that value: the rest of the game still loads.
+        foreach (var property in intValues.EnumerateObject())
+        {
+            if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
+                ints.Add(new(property.Name, value));
+            else
+                dropped.Add($"ints.{property.Name} = {Shorten(property.Value)} (not a whole number in range)");
+        }
+        foreach (var property in stringValues.EnumerateObject())
+        {
+            if (property.Value.ValueKind == JsonValueKind.String)
+                strings.Add(new(property.Name, property.Value.GetString()!));
+            else
+                dropped.Add($"strings.{property.Name} = {Shorten(property.Value)} (not a string)");
         }
         return null;
     }
 
+    /// <summary>The sentences of a start that did not simply load save.json.</summary>
+    private void Tell(bool saveFound, string? saveAside, List<(string Backup, string Aside)> backupsAside, string? loaded)
+    {
+        var goesOn = loaded is null ? "a new game starts" : $"the game goes on from the backup of {TimeOf(loaded)}";
+        if (saveAside is not null)
+            notices.Add($"Your save could not be read. It was kept as {Path.GetFileName(saveAside)} and {goesOn}.");
+        else if (!saveFound && loaded is not null)
+            notices.Add($"Your save was missing, so {goesOn}.");
+        foreach (var (backup, aside) in backupsAside)
+            notices.Add($"The backup {Path.GetFileName(backup)} could not be read either; it was kept as {Path.GetFileName(aside)}.");
+        if (saveAside is null && !saveFound && loaded is null && backupsAside.Count > 0)
+            notices.Add("No backup could be read, so a new game starts.");
+    }
+
+    private static string TimeOf(string path)
+    {
+        var time = File.GetLastWriteTime(path);
+        var format = time.Date == DateTime.Now.Date ? "HH:mm" : "d MMM yyyy HH:mm";
+        return time.ToString(format, CultureInfo.InvariantCulture);
+    }
+
+    private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+
+    /// <summary>Renames the file (or whatever stands there) to a name no file holds yet.</summary>
     private static string MoveAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        File.Move(path, aside, overwrite: false);
-        return aside;
+        var stamp = Stamp();
+        for (var n = 1; ; n++)
+        {
+            var aside = n == 1 ? $"{path}.corrupt-{stamp}" : $"{path}.corrupt-{stamp}-{n}";
+            if (Path.Exists(aside)) continue;
+            try
+            {
+                if (Directory.Exists(path)) Directory.Move(path, aside);
+                else File.Move(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (IOException) when (Path.Exists(aside))
+            {
+                // Another file took the name between the look and the move: try the next one.
+            }
+        }
+    }
+
+    /// <summary>Writes a copy under a name no file holds yet; an existing file is never replaced.</summary>
+    private string CopyAside(string path, byte[] bytes, string kind)
+    {
+        var stamp = Stamp();
+        for (var n = 1; ; n++)
+        {
+            var copy = n == 1 ? $"{path}.{kind}-{stamp}" : $"{path}.{kind}-{stamp}-{n}";
+            FileStream stream;
+            try
+            {
+                stream = new FileStream(copy, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            }
+            catch (IOException) when (Path.Exists(copy))
+            {
+                // Another file took the name: try the next one.
+                continue;
+            }
+            using (stream)
+            {
+                stream.Write(bytes);
+                stream.Flush();
+                SyncFile(stream.SafeFileHandle, copy);
+            }
+            Posix.SyncFolder(DataDir);
+            return copy;
+        }
     }
 
     private static string Shorten(JsonElement value)

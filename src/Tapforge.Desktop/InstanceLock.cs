@@ -8,11 +8,18 @@ namespace Tapforge.Desktop;
 /// </summary>
 public sealed class InstanceLock : IDisposable
 {
+    private const int WouldBlock = 11;
+    private const int ReadOnlyFileSystem = 30;
+
     private readonly FileStream stream;
 
     private InstanceLock(FileStream stream) => this.stream = stream;
 
-    /// <summary>Takes the folder's lock, or returns null when another copy of the game holds it.</summary>
+    /// <summary>
+    /// Takes the folder's lock, or returns null when another copy of the game holds it. Throws
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> saying what is
+    /// wrong when the folder itself cannot be used, a read-only one above all.
+    /// </summary>
     public static InstanceLock? TryAcquire(string dataDir)
     {
         Directory.CreateDirectory(dataDir);
@@ -22,9 +29,15 @@ public sealed class InstanceLock : IDisposable
         {
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException e) when (e.HResult == WouldBlock)
         {
             return null;
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException || e.HResult == ReadOnlyFileSystem)
+        {
+            // Only a lock held by another process is "already running"; a folder the game may
+            // not write to would lose every save, and says so.
+            throw new IOException($"the game cannot write in it ({e.Message.Split(" : ")[0].TrimEnd('.')}), so it could not save there", e);
         }
         // The process id is only for a person wondering which game holds the folder.
         stream.SetLength(0);

@@ -20,10 +20,11 @@ public sealed class Preferences
     public static Preferences Load(string path, Action<string> log)
     {
         var preferences = new Preferences();
-        if (!File.Exists(path)) return preferences;
+        if (!Path.Exists(path)) return preferences;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            var bytes = CappedFile.Read(path, CappedFile.SmallCap, out var refusal) ?? throw new FormatException(refusal);
+            using var document = JsonDocument.Parse(bytes);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
             preferences.WindowWidth = Size(root, "windowWidth");
@@ -37,19 +38,36 @@ public sealed class Preferences
         return preferences;
     }
 
+    /// <summary>
+    /// The window size that fits a monitor of this size: a saved size from a larger screen, or
+    /// a hand-edited one, would otherwise open a window, and a framebuffer, of gigabytes. An
+    /// unknown monitor (0 by 0) gets no more than the default size.
+    /// </summary>
+    public static (int Width, int Height) Fit(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        // Never below the smallest window whose text can still be read.
+        var maxWidth = monitorWidth > 0 ? Math.Max(monitorWidth, WindowLimits.MinWidth) : DefaultWidth;
+        var maxHeight = monitorHeight > 0 ? Math.Max(monitorHeight, WindowLimits.MinHeight) : DefaultHeight;
+        return (Math.Clamp(width, WindowLimits.MinWidth, maxWidth), Math.Clamp(height, WindowLimits.MinHeight, maxHeight));
+    }
+
+    /// <summary>Shrinks the window size to the monitor, for the host once it knows the monitor.</summary>
+    public void FitTo(int monitorWidth, int monitorHeight) =>
+        (WindowWidth, WindowHeight) = Fit(WindowWidth, WindowHeight, monitorWidth, monitorHeight);
+
+    /// <summary>Written like the save: a crash or a full disk leaves the old file or the new one, whole.</summary>
     public void Save(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(128);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
             writer.WriteNumber("windowWidth", WindowWidth);
             writer.WriteNumber("windowHeight", WindowHeight);
             writer.WriteEndObject();
         }
-        File.Move(temp, path, overwrite: true);
+        AtomicFile.Replace(path + ".tmp", path, buffer.WrittenSpan, Posix.SyncFile);
     }
 
     private static int Size(JsonElement root, string name)

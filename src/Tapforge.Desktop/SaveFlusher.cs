@@ -8,11 +8,14 @@ namespace Tapforge.Desktop;
 /// snapshot matters: one taken while another is being written replaces any still waiting.
 /// A failed write (disk full, folder gone) is reported once and retried each second until one
 /// succeeds, and the game goes on: the values are still in memory, and the next successful
-/// write carries them all.
+/// write carries them all. Every ten minutes of play one write also becomes the newest backup.
 /// </summary>
 internal sealed class SaveFlusher(FileStore files, KeyValueStore store, HostLog log)
 {
     private const double RetrySeconds = 1;
+
+    /// <summary>Five backups ten minutes apart reach back most of an hour of play.</summary>
+    public const double BackupSeconds = 600;
 
     private readonly object gate = new();
     private NewestWriter<Snapshot>? worker;
@@ -21,9 +24,19 @@ internal sealed class SaveFlusher(FileStore files, KeyValueStore store, HostLog 
     private long postedVersion = store.Version;
     private long writtenVersion = store.Version;
     private double retryAt = double.NegativeInfinity;
+    private double? backupAt;
     private bool failing;
 
     private int writes;
+
+    /// <summary>
+    /// Told on the frame thread when saving starts to fail, fails for another reason, or works
+    /// again: one sentence for the player each time.
+    /// </summary>
+    public event Action<string>? Noticed;
+
+    /// <summary>While saves fail, what the player should know, in one sentence; null while they work.</summary>
+    public string? FailureNotice { get; private set; }
 
     /// <summary>Saves written so far, for the log.</summary>
     public int Writes
@@ -40,9 +53,10 @@ internal sealed class SaveFlusher(FileStore files, KeyValueStore store, HostLog 
         TakeResult(now);
         if (store.Version == postedVersion) return;
         if (failing && !evenWhileFailing && now < retryAt) return;
+        ScheduleBackups(now);
         postedVersion = store.Version;
         worker ??= new NewestWriter<Snapshot>(WriteSnapshot);
-        worker.Post(new Snapshot(FileStore.Snapshot(store), postedVersion));
+        worker.Post(new Snapshot(FileStore.Snapshot(store), postedVersion, now));
     }
 
     /// <summary>The last write, at quit: waits for the worker, then writes here. False when the save is not up to date.</summary>
@@ -51,23 +65,56 @@ internal sealed class SaveFlusher(FileStore files, KeyValueStore store, HostLog 
         worker?.Drain();
         TakeResult(now);
         if (store.Version == writtenVersion) return true;
+        ScheduleBackups(now);
         var version = store.Version;
-        Record(now, version, TryWrite(FileStore.Snapshot(store)));
+        Record(now, version, TryWrite(new Snapshot(FileStore.Snapshot(store), version, now)));
         return !failing;
+    }
+
+    /// <summary>The player's sentence for a write that failed.</summary>
+    public static string CannotSave(Exception error)
+    {
+        var why = error switch
+        {
+            UnauthorizedAccessException => "the save folder cannot be written to",
+            IOException { HResult: 28 } => "the disk is full",
+            IOException { HResult: 122 } => "the disk quota is used up",
+            IOException { HResult: 30 } => "the save folder is on a read-only disk",
+            IOException { HResult: 5 } => "the disk reported an error",
+            _ => $"{error.Message.TrimEnd('.')}",
+        };
+        return $"The game cannot save: {why}. Your progress is kept in memory and saved as soon as it can be.";
+    }
+
+    /// <summary>
+    /// The first backup of a run is due once the newest one on disk is ten minutes old, so
+    /// quick restarts do not push the older backups out one by one.
+    /// </summary>
+    private void ScheduleBackups(double now)
+    {
+        if (backupAt is not null) return;
+        var age = files.NewestBackupAge()?.TotalSeconds ?? BackupSeconds;
+        lock (gate) backupAt = now + Math.Max(0, BackupSeconds - age);
     }
 
     private void WriteSnapshot(Snapshot snapshot)
     {
-        var error = TryWrite(snapshot.Bytes);
+        var error = TryWrite(snapshot);
         lock (gate) result = (snapshot.Version, error);
     }
 
-    private Exception? TryWrite(byte[] snapshot)
+    private Exception? TryWrite(Snapshot snapshot)
     {
         try
         {
-            files.Write(snapshot);
-            lock (gate) writes++;
+            bool rotate;
+            lock (gate) rotate = snapshot.Now >= backupAt;
+            files.Write(snapshot.Bytes, rotate);
+            lock (gate)
+            {
+                writes++;
+                if (rotate) backupAt = snapshot.Now + BackupSeconds;
+            }
             return null;
         }
         catch (Exception e)
@@ -99,12 +146,23 @@ internal sealed class SaveFlusher(FileStore files, KeyValueStore store, HostLog 
             retryAt = now + RetrySeconds;
             // Nothing newer may come for a while: the retry must write this state again.
             if (postedVersion == version) postedVersion = -1;
+            var notice = CannotSave(error);
+            if (notice != FailureNotice)
+            {
+                FailureNotice = notice;
+                Noticed?.Invoke(notice);
+            }
             return;
         }
-        if (failing) log.Line($"saved {files.SavePath} again");
+        if (failing)
+        {
+            log.Line($"saved {files.SavePath} again");
+            FailureNotice = null;
+            Noticed?.Invoke("Saved again.");
+        }
         failing = false;
         writtenVersion = Math.Max(writtenVersion, version);
     }
 
-    private sealed record Snapshot(byte[] Bytes, long Version);
+    private sealed record Snapshot(byte[] Bytes, long Version, double Now);
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Tapforge.Desktop;
@@ -43,16 +44,27 @@ public sealed class Settings
 
     public static Settings Load(string path)
     {
-        string json;
+        byte[] bytes;
         try
         {
-            json = File.ReadAllText(path);
+            bytes = CappedFile.Read(path, CappedFile.SmallCap, out var refusal)
+                ?? throw new SettingsException($"cannot read settings file '{path}': {refusal}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new SettingsException($"cannot read settings file '{path}': {e.Message}");
         }
-        return Parse(json, path);
+        string json;
+        try
+        {
+            json = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new SettingsException($"settings file '{path}' is not UTF-8 text: {e.Message}");
+        }
+        // A byte order mark is text editors' habit, not the setter's mistake.
+        return Parse(json.TrimStart('\uFEFF'), path);
     }
 
     /// <summary>Reads settings from JSON text; <paramref name="source"/> names it in messages.</summary>
@@ -69,35 +81,47 @@ public sealed class Settings
         }
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                throw new SettingsException($"settings file '{source}' must hold one JSON object");
-            RejectUnknown(root, TopFields, "");
-
-            var autosave = Field(root, "autosaveSeconds", "autosaveSeconds");
-            if (autosave.ValueKind != JsonValueKind.Number || !autosave.TryGetInt32(out var autosaveSeconds)
-                || autosaveSeconds is < MinAutosaveSeconds or > MaxAutosaveSeconds)
-                throw Bad("autosaveSeconds", $"must be a whole number from {MinAutosaveSeconds} to {MaxAutosaveSeconds}");
-
-            var newsHost = Url(root, "newsHost", "newsHost");
-            var newsLink = Url(root, "newsLink", "newsLink");
-
-            var links = Object(root, "links", "links");
-            RejectUnknown(links, SiteLinks.Names, "links.");
-            var urls = new Uri[SiteLinks.Names.Count];
-            for (var i = 0; i < urls.Length; i++) urls[i] = Url(links, SiteLinks.Names[i], "links." + SiteLinks.Names[i]);
-
-            var ads = Object(root, "ads", "ads");
-            RejectUnknown(ads, AdFields, "ads.");
-            var adUnits = new AdUnits(
-                NonEmpty(ads, "bannerUnit", "ads.bannerUnit"),
-                NonEmpty(ads, "interstitialUnit", "ads.interstitialUnit"),
-                NonEmpty(ads, "rewardedUnit", "ads.rewardedUnit"));
-
-            return new Settings(autosaveSeconds, newsHost, newsLink,
-                new SiteLinks(urls[0], urls[1], urls[2], urls[3], urls[4], urls[5], urls[6], urls[7], urls[8], urls[9], urls[10], urls[11]),
-                adUnits, BrowserCommandOf(root));
+            try
+            {
+                return FromDocument(document.RootElement, source);
+            }
+            catch (InvalidOperationException e)
+            {
+                // An escaped half of a surrogate pair: valid JSON, but no text a URL or a command can hold.
+                throw new SettingsException($"settings file '{source}' holds text that is not valid Unicode: {e.Message}");
+            }
         }
+    }
+
+    private static Settings FromDocument(JsonElement root, string source)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new SettingsException($"settings file '{source}' must hold one JSON object");
+        RejectUnknown(root, TopFields, "");
+
+        var autosave = Field(root, "autosaveSeconds", "autosaveSeconds");
+        if (autosave.ValueKind != JsonValueKind.Number || !autosave.TryGetInt32(out var autosaveSeconds)
+            || autosaveSeconds is < MinAutosaveSeconds or > MaxAutosaveSeconds)
+            throw Bad("autosaveSeconds", $"must be a whole number from {MinAutosaveSeconds} to {MaxAutosaveSeconds}");
+
+        var newsHost = Url(root, "newsHost", "newsHost");
+        var newsLink = Url(root, "newsLink", "newsLink");
+
+        var links = Object(root, "links", "links");
+        RejectUnknown(links, SiteLinks.Names, "links.");
+        var urls = new Uri[SiteLinks.Names.Count];
+        for (var i = 0; i < urls.Length; i++) urls[i] = Url(links, SiteLinks.Names[i], "links." + SiteLinks.Names[i]);
+
+        var ads = Object(root, "ads", "ads");
+        RejectUnknown(ads, AdFields, "ads.");
+        var adUnits = new AdUnits(
+            NonEmpty(ads, "bannerUnit", "ads.bannerUnit"),
+            NonEmpty(ads, "interstitialUnit", "ads.interstitialUnit"),
+            NonEmpty(ads, "rewardedUnit", "ads.rewardedUnit"));
+
+        return new Settings(autosaveSeconds, newsHost, newsLink,
+            new SiteLinks(urls[0], urls[1], urls[2], urls[3], urls[4], urls[5], urls[6], urls[7], urls[8], urls[9], urls[10], urls[11]),
+            adUnits, BrowserCommandOf(root));
     }
 
     /// <summary>

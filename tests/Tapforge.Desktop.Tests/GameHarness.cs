@@ -65,10 +65,12 @@ internal sealed class GameHarness : IDisposable
         return Start(["--data-dir", DataDir, "--dump-ui", dump, .. flags], dump);
     }
 
-    /// <summary>Starts the executable with exactly these arguments.</summary>
-    public GameProcess Start(IEnumerable<string> arguments, string? dumpPath = null)
+    /// <summary>Starts the executable with exactly these arguments, under <paramref name="wrapper"/> (strace, say) when given.</summary>
+    public GameProcess Start(IEnumerable<string> arguments, string? dumpPath = null, string[]? wrapper = null)
     {
-        var start = new ProcessStartInfo(DotnetHost());
+        var start = new ProcessStartInfo(wrapper?[0] ?? DotnetHost());
+        foreach (var part in wrapper?[1..] ?? []) start.ArgumentList.Add(part);
+        if (wrapper is not null) start.ArgumentList.Add(DotnetHost());
         start.ArgumentList.Add(Path.Combine(GameFolder, "Tapforge.Desktop.dll"));
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         start.WorkingDirectory = Root;

@@ -154,6 +154,30 @@ internal sealed class GameProcess : IDisposable
         Pointer("keydown", key, "sleep", seconds.ToString(CultureInfo.InvariantCulture), "keyup", key, "sleep", Hold);
     }
 
+    /// <summary>
+    /// Starts playing and returns at once, for a test that does something to the game
+    /// meanwhile: each round clicks an element twice, then gives the focus away and takes it
+    /// back, so the game pauses and saves. The caller ends the returned xdotool.
+    /// </summary>
+    public Process StartPlaying(string name, int rounds)
+    {
+        var element = WaitForDump(d => d.Has(name), $"'{name}'").Get(name);
+        // Any other window takes the focus; without a window manager the first one found will do.
+        var elsewhere = ToolRun.Run("xdotool", ["search", "--maxdepth", "1", "--name", ""], Patience, toolEnvironment)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).First(id => id != Window());
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var (key, value) in toolEnvironment) start.Environment[key] = value;
+        List<string> arguments = ["mousemove", "--window", Window(), element.CenterX.ToString(CultureInfo.InvariantCulture), element.CenterY.ToString(CultureInfo.InvariantCulture)];
+        for (var i = 0; i < rounds; i++)
+        {
+            arguments.AddRange(["mousedown", "1", "sleep", Hold, "mouseup", "1", "sleep", Hold]);
+            arguments.AddRange(["mousedown", "1", "sleep", Hold, "mouseup", "1", "sleep", Hold]);
+            arguments.AddRange(["windowfocus", elsewhere, "sleep", Hold, "windowfocus", Window(), "sleep", Hold]);
+        }
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        return Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
+    }
+
     /// <summary>The window's title as the X server has it.</summary>
     public string WindowName() =>
         ToolRun.Run("xdotool", ["getwindowname", Window()], Patience, toolEnvironment).Trim();

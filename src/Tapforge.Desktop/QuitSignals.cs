@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace Tapforge.Desktop;
+
+/// <summary>
+/// Turns the signals that end a program from outside into the game's own quit, which saves:
+/// Ctrl+C (SIGINT), a logout or kill (SIGTERM), the terminal closing (SIGHUP) and Ctrl+\
+/// (SIGQUIT). The first one asks the game to quit; every later one is held back, because a
+/// second SIGTERM while the quit work runs would otherwise end the game before the save is
+/// written. A game stuck in its quit work is still stopped by SIGKILL.
+/// </summary>
+internal sealed class QuitSignals : IDisposable
+{
+    private static readonly PosixSignal[] Handled = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT];
+
+    private readonly List<PosixSignalRegistration> registrations = [];
+    private volatile string? reason;
+
+    public QuitSignals()
+    {
+        foreach (var signal in Handled) registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
+    }
+
+    /// <summary>Whether a signal asked the game to quit.</summary>
+    public bool Requested => reason is not null;
+
+    /// <summary>Which signal it was, for the log; empty before one came.</summary>
+    public string Reason => reason ?? "";
+
+    public void Dispose()
+    {
+        foreach (var registration in registrations) registration.Dispose();
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        reason ??= $"{context.Signal} received";
+    }
+}

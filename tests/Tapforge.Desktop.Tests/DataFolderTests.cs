@@ -1,0 +1,27 @@
+namespace Tapforge.Desktop.Tests;
+
+/// <summary>A data folder the game cannot use says what is wrong with it, and loses nothing.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class DataFolderTests(DisplayServer display, ITestOutputHelper output)
+{
+    private const string PlantedSave = """{"format":1,"ints":{"saveClicks":300},"strings":{}}""";
+
+    [Fact]
+    public void AReadOnlyFolderWithALockFileIsCalledReadOnlyNotAlreadyRunning()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        using var disk = TmpfsMount.TryMount(harness.PathOf("readonly"), "1m", output);
+        if (disk is null) return;
+        File.WriteAllText(Path.Combine(disk.Path, "save.json"), PlantedSave);
+        File.WriteAllText(Path.Combine(disk.Path, "tapforge.lock"), "12345\n");
+        disk.RemountReadOnly();
+
+        var game = harness.Run("--data-dir", disk.Path, "--frames", "30");
+
+        game.ExpectExit(1);
+        Assert.DoesNotContain("already running", game.Stderr, StringComparison.Ordinal);
+        Assert.Contains("cannot write in it (Read-only file system)", game.Stderr, StringComparison.Ordinal);
+        Assert.Equal(PlantedSave, File.ReadAllText(Path.Combine(disk.Path, "save.json")));
+    }
+}

@@ -1,0 +1,192 @@
+using System.Diagnostics;
+using System.Text;
+using Tapforge.Platform;
+
+namespace Tapforge.Desktop.Tests;
+
+/// <summary>The save layer on its own, in a temporary folder: damaged, strange and partly readable files, and the backups.</summary>
+public sealed class FileStoreTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("tapforge-files-").FullName;
+
+    private string SavePath => Path.Combine(dataDir, "save.json");
+
+    /// <summary>Each row puts something in save.json's place that is no save; a good backup waits.</summary>
+    [Theory]
+    [InlineData("invalid UTF-8 in a text")]
+    [InlineData("invalid UTF-8 in a key")]
+    [InlineData("a lone surrogate")]
+    [InlineData("a named pipe")]
+    [InlineData("a folder")]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("larger than 16 MB")]
+    public void WhatIsNoSaveIsSetAsideAndTheBackupLoads(string what)
+    {
+        var files = new FileStore(dataDir, _ => { });
+        File.WriteAllBytes(files.BackupPath(1), Save(clicks: 77));
+        var planted = Plant(what, SavePath);
+        var store = new KeyValueStore();
+
+        WithinSeconds(5, () => files.Load(store));
+
+        Assert.Equal(files.BackupPath(1), files.LoadedFrom);
+        Assert.Equal(77, store.GetInt("saveClicks"));
+        Assert.False(Path.Exists(SavePath));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(dataDir, "save.json.corrupt-*"));
+        if (planted is not null) Assert.Equal(planted, File.ReadAllBytes(aside));
+        var notice = Assert.Single(files.Notices);
+        Assert.Matches(@"^Your save could not be read\. It was kept as save\.json\.corrupt-\d{8}T\d{6}Z and the game goes on from the backup of \d\d:\d\d\.$", notice);
+    }
+
+    [Fact]
+    public void WhenTheBackupIsDamagedTooBothAreKeptAndANewGameStarts()
+    {
+        var files = new FileStore(dataDir, _ => { });
+        byte[] save = [.. """{"format":1,"ints":{"saveClicks":40},"strings":{"saveSlot0":"Slot0"""u8, 0xC1, .. "\"}}"u8];
+        var backup = """{"format":1,"ints":{"saveClicks":30},"strings":{"saveSlot0":"\ud800"}}"""u8.ToArray();
+        File.WriteAllBytes(SavePath, save);
+        File.WriteAllBytes(files.LegacyBackupPath, backup);
+        var store = new KeyValueStore();
+
+        files.Load(store);
+
+        Assert.Null(files.LoadedFrom);
+        Assert.Empty(store.Ints);
+        Assert.Equal(save, File.ReadAllBytes(Assert.Single(Directory.GetFiles(dataDir, "save.json.corrupt-*"))));
+        Assert.Equal(backup, File.ReadAllBytes(Assert.Single(Directory.GetFiles(dataDir, "save.json.bak.corrupt-*"))));
+        Assert.Collection(files.Notices,
+            notice => Assert.EndsWith("and a new game starts.", notice, StringComparison.Ordinal),
+            notice => Assert.StartsWith("The backup save.json.bak could not be read either; it was kept as save.json.bak.corrupt-", notice, StringComparison.Ordinal));
+    }
+
+    /// <summary>Each row holds values the game cannot use beside one it can; the file as it was must survive the next save.</summary>
+    [Theory]
+    [InlineData("""{"scrp":4294967296,"saveClicks":12}""")]
+    [InlineData("""{"scrp":"500","saveClicks":12}""")]
+    [InlineData("""{"scrp":500.0,"saveClicks":12}""")]
+    [InlineData("""{"scrp":500.0,"rc":-9999999999,"saveClicks":12}""")]
+    public void ValuesThatCannotBeReadAreKeptInACopyOfTheFile(string ints)
+    {
+        var lines = new List<string>();
+        var files = new FileStore(dataDir, lines.Add);
+        var bytes = Encoding.UTF8.GetBytes("{\"format\":1,\"ints\":" + ints + ",\"strings\":{}}");
+        File.WriteAllBytes(SavePath, bytes);
+        var store = new KeyValueStore();
+
+        files.Load(store);
+        files.Write(store);
+
+        Assert.Equal(12, store.GetInt("saveClicks"));
+        Assert.False(store.HasInt("scrp"));
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(dataDir, "save.json.dropped-*"))));
+        Assert.Contains(lines, line => line.Contains("ints.scrp", StringComparison.Ordinal));
+        Assert.Matches(@"^Some values in your save could not be read; the file as it was is kept as save\.json\.dropped-\d{8}T\d{6}Z\.$", Assert.Single(files.Notices));
+    }
+
+    [Fact]
+    public void BackupsKeepTheNewestFive()
+    {
+        var files = new FileStore(dataDir, _ => { });
+        for (var clicks = 1; clicks <= 7; clicks++) files.Write(Save(clicks), rotateBackups: true);
+
+        for (var number = 1; number <= 5; number++)
+            Assert.Equal(8 - number, SaveFile.Read(files.BackupPath(number)).Ints["saveClicks"]);
+        Assert.False(File.Exists(files.BackupPath(6)));
+        Assert.Equal(7, SaveFile.Read(SavePath).Ints["saveClicks"]);
+    }
+
+    [Fact]
+    public void AStartFallsBackToTheNewestBackupThatReads()
+    {
+        var files = new FileStore(dataDir, _ => { });
+        File.WriteAllText(SavePath, "{\"format\":1,");
+        File.WriteAllText(files.BackupPath(1), "\0\0\0");
+        File.WriteAllBytes(files.BackupPath(2), Save(clicks: 2));
+        File.WriteAllBytes(files.BackupPath(3), Save(clicks: 3));
+        File.WriteAllBytes(files.LegacyBackupPath, Save(clicks: 9));
+        File.SetLastWriteTimeUtc(files.BackupPath(3), DateTime.UtcNow.AddMinutes(-20));
+        File.SetLastWriteTimeUtc(files.LegacyBackupPath, DateTime.UtcNow.AddDays(-3));
+        var store = new KeyValueStore();
+
+        files.Load(store);
+
+        Assert.Equal(files.BackupPath(2), files.LoadedFrom);
+        Assert.Equal(2, store.GetInt("saveClicks"));
+        Assert.Single(Directory.GetFiles(dataDir, "save.json.bak1.corrupt-*"));
+    }
+
+    /// <summary>The old single backup of earlier versions still saves a start.</summary>
+    [Fact]
+    public void TheBackupOfOlderVersionsIsStillRead()
+    {
+        var files = new FileStore(dataDir, _ => { });
+        File.WriteAllBytes(files.LegacyBackupPath, Save(clicks: 5));
+
+        files.Load(new KeyValueStore());
+
+        Assert.Equal(files.LegacyBackupPath, files.LoadedFrom);
+        Assert.StartsWith("Your save was missing, so the game goes on from the backup of ", Assert.Single(files.Notices), StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Puts something that is no save at <paramref name="path"/>; returns its bytes when it is a
+    /// regular file, whose set-aside copy must hold them.
+    /// </summary>
+    internal static byte[]? Plant(string what, string path)
+    {
+        byte[] bytes;
+        switch (what)
+        {
+            case "invalid UTF-8 in a text":
+                bytes = [.. """{"format":1,"ints":{},"strings":{"saveSlot0":"Slot0"""u8, 0xC1, .. "\"}}"u8];
+                break;
+            case "invalid UTF-8 in a key":
+                bytes = [.. """{"format":1,"ints":{"save"""u8, 0xFF, .. "\":3},\"strings\":{}}"u8];
+                break;
+            case "a lone surrogate":
+                bytes = """{"format":1,"ints":{},"strings":{"saveSlot0":"\ud800"}}"""u8.ToArray();
+                break;
+            case "larger than 16 MB":
+                bytes = [];
+                using (var stream = File.Create(path)) stream.SetLength(16 * 1024 * 1024 + 1);
+                return null;
+            case "a named pipe":
+                Run("mkfifo", path);
+                return null;
+            case "a folder":
+                Directory.CreateDirectory(path);
+                return null;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                return null;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(what), what, null);
+        }
+        File.WriteAllBytes(path, bytes);
+        return bytes;
+    }
+
+    internal static byte[] Save(int clicks)
+    {
+        var store = new KeyValueStore();
+        store.SetInt("saveClicks", clicks);
+        store.SetString("saveSlot0", "normalCap");
+        return FileStore.Snapshot(store);
+    }
+
+    /// <summary>A read that blocks (a named pipe) fails the test instead of hanging the run.</summary>
+    internal static void WithinSeconds(int seconds, Action action)
+    {
+        var task = Task.Run(action);
+        Assert.True(task.Wait(TimeSpan.FromSeconds(seconds)), $"still running after {seconds} s");
+    }
+
+    private static void Run(string program, params string[] arguments)
+    {
+        using var process = Process.Start(program, arguments);
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+    }
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+}

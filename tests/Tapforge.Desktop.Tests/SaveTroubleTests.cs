@@ -1,0 +1,157 @@
+using Tapforge.Platform;
+
+namespace Tapforge.Desktop.Tests;
+
+/// <summary>
+/// Writes that fail (a flush the disk refuses, a full disk) keep the save that was, tell the
+/// player in a sentence, and land everything once the disk takes writes again.
+/// </summary>
+public sealed class SaveTroubleTests(ITestOutputHelper output) : IDisposable
+{
+    private const string Waiting = "Your progress is kept in memory and saved as soon as it can be.";
+
+    private readonly string root = Directory.CreateTempSubdirectory("tapforge-trouble-").FullName;
+
+    [Fact]
+    public void AFailedFlushToDiskKeepsTheOldSaveAndIsRetried()
+    {
+        var store = new KeyValueStore();
+        var files = new FileStore(Path.Combine(root, "data"), _ => { });
+        store.SetInt("saveClicks", 1);
+        files.Write(store);
+        var before = File.ReadAllBytes(files.SavePath);
+        var saves = new SaveFlusher(files, store, new HostLog(verbose: false));
+        var told = new List<string>();
+        saves.Noticed += told.Add;
+        files.SyncFile = (_, path) => throw new IOException($"Input/output error : '{path}'", 5);
+
+        store.SetInt("saveClicks", 2);
+        saves.Flush(0);
+
+        Assert.False(saves.Finish(0.1));
+        Assert.Equal(before, File.ReadAllBytes(files.SavePath));
+        Assert.False(File.Exists(files.TempPath));
+        Assert.Equal($"The game cannot save: the disk reported an error. {Waiting}", saves.FailureNotice);
+
+        files.SyncFile = Posix.SyncFile;
+        PlayUntilSaved(saves, from: 0.2);
+
+        Assert.Equal(2, SaveFile.Read(files.SavePath).Ints["saveClicks"]);
+        Assert.Null(saves.FailureNotice);
+        Assert.Equal([$"The game cannot save: the disk reported an error. {Waiting}", "Saved again."], told);
+    }
+
+    [Fact]
+    public void BackupsRotateOnceInTenMinutesOfPlay()
+    {
+        var store = new KeyValueStore();
+        var files = new FileStore(Path.Combine(root, "data"), _ => { });
+        var saves = new SaveFlusher(files, store, new HostLog(verbose: false));
+        int Saved(int clicks, double now, SaveFlusher by)
+        {
+            store.SetInt("saveClicks", clicks);
+            by.Flush(now);
+            Assert.True(by.Finish(now));
+            return SaveFile.Read(files.BackupPath(1)).Ints["saveClicks"];
+        }
+
+        Assert.Equal(1, Saved(1, 0, saves));
+        Assert.Equal(1, Saved(2, 100, saves));
+        Assert.Equal(3, Saved(3, 601, saves));
+        Assert.Equal(1, SaveFile.Read(files.BackupPath(2)).Ints["saveClicks"]);
+        // A restart soon after: the newest backup is young, so the next one waits.
+        Assert.Equal(3, Saved(4, 0, new SaveFlusher(files, store, new HostLog(verbose: false))));
+        Assert.False(File.Exists(files.BackupPath(3)));
+    }
+
+    /// <summary>
+    /// On a tmpfs of its own that fills up for real; where mounting is not allowed, a flush
+    /// that fails with ENOSPC stands in for it.
+    /// </summary>
+    [Fact]
+    public void AFullDiskIsToldAndOnceSpaceReturnsNothingIsLostAndTheNewProgressLands()
+    {
+        using var disk = TmpfsMount.TryMount(Path.Combine(root, "disk"), "256k", output);
+        var dataDir = Path.Combine(disk?.Path ?? root, "data");
+        var store = new KeyValueStore();
+        var files = new FileStore(dataDir, _ => { });
+        var saves = new SaveFlusher(files, store, new HostLog(verbose: false));
+        var told = new List<string>();
+        saves.Noticed += told.Add;
+        for (var slot = 0; slot < 80; slot++) store.SetString("saveSlot" + slot, "normalLantern");
+        store.SetInt("saveClicks", 500);
+        saves.Flush(0);
+        Assert.True(saves.Finish(0));
+
+        var filler = Path.Combine(disk?.Path ?? root, "filler");
+        if (disk is not null) Fill(filler);
+        else files.SyncFile = (_, path) => throw new IOException($"No space left on device : '{path}'", 28);
+        store.SetInt("saveClicks", 600);
+        store.SetString("saveSlot80", "uniqueCrown");
+        saves.Flush(10);
+
+        Assert.False(saves.Finish(10.1));
+        Assert.Equal($"The game cannot save: the disk is full. {Waiting}", saves.FailureNotice);
+        Assert.Equal(500, SaveFile.Read(files.SavePath).Ints["saveClicks"]);
+        Assert.Equal(500, SaveFile.Read(files.BackupPath(1)).Ints["saveClicks"]);
+
+        if (disk is not null) File.Delete(filler);
+        else files.SyncFile = Posix.SyncFile;
+        // The frame loop's retry, not the quit, must bring it to the disk.
+        PlayUntilSaved(saves, from: 10.2);
+
+        var save = SaveFile.Read(files.SavePath);
+        Assert.Equal(600, save.Ints["saveClicks"]);
+        Assert.Equal("uniqueCrown", save.Strings["saveSlot80"]);
+        Assert.Equal("normalLantern", save.Strings["saveSlot0"]);
+        Assert.Equal(500, SaveFile.Read(files.BackupPath(1)).Ints["saveClicks"]);
+        Assert.Equal("Saved again.", told[^1]);
+    }
+
+    /// <summary>Frames of a minute's play at most, each flushing as the game does, until the notice goes.</summary>
+    private static void PlayUntilSaved(SaveFlusher saves, double from)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (var now = from; saves.FailureNotice is not null; now += 1 / 60.0)
+        {
+            Assert.True(now < from + 60 && waited.Elapsed < TimeSpan.FromSeconds(10), "saving did not recover");
+            saves.Flush(now);
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Takes every byte the disk has left.</summary>
+    private static void Fill(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        var block = new byte[4096];
+        try
+        {
+            while (true) stream.Write(block);
+        }
+        catch (IOException)
+        {
+            // Full.
+        }
+        try
+        {
+            while (true) stream.Write(block, 0, 1);
+        }
+        catch (IOException)
+        {
+            // Full to the last byte.
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException e)
+        {
+            output.WriteLine($"could not remove {root}: {e.Message}");
+        }
+    }
+}
