@@ -47,7 +47,11 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
                 return ExitCodes.Failure;
             }
             loaded.Assets.Upload();
-            var code = RunLoop(loaded.Scene, loaded.Assets, new SaveFlusher(loaded.Files, loaded.Store, log), preferences);
+            // What happened to the save is said in the window, not only on stderr.
+            foreach (var notice in loaded.Files.Notices) loaded.Scene.Notices.Post(notice);
+            var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
+            saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
+            var code = RunLoop(loaded.Scene, loaded.Assets, saves, preferences);
             SavePreferences(preferences, preferencesPath);
             return code;
         }

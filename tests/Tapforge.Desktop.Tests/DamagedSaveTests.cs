@@ -30,8 +30,12 @@ public sealed class DamagedSaveTests(DisplayServer display, ITestOutputHelper ou
         if (withBackup)
             File.WriteAllText(harness.SavePath + ".bak", SaveFile.Compose(new JsonObject { ["saveClicks"] = BackupClicks }, new JsonObject()));
 
-        var game = harness.Run("--data-dir", harness.DataDir, "--frames", "30");
+        using var game = harness.Play("--frames", "30");
 
+        // The player is told in the window what was kept and where the game goes on from.
+        var shown = game.WaitForDump(d => d.Has("noticeWindow"), "the notice about the save");
+        Assert.Contains("could not be read", shown.Get("noticeText").Text, StringComparison.Ordinal);
+        Assert.Contains(withBackup ? "backup" : "new game", shown.Get("noticeText").Text, StringComparison.Ordinal);
         game.ExpectExit(0);
         var aside = Directory.GetFiles(harness.DataDir, "save.json.corrupt-*");
         Assert.True(aside.Length == 1, $"expected one save.json.corrupt-*, found: {string.Join(", ", Directory.GetFiles(harness.DataDir))}");

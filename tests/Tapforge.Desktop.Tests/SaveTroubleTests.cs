@@ -84,7 +84,7 @@ public sealed class SaveTroubleTests(ITestOutputHelper output) : IDisposable
         Assert.True(saves.Finish(0));
 
         var filler = Path.Combine(disk?.Path ?? root, "filler");
-        if (disk is not null) Fill(filler);
+        if (disk is not null) TmpfsMount.Fill(filler);
         else files.SyncFile = (_, path) => throw new IOException($"No space left on device : '{path}'", 28);
         store.SetInt("saveClicks", 600);
         store.SetString("saveSlot80", "uniqueCrown");
@@ -117,29 +117,6 @@ public sealed class SaveTroubleTests(ITestOutputHelper output) : IDisposable
             Assert.True(now < from + 60 && waited.Elapsed < TimeSpan.FromSeconds(10), "saving did not recover");
             saves.Flush(now);
             Thread.Sleep(1);
-        }
-    }
-
-    /// <summary>Takes every byte the disk has left.</summary>
-    private static void Fill(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
-        var block = new byte[4096];
-        try
-        {
-            while (true) stream.Write(block);
-        }
-        catch (IOException)
-        {
-            // Full.
-        }
-        try
-        {
-            while (true) stream.Write(block, 0, 1);
-        }
-        catch (IOException)
-        {
-            // Full to the last byte.
         }
     }
 

@@ -22,6 +22,29 @@ internal sealed class TmpfsMount : IDisposable
         return null;
     }
 
+    /// <summary>Takes every byte the disk has left.</summary>
+    public static void Fill(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        var block = new byte[4096];
+        try
+        {
+            while (true) stream.Write(block);
+        }
+        catch (IOException)
+        {
+            // Full.
+        }
+        try
+        {
+            while (true) stream.Write(block, 0, 1);
+        }
+        catch (IOException)
+        {
+            // Full to the last byte.
+        }
+    }
+
     public void RemountReadOnly() => Assert.Equal(0, Mount(["-o", "remount,ro", Path]).Code);
 
     public void Dispose() => Run("umount", ["-l", Path]);

@@ -41,6 +41,9 @@ public sealed class Scene : IDisposable
 
     public FrameQueue FrameQueue { get; } = new();
 
+    /// <summary>What the host tells the player about their progress, shown until dismissed.</summary>
+    public NoticeBoard Notices { get; } = new();
+
     public T Add<T>(T component) where T : Component
     {
         component.Scene = this;

@@ -62,6 +62,7 @@ public sealed class GameScene
             new CraftingScreen(kit, game),
             new CrateShopScreen(kit, game),
             keys,
+            new NoticeScreen(kit, game),
             new PopupLayer(kit, game),
         ];
         var navigation = new List<NavEntry>();

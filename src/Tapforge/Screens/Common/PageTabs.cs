@@ -29,7 +29,8 @@ internal sealed class PageTabs
             var tab = window.Add(new Button(name, rect, () => Show(page)));
             tabBacks[p - 1] = kit.Image(tab, name + "Bg", rect, "tabOff", Kit.TabBorder);
             tabLabels[p - 1] = Kit.Label(tab, name + "Label", rect, $"Page {p}", 38);
-            locks[p - 1] = kit.Image(tab, name + "Lock", new Rect(rect.Right - 52, rect.Y + 8, 40, 40), "iconLock");
+            // A small badge on the tab's corner, clear of its word.
+            locks[p - 1] = kit.Image(tab, name + "Lock", new Rect(rect.Right - 34, rect.Y - 14, 44, 44), "iconLock");
             locks[p - 1].Active = false;
             pages[p - 1] = window.Add(new ScreenObject($"{prefix}Page{p}", area));
         }
