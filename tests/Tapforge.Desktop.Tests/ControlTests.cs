@@ -86,6 +86,25 @@ public sealed class ControlTests(DisplayServer display, ITestOutputHelper output
         Assert.Equal("normalMug", SaveFile.Read(harness.SavePath).Strings.GetValueOrDefault("saveSlot1"));
     }
 
+    [Fact]
+    public void Esc_with_a_popup_over_a_window_closes_the_popup_and_the_window_stays()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        PlantTwoItems(harness);
+        using var game = harness.Play();
+        game.WaitForStart();
+        game.Click("navCrafting");
+        game.Click("craftScrapToRec");
+        game.WaitForDump(d => d.Has("notEnoughScrapPopup") && d.Has("craftingWindow"), "the not-enough popup over the crafting window");
+
+        game.HoldKey("Escape", 0.1);
+
+        var after = game.WaitForDump(d => !d.Has("notEnoughScrapPopup"), "the popup closed");
+        Assert.True(after.Has("craftingWindow"), $"Esc closed the window under the popup: {after}");
+        game.Quit();
+    }
+
     /// <summary>A save with an item in each of the first two slots and a counter that drops nothing at the start.</summary>
     private static void PlantTwoItems(GameHarness harness) =>
         File.WriteAllText(harness.SavePath, SaveFile.Compose(
