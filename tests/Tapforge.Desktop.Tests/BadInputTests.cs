@@ -14,7 +14,7 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
     [InlineData("--frames -3", "--frames")]
     [InlineData("--frames", "--frames")]
     [InlineData("--dump-ui", "--dump-ui")]
-    public void ABadFlagPrintsUsageAndExitsTwo(string flags, string named)
+    public void A_bad_flag_prints_usage_and_exits_two(string flags, string named)
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
@@ -29,7 +29,7 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
     }
 
     [Fact]
-    public void HelpAndVersionAnswerOnStdoutAndExitZero()
+    public void Help_and_version_answer_on_stdout_and_exit_zero()
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
@@ -51,7 +51,7 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
     [InlineData("links.wiki", "\"http://example.com/wiki\"")]
     [InlineData("links.wiki", "\"not a link\"")]
     [InlineData("autosaveSeconds", "0")]
-    public void ABadSettingIsNamedAndExitsTwo(string field, string value)
+    public void A_bad_setting_is_named_and_exits_two(string field, string value)
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
@@ -66,7 +66,7 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
     }
 
     [Fact]
-    public void ASecondCopyOnTheSameDataFolderSaysSoAndLeavesTheFirstPlaying()
+    public void A_second_copy_on_the_same_data_folder_says_so_and_leaves_the_first_playing()
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
@@ -87,7 +87,7 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
     /// <summary>Each row removes one file from a copy of assets/ by its name without extension.</summary>
     [Theory]
     [InlineData("Slot01")]
-    public void AMissingAssetIsNamedAndExitsOne(string missing)
+    public void A_missing_asset_is_named_and_exits_one(string missing)
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);

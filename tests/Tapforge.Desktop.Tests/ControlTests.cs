@@ -10,7 +10,7 @@ namespace Tapforge.Desktop.Tests;
 public sealed class ControlTests(DisplayServer display, ITestOutputHelper output)
 {
     [Fact]
-    public void ScrapPressedThenSlidOffKeepsTheItem()
+    public void Scrap_pressed_then_slid_off_keeps_the_item()
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
@@ -41,7 +41,7 @@ public sealed class ControlTests(DisplayServer display, ITestOutputHelper output
     }
 
     [Fact]
-    public void SpaceHeldForTwoSecondsTapsOnce()
+    public void Space_held_for_two_seconds_taps_once()
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
@@ -58,7 +58,7 @@ public sealed class ControlTests(DisplayServer display, ITestOutputHelper output
     }
 
     [Fact]
-    public void AClickOnAPopupReachesNothingUnderIt()
+    public void A_click_on_a_popup_reaches_nothing_under_it()
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);

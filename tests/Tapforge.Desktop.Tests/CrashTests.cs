@@ -9,7 +9,7 @@ public sealed class CrashTests(DisplayServer display, ITestOutputHelper output)
     private const int AutosaveSeconds = 5;
 
     [Fact]
-    public void AKilledGameRestartsFromItsLastWrite()
+    public void A_killed_game_restarts_from_its_last_write()
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);

@@ -21,7 +21,7 @@ public sealed class DamagedSaveTests(DisplayServer display, ITestOutputHelper ou
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void ADamagedSaveIsKeptAsideByteForByte(string damage, bool withBackup)
+    public void A_damaged_save_is_kept_aside_byte_for_byte(string damage, bool withBackup)
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
@@ -46,7 +46,7 @@ public sealed class DamagedSaveTests(DisplayServer display, ITestOutputHelper ou
     }
 
     [Fact]
-    public void AClickCounterOfTheWrongTypeStartsAnewWhileTheRestLoads()
+    public void A_click_counter_of_the_wrong_type_starts_anew_while_the_rest_loads()
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);

@@ -7,7 +7,7 @@ public sealed class DataFolderTests(DisplayServer display, ITestOutputHelper out
     private const string PlantedSave = """{"format":1,"ints":{"saveClicks":300},"strings":{}}""";
 
     [Fact]
-    public void AReadOnlyFolderWithALockFileIsCalledReadOnlyNotAlreadyRunning()
+    public void A_read_only_folder_with_a_lock_file_is_called_read_only_not_already_running()
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);

@@ -10,7 +10,7 @@ public sealed class DroppedValuesTests(DisplayServer display, ITestOutputHelper 
     [Theory]
     [InlineData("strings", "saveSlot0", "\"normal999\"")]
     [InlineData("ints", "scrp", "4294967296")]
-    public void TheFileAsItWasIsKeptAndTwoMoreGamesLoseNothingOfIt(string section, string key, string value)
+    public void The_file_as_it_was_is_kept_and_two_more_games_lose_nothing_of_it(string section, string key, string value)
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);

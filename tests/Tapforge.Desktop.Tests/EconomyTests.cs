@@ -6,7 +6,7 @@ namespace Tapforge.Desktop.Tests;
 public sealed class EconomyTests(DisplayServer display, ITestOutputHelper output)
 {
     [Fact]
-    public void AScrapInTheWindowIsTheMetalTheSaveHolds()
+    public void A_scrap_in_the_window_is_the_metal_the_save_holds()
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);

@@ -20,7 +20,7 @@ public sealed class FileStoreTests : IDisposable
     [InlineData("a folder")]
     [InlineData("a link to /dev/zero")]
     [InlineData("larger than 16 MB")]
-    public void WhatIsNoSaveIsSetAsideAndTheBackupLoads(string what)
+    public void What_is_no_save_is_set_aside_and_the_backup_loads(string what)
     {
         var files = new FileStore(dataDir, _ => { });
         File.WriteAllBytes(files.BackupPath(1), Save(clicks: 77));
@@ -39,7 +39,7 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
-    public void WhenTheBackupIsDamagedTooBothAreKeptAndANewGameStarts()
+    public void When_the_backup_is_damaged_too_both_are_kept_and_a_new_game_starts()
     {
         var files = new FileStore(dataDir, _ => { });
         byte[] save = [.. """{"format":1,"ints":{"saveClicks":40},"strings":{"saveSlot0":"Slot0"""u8, 0xC1, .. "\"}}"u8];
@@ -65,7 +65,7 @@ public sealed class FileStoreTests : IDisposable
     [InlineData("""{"scrp":"500","saveClicks":12}""")]
     [InlineData("""{"scrp":500.0,"saveClicks":12}""")]
     [InlineData("""{"scrp":500.0,"rc":-9999999999,"saveClicks":12}""")]
-    public void ValuesThatCannotBeReadAreKeptInACopyOfTheFile(string ints)
+    public void Values_that_cannot_be_read_are_kept_in_a_copy_of_the_file(string ints)
     {
         var lines = new List<string>();
         var files = new FileStore(dataDir, lines.Add);
@@ -84,7 +84,7 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
-    public void BackupsKeepTheNewestFive()
+    public void Backups_keep_the_newest_five()
     {
         var files = new FileStore(dataDir, _ => { });
         for (var clicks = 1; clicks <= 7; clicks++) files.Write(Save(clicks), rotateBackups: true);
@@ -96,7 +96,7 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
-    public void AStartFallsBackToTheNewestBackupThatReads()
+    public void A_start_falls_back_to_the_newest_backup_that_reads()
     {
         var files = new FileStore(dataDir, _ => { });
         File.WriteAllText(SavePath, "{\"format\":1,");
@@ -117,7 +117,7 @@ public sealed class FileStoreTests : IDisposable
 
     /// <summary>The old single backup of earlier versions still saves a start.</summary>
     [Fact]
-    public void TheBackupOfOlderVersionsIsStillRead()
+    public void The_backup_of_older_versions_is_still_read()
     {
         var files = new FileStore(dataDir, _ => { });
         File.WriteAllBytes(files.LegacyBackupPath, Save(clicks: 5));

@@ -8,7 +8,7 @@ public sealed class FsyncFaultTests(DisplayServer display, ITestOutputHelper out
     private const string PlantedSave = """{"format":1,"ints":{"saveClicks":300},"strings":{}}""";
 
     [Fact]
-    public void WhenEveryFlushFailsTheSaveIsNeverReplaced()
+    public void When_every_flush_fails_the_save_is_never_replaced()
     {
         if (!display.IsReady(output)) return;
         if (!File.Exists("/usr/bin/strace"))

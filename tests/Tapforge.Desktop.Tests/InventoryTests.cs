@@ -4,7 +4,7 @@ namespace Tapforge.Desktop.Tests;
 public sealed class InventoryTests(DisplayServer display, ITestOutputHelper output)
 {
     [Fact]
-    public void AnOccupiedSlotOpensItsMenuAnEmptyOneDoesNotAndCloseShutsTheInventory()
+    public void An_occupied_slot_opens_its_menu_an_empty_one_does_not_and_close_shuts_the_inventory()
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);

@@ -15,7 +15,7 @@ public sealed class KillTests(DisplayServer display, ITestOutputHelper output)
     /// than the save it started from.
     /// </summary>
     [Fact]
-    public void KillsAtRandomMomentsNeverLoseProgress()
+    public void Kills_at_random_moments_never_lose_progress()
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);

@@ -6,7 +6,7 @@ public sealed class NewPlayerTests(DisplayServer display, ITestOutputHelper outp
     private static readonly int[] PanelIds = [2, 3, 4, 102, 103, 104];
 
     [Fact]
-    public void TapsAreSavedOnQuitAndTheItemsAreBackAfterARestart()
+    public void Taps_are_saved_on_quit_and_the_items_are_back_after_a_restart()
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);

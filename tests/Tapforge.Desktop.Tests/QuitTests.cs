@@ -9,7 +9,7 @@ public sealed class QuitTests(DisplayServer display, ITestOutputHelper output)
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
-    public void AQuitSignalSavesThePlay(string signal)
+    public void A_quit_signal_saves_the_play(string signal)
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
@@ -26,7 +26,7 @@ public sealed class QuitTests(DisplayServer display, ITestOutputHelper output)
     }
 
     [Fact]
-    public void AFramesRunEndsByItselfSavesAndLeavesAScreenshotOfTheWindow()
+    public void A_frames_run_ends_by_itself_saves_and_leaves_a_screenshot_of_the_window()
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);

@@ -8,7 +8,7 @@ public sealed class SaveFlusherTests : IDisposable
     private readonly string root = Directory.CreateTempSubdirectory("tapforge-flusher-").FullName;
 
     [Fact]
-    public void AFolderThatCannotBeWrittenIsRetriedAndTheNewestStateLands()
+    public void A_folder_that_cannot_be_written_is_retried_and_the_newest_state_lands()
     {
         // A file where the data folder should be: every write fails until it is gone.
         var dataDir = Path.Combine(root, "data");
@@ -31,7 +31,7 @@ public sealed class SaveFlusherTests : IDisposable
     }
 
     [Fact]
-    public void QuitWaitsForTheWorkerAndWritesWhatCameAfter()
+    public void Quit_waits_for_the_worker_and_writes_what_came_after()
     {
         var store = new KeyValueStore();
         var files = new FileStore(Path.Combine(root, "data"), _ => { });

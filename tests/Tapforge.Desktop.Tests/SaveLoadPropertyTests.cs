@@ -26,7 +26,7 @@ public sealed class SaveLoadPropertyTests : IDisposable
     ];
 
     [Fact]
-    public void AnyBytesEitherLoadOrAreSetAsideAndPlayGoesOn()
+    public void Any_bytes_either_load_or_are_set_aside_and_play_goes_on()
     {
         var random = Gen.Byte.Array[0, 600];
         var mutation = Gen.Select(Gen.Int[0, 4], Gen.Int[0, int.MaxValue], Gen.Int[0, 255]).Array[1, 6]

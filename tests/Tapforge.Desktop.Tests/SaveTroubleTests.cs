@@ -13,7 +13,7 @@ public sealed class SaveTroubleTests(ITestOutputHelper output) : IDisposable
     private readonly string root = Directory.CreateTempSubdirectory("tapforge-trouble-").FullName;
 
     [Fact]
-    public void AFailedFlushToDiskKeepsTheOldSaveAndIsRetried()
+    public void A_failed_flush_to_disk_keeps_the_old_save_and_is_retried()
     {
         var store = new KeyValueStore();
         var files = new FileStore(Path.Combine(root, "data"), _ => { });
@@ -42,7 +42,7 @@ public sealed class SaveTroubleTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void BackupsRotateOnceInTenMinutesOfPlay()
+    public void Backups_rotate_once_in_ten_minutes_of_play()
     {
         var store = new KeyValueStore();
         var files = new FileStore(Path.Combine(root, "data"), _ => { });
@@ -69,7 +69,7 @@ public sealed class SaveTroubleTests(ITestOutputHelper output) : IDisposable
     /// that fails with ENOSPC stands in for it.
     /// </summary>
     [Fact]
-    public void AFullDiskIsToldAndOnceSpaceReturnsNothingIsLostAndTheNewProgressLands()
+    public void A_full_disk_is_told_and_once_space_returns_nothing_is_lost_and_the_new_progress_lands()
     {
         using var disk = TmpfsMount.TryMount(Path.Combine(root, "disk"), "256k", output);
         var dataDir = Path.Combine(disk?.Path ?? root, "data");

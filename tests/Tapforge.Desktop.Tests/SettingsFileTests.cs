@@ -12,7 +12,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("larger than 1 MB")]
     [InlineData("a lone surrogate")]
     [InlineData("invalid UTF-8")]
-    public void ABadSettingsFileIsABadSetting(string what)
+    public void A_bad_settings_file_is_a_bad_setting(string what)
     {
         var path = Path.Combine(root, "settings.json");
         PlantSettings(what, path);
@@ -26,7 +26,7 @@ public sealed class SettingsFileTests : IDisposable
     [Theory]
     [InlineData("a named pipe")]
     [InlineData("a link to /dev/zero")]
-    public void PreferencesThatAreNoFileGiveTheDefaults(string what)
+    public void Preferences_that_are_no_file_give_the_defaults(string what)
     {
         var path = Path.Combine(root, "preferences.json");
         FileStoreTests.Plant(what, path);

@@ -10,7 +10,7 @@ public sealed class SignalTests(DisplayServer display, ITestOutputHelper output)
     [InlineData("QUIT")]
     [InlineData("TERM TERM")]
     [InlineData("INT TERM QUIT")]
-    public void TheGameSavesBeforeItEnds(string signals)
+    public void The_game_saves_before_it_ends(string signals)
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);

@@ -4,7 +4,7 @@ namespace Tapforge.Desktop.Tests;
 public sealed class TapQueueTests(DisplayServer display, ITestOutputHelper output)
 {
     [Fact]
-    public void FastClicksAreAllCounted()
+    public void Fast_clicks_are_all_counted()
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);

@@ -11,11 +11,11 @@ public sealed class WindowSizeTests(DisplayServer display, ITestOutputHelper out
     [InlineData(540, 960, 100, 100, 270, 480)]
     [InlineData(130, 130, 1920, 1080, 270, 480)]
     [InlineData(4000, 4000, 0, 0, Preferences.DefaultWidth, Preferences.DefaultHeight)]
-    public void TheSizeIsClampedToTheMonitor(int width, int height, int monitorWidth, int monitorHeight, int fitWidth, int fitHeight) =>
+    public void The_size_is_clamped_to_the_monitor(int width, int height, int monitorWidth, int monitorHeight, int fitWidth, int fitHeight) =>
         Assert.Equal((fitWidth, fitHeight), Preferences.Fit(width, height, monitorWidth, monitorHeight));
 
     [Fact]
-    public void AHugeSavedWindowOpensNoLargerThanTheScreen()
+    public void A_huge_saved_window_opens_no_larger_than_the_screen()
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
