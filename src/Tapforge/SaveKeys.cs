@@ -24,8 +24,11 @@ public static class SaveKeys
     /// <summary>The unlock flags of inventory pages 2 to 4 and collection pages 2 to 4.</summary>
     public static readonly IReadOnlyList<string> Panels = ["savePanel2", "savePanel3", "savePanel4", "savePanel102", "savePanel103", "savePanel104"];
 
+    /// <summary>The counts of the two kinds of key.</summary>
+    public static readonly IReadOnlyList<string> Keys = ["key01Save", "key02Save"];
+
     /// <summary>Every key saved as a whole number.</summary>
-    public static readonly IReadOnlyList<string> Ints = [Clicks, .. Balances, .. Panels];
+    public static readonly IReadOnlyList<string> Ints = [Clicks, .. Balances, .. Panels, .. Keys];
 
     /// <summary>Every key saved as a string.</summary>
     public static readonly IReadOnlyList<string> Strings = [.. InventorySlots, .. CollectionSlots, .. CrateSlots];

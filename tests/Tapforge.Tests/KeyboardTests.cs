@@ -34,11 +34,11 @@ public sealed class KeyboardTests
     [InlineData("Tab", "keysButton")]
     [InlineData("Tab Tab", "tapButton")]
     [InlineData("Tab Tab Tab", "navInventory")]
-    [InlineData("Tab Tab Tab Tab Tab Tab Tab", "tapButton")]
-    [InlineData("ShiftTab", "navCrafting")]
-    [InlineData("Tab Tab Down", "navCollection")]
-    [InlineData("Tab Tab Down Right", "navCrafting")]
-    [InlineData("Tab Tab Down Right Right", "navCrafting")]
+    [InlineData("Tab ShiftTab Tab", "keysButton")]
+    [InlineData("Tab Tab Tab ShiftTab", "tapButton")]
+    [InlineData("Tab Tab Tab Right", "navCollection")]
+    [InlineData("Tab Tab Tab Right Right", "navCrafting")]
+    [InlineData("Tab Tab Tab Right Left", "navInventory")]
     [InlineData("Tab Tab Tab Up", "tapButton")]
     [InlineData("Tab Tab Tab Left", "navInventory")]
     public void Tab_and_the_arrows_walk_the_main_screen(string keys, string focused)
@@ -80,8 +80,8 @@ public sealed class KeyboardTests
         Press(host, "Enter Space");
         Assert.Equal(clicks + 2, host.Game.Items.clicks);
 
-        Press(host, "ShiftTab Space");
-        Assert.True(host.Visible("craftingWindow"));
+        Press(host, "Tab Tab Tab Right Space");
+        Assert.True(host.Visible("collectionWindow"));
         Assert.Equal(clicks + 2, host.Game.Items.clicks);
     }
 

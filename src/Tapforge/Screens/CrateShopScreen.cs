@@ -1,18 +1,109 @@
+using Tapforge.Economy;
+using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
 
 namespace Tapforge.Screens;
 
-/// <summary>The crate shop window with its own row of balances.</summary>
+/// <summary>
+/// The crate shop window: its own row of balances, the two crates and two keys for sale, the
+/// keys the player holds, and the crate inventory, whose occupied slots open the crate window.
+/// </summary>
 internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit, game)
 {
+    public const int Crate01Price = 3;
+    public const int Crate02Price = 5;
+    public const int Key01Price = 2;
+    public const int Key02Price = 3;
+
+    private const float GridCell = 190;
+    private const float GridGap = 20;
+    private const float GridTop = 1090;
+
+    private ScreenObject window = null!;
+    private CrateWindow crateWindow = null!;
+    private ImageElement selection = null!;
+
+    public override NavEntry Nav => new("navCrates", "iconCrates", "Crates", Key.R, window);
+
     public override void Build()
     {
         var resources = Game.Resources;
-        var window = Kit.Window("crateShopWindow", "crateShopClose", "Crates");
+        var crates = Game.Crates;
+        window = Kit.Window("crateShopWindow", "crateShopClose", "Crates");
         var balances = new BalanceStrip(Kit, window, "crateShop", 230);
         resources.scrpCrateShop = balances.Scrap;
         resources.rcCrateShop = balances.Reclaimed;
         resources.rfCrateShop = balances.Refined;
+
+        crates.crate01Img = Kit.Pic("crate01");
+        crates.crate02Img = Kit.Pic("crate02");
+        // The crates sit on the frames of the seasons they hold.
+        crates.crate01Holder = Kit.Pic("hallowHolder");
+        crates.crate02Holder = Kit.Pic("winterHolder");
+        crates.crates = [crates.crate01Img, crates.crate02Img];
+        crates.defaultSlotImg = Kit.Pic(SlotRules.EmptySlotName);
+        crates.defaultHolderImg = Kit.Pic("emptyHolder");
+
+        var left = Layout.Window.X + 30;
+        var right = Layout.Window.CenterX + 10;
+        crates.crate01PriceTxt = Offer("crate01", new Rect(left, 530, 460, 220), "Hallowed crate", Crate01Price, () => crates.BuyCrate(1));
+        crates.crate02PriceTxt = Offer("crate02", new Rect(right, 530, 460, 220), "Winter crate", Crate02Price, () => crates.BuyCrate(2));
+        crates.key01PriceTxt = Offer("key01", new Rect(left, 770, 460, 220), "Hallowed key", Key01Price, () => crates.BuyKey(1));
+        crates.key02PriceTxt = Offer("key02", new Rect(right, 770, 460, 220), "Winter key", Key02Price, () => crates.BuyKey(2));
+
+        Kit.Label(window, "crateInventoryCaption", new Rect(left + 10, 1010, 400, 64), "Your crates", 44, TextAlign.Left, Palette.TextDim);
+        crates.key01BoughtTxt = KeyCount("key01", 650);
+        crates.key02BoughtTxt = KeyCount("key02", 840);
+
+        var grid = new Rect(Layout.Window.CenterX - (3 * GridCell + 2 * GridGap) / 2, GridTop, 3 * GridCell + 2 * GridGap, 3 * GridCell + 2 * GridGap);
+        for (var i = 0; i < CratesAndkeysManager.CrateSlots; i++)
+        {
+            var cell = new Rect(grid.X + i % 3 * (GridCell + GridGap), grid.Y + i / 3 * (GridCell + GridGap), GridCell, GridCell);
+            crates.crateInventory01[i] = CrateSlotIn(i, cell);
+        }
+        selection = Kit.Image(window, "crateSelection", crates.crateInventory01[0].holderImg.Rect, "slotSelected");
+        selection.Active = false;
+
+        crateWindow = new CrateWindow(Kit, window, Game, new Rect(left, 530, Layout.Window.W - 60, 460));
+        crates.crateInventoryInteraction = crateWindow.Window;
+    }
+
+    /// <summary>Marks the crate being looked at while the crate window is open, and fills the window.</summary>
+    public override void Sync()
+    {
+        var current = Game.Crates.CurrentCrateSlot();
+        var marked = current is not null && crateWindow.Window.Visible;
+        selection.Active = marked;
+        if (current is null) return;
+        if (marked) selection.Rect = current.holderImg.Rect;
+        crateWindow.Sync(current);
+    }
+
+    /// <summary>One thing for sale: its picture, its name, its price in refined metal and a buy button.</summary>
+    private TextLabel Offer(string name, Rect card, string title, int price, Action buy)
+    {
+        Kit.Image(window, name + "Card", card, "buttonDark", Kit.ButtonBorder);
+        Kit.Label(window, name + "Name", new Rect(card.X + 24, card.Y + 14, card.W - 48, 56), title, 42, TextAlign.Left, Palette.Gold);
+        Kit.Image(window, name + "Picture", new Rect(card.X + 24, card.Y + 76, 126, 126), name);
+        Kit.Image(window, name + "PriceIcon", new Rect(card.X + 176, card.Y + 80, 56, 56), "metalRefined");
+        var label = Kit.Label(window, name + "Price", new Rect(card.X + 242, card.Y + 76, 190, 64),
+            price.ToString(System.Globalization.CultureInfo.InvariantCulture), 50, TextAlign.Left);
+        Kit.TextButton(window, name + "Buy", new Rect(card.X + 176, card.Y + 144, card.W - 200, 62), "Buy", Kit.Saving(buy), size: 40);
+        return label;
+    }
+
+    private TextLabel KeyCount(string key, float x)
+    {
+        Kit.Image(window, key + "Owned", new Rect(x, 1004, 76, 76), key);
+        return Kit.Label(window, key + "Bought", new Rect(x + 84, 1010, 96, 64), "0", 48, TextAlign.Left);
+    }
+
+    private CrateSlot CrateSlotIn(int index, Rect cell)
+    {
+        var button = window.Add(new Button($"crateSlot{index}", cell, () => Game.Crates.ClickSlot(index)));
+        var holder = Kit.Image(button, $"crateHolder{index}", cell, "emptyHolder");
+        var item = Kit.Image(button, $"crateItem{index}", cell.Inset(Layout.ItemInset), SlotRules.EmptySlotName);
+        return new CrateSlot(Kit.Scene) { id = index, holderImg = holder, slotImg = item };
     }
 }

@@ -25,6 +25,7 @@ public sealed class GameScene
         Collection = scene.Add(new CollectionManager());
         Resources = scene.Add(new ResourceManager());
         Popups = scene.Add(new SceneManager());
+        Crates = scene.Add(new CratesAndkeysManager());
         kit.Undo = new ScrapUndo(this, kit.Notes);
     }
 
@@ -41,6 +42,8 @@ public sealed class GameScene
     public ResourceManager Resources { get; }
 
     public SceneManager Popups { get; }
+
+    public CratesAndkeysManager Crates { get; }
 
     /// <summary>Every picture the game can show; the desktop loads them all before the first frame.</summary>
     public IReadOnlyCollection<Picture> Pictures => kit.Pictures;

@@ -1,0 +1,204 @@
+using Tapforge.Feedback;
+using Tapforge.Items;
+using Tapforge.Platform;
+
+namespace Tapforge.Economy;
+
+/// <summary>
+/// The crate shop and the crate inventory. Crates and keys are bought with refined metal at the
+/// prices their labels show; a crate takes the first free crate slot, a key only raises its count.
+/// Opening a crate uses one key of its kind and puts a seasonal item into the first free slot of
+/// the open inventory pages, behind the six-second countdown.
+/// </summary>
+public sealed class CratesAndkeysManager : SavingComponent
+{
+    public const int CrateSlots = 9;
+
+    public CrateSlot[] crateInventory01 = new CrateSlot[CrateSlots];
+    public ScreenObject crateInventoryInteraction = null!;
+    public ScreenObject itemEarnedPopUp = null!;
+    public Picture[] crates = [];
+    public TextLabel crate01PriceTxt = null!;
+    public TextLabel crate02PriceTxt = null!;
+    public Picture crate01Img = null!;
+    public Picture crate02Img = null!;
+    public Picture crate01Holder = null!;
+    public Picture crate02Holder = null!;
+    public TextLabel key01PriceTxt = null!;
+    public TextLabel key02PriceTxt = null!;
+    public TextLabel key01BoughtTxt = null!;
+    public TextLabel key02BoughtTxt = null!;
+    public int key01;
+    public int key02;
+    public Picture defaultSlotImg = null!;
+    public Picture defaultHolderImg = null!;
+    public int currentSlot;
+
+    protected internal override void OnFrame() => UpdateKeyText();
+
+    /// <summary>The crate slot last tapped, or null when the number names none.</summary>
+    public CrateSlot? CurrentCrateSlot() => currentSlot >= 0 && currentSlot < crateInventory01.Length ? crateInventory01[currentSlot] : null;
+
+    public void ClickSlot(int currentSlotId)
+    {
+        if (currentSlotId < 0 || currentSlotId >= crateInventory01.Length) return;
+        currentSlot = currentSlotId;
+        if (!crateInventory01[currentSlotId].CheckIfEmpty()) crateInventoryInteraction.Show();
+    }
+
+    public void BuyCrate(int crateId)
+    {
+        if (crateId is not (1 or 2)) return;
+        var first = crateId == 1;
+        var priceTxt = first ? crate01PriceTxt : crate02PriceTxt;
+        var holder = first ? crate01Holder : crate02Holder;
+        var picture = first ? crate01Img : crate02Img;
+        if (!TryReadPrice(priceTxt, picture.Name, out var price)) return;
+        var resources = ResourceManager.Instance;
+        var popups = SceneManager.Instance;
+        // The money test comes first: a player short of metal hears about the metal, whatever the room.
+        if (resources.rf < price)
+        {
+            popups.CallNotEnoughMoney();
+            return;
+        }
+        var slot = FirstEmptyCrateSlot();
+        if (slot is null)
+        {
+            popups.CallInventoryIsFull();
+            return;
+        }
+        slot.AddItem(holder, picture);
+        resources.rf -= price;
+        popups.CallSuccessfulPurchase();
+    }
+
+    public void BuyKey(int keyId)
+    {
+        if (keyId is not (1 or 2)) return;
+        var first = keyId == 1;
+        if (!TryReadPrice(first ? key01PriceTxt : key02PriceTxt, first ? "key01" : "key02", out var price)) return;
+        var resources = ResourceManager.Instance;
+        if (resources.rf < price)
+        {
+            SceneManager.Instance.CallNotEnoughMoney();
+            return;
+        }
+        // A count at its limit would wrap below 0; such a key is not sold, and nothing is charged.
+        if ((first ? key01 : key02) == int.MaxValue) return;
+        if (first) key01++;
+        else key02++;
+        resources.rf -= price;
+        UpdateKeyText();
+        SceneManager.Instance.CallSuccessfulPurchase();
+    }
+
+    /// <summary>
+    /// Opens the crate of the current slot. With no crate there (the window was left open over a
+    /// slot that has since been emptied) it only closes the window: a popup about a full inventory
+    /// or a missing key would tell the player something untrue.
+    /// </summary>
+    public void OpenCrate()
+    {
+        var crate = CurrentCrateSlot();
+        var kind = crate?.CheckItemType() ?? "";
+        if (crate is null || (kind != "crate01" && kind != "crate02"))
+        {
+            crateInventoryInteraction.Hide();
+            return;
+        }
+        var target = InventoryManager.Instance.FirstEmptySlot();
+        var popups = SceneManager.Instance;
+        if (target is null)
+        {
+            popups.CallInventoryIsFull();
+            return;
+        }
+        var items = ItemManager.Instance;
+        Picture item;
+        if (kind == "crate01")
+        {
+            if (key01 < 1)
+            {
+                popups.CallNoKeyAvailable(crate01Img);
+                return;
+            }
+            key01--;
+            item = GetRandomItemFromCrate01();
+            target.AddItem(items.hallowHolder, item);
+        }
+        else
+        {
+            if (key02 < 1)
+            {
+                popups.CallNoKeyAvailable(crate02Img);
+                return;
+            }
+            key02--;
+            item = GetRandomItemFromCrate02();
+            target.AddItem(items.winterHolder, item);
+        }
+        crate.OpenCrate(defaultHolderImg, defaultSlotImg);
+        crateInventoryInteraction.Hide();
+        popups.CallOpenCrateAnimation(item);
+    }
+
+    /// <summary>A hallowed item, never the first picture of the catalogue.</summary>
+    public Picture GetRandomItemFromCrate01() => Draw(ItemManager.Instance.hallowItems);
+
+    /// <summary>A winter item, never the first picture of the catalogue.</summary>
+    public Picture GetRandomItemFromCrate02() => Draw(ItemManager.Instance.winterItems);
+
+    /// <summary>The key counts on their labels; a label whose count did not move is left alone.</summary>
+    public void UpdateKeyText()
+    {
+        key01BoughtTxt.ShowNumber(key01);
+        key02BoughtTxt.ShowNumber(key02);
+    }
+
+    /// <summary>
+    /// Restores the crates by name, then the keys. Only the crate is saved; its frame follows from
+    /// its kind, so a crate comes back on the frame it was bought with.
+    /// </summary>
+    public override void GetSave()
+    {
+        foreach (var slot in crateInventory01)
+        {
+            slot.GetSlotSave(crates);
+            if (HolderOf(slot.CheckItemType()) is { } frame) slot.holderImg.Picture = frame;
+        }
+        // A damaged save never gives the player fewer than no keys.
+        key01 = Math.Max(0, Scene.Store.GetInt("key01Save"));
+        key02 = Math.Max(0, Scene.Store.GetInt("key02Save"));
+    }
+
+    public override void SetSave()
+    {
+        foreach (var slot in crateInventory01) slot.SetSlotSave();
+        Scene.Store.SetInt("key01Save", key01);
+        Scene.Store.SetInt("key02Save", key02);
+    }
+
+    private Picture? HolderOf(string kind) => kind switch
+    {
+        "crate01" => crate01Holder,
+        "crate02" => crate02Holder,
+        _ => null,
+    };
+
+    private CrateSlot? FirstEmptyCrateSlot()
+    {
+        foreach (var slot in crateInventory01)
+            if (slot.CheckIfEmpty()) return slot;
+        return null;
+    }
+
+    private Picture Draw(Picture[] catalogue) => catalogue[Scene.Random.RandomRange(1, catalogue.Length)];
+
+    private bool TryReadPrice(TextLabel label, string what, out int price)
+    {
+        if (PriceLabel.TryRead(label, out price)) return true;
+        Scene.Log($"{what} is not for sale: its price label reads '{label.Text}'");
+        return false;
+    }
+}

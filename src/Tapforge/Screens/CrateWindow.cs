@@ -1,0 +1,92 @@
+using Tapforge.Items;
+using Tapforge.Platform;
+using Tapforge.Screens.Common;
+
+namespace Tapforge.Screens;
+
+/// <summary>
+/// The crate window over the shop's offers, so the crate inventory stays in reach under it: the
+/// crate on its frame, which key opens it and whether the player has one, and the open button.
+/// Its texts are fixed lines chosen by the crate and the key, rewritten only when those change.
+/// </summary>
+internal sealed class CrateWindow
+{
+    private readonly GameScene game;
+    private readonly ImageElement holder;
+    private readonly ImageElement crate;
+    private readonly ImageElement key;
+    private readonly TextLabel title;
+    private readonly TextLabel opensWith;
+    private readonly TextLabel haveKey;
+    private readonly Picture[] keys;
+    private Picture? shownCrate;
+    private int shownState = -1;
+
+    public CrateWindow(Kit kit, ScreenObject parent, GameScene game, Rect area)
+    {
+        this.game = game;
+        keys = [kit.Pic("key01"), kit.Pic("key02")];
+        Window = parent.Add(new ScreenObject("crateWindow", area) { BlocksInput = true, Active = false });
+        kit.Image(Window, "crateWindowBg", area, "popup", Kit.FrameBorder);
+        var holderRect = new Rect(area.X + 36, area.Y + 40, 240, 240);
+        holder = kit.Image(Window, "crateWindowHolder", holderRect, "emptyHolder");
+        crate = kit.Image(Window, "crateWindowPicture", holderRect.Inset(24), SlotRules.EmptySlotName);
+        var textLeft = area.X + 310;
+        title = Kit.Label(Window, "crateWindowTitle", new Rect(textLeft, area.Y + 36, area.Right - 140 - textLeft, 70), "", 54, TextAlign.Left,
+            Palette.Gold);
+        key = kit.Image(Window, "crateWindowKey", new Rect(textLeft, area.Y + 124, 72, 72), "key01");
+        opensWith = Kit.Label(Window, "crateWindowOpensWith", new Rect(textLeft + 86, area.Y + 126, area.Right - textLeft - 110, 64), "", 38,
+            TextAlign.Left, bold: false);
+        haveKey = Kit.Label(Window, "crateWindowHaveKey", new Rect(textLeft, area.Y + 212, area.Right - textLeft - 30, 64), "", 38,
+            TextAlign.Left, bold: false);
+        kit.TextButton(Window, "crateOpen", new Rect(area.X + 36, area.Bottom - 140, area.W - 72, 100), "Open",
+            kit.Saving(game.Crates.OpenCrate), size: 50);
+        kit.IconButton(Window, "crateWindowClose", new Rect(area.Right - 118, area.Y + 22, 96, 96), "iconClose", Window.Hide, inset: 20);
+        kit.Overlays.Add(Window);
+    }
+
+    public ScreenObject Window { get; }
+
+    /// <summary>
+    /// Shows the crate of the slot last tapped. A tap on an empty slot leaves the window open, so
+    /// it then says there is nothing to open rather than showing a crate that is not there.
+    /// </summary>
+    public void Sync(CrateSlot slot)
+    {
+        var crates = game.Crates;
+        var picture = slot.slotImg.Picture;
+        var kind = slot.CheckItemType();
+        var state = kind switch
+        {
+            "crate01" => crates.key01 > 0 ? 1 : 2,
+            "crate02" => crates.key02 > 0 ? 3 : 4,
+            _ => 0,
+        };
+        if (ReferenceEquals(picture, shownCrate) && state == shownState) return;
+        shownCrate = picture;
+        shownState = state;
+        holder.Picture = slot.holderImg.Picture;
+        crate.Picture = picture;
+        key.Active = state != 0;
+        key.Picture = state <= 2 ? keys[0] : keys[1];
+        title.Text = state switch
+        {
+            0 => "Empty slot",
+            1 or 2 => "Hallowed crate",
+            _ => "Winter crate",
+        };
+        opensWith.Text = state switch
+        {
+            0 => "Pick a crate below.",
+            1 or 2 => "Opens with a Hallowed key",
+            _ => "Opens with a Winter key",
+        };
+        haveKey.Text = state switch
+        {
+            0 => "",
+            1 or 3 => "You have a key for it.",
+            _ => "You have no key for it yet.",
+        };
+        haveKey.Color = state is 1 or 3 ? Palette.Success : Palette.Danger;
+    }
+}
