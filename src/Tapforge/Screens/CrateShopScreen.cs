@@ -72,6 +72,11 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit,
     /// <summary>Marks the crate being looked at while the crate window is open, and fills the window.</summary>
     public override void Sync()
     {
+        if (!window.Visible) return;
+        // What the refined metal cannot pay looks out of reach, and still answers with the popup.
+        var refined = Game.Resources.rf;
+        foreach (var (button, price) in offers)
+            button.LooksAvailable = PriceLabel.TryRead(price, out var cost) && refined >= cost;
         var current = Game.Crates.CurrentCrateSlot();
         var marked = current is not null && crateWindow.Window.Visible;
         selection.Active = marked;
@@ -79,6 +84,8 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit,
         if (marked) selection.Rect = current.holderImg.Rect;
         crateWindow.Sync(current);
     }
+
+    private readonly List<(Button Buy, TextLabel Price)> offers = new(4);
 
     /// <summary>One thing for sale: its picture, its name, its price in refined metal and a buy button.</summary>
     private TextLabel Offer(string name, Rect card, string title, int price, Action buy)
@@ -89,7 +96,9 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit,
         Kit.Image(window, name + "PriceIcon", new Rect(card.X + 176, card.Y + 80, 56, 56), "metalRefined");
         var label = Kit.Label(window, name + "Price", new Rect(card.X + 242, card.Y + 76, 190, 64),
             price.ToString(System.Globalization.CultureInfo.InvariantCulture), 50, TextAlign.Left);
-        Kit.TextButton(window, name + "Buy", new Rect(card.X + 176, card.Y + 144, card.W - 200, 62), "Buy", Kit.Saving(buy), size: 40);
+        var button = Kit.TextButton(window, name + "Buy", new Rect(card.X + 176, card.Y + 144, card.W - 200, 62), "Buy",
+            Kit.Saving(Kit.Notes.Buying("A " + title.ToLowerInvariant(), buy)), size: 40);
+        offers.Add((button, label));
         return label;
     }
 
