@@ -25,6 +25,7 @@ public sealed class GameScene
         Collection = scene.Add(new CollectionManager());
         Resources = scene.Add(new ResourceManager());
         Popups = scene.Add(new SceneManager());
+        Shop = scene.Add(new ShopManager());
     }
 
     public Scene Scene { get; }
@@ -40,6 +41,8 @@ public sealed class GameScene
     public ResourceManager Resources { get; }
 
     public SceneManager Popups { get; }
+
+    public ShopManager Shop { get; }
 
     /// <summary>Every picture the game can show; the desktop loads them all before the first frame.</summary>
     public IReadOnlyCollection<Picture> Pictures => kit.Pictures;
@@ -59,6 +62,7 @@ public sealed class GameScene
             new CollectionScreen(kit, game),
             new CraftingScreen(kit, game),
             new CrateShopScreen(kit, game),
+            new ShopScreen(kit, game),
             new PopupLayer(kit, game),
         ];
         var navigation = new List<NavEntry>();

@@ -20,6 +20,7 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         BuildItemPopups(layer);
         BuildMetalPopups(layer);
         BuildCratePopups(layer);
+        ShopPopups.Build(Kit, layer, Game);
     }
 
     public override void Sync()
