@@ -1,3 +1,5 @@
+using Tapforge.Platform;
+
 namespace Tapforge.Tests;
 
 public class ShopTests
@@ -33,7 +35,7 @@ public class ShopTests
             Assert.Equal((0, 0, 0), Fixtures.Balances(exact));
             Assert.False(exact.Visible(BuyButton(item)));
             Assert.True(exact.Visible(ExclusiveButton(item)));
-            Assert.Equal("saved", exact.Store.GetString(Key(item)));
+            Assert.Equal("saved", exact.Store.GetString(MarkerKey(item)));
             Assert.True(exact.Visible("shopPurchasePopup"));
             Assert.False(exact.Visible("shopNotEnoughPopup"));
         }
@@ -67,7 +69,7 @@ public class ShopTests
             host.Wait(TestHost.FrameSeconds);
             Assert.False(host.Visible("shopNotEnoughPopup"));
             Assert.Equal((start[0], start[1], start[2]), (host.Store.GetInt("scrp"), host.Store.GetInt("rc"), host.Store.GetInt("rf")));
-            Assert.Equal("", host.Store.GetString(Key(item)));
+            Assert.Equal("", host.Store.GetString(MarkerKey(item)));
         }
     }
 
@@ -87,6 +89,13 @@ public class ShopTests
         Assert.Equal("Eight gold rays around a burning star.", host.TextOf("exclusiveDialogLine"));
         Assert.Equal("exclusive04", host.PictureOf("exclusiveDialogPicture"));
         host.Click("exclusiveDialogClose");
+        Assert.False(host.Visible("exclusiveDialog"));
+        Assert.True(host.Visible("shopWindow"));
+
+        // Esc puts the large view away first, then the shop.
+        host.Click("exclusiveBtn04");
+        host.Scene.Input.KeyDown(Key.Escape);
+        host.Scene.Input.KeyUp(Key.Escape);
         Assert.False(host.Visible("exclusiveDialog"));
         Assert.True(host.Visible("shopWindow"));
     }
@@ -151,5 +160,5 @@ public class ShopTests
 
     private static string ExclusiveButton(int item) => "exclusiveBtn" + Number(item);
 
-    private static string Key(int item) => "save" + Number(item);
+    private static string MarkerKey(int item) => "save" + Number(item);
 }
