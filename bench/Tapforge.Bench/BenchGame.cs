@@ -1,3 +1,4 @@
+using Tapforge.Economy;
 using Tapforge.Platform;
 using Tapforge.Screens;
 
@@ -51,6 +52,8 @@ internal sealed class BenchGame : IDisposable
         game.Game.Resources.rc = 2345;
         game.Game.Resources.rf = 345;
         game.Scene.Pause(true);
+        // The shop writes its markers only when an item is bought: a full game has bought them all.
+        foreach (var key in SaveKeys.ShopItems) game.Store.SetString(key, ShopManager.Marker);
         // Keys the scene does not own yet are written as a full save would hold them.
         foreach (var key in SaveKeys.Strings)
             if (game.Store.GetString(key).Length == 0) game.Store.SetString(key, "crate01");

@@ -26,12 +26,21 @@ public static class SaveKeys
 
     /// <summary>The counts of the two kinds of key.</summary>
     public static readonly IReadOnlyList<string> Keys = ["key01Save", "key02Save"];
+    /// <summary>"save01" to "save12": the purchase markers of the twelve shop items, by item number.</summary>
+    public static readonly IReadOnlyList<string> ShopItems = TwoDigits("save", 12);
 
     /// <summary>Every key saved as a whole number.</summary>
     public static readonly IReadOnlyList<string> Ints = [Clicks, .. Balances, .. Panels, .. Keys];
 
     /// <summary>Every key saved as a string.</summary>
-    public static readonly IReadOnlyList<string> Strings = [.. InventorySlots, .. CollectionSlots, .. CrateSlots];
+    public static readonly IReadOnlyList<string> Strings = [.. InventorySlots, .. CollectionSlots, .. CrateSlots, .. ShopItems];
+
+    private static string[] TwoDigits(string prefix, int count)
+    {
+        var keys = new string[count];
+        for (var i = 0; i < count; i++) keys[i] = prefix + (i + 1).ToString("00", CultureInfo.InvariantCulture);
+        return keys;
+    }
 
     private static string[] Numbered(string prefix, int first, int count)
     {

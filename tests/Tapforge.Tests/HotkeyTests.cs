@@ -12,6 +12,9 @@ public sealed class HotkeyTests
     [InlineData("K I", "inventoryWindow")]
     [InlineData("I I", null)]
     [InlineData("C K C", "collectionWindow")]
+    [InlineData("S", "shopWindow")]
+    [InlineData("I S", "shopWindow")]
+    [InlineData("S S", null)]
     public void A_screen_hotkey_goes_straight_to_its_screen_and_closes_it_when_pressed_again(string keys, string? open)
     {
         using var host = new TestHost(Fixtures.Quiet());
@@ -23,7 +26,7 @@ public sealed class HotkeyTests
             host.Frames();
         }
 
-        foreach (var window in new[] { "inventoryWindow", "collectionWindow", "craftingWindow" })
+        foreach (var window in new[] { "inventoryWindow", "collectionWindow", "craftingWindow", "shopWindow" })
             Assert.Equal(window == open, host.Visible(window));
     }
 }

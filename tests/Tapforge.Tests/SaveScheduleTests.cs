@@ -14,6 +14,7 @@ public class SaveScheduleTests
 
     [Theory]
     [InlineData("navCrafting", null, "craftScrapToRec", "scrp", 97)]
+    [InlineData("navShop", null, "shopBtn09", "rc", 29)]
     [InlineData("navInventory", "inventoryTab2", "inventoryCover2Buy", "savePanel2", 1)]
     [InlineData("navInventory", "invSlot0", "slotMenuScrap", "saveSlot0", null)]
     [InlineData("navInventory", "invSlot0", "slotMenuCollect", "saveCollectionSlot0", null)]

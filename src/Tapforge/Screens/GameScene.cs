@@ -27,6 +27,7 @@ public sealed class GameScene
         Popups = scene.Add(new SceneManager());
         Crates = scene.Add(new CratesAndkeysManager());
         kit.Undo = new ScrapUndo(this, kit.Notes);
+        Shop = scene.Add(new ShopManager());
     }
 
     public Scene Scene { get; }
@@ -44,6 +45,7 @@ public sealed class GameScene
     public SceneManager Popups { get; }
 
     public CratesAndkeysManager Crates { get; }
+    public ShopManager Shop { get; }
 
     /// <summary>Every picture the game can show; the desktop loads them all before the first frame.</summary>
     public IReadOnlyCollection<Picture> Pictures => kit.Pictures;
@@ -64,6 +66,7 @@ public sealed class GameScene
             new CollectionScreen(kit, game),
             new CraftingScreen(kit, game),
             new CrateShopScreen(kit, game),
+            new ShopScreen(kit, game),
             keys,
             new NoticeScreen(kit, game),
             new PopupLayer(kit, game),

@@ -26,6 +26,7 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         BuildMetalPopups(layer);
         BuildCratePopups(layer);
         BuildNotes(layer);
+        ShopPopups.Build(Kit, layer, Game);
     }
 
     public override void Sync()

@@ -1,0 +1,17 @@
+using Tapforge.Platform;
+using Tapforge.Screens.Common;
+
+namespace Tapforge.Screens;
+
+/// <summary>The shop's own two popups, apart from the shared ones: a purchase and a refusal, each up for three seconds.</summary>
+internal static class ShopPopups
+{
+    public static void Build(Kit kit, ScreenObject layer, GameScene game)
+    {
+        var shop = game.Shop;
+        shop.successfullPurchase = kit.NoticePopup(layer, "shopPurchasePopup", "iconShop", "Yours now!",
+            "Tap it in the shop to take a closer look.", Palette.Success);
+        shop.notEnoughResources = kit.NoticePopup(layer, "shopNotEnoughPopup", "iconWarning", "Not enough metal!",
+            "The prices in red show what you still need.");
+    }
+}

@@ -1,0 +1,168 @@
+using Tapforge.Economy;
+using Tapforge.Platform;
+using Tapforge.Screens.Common;
+
+namespace Tapforge.Screens;
+
+/// <summary>
+/// The shop window: the balances in a slim row and the twelve exclusives in a grid, each with
+/// its picture, name and price. An item for sale has its buy button; a bought one turns into its
+/// exclusive button, which opens the item large with a line about it.
+/// </summary>
+internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+{
+    private const int Columns = 3;
+    private const float CellWidth = 296;
+    private const float CellHeight = 338;
+    private const float ColumnGap = 20;
+    private const float RowGap = 8;
+    private const float GridTop = 326;
+    private const float PriceNumberWidth = 40;
+    private const float PriceIconSize = 52;
+    private const float PriceIconGap = 6;
+    private const float PriceGap = 24;
+
+    private static readonly string[] Metals = ["metalScrap", "metalReclaimed", "metalRefined"];
+
+    // The price figures of every item by grade, null where the grade is not charged; red while too little.
+    private readonly TextLabel?[,] priceFigures = new TextLabel?[ShopManager.ItemCount, 3];
+    private ScreenObject window = null!;
+    private BalanceChips balances = null!;
+    private ScreenObject dialog = null!;
+    private TextLabel dialogName = null!;
+    private ImageElement dialogPicture = null!;
+    private TextLabel dialogLine = null!;
+
+    public override NavEntry Nav => new("navShop", "iconShop", "Shop", Key.S, window, Open);
+
+    public override void Build()
+    {
+        window = Kit.Window("shopWindow", "shopClose", "Shop");
+        balances = new BalanceChips(Kit, window, "shop", Layout.Width / 2, Layout.TabTop);
+        var gridLeft = (Layout.Width - (Columns * CellWidth + (Columns - 1) * ColumnGap)) / 2;
+        for (var i = 0; i < ShopManager.ItemCount; i++)
+        {
+            var cell = new Rect(gridLeft + i % Columns * (CellWidth + ColumnGap), GridTop + i / Columns * (CellHeight + RowGap),
+                CellWidth, CellHeight);
+            Item(i + 1, cell);
+        }
+        BuildDialog();
+    }
+
+    /// <summary>Shows where the balances fall short of a price, in red.</summary>
+    public override void Sync()
+    {
+        var metal = Game.Resources;
+        balances.Show(metal.scrp, metal.rc, metal.rf);
+        for (var i = 0; i < ShopManager.ItemCount; i++)
+        {
+            var price = ShopManager.Prices[i];
+            Mark(priceFigures[i, 0], metal.scrp >= price.Scrap);
+            Mark(priceFigures[i, 1], metal.rc >= price.Reclaimed);
+            Mark(priceFigures[i, 2], metal.rf >= price.Refined);
+        }
+    }
+
+    private static void Mark(TextLabel? figure, bool enough)
+    {
+        if (figure is not null) figure.Color = enough ? Palette.Text : Palette.Danger;
+    }
+
+    // A dialog left open when the window was closed would greet the player at the next visit.
+    private void Open()
+    {
+        dialog.Hide();
+        window.Show();
+    }
+
+    private void Item(int number, Rect cell)
+    {
+        var id = number.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        var name = ShopCatalogue.Names[number - 1];
+        var picture = "exclusive" + id;
+        var prefix = "shopItem" + id;
+        Kit.Image(window, prefix + "Bg", cell, "emptyHolder", Kit.TabBorder);
+        Kit.Image(window, prefix + "Picture", PictureRect(cell), picture);
+        Kit.Label(window, prefix + "Name", NameRect(cell), name, 32);
+        PriceRow(number, prefix, new Rect(cell.X, cell.Y + 200, cell.W, 52));
+
+        var buyRect = new Rect(cell.X + 24, cell.Y + 262, cell.W - 48, 64);
+        var buy = Kit.TextButton(window, "shopBtn" + id, buyRect, "Buy", Kit.Saving(Game.Shop.BuyOperation(number)));
+
+        // Once bought, the whole card becomes the exclusive button, framed in gold.
+        var exclusive = window.Add(new Button("exclusiveBtn" + id, cell, () => ShowLarge(number)) { Active = false });
+        Kit.Image(exclusive, "exclusiveBtn" + id + "Bg", cell, "popup", Kit.TabBorder);
+        Kit.Image(exclusive, "exclusiveBtn" + id + "Picture", PictureRect(cell), picture);
+        Kit.Label(exclusive, "exclusiveBtn" + id + "Name", NameRect(cell), name, 32, color: Palette.Gold);
+        Kit.Label(exclusive, "exclusiveBtn" + id + "Owned", new Rect(cell.X, cell.Y + 204, cell.W, 48), "Owned", 36, color: Palette.Success);
+        Kit.Label(exclusive, "exclusiveBtn" + id + "Hint", new Rect(cell.X, cell.Y + 268, cell.W, 48), "Tap to view", 30,
+            color: Palette.TextDim, bold: false);
+        Bind(number, buy, exclusive);
+    }
+
+    private static Rect PictureRect(Rect cell) => Rect.Centered(cell.CenterX, cell.Y + 82, 136, 136);
+
+    private static Rect NameRect(Rect cell) => new(cell.X + 6, cell.Y + 154, cell.W - 12, 44);
+
+    /// <summary>One figure and metal icon for each grade the item costs, centred under its name.</summary>
+    private void PriceRow(int number, string prefix, Rect row)
+    {
+        var price = ShopManager.Prices[number - 1];
+        int[] amounts = [price.Scrap, price.Reclaimed, price.Refined];
+        var grades = 0;
+        foreach (var amount in amounts) if (amount > 0) grades++;
+        var width = grades * (PriceNumberWidth + PriceIconGap + PriceIconSize) + (grades - 1) * PriceGap;
+        var x = row.CenterX - width / 2;
+        for (var grade = 0; grade < amounts.Length; grade++)
+        {
+            if (amounts[grade] == 0) continue;
+            var figure = Kit.Label(window, prefix + "Price" + grade, new Rect(x, row.Y, PriceNumberWidth, row.H),
+                amounts[grade].ToString(System.Globalization.CultureInfo.InvariantCulture), 40, TextAlign.Right);
+            priceFigures[number - 1, grade] = figure;
+            Kit.Image(window, prefix + "PriceIcon" + grade, new Rect(x + PriceNumberWidth + PriceIconGap, row.CenterY - PriceIconSize / 2, PriceIconSize, PriceIconSize),
+                Metals[grade]);
+            x += PriceNumberWidth + PriceIconGap + PriceIconSize + PriceGap;
+        }
+    }
+
+    /// <summary>The bought item large, with its name and its line; it closes with its button or Esc.</summary>
+    private void BuildDialog()
+    {
+        var area = Rect.Centered(Layout.Width / 2, 900, 840, 900);
+        dialog = Kit.Dialog(window, "exclusiveDialog", area, register: true);
+        dialogName = Kit.Label(dialog, "exclusiveDialogName", new Rect(area.X, area.Y + 50, area.W, 80), "", 60, color: Palette.Gold);
+        dialogPicture = Kit.Image(dialog, "exclusiveDialogPicture", Rect.Centered(area.CenterX, area.Y + 360, 420, 420), "exclusive01");
+        dialogLine = Kit.Label(dialog, "exclusiveDialogLine", new Rect(area.X + 60, area.Y + 600, area.W - 120, 120), "", 42,
+            bold: false, wrap: true);
+        Kit.TextButton(dialog, "exclusiveDialogClose", Rect.Centered(area.CenterX, area.Bottom - 110, 360, 110), "Close", dialog.Hide);
+    }
+
+    private void ShowLarge(int number)
+    {
+        var id = number.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        dialogName.Text = ShopCatalogue.Names[number - 1];
+        dialogLine.Text = ShopCatalogue.Lines[number - 1];
+        dialogPicture.Picture = Kit.Pic("exclusive" + id);
+        dialog.Show();
+    }
+
+    private void Bind(int number, ScreenObject buy, ScreenObject exclusive)
+    {
+        var shop = Game.Shop;
+        switch (number)
+        {
+            case 1: shop.shopBtn01 = buy; shop.exclusiveBtn01 = exclusive; break;
+            case 2: shop.shopBtn02 = buy; shop.exclusiveBtn02 = exclusive; break;
+            case 3: shop.shopBtn03 = buy; shop.exclusiveBtn03 = exclusive; break;
+            case 4: shop.shopBtn04 = buy; shop.exclusiveBtn04 = exclusive; break;
+            case 5: shop.shopBtn05 = buy; shop.exclusiveBtn05 = exclusive; break;
+            case 6: shop.shopBtn06 = buy; shop.exclusiveBtn06 = exclusive; break;
+            case 7: shop.shopBtn07 = buy; shop.exclusiveBtn07 = exclusive; break;
+            case 8: shop.shopBtn08 = buy; shop.exclusiveBtn08 = exclusive; break;
+            case 9: shop.shopBtn09 = buy; shop.exclusiveBtn09 = exclusive; break;
+            case 10: shop.shopBtn10 = buy; shop.exclusiveBtn10 = exclusive; break;
+            case 11: shop.shopBtn11 = buy; shop.exclusiveBtn11 = exclusive; break;
+            default: shop.shopBtn12 = buy; shop.exclusiveBtn12 = exclusive; break;
+        }
+    }
+}
