@@ -49,6 +49,8 @@ internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game
         BuildDialog();
     }
 
+    private readonly Button[] buyButtons = new Button[ShopManager.ItemCount];
+
     /// <summary>Shows where the balances fall short of a price, in red.</summary>
     public override void Sync()
     {
@@ -60,6 +62,8 @@ internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game
             Mark(priceFigures[i, 0], metal.scrp >= price.Scrap);
             Mark(priceFigures[i, 1], metal.rc >= price.Reclaimed);
             Mark(priceFigures[i, 2], metal.rf >= price.Refined);
+            // What cannot be paid looks out of reach, and still answers with the shop's popup.
+            buyButtons[i].LooksAvailable = metal.scrp >= price.Scrap && metal.rc >= price.Reclaimed && metal.rf >= price.Refined;
         }
     }
 
@@ -88,6 +92,7 @@ internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game
 
         var buyRect = new Rect(cell.X + 24, cell.Y + 262, cell.W - 48, 64);
         var buy = Kit.TextButton(window, "shopBtn" + id, buyRect, "Buy", Kit.Saving(Game.Shop.BuyOperation(number)));
+        buyButtons[number - 1] = buy;
 
         // Once bought, the whole card becomes the exclusive button, framed in gold.
         var exclusive = window.Add(new Button("exclusiveBtn" + id, cell, () => ShowLarge(number)) { Active = false });
