@@ -10,6 +10,9 @@ public static class SaveKeys
 {
     public const string Clicks = "saveClicks";
 
+    /// <summary>The name of the background picture.</summary>
+    public const string Wallpaper = "saveWlp";
+
     public static readonly IReadOnlyList<string> Balances = ["scrp", "rc", "rf"];
 
     /// <summary>"saveSlot0" to "saveSlot79", by slot number.</summary>
@@ -28,7 +31,7 @@ public static class SaveKeys
     public static readonly IReadOnlyList<string> Ints = [Clicks, .. Balances, .. Panels];
 
     /// <summary>Every key saved as a string.</summary>
-    public static readonly IReadOnlyList<string> Strings = [.. InventorySlots, .. CollectionSlots, .. CrateSlots];
+    public static readonly IReadOnlyList<string> Strings = [.. InventorySlots, .. CollectionSlots, .. CrateSlots, Wallpaper];
 
     private static string[] Numbered(string prefix, int first, int count)
     {

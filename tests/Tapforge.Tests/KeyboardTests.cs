@@ -31,16 +31,17 @@ public sealed class KeyboardTests
     }
 
     [Theory]
-    [InlineData("Tab", "tapButton")]
-    [InlineData("Tab Tab", "navInventory")]
-    [InlineData("Tab Tab Tab Tab Tab", "tapButton")]
-    [InlineData("ShiftTab", "navCrafting")]
-    [InlineData("Down", "tapButton")]
-    [InlineData("Tab Down", "navCollection")]
-    [InlineData("Tab Down Right", "navCrafting")]
-    [InlineData("Tab Down Right Right", "navCrafting")]
-    [InlineData("Tab Tab Up", "tapButton")]
-    [InlineData("Tab Tab Left", "navInventory")]
+    [InlineData("Tab", "muteButton")]
+    [InlineData("Tab Tab", "tapButton")]
+    [InlineData("Tab Tab Tab", "navInventory")]
+    [InlineData("Tab Tab Tab Tab Tab Tab Tab", "muteButton")]
+    [InlineData("ShiftTab", "navWallpapers")]
+    [InlineData("Down", "muteButton")]
+    [InlineData("Tab Tab Down", "navCollection")]
+    [InlineData("Tab Tab Down Right", "navCrafting")]
+    [InlineData("Tab Tab Down Right Right", "navWallpapers")]
+    [InlineData("Tab Tab Tab Up", "tapButton")]
+    [InlineData("Tab Tab Tab Left", "navInventory")]
     public void Tab_and_the_arrows_walk_the_main_screen(string keys, string focused)
     {
         using var host = PointerTests.Settled();
@@ -55,7 +56,7 @@ public sealed class KeyboardTests
     {
         using var host = PointerTests.Settled();
         var clicks = host.Game.Items.clicks;
-        Press(host, "Tab Tab Enter");
+        Press(host, "Tab Tab Tab Enter");
 
         Assert.True(host.Visible("inventoryWindow"));
         Assert.Equal(clicks, host.Game.Items.clicks);
@@ -80,8 +81,8 @@ public sealed class KeyboardTests
         Press(host, "Enter Space");
         Assert.Equal(clicks + 2, host.Game.Items.clicks);
 
-        Press(host, "ShiftTab Space");
-        Assert.True(host.Visible("craftingWindow"));
+        Press(host, "Tab Tab Tab Space");
+        Assert.True(host.Visible("inventoryWindow"));
         Assert.Equal(clicks + 2, host.Game.Items.clicks);
     }
 
@@ -89,7 +90,7 @@ public sealed class KeyboardTests
     public void Moving_the_focus_repaints_the_old_and_the_new_control_only()
     {
         using var host = PointerTests.Settled();
-        Press(host, "Tab");
+        Press(host, "Tab Tab");
         host.Scene.Ui.ClearDirty();
 
         host.Scene.Input.KeyDown(Key.Tab);

@@ -25,6 +25,8 @@ public sealed class GameScene
         Collection = scene.Add(new CollectionManager());
         Resources = scene.Add(new ResourceManager());
         Popups = scene.Add(new SceneManager());
+        Wallpapers = scene.Add(new WallpaperManager());
+        Sound = scene.Add(new SoundManager());
     }
 
     public Scene Scene { get; }
@@ -41,6 +43,10 @@ public sealed class GameScene
 
     public SceneManager Popups { get; }
 
+    public WallpaperManager Wallpapers { get; }
+
+    public SoundManager Sound { get; }
+
     /// <summary>Every picture the game can show; the desktop loads them all before the first frame.</summary>
     public IReadOnlyCollection<Picture> Pictures => kit.Pictures;
 
@@ -49,7 +55,9 @@ public sealed class GameScene
         var game = new GameScene(scene);
         var kit = game.kit;
         game.BuildCatalogues();
-        kit.Root.Add(new ImageElement("wallpaper", kit.Root.Rect, kit.Pic("wallpaper01")) { Opaque = true });
+        game.Wallpapers.backgroundImg = kit.Root.Add(new ImageElement("wallpaper", kit.Root.Rect, kit.Pic("wallpaper01")) { Opaque = true });
+        game.Wallpapers.wallpapers = Array.ConvertAll(WallpaperScreen.Names, kit.Pic);
+        game.Sound.currentSound = new SoundPlayer(scene.Services.Sound);
 
         var main = new MainScreen(kit, game);
         GameScreen[] screens =
@@ -59,6 +67,7 @@ public sealed class GameScene
             new CollectionScreen(kit, game),
             new CraftingScreen(kit, game),
             new CrateShopScreen(kit, game),
+            new WallpaperScreen(kit, game),
             new PopupLayer(kit, game),
         ];
         var navigation = new List<NavEntry>();
@@ -70,6 +79,7 @@ public sealed class GameScene
         main.BuildNavigation(navigation);
 
         scene.Add(new ScreenSync(screens));
+        scene.Add(new SoundCues(game));
         scene.Input.Back = kit.Overlays.CloseTopmost;
         scene.Input.TopLayer = kit.Overlays.TopmostWindow;
         scene.Input.BindKey(Key.Space, "tapButton");

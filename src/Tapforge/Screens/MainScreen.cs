@@ -9,6 +9,8 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
     private ScreenObject screen = null!;
     private TextLabel clicksValue = null!;
     private BalanceChips balances = null!;
+    private ImageElement muteIcon = null!;
+    private bool muteShown;
 
     public override void Build()
     {
@@ -28,6 +30,15 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
         Kit.Image(tap, "tapImage", tap.Rect, "tapTarget");
         Kit.Label(screen, "tapHint", new Rect(0, 1200, width, 60), "Tap the anvil to forge items", 38,
             color: Palette.TextDim, bold: false);
+
+        var sound = Game.Sound;
+        Kit.IconButton(screen, "muteButton", new Rect(width - 160, 80, 110, 110), "iconSound", sound.ToggleMute);
+        muteIcon = Kit.Scene.Ui.Get<ImageElement>("muteButtonIcon");
+        Kit.Scene.Input.BindKey(Key.M, () =>
+        {
+            sound.ToggleMute();
+            return true;
+        });
     }
 
     /// <summary>
@@ -60,5 +71,8 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
         clicksValue.ShowNumber(Game.Items.clicks);
         var resources = Game.Resources;
         balances.Show(resources.scrp, resources.rc, resources.rf);
+        if (Game.Sound.Muted == muteShown) return;
+        muteShown = Game.Sound.Muted;
+        muteIcon.Picture = Kit.Pic(muteShown ? "iconMute" : "iconSound");
     }
 }
