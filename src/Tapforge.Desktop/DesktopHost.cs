@@ -28,7 +28,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
 
         // The window opens hidden while the save, the scene and the assets load on a worker:
         // the two take about as long, and a broken install closes the window before it is seen.
-        var loading = Task.Run(() => LoadedGame.Load(dataDir, assetsDir, log));
+        var loading = Task.Run(() => LoadedGame.Load(dataDir, assetsDir, log, preferences.Muted));
         var windowOpen = OpenHiddenWindow(preferences);
         LoadedGame? loaded = null;
         try
@@ -50,6 +50,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
             }
             loaded.Assets.Upload();
             var code = RunLoop(loaded.Scene, loaded.Assets, new SaveFlusher(loaded.Files, loaded.Store, log), preferences);
+            preferences.Muted = loaded.Game.Sound.Muted;
             SavePreferences(preferences, preferencesPath);
             return code;
         }

@@ -50,6 +50,9 @@ public sealed class GameScene
     /// <summary>Every picture the game can show; the desktop loads them all before the first frame.</summary>
     public IReadOnlyCollection<Picture> Pictures => kit.Pictures;
 
+    /// <summary>Every sound effect the game can play; the desktop loads them all before the first frame.</summary>
+    public IReadOnlyList<string> Sounds => SoundCues.Effects;
+
     public static GameScene Build(Scene scene)
     {
         var game = new GameScene(scene);

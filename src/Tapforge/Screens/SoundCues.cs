@@ -11,6 +11,10 @@ namespace Tapforge.Screens;
 /// </summary>
 internal sealed class SoundCues : Component
 {
+    /// <summary>Every effect the game plays, by asset name.</summary>
+    public static readonly string[] Effects =
+        ["tap", "click", "tick", "dropNormal", "dropUnique", "dropHaunted", "scrap", "purchase", "refused", "crateOpen", "achievement"];
+
     private readonly GameScene game;
     private readonly SoundPlayer tap;
     private readonly SoundPlayer click;
