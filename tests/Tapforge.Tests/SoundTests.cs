@@ -80,9 +80,12 @@ public sealed class SoundTests
     {
         var sound = new RecordingSound();
         using var host = new TestHost(Fixtures.Quiet(), services: sound.Services);
+        var declared = host.Game.Pictures.ToList();
         Toggle(host, how);
         host.Frames();
         Assert.Equal("iconMute", host.PictureOf("muteButtonIcon"));
+        // The desktop loads only the pictures the game declared while it was built.
+        Assert.Contains(host.Get<ImageElement>("muteButtonIcon").Picture, declared);
         Assert.Equal("stop", sound.Calls[^1]);
         sound.Calls.Clear();
 

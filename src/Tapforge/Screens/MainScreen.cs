@@ -10,6 +10,8 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
     private TextLabel clicksValue = null!;
     private BalanceChips balances = null!;
     private ImageElement muteIcon = null!;
+    private Picture soundOn = null!;
+    private Picture soundOff = null!;
     private bool muteShown;
 
     public override void Build()
@@ -32,6 +34,8 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
             color: Palette.TextDim, bold: false);
 
         var sound = Game.Sound;
+        soundOn = Kit.Pic("iconSound");
+        soundOff = Kit.Pic("iconMute");
         Kit.IconButton(screen, "muteButton", new Rect(width - 160, 80, 110, 110), "iconSound", sound.ToggleMute);
         muteIcon = Kit.Scene.Ui.Get<ImageElement>("muteButtonIcon");
         Kit.Scene.Input.BindKey(Key.M, () =>
@@ -73,6 +77,6 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
         balances.Show(resources.scrp, resources.rc, resources.rf);
         if (Game.Sound.Muted == muteShown) return;
         muteShown = Game.Sound.Muted;
-        muteIcon.Picture = Kit.Pic(muteShown ? "iconMute" : "iconSound");
+        muteIcon.Picture = muteShown ? soundOff : soundOn;
     }
 }

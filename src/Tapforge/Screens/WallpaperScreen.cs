@@ -24,6 +24,8 @@ internal sealed class WallpaperScreen(Kit kit, GameScene game) : GameScreen(kit,
     private ImageElement[] thumbnails = [];
     private ImageElement[] frames = [];
     private TextLabel inUse = null!;
+    private Picture plainFrame = null!;
+    private Picture litFrame = null!;
     private Picture? marked;
 
     public override NavEntry Nav => new("navWallpapers", "iconWallpapers", "Wallpapers", Key.W, window);
@@ -31,6 +33,8 @@ internal sealed class WallpaperScreen(Kit kit, GameScene game) : GameScreen(kit,
     public override void Build()
     {
         var wallpapers = Game.Wallpapers;
+        plainFrame = Kit.Pic("buttonDark");
+        litFrame = Kit.Pic("tabOn");
         window = Kit.Window("wallpapersWindow", "wallpapersClose", "Wallpapers");
         thumbnails = new ImageElement[wallpapers.wallpapers.Length];
         frames = new ImageElement[thumbnails.Length];
@@ -60,7 +64,7 @@ internal sealed class WallpaperScreen(Kit kit, GameScene game) : GameScreen(kit,
         for (var i = 0; i < thumbnails.Length; i++)
         {
             var isCurrent = ReferenceEquals(thumbnails[i].Picture, current);
-            frames[i].Picture = Kit.Pic(isCurrent ? "tabOn" : "buttonDark");
+            frames[i].Picture = isCurrent ? litFrame : plainFrame;
             if (!isCurrent) continue;
             found = true;
             var frame = frames[i].Rect;
