@@ -13,10 +13,10 @@ internal sealed class WallpaperScreen(Kit kit, GameScene game) : GameScreen(kit,
     public static readonly string[] Names = ["wallpaper01", "wallpaper02", "wallpaper03", "wallpaper04", "wallpaper05", "wallpaper06"];
 
     private const int Columns = 3;
-    private const float FrameWidth = 276;
-    private const float FrameHeight = 470;
-    private const float ColumnGap = 36;
-    private const float RowGap = 90;
+    private const float FrameWidth = 290;
+    private const float FrameHeight = 494;
+    private const float ColumnGap = 25;
+    private const float RowGap = 100;
     private const float Top = 250;
     private const float Inset = 14;
 
