@@ -26,7 +26,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
 
         // The window opens hidden while the save, the scene and the assets load on a worker:
         // the two take about as long, and a broken install closes the window before it is seen.
-        var loading = Task.Run(() => LoadedGame.Load(dataDir, assetsDir, log));
+        var loading = Task.Run(() => LoadedGame.Load(dataDir, assetsDir, log, preferences.Muted));
         var windowOpen = OpenHiddenWindow(preferences);
         LoadedGame? loaded = null;
         try
@@ -52,6 +52,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
             var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
             saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
             var code = RunLoop(loaded.Scene, loaded.Assets, saves, preferences);
+            preferences.Muted = loaded.Game.Sound.Muted;
             SavePreferences(preferences, preferencesPath);
             return code;
         }

@@ -1,6 +1,8 @@
+using Tapforge.Desktop.Audio;
 using Tapforge.Desktop.Rendering;
 using Tapforge.Items;
 using Tapforge.Platform;
+using Tapforge.Platform.Services;
 using Tapforge.Screens;
 
 namespace Tapforge.Desktop;
@@ -12,47 +14,57 @@ namespace Tapforge.Desktop;
 /// </summary>
 internal sealed class LoadedGame : IDisposable
 {
-    private LoadedGame(FileStore files, KeyValueStore store, Scene scene, AssetCache assets)
+    private LoadedGame(FileStore files, KeyValueStore store, GameScene game, AssetCache assets, RaylibSound sound)
     {
         Files = files;
         Store = store;
-        Scene = scene;
+        Game = game;
         Assets = assets;
+        Sound = sound;
     }
 
     public FileStore Files { get; }
 
     public KeyValueStore Store { get; }
 
-    public Scene Scene { get; }
+    public GameScene Game { get; }
+
+    public Scene Scene => Game.Scene;
 
     public AssetCache Assets { get; }
+
+    public RaylibSound Sound { get; }
 
     /// <summary>
     /// Loads the save and builds the scene, then checks and decodes the assets. Throws
     /// <see cref="IOException"/> for a save that cannot be read and
-    /// <see cref="MissingAssetException"/> for a missing or broken asset.
+    /// <see cref="MissingAssetException"/> for a missing or broken asset. The game starts muted
+    /// when the player left it so.
     /// </summary>
-    public static LoadedGame Load(string dataDir, string assetsDir, HostLog log)
+    public static LoadedGame Load(string dataDir, string assetsDir, HostLog log, bool muted)
     {
         var store = new KeyValueStore();
         var files = new FileStore(dataDir, log.Line);
         files.Load(store);
         log.Detail(files.LoadedFrom is null ? $"new game in {dataDir}" : $"loaded {files.LoadedFrom}");
 
-        var scene = new Scene(store, SharedRandom.Instance, log.Line);
+        var sound = new RaylibSound(assetsDir, log);
+        var scene = new Scene(store, SharedRandom.Instance, log.Line, PlatformServices.None with { Sound = sound });
         var assets = new AssetCache(assetsDir, log);
         try
         {
             var game = GameScene.Build(scene);
             files.KeepDropped(UnknownItems(store, game));
+            game.Sound.Muted = muted;
             if (assets.FindMissing(game.Pictures) is { } missing) throw new MissingAssetException(missing);
             assets.Decode(game.Pictures);
-            return new LoadedGame(files, store, scene, assets);
+            sound.Load(game.Sounds);
+            return new LoadedGame(files, store, game, assets, sound);
         }
         catch
         {
             assets.Dispose();
+            sound.Dispose();
             scene.Dispose();
             throw;
         }
@@ -80,6 +92,7 @@ internal sealed class LoadedGame : IDisposable
     public void Dispose()
     {
         Assets.Dispose();
+        Sound.Dispose();
         Scene.Dispose();
     }
 }

@@ -17,6 +17,8 @@ public sealed class Preferences
 
     public int WindowHeight { get; set; } = DefaultHeight;
 
+    public bool Muted { get; set; }
+
     public static Preferences Load(string path, Action<string> log)
     {
         var preferences = new Preferences();
@@ -29,6 +31,7 @@ public sealed class Preferences
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
             preferences.WindowWidth = Size(root, "windowWidth");
             preferences.WindowHeight = Size(root, "windowHeight");
+            preferences.Muted = root.TryGetProperty("muted", out var muted) && muted.ValueKind == JsonValueKind.True;
         }
         catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
@@ -65,6 +68,7 @@ public sealed class Preferences
             writer.WriteStartObject();
             writer.WriteNumber("windowWidth", WindowWidth);
             writer.WriteNumber("windowHeight", WindowHeight);
+            writer.WriteBoolean("muted", Muted);
             writer.WriteEndObject();
         }
         AtomicFile.Replace(path + ".tmp", path, buffer.WrittenSpan, Posix.SyncFile);

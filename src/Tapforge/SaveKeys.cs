@@ -10,6 +10,9 @@ public static class SaveKeys
 {
     public const string Clicks = "saveClicks";
 
+    /// <summary>The name of the background picture.</summary>
+    public const string Wallpaper = "saveWlp";
+
     public static readonly IReadOnlyList<string> Balances = ["scrp", "rc", "rf"];
 
     /// <summary>"saveSlot0" to "saveSlot79", by slot number.</summary>
@@ -33,7 +36,7 @@ public static class SaveKeys
     public static readonly IReadOnlyList<string> Ints = [Clicks, .. Balances, .. Panels, .. Keys];
 
     /// <summary>Every key saved as a string.</summary>
-    public static readonly IReadOnlyList<string> Strings = [.. InventorySlots, .. CollectionSlots, .. CrateSlots, .. ShopItems];
+    public static readonly IReadOnlyList<string> Strings = [.. InventorySlots, .. CollectionSlots, .. CrateSlots, .. ShopItems, Wallpaper];
 
     private static string[] TwoDigits(string prefix, int count)
     {

@@ -32,15 +32,16 @@ public sealed class KeyboardTests
 
     [Theory]
     [InlineData("Tab", "keysButton")]
-    [InlineData("Tab Tab", "tapButton")]
-    [InlineData("Tab Tab Tab", "navInventory")]
+    [InlineData("Tab Tab", "muteButton")]
+    [InlineData("Tab Tab Tab", "tapButton")]
+    [InlineData("Tab Tab Tab Tab", "navInventory")]
     [InlineData("Tab ShiftTab Tab", "keysButton")]
-    [InlineData("Tab Tab Tab ShiftTab", "tapButton")]
-    [InlineData("Tab Tab Tab Right", "navCollection")]
-    [InlineData("Tab Tab Tab Right Right", "navCrafting")]
-    [InlineData("Tab Tab Tab Right Left", "navInventory")]
-    [InlineData("Tab Tab Tab Up", "tapButton")]
-    [InlineData("Tab Tab Tab Left", "navInventory")]
+    [InlineData("Tab Tab Tab Tab ShiftTab", "tapButton")]
+    [InlineData("Tab Tab Tab Tab Right", "navCollection")]
+    [InlineData("Tab Tab Tab Tab Right Right", "navCrafting")]
+    [InlineData("Tab Tab Tab Tab Right Left", "navInventory")]
+    [InlineData("Tab Tab Tab Tab Up", "tapButton")]
+    [InlineData("Tab Tab Tab Tab Left", "navInventory")]
     public void Tab_and_the_arrows_walk_the_main_screen(string keys, string focused)
     {
         using var host = PointerTests.Settled();
@@ -55,7 +56,7 @@ public sealed class KeyboardTests
     {
         using var host = PointerTests.Settled();
         var clicks = host.Game.Items.clicks;
-        Press(host, "Tab Tab Tab Enter");
+        Press(host, "Tab Tab Tab Tab Enter");
 
         Assert.True(host.Visible("inventoryWindow"));
         Assert.Equal(clicks, host.Game.Items.clicks);
@@ -80,7 +81,7 @@ public sealed class KeyboardTests
         Press(host, "Enter Space");
         Assert.Equal(clicks + 2, host.Game.Items.clicks);
 
-        Press(host, "Tab Tab Tab Right Space");
+        Press(host, "Tab Tab Tab Tab Right Space");
         Assert.True(host.Visible("collectionWindow"));
         Assert.Equal(clicks + 2, host.Game.Items.clicks);
     }
@@ -89,13 +90,13 @@ public sealed class KeyboardTests
     public void Moving_the_focus_repaints_the_old_and_the_new_control_only()
     {
         using var host = PointerTests.Settled();
-        Press(host, "Tab");
+        Press(host, "Tab Tab");
         host.Scene.Ui.ClearDirty();
 
         host.Scene.Input.KeyDown(Key.Tab);
         host.Scene.Input.KeyUp(Key.Tab);
 
-        var expected = new[] { host.Get<Button>("keysButton").Bounds(), host.Get<Button>("tapButton").Bounds() };
+        var expected = new[] { host.Get<Button>("muteButton").Bounds(), host.Get<Button>("tapButton").Bounds() };
         Assert.Equal(expected.OrderBy(a => a.Y), host.Scene.Ui.DirtyAreas.ToArray().OrderBy(a => a.Y));
     }
 

@@ -1,4 +1,5 @@
 using Tapforge.Platform;
+using Tapforge.Platform.Services;
 using Tapforge.Screens;
 
 namespace Tapforge.Tests;
@@ -11,11 +12,12 @@ public sealed class TestHost : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60;
 
-    public TestHost(KeyValueStore? store = null, int seed = 7, Action<GameScene>? beforeStart = null)
+    public TestHost(KeyValueStore? store = null, int seed = 7, Action<GameScene>? beforeStart = null, PlatformServices? services = null)
     {
         Store = store ?? new KeyValueStore();
         Random = new SeededRandom(seed);
-        Scene = new Scene(Store, Random, Log.Add);
+        Services = services ?? PlatformServices.None;
+        Scene = new Scene(Store, Random, Log.Add, Services);
         try
         {
             Game = GameScene.Build(Scene);
@@ -31,6 +33,8 @@ public sealed class TestHost : IDisposable
     }
 
     public KeyValueStore Store { get; }
+
+    public PlatformServices Services { get; }
 
     public SeededRandom Random { get; }
 
@@ -73,7 +77,7 @@ public sealed class TestHost : IDisposable
     {
         Scene.Quit();
         Dispose();
-        return new TestHost(Store, seed);
+        return new TestHost(Store, seed, services: Services);
     }
 
     public void Dispose() => Scene.Dispose();

@@ -184,6 +184,9 @@ public sealed class InputDispatch
 
     public bool PressBack() => Back?.Invoke() ?? false;
 
+    /// <summary>A button is about to act on a press, whether from the pointer, a key or a test.</summary>
+    public event Action<Button>? Pressed;
+
     public static ScreenObject? HitTest(ScreenObject node, float x, float y)
     {
         if (!node.Active) return null;
@@ -274,6 +277,7 @@ public sealed class InputDispatch
     private void Fire(Button button)
     {
         button.LastPressTime = scene.Clock.Seconds;
+        Pressed?.Invoke(button);
         button.OnPress();
     }
 }

@@ -63,7 +63,12 @@ public class ScreenObject(string name, Rect rect)
         }
     }
 
-    public void Show() => Active = true;
+    /// <summary>Switches the object on and tells the tree, even when it was on already: a popup raised again is news too.</summary>
+    public void Show()
+    {
+        Active = true;
+        Tree?.OnShown(this);
+    }
 
     public void Hide() => Active = false;
 

@@ -90,6 +90,11 @@ public sealed class UiTree
 
     internal void OnActiveChanged(ScreenObject element) => ActiveChanged?.Invoke(element);
 
+    /// <summary>An element was shown by the game, whether or not it was showing already (a popup raised again).</summary>
+    public event Action<ScreenObject>? Shown;
+
+    internal void OnShown(ScreenObject element) => Shown?.Invoke(element);
+
     public ScreenObject? Find(string name) => byName.GetValueOrDefault(name);
 
     public T Get<T>(string name) where T : ScreenObject =>

@@ -28,6 +28,8 @@ public sealed class GameScene
         Crates = scene.Add(new CratesAndkeysManager());
         kit.Undo = new ScrapUndo(this, kit.Notes);
         Shop = scene.Add(new ShopManager());
+        Wallpapers = scene.Add(new WallpaperManager());
+        Sound = scene.Add(new SoundManager());
     }
 
     public Scene Scene { get; }
@@ -45,17 +47,27 @@ public sealed class GameScene
     public SceneManager Popups { get; }
 
     public CratesAndkeysManager Crates { get; }
+
     public ShopManager Shop { get; }
+
+    public WallpaperManager Wallpapers { get; }
+
+    public SoundManager Sound { get; }
 
     /// <summary>Every picture the game can show; the desktop loads them all before the first frame.</summary>
     public IReadOnlyCollection<Picture> Pictures => kit.Pictures;
+
+    /// <summary>Every sound effect the game can play; the desktop loads them all before the first frame.</summary>
+    public IReadOnlyList<string> Sounds => SoundCues.Effects;
 
     public static GameScene Build(Scene scene)
     {
         var game = new GameScene(scene);
         var kit = game.kit;
         game.BuildCatalogues();
-        kit.Root.Add(new ImageElement("wallpaper", kit.Root.Rect, kit.Pic("wallpaper01")) { Opaque = true });
+        game.Wallpapers.backgroundImg = kit.Root.Add(new ImageElement("wallpaper", kit.Root.Rect, kit.Pic("wallpaper01")) { Opaque = true });
+        game.Wallpapers.wallpapers = Array.ConvertAll(WallpaperScreen.Names, kit.Pic);
+        game.Sound.currentSound = new SoundPlayer(scene.Services.Sound);
 
         var main = new MainScreen(kit, game);
         var keys = new KeysScreen(kit, game);
@@ -67,6 +79,7 @@ public sealed class GameScene
             new CraftingScreen(kit, game),
             new CrateShopScreen(kit, game),
             new ShopScreen(kit, game),
+            new WallpaperScreen(kit, game),
             keys,
             new NoticeScreen(kit, game),
             new PopupLayer(kit, game),
@@ -81,6 +94,7 @@ public sealed class GameScene
         keys.List(navigation);
 
         scene.Add(new ScreenSync(screens));
+        scene.Add(new SoundCues(game));
         scene.Input.Back = kit.Overlays.CloseTopmost;
         scene.Input.TopLayer = kit.Overlays.TopmostWindow;
         scene.Input.BindKey(Key.Space, "tapButton");

@@ -29,6 +29,7 @@ internal sealed class KeysScreen(Kit kit, GameScene game) : GameScreen(kit, game
             ("Space, Enter", "tap the anvil, or press the control with the focus ring"),
         };
         foreach (var screen in screens) rows.Add((screen.Hotkey.ToString(), "open or close " + screen.Word));
+        rows.Add(("M", "sound on or off"));
         rows.Add(("Tab, Shift+Tab", "move the focus between controls"));
         rows.Add(("Arrow keys", "move the focus up, down, left, right"));
         rows.Add(("Esc", "close the topmost window or popup"));

@@ -17,6 +17,10 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
     private const double PlusSeconds = 0.45;
     private const float PlusRise = 70;
     private const float PlusTop = 600;
+    private ImageElement muteIcon = null!;
+    private Picture soundOn = null!;
+    private Picture soundOff = null!;
+    private bool muteShown;
 
     public override void Build()
     {
@@ -39,6 +43,17 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
         plusOne.Active = false;
         Kit.Label(screen, "tapHint", new Rect(0, 1200, width, 60), "Tap the anvil to forge items", 38,
             color: Palette.TextDim, bold: false);
+
+        var sound = Game.Sound;
+        soundOn = Kit.Pic("iconSound");
+        soundOff = Kit.Pic("iconMute");
+        Kit.IconButton(screen, "muteButton", new Rect(width - 160, 80, 110, 110), "iconSound", sound.ToggleMute);
+        muteIcon = Kit.Scene.Ui.Get<ImageElement>("muteButtonIcon");
+        Kit.Scene.Input.BindKey(Key.M, () =>
+        {
+            sound.ToggleMute();
+            return true;
+        });
     }
 
     /// <summary>
@@ -73,6 +88,9 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
         RisePlusOne();
         var resources = Game.Resources;
         balances.Show(resources.scrp, resources.rc, resources.rf);
+        if (Game.Sound.Muted == muteShown) return;
+        muteShown = Game.Sound.Muted;
+        muteIcon.Picture = muteShown ? soundOff : soundOn;
     }
 
     private void RisePlusOne()

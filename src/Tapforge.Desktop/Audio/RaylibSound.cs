@@ -1,0 +1,91 @@
+using Raylib_cs;
+using Tapforge.Desktop.Rendering;
+using Tapforge.Platform.Services;
+
+namespace Tapforge.Desktop.Audio;
+
+/// <summary>
+/// The game's one sound channel on raylib's audio. Every effect is loaded once before the first
+/// frame from assets/sounds/&lt;name&gt;.wav; playing one stops the one before. A machine with no
+/// audio device (a server, CI under Xvfb) gets a silent channel and one line in the log: sound
+/// is no reason to refuse to start.
+/// </summary>
+internal sealed class RaylibSound(string assetsDir, HostLog log) : ISoundOutput, IDisposable
+{
+    private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
+    private bool deviceOpen;
+    private Sound? current;
+
+    public bool Silent => !deviceOpen;
+
+    public string SoundPath(string name) => Path.Combine(assetsDir, "sounds", name + ".wav");
+
+    /// <summary>
+    /// Opens the audio device and loads every effect. Throws <see cref="MissingAssetException"/>
+    /// for a file that is missing or cannot be read, with or without a device, so a broken
+    /// install is found on every machine.
+    /// </summary>
+    public void Load(IReadOnlyList<string> names)
+    {
+        foreach (var name in names)
+            if (!File.Exists(SoundPath(name))) throw new MissingAssetException(SoundPath(name));
+        if (!AnyOutputLikely())
+        {
+            log.Line("no sound card or sound server found: the game runs without sound");
+            return;
+        }
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Line("no audio device: the game runs without sound");
+            return;
+        }
+        deviceOpen = true;
+        foreach (var name in names)
+        {
+            var sound = Raylib.LoadSound(SoundPath(name));
+            if (!Raylib.IsSoundValid(sound)) throw new MissingAssetException(SoundPath(name));
+            sounds[name] = sound;
+        }
+        log.Detail($"loaded {sounds.Count} sounds from {assetsDir}");
+    }
+
+    /// <summary>
+    /// Whether there is a sound server or a sound card to try. Without either, the audio library
+    /// would probe every backend in turn, and the ALSA one writes a dozen lines of complaints to
+    /// stderr on the way, before failing all the same.
+    /// </summary>
+    private static bool AnyOutputLikely()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime) &&
+            (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+            return true;
+        return Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcmC*").Any();
+    }
+
+    public void Play(string sound)
+    {
+        if (!deviceOpen || !sounds.TryGetValue(sound, out var effect)) return;
+        Stop();
+        Raylib.PlaySound(effect);
+        current = effect;
+    }
+
+    public void Stop()
+    {
+        if (current is not { } playing) return;
+        Raylib.StopSound(playing);
+        current = null;
+    }
+
+    public void Dispose()
+    {
+        foreach (var sound in sounds.Values) Raylib.UnloadSound(sound);
+        sounds.Clear();
+        current = null;
+        if (deviceOpen) Raylib.CloseAudioDevice();
+        deviceOpen = false;
+    }
+}
