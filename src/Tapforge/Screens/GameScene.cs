@@ -2,6 +2,7 @@ using Tapforge.Economy;
 using Tapforge.Feedback;
 using Tapforge.Items;
 using Tapforge.Platform;
+using Tapforge.Progress;
 using Tapforge.Screens.Common;
 
 namespace Tapforge.Screens;
@@ -25,6 +26,7 @@ public sealed class GameScene
         Collection = scene.Add(new CollectionManager());
         Resources = scene.Add(new ResourceManager());
         Popups = scene.Add(new SceneManager());
+        Achievements = scene.Add(new AchievementsManager());
     }
 
     public Scene Scene { get; }
@@ -40,6 +42,8 @@ public sealed class GameScene
     public ResourceManager Resources { get; }
 
     public SceneManager Popups { get; }
+
+    public AchievementsManager Achievements { get; }
 
     /// <summary>Every picture the game can show; the desktop loads them all before the first frame.</summary>
     public IReadOnlyCollection<Picture> Pictures => kit.Pictures;
@@ -59,6 +63,7 @@ public sealed class GameScene
             new CollectionScreen(kit, game),
             new CraftingScreen(kit, game),
             new CrateShopScreen(kit, game),
+            new AchievementsScreen(kit, game),
             new PopupLayer(kit, game),
         ];
         var navigation = new List<NavEntry>();

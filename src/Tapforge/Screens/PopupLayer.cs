@@ -20,6 +20,7 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         BuildItemPopups(layer);
         BuildMetalPopups(layer);
         BuildCratePopups(layer);
+        BuildAchievementPopup(layer);
     }
 
     public override void Sync()
@@ -112,5 +113,22 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         Kit.Label(noKey, "noKeyHint", new Rect(area.X + 250, area.Y + 110, area.W - 280, 120), "Buy the matching key in the crate shop.", 36,
             TextAlign.Left, bold: false, wrap: true);
         popups.noKeyAvailable = noKey;
+    }
+
+    /// <summary>An achievement got: its badge, and the metal it paid with the amount.</summary>
+    private void BuildAchievementPopup(ScreenObject layer)
+    {
+        var area = Layout.Popup;
+        var textLeft = area.X + 250;
+        var achievements = Game.Achievements;
+        var popup = Kit.Popup(layer, "achievementPopup");
+        achievements.getAchievementImage = Kit.Image(popup, "achievementPicture", new Rect(area.X + 40, area.CenterY - 90, 180, 180), "achi100Clicks");
+        Kit.Label(popup, "achievementTitle", new Rect(textLeft, area.Y + 36, area.Right - textLeft - 30, 70), "Achievement!", 56, TextAlign.Left,
+            Palette.Gold);
+        achievements.rewardImg = Kit.Image(popup, "achievementRewardIcon", new Rect(textLeft, area.Y + 126, 100, 100), "metalScrap");
+        Kit.Label(popup, "achievementRewardPlus", new Rect(textLeft + 120, area.Y + 126, 50, 100), "+", 72, TextAlign.Left);
+        achievements.rewardTxt = Kit.Label(popup, "achievementRewardAmount", new Rect(textLeft + 170, area.Y + 126, 300, 100), "0", 72,
+            TextAlign.Left);
+        achievements.getAchievementCanvas = popup;
     }
 }
