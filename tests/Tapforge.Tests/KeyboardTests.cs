@@ -33,12 +33,12 @@ public sealed class KeyboardTests
     [Theory]
     [InlineData("Tab", "tapButton")]
     [InlineData("Tab Tab", "navInventory")]
-    [InlineData("Tab Tab Tab Tab Tab", "tapButton")]
-    [InlineData("ShiftTab", "navCrafting")]
+    [InlineData("Tab Tab Tab Tab Tab Tab", "tapButton")]
+    [InlineData("ShiftTab", "navAchievements")]
     [InlineData("Down", "tapButton")]
     [InlineData("Tab Down", "navCollection")]
     [InlineData("Tab Down Right", "navCrafting")]
-    [InlineData("Tab Down Right Right", "navCrafting")]
+    [InlineData("Tab Down Right Right Right", "navAchievements")]
     [InlineData("Tab Tab Up", "tapButton")]
     [InlineData("Tab Tab Left", "navInventory")]
     public void Tab_and_the_arrows_walk_the_main_screen(string keys, string focused)
@@ -81,7 +81,7 @@ public sealed class KeyboardTests
         Assert.Equal(clicks + 2, host.Game.Items.clicks);
 
         Press(host, "ShiftTab Space");
-        Assert.True(host.Visible("craftingWindow"));
+        Assert.True(host.Visible("achievementsWindow"));
         Assert.Equal(clicks + 2, host.Game.Items.clicks);
     }
 
