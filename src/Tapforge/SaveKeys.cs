@@ -29,11 +29,25 @@ public static class SaveKeys
 
     /// <summary>The counts of the two kinds of key.</summary>
     public static readonly IReadOnlyList<string> Keys = ["key01Save", "key02Save"];
+
     /// <summary>"save01" to "save12": the purchase markers of the twelve shop items, by item number.</summary>
     public static readonly IReadOnlyList<string> ShopItems = TwoDigits("save", 12);
 
+    /// <summary>
+    /// The achievements in the order they are read and written: the two counts, the progress of
+    /// the four click ones, their got flags, then the progress and got flags of the five of play time.
+    /// </summary>
+    public static readonly IReadOnlyList<string> Achievements =
+    [
+        "achiClicks", "achiMinutes",
+        "100Clicks", "1000Clicks", "100000Clicks", "1000000Clicks",
+        "100ClicksGot", "1000ClicksGot", "100000ClicksGot", "1000000ClicksGot",
+        "10Minutes", "30Minutes", "60Minutes", "300Minutes", "600Minutes",
+        "10MinutesGot", "30MinutesGot", "60MinutesGot", "300MinutesGot", "600MinutesGot",
+    ];
+
     /// <summary>Every key saved as a whole number.</summary>
-    public static readonly IReadOnlyList<string> Ints = [Clicks, .. Balances, .. Panels, .. Keys];
+    public static readonly IReadOnlyList<string> Ints = [Clicks, .. Balances, .. Panels, .. Keys, .. Achievements];
 
     /// <summary>Every key saved as a string.</summary>
     public static readonly IReadOnlyList<string> Strings = [.. InventorySlots, .. CollectionSlots, .. CrateSlots, .. ShopItems, Wallpaper];

@@ -5,10 +5,15 @@ namespace Tapforge.Tests;
 public class SaveScheduleTests
 {
     /// <summary>A game saved whole once before, so a save of it as it stands changes no key.</summary>
-    private static TestHost Settled(int scrp = 100, int rc = 30, int rf = 20)
+    private static TestHost Settled(int scrp = 100, int rc = 30, int rf = 20, bool clickAchievementsGot = false)
     {
-        var first = new TestHost(Fixtures.Quiet(scrp, rc, rf));
+        var store = Fixtures.Quiet(scrp, rc, rf);
+        if (clickAchievementsGot)
+            foreach (var key in new[] { "100ClicksGot", "1000ClicksGot", "100000ClicksGot", "1000000ClicksGot" }) store.SetInt(key, 1);
+        var first = new TestHost(store);
         first.Game.Inventory.inventory01[0].AddItem(first.Game.Items.uniqueHolder, first.Game.Items.uniqueItems[2]);
+        // One frame, so the achievements have taken the click counter over before the save.
+        first.Frames();
         return first.Restart();
     }
 
@@ -42,7 +47,8 @@ public class SaveScheduleTests
     [Fact]
     public void Steady_tapping_is_written_at_most_once_every_five_seconds_and_never_more_than_five_seconds_behind()
     {
-        using var host = Settled();
+        // A reward is saved at once; this player has had the ones the tapping would reach.
+        using var host = Settled(clickAchievementsGot: true);
         var writes = new List<double>();
 
         for (var frame = 0; frame < 60 * 30; frame++)
@@ -62,7 +68,8 @@ public class SaveScheduleTests
     {
         using var host = Settled();
 
-        host.Wait(60);
+        // Short of the first whole minute: a minute of play is progress the game keeps.
+        host.Wait(59);
 
         Assert.Equal(0, host.Scene.Saves.WritesAsked);
     }

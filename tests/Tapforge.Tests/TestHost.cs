@@ -55,6 +55,13 @@ public sealed class TestHost : IDisposable
         }
     }
 
+    /// <summary>One frame at exactly this play time, for rules that look at the clock's value itself.</summary>
+    public void FrameAt(double seconds)
+    {
+        Now = seconds;
+        Scene.Frame(Now);
+    }
+
     /// <summary>Steps frames until the play clock has moved on by at least <paramref name="seconds"/>.</summary>
     public void Wait(double seconds)
     {

@@ -2,6 +2,7 @@ using Tapforge.Economy;
 using Tapforge.Feedback;
 using Tapforge.Items;
 using Tapforge.Platform;
+using Tapforge.Progress;
 using Tapforge.Screens.Common;
 
 namespace Tapforge.Screens;
@@ -26,10 +27,11 @@ public sealed class GameScene
         Resources = scene.Add(new ResourceManager());
         Popups = scene.Add(new SceneManager());
         Crates = scene.Add(new CratesAndkeysManager());
-        kit.Undo = new ScrapUndo(this, kit.Notes);
         Shop = scene.Add(new ShopManager());
         Wallpapers = scene.Add(new WallpaperManager());
         Sound = scene.Add(new SoundManager());
+        Achievements = scene.Add(new AchievementsManager());
+        kit.Undo = new ScrapUndo(this, kit.Notes);
     }
 
     public Scene Scene { get; }
@@ -53,6 +55,8 @@ public sealed class GameScene
     public WallpaperManager Wallpapers { get; }
 
     public SoundManager Sound { get; }
+
+    public AchievementsManager Achievements { get; }
 
     /// <summary>Every picture the game can show; the desktop loads them all before the first frame.</summary>
     public IReadOnlyCollection<Picture> Pictures => kit.Pictures;
@@ -79,6 +83,7 @@ public sealed class GameScene
             new CraftingScreen(kit, game),
             new CrateShopScreen(kit, game),
             new ShopScreen(kit, game),
+            new AchievementsScreen(kit, game),
             new WallpaperScreen(kit, game),
             keys,
             new NoticeScreen(kit, game),

@@ -27,6 +27,7 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         BuildCratePopups(layer);
         BuildNotes(layer);
         ShopPopups.Build(Kit, layer, Game);
+        BuildAchievementPopup(layer);
     }
 
     public override void Sync()
@@ -153,5 +154,22 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
             collectionAllOpen = collectionOpen;
             collectionFullHint.Text = collectionOpen ? "Scrap a collection item to make room." : "Scrap a collection item or unlock a page.";
         }
+    }
+
+    /// <summary>An achievement got: its badge, and the metal it paid with the amount.</summary>
+    private void BuildAchievementPopup(ScreenObject layer)
+    {
+        var area = Layout.Popup;
+        var textLeft = area.X + 250;
+        var achievements = Game.Achievements;
+        var popup = Kit.Popup(layer, "achievementPopup");
+        achievements.getAchievementImage = Kit.Image(popup, "achievementPicture", new Rect(area.X + 40, area.CenterY - 90, 180, 180), "achi100Clicks");
+        Kit.Label(popup, "achievementTitle", new Rect(textLeft, area.Y + 36, area.Right - textLeft - 30, 70), "Achievement!", 56, TextAlign.Left,
+            Palette.Gold);
+        achievements.rewardImg = Kit.Image(popup, "achievementRewardIcon", new Rect(textLeft, area.Y + 126, 100, 100), "metalScrap");
+        Kit.Label(popup, "achievementRewardPlus", new Rect(textLeft + 120, area.Y + 126, 50, 100), "+", 72, TextAlign.Left);
+        achievements.rewardTxt = Kit.Label(popup, "achievementRewardAmount", new Rect(textLeft + 170, area.Y + 126, 300, 100), "0", 72,
+            TextAlign.Left);
+        achievements.getAchievementCanvas = popup;
     }
 }

@@ -1,0 +1,261 @@
+using System.Globalization;
+using Tapforge.Economy;
+using Tapforge.Items;
+using Tapforge.Platform;
+
+namespace Tapforge.Progress;
+
+/// <summary>
+/// Nine achievements, four for total clicks and five for minutes of play. Every frame the
+/// manager copies the click counter, counts a minute when the play clock arrives at a whole
+/// minute, and brings each open achievement's label and bar up to date; an achievement whose
+/// progress lands exactly on its target pays its reward once and shows the popup for five
+/// seconds. Minutes are counted here and kept, so play time adds up over every run.
+/// </summary>
+public sealed class AchievementsManager : SavingComponent
+{
+    public const double PopupSeconds = 5;
+
+    /// <summary>The nine in the order the frame takes them: the four click ones, then the five of play time.</summary>
+    internal static readonly AchievementGoal[] Goals =
+    [
+        new("100Clicks", 100, "100 clicks", "100", RewardMetal.Scrap, 10, 20),
+        new("1000Clicks", 1000, "1000 clicks", "1000", RewardMetal.Scrap, 20, 40),
+        new("100000Clicks", 100000, "100 000 clicks", "100 000", RewardMetal.Reclaimed, 100, 500),
+        new("1000000Clicks", 1000000, "1 000 000 clicks", "1 000 000", RewardMetal.Refined, 1000, 5000),
+        new("10Minutes", 10, "10 minutes of play", "10", RewardMetal.Scrap, 10, 20),
+        new("30Minutes", 30, "30 minutes of play", "30", RewardMetal.Scrap, 20, 40),
+        new("60Minutes", 60, "1 hour of play", "60", RewardMetal.Reclaimed, 40, 60),
+        new("300Minutes", 300, "5 hours of play", "300", RewardMetal.Reclaimed, 100, 500),
+        new("600Minutes", 600, "10 hours of play", "600", RewardMetal.Refined, 800, 3500),
+    ];
+
+    public int achiClicks;
+    public int achiMinutes;
+    public ScreenObject getAchievementCanvas = null!;
+    public ImageElement getAchievementImage = null!;
+    public ImageElement rewardImg = null!;
+    public TextLabel rewardTxt = null!;
+    public int reward;
+    public bool minutesBool = true;
+    public bool zeroMinutes = true;
+    public Picture scrpSprite = null!;
+    public Picture rcSprite = null!;
+    public Picture rfSprite = null!;
+    public AchievementClicks hundredClicks = null!;
+    public AchievementClicks thousandClicks = null!;
+    public AchievementClicks hundredThousandClicks = null!;
+    public AchievementClicks millionClicks = null!;
+    public AchievementTiming tenMinutes = null!;
+    public AchievementTiming thirtyMinutes = null!;
+    public AchievementTiming oneHour = null!;
+    public AchievementTiming fiveHours = null!;
+    public AchievementTiming tenHours = null!;
+
+    // What each label shows now, so a label is formatted only when its number moved.
+    private readonly Shown[] shown = new Shown[Goals.Length];
+
+    protected internal override void OnFrame()
+    {
+        GetClicks();
+        MinutesCounter();
+        CheckAchievements();
+    }
+
+    public void GetClicks() => achiClicks = ItemManager.Instance.clicks;
+
+    /// <summary>
+    /// A minute is counted each time the clock, rounded to a tenth of a second, arrives at a whole
+    /// minute, once however many frames fall on that tenth; a mark no frame falls on is missed.
+    /// The mark at the start counts nothing. A first frame later than that mark has passed it,
+    /// so the next mark, a minute of real play, counts.
+    /// </summary>
+    public void MinutesCounter()
+    {
+        var t = MathF.Round((float)Scene.Clock.Seconds, 1, MidpointRounding.ToEven);
+        if (t % 60f == 0f)
+        {
+            if (!minutesBool) return;
+            minutesBool = false;
+            if (zeroMinutes) zeroMinutes = false;
+            else achiMinutes++;
+        }
+        else
+        {
+            minutesBool = true;
+            zeroMinutes = false;
+        }
+    }
+
+    public void CheckAchievements()
+    {
+        Check(hundredClicks, 0);
+        Check(thousandClicks, 1);
+        Check(hundredThousandClicks, 2);
+        Check(millionClicks, 3);
+        Check(tenMinutes, 4);
+        Check(thirtyMinutes, 5);
+        Check(oneHour, 6);
+        Check(fiveHours, 7);
+        Check(tenHours, 8);
+    }
+
+    /// <summary>The popup of a reward: the badge, the metal and the amount, for five seconds.</summary>
+    public TimedSequence GetAchievement(Picture achiImg, Picture rewardSprite, int rewardInt) =>
+        TimedPopup.For(getAchievementCanvas, PopupSeconds, () =>
+        {
+            getAchievementImage.Picture = achiImg;
+            rewardImg.Picture = rewardSprite;
+            rewardTxt.ShowNumber(rewardInt);
+        });
+
+    public override void GetSave()
+    {
+        var store = Scene.Store;
+        achiClicks = store.GetInt("achiClicks");
+        achiMinutes = store.GetInt("achiMinutes");
+        hundredClicks.clicks = store.GetInt("100Clicks");
+        thousandClicks.clicks = store.GetInt("1000Clicks");
+        hundredThousandClicks.clicks = store.GetInt("100000Clicks");
+        millionClicks.clicks = store.GetInt("1000000Clicks");
+        hundredClicks.got = store.GetInt("100ClicksGot");
+        thousandClicks.got = store.GetInt("1000ClicksGot");
+        hundredThousandClicks.got = store.GetInt("100000ClicksGot");
+        millionClicks.got = store.GetInt("1000000ClicksGot");
+        tenMinutes.minutes = store.GetInt("10Minutes");
+        thirtyMinutes.minutes = store.GetInt("30Minutes");
+        oneHour.minutes = store.GetInt("60Minutes");
+        fiveHours.minutes = store.GetInt("300Minutes");
+        tenHours.minutes = store.GetInt("600Minutes");
+        tenMinutes.got = store.GetInt("10MinutesGot");
+        thirtyMinutes.got = store.GetInt("30MinutesGot");
+        oneHour.got = store.GetInt("60MinutesGot");
+        fiveHours.got = store.GetInt("300MinutesGot");
+        tenHours.got = store.GetInt("600MinutesGot");
+        ShowRestored();
+    }
+
+    public override void SetSave()
+    {
+        var store = Scene.Store;
+        store.SetInt("achiClicks", achiClicks);
+        store.SetInt("achiMinutes", achiMinutes);
+        store.SetInt("100Clicks", hundredClicks.clicks);
+        store.SetInt("1000Clicks", thousandClicks.clicks);
+        store.SetInt("100000Clicks", hundredThousandClicks.clicks);
+        store.SetInt("1000000Clicks", millionClicks.clicks);
+        store.SetInt("100ClicksGot", hundredClicks.got);
+        store.SetInt("1000ClicksGot", thousandClicks.got);
+        store.SetInt("100000ClicksGot", hundredThousandClicks.got);
+        store.SetInt("1000000ClicksGot", millionClicks.got);
+        store.SetInt("10Minutes", tenMinutes.minutes);
+        store.SetInt("30Minutes", thirtyMinutes.minutes);
+        store.SetInt("60Minutes", oneHour.minutes);
+        store.SetInt("300Minutes", fiveHours.minutes);
+        store.SetInt("600Minutes", tenHours.minutes);
+        store.SetInt("10MinutesGot", tenMinutes.got);
+        store.SetInt("30MinutesGot", thirtyMinutes.got);
+        store.SetInt("60MinutesGot", oneHour.got);
+        store.SetInt("300MinutesGot", fiveHours.got);
+        store.SetInt("600MinutesGot", tenHours.got);
+    }
+
+    private void Check(AchievementClicks record, int goal) =>
+        Check(ref record.clicks, ref record.got, record.progressTxt, record.progressSlider, record.achiImg, achiClicks, goal);
+
+    private void Check(AchievementTiming record, int goal) =>
+        Check(ref record.minutes, ref record.got, record.progressTxt, record.progressSlider, record.achiImg, achiMinutes, goal);
+
+    /// <summary>
+    /// An open achievement follows its count while the count is at most the target, and pays in
+    /// the frame the count stands on the target exactly. A count restored past the target of an
+    /// open achievement is never paid, and its label keeps what it showed.
+    /// </summary>
+    private void Check(ref int progress, ref int got, TextLabel label, ProgressBar bar, Picture badge, int count, int goal)
+    {
+        var definition = Goals[goal];
+        if (got != 1 && progress <= definition.Target)
+        {
+            progress = count;
+            ShowOpen(label, bar, progress, goal);
+            if (progress != definition.Target) return;
+            reward = Scene.Random.RandomRange(definition.Min, definition.Max);
+            Pay(definition.Metal, reward);
+            StartSequence(GetAchievement(badge, SpriteOf(definition.Metal), reward));
+            got = 1;
+            // Metal the player has earned reaches the disk in this frame, like a purchase.
+            Scene.Saves.SaveNow();
+        }
+        else if (got == 1)
+        {
+            ShowGot(label, bar, goal);
+        }
+    }
+
+    private void ShowOpen(TextLabel label, ProgressBar bar, int progress, int goal)
+    {
+        ref var now = ref shown[goal];
+        if (now.Written && !now.Got && now.Number == progress) return;
+        now = new Shown(true, false, progress);
+        label.Text = string.Concat(progress.ToString(CultureInfo.InvariantCulture), Goals[goal].OpenSuffix);
+        bar.Value = (float)((double)progress / Goals[goal].Target);
+    }
+
+    private void ShowGot(TextLabel label, ProgressBar bar, int goal)
+    {
+        ref var now = ref shown[goal];
+        if (now.Written && now.Got) return;
+        now = new Shown(true, true, 0);
+        label.Text = Goals[goal].TargetText;
+        bar.Value = 1f;
+    }
+
+    /// <summary>
+    /// The labels as the save left them, before the first frame: otherwise an open achievement
+    /// whose count stands past its target would never show its count in this run.
+    /// </summary>
+    private void ShowRestored()
+    {
+        ShowRestored(hundredClicks.progressTxt, hundredClicks.progressSlider, hundredClicks.clicks, hundredClicks.got, 0);
+        ShowRestored(thousandClicks.progressTxt, thousandClicks.progressSlider, thousandClicks.clicks, thousandClicks.got, 1);
+        ShowRestored(hundredThousandClicks.progressTxt, hundredThousandClicks.progressSlider, hundredThousandClicks.clicks, hundredThousandClicks.got, 2);
+        ShowRestored(millionClicks.progressTxt, millionClicks.progressSlider, millionClicks.clicks, millionClicks.got, 3);
+        ShowRestored(tenMinutes.progressTxt, tenMinutes.progressSlider, tenMinutes.minutes, tenMinutes.got, 4);
+        ShowRestored(thirtyMinutes.progressTxt, thirtyMinutes.progressSlider, thirtyMinutes.minutes, thirtyMinutes.got, 5);
+        ShowRestored(oneHour.progressTxt, oneHour.progressSlider, oneHour.minutes, oneHour.got, 6);
+        ShowRestored(fiveHours.progressTxt, fiveHours.progressSlider, fiveHours.minutes, fiveHours.got, 7);
+        ShowRestored(tenHours.progressTxt, tenHours.progressSlider, tenHours.minutes, tenHours.got, 8);
+    }
+
+    private void ShowRestored(TextLabel label, ProgressBar bar, int progress, int got, int goal)
+    {
+        if (got == 1) ShowGot(label, bar, goal);
+        else ShowOpen(label, bar, progress, goal);
+    }
+
+    private static void Pay(RewardMetal metal, int amount)
+    {
+        var resources = ResourceManager.Instance;
+        switch (metal)
+        {
+            case RewardMetal.Scrap:
+                resources.scrp = Metal.Add(resources.scrp, amount);
+                break;
+            case RewardMetal.Reclaimed:
+                resources.rc = Metal.Add(resources.rc, amount);
+                break;
+            default:
+                resources.rf = Metal.Add(resources.rf, amount);
+                break;
+        }
+    }
+
+    private Picture SpriteOf(RewardMetal metal) => metal switch
+    {
+        RewardMetal.Scrap => scrpSprite,
+        RewardMetal.Reclaimed => rcSprite,
+        _ => rfSprite,
+    };
+
+    private readonly record struct Shown(bool Written, bool Got, int Number);
+}

@@ -1,0 +1,96 @@
+using Tapforge.Platform;
+using Tapforge.Progress;
+using Tapforge.Screens.Common;
+
+namespace Tapforge.Screens;
+
+/// <summary>
+/// The achievements window: one row an achievement, with its badge, its name, how far the
+/// player has come, a bar and the metal it pays. A got achievement turns gold with a full bar.
+/// </summary>
+internal sealed class AchievementsScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+{
+    private const float RowTop = 215;
+    private const float RowStep = 166;
+    private const float RowHeight = 152;
+
+    private readonly TextLabel[] names = new TextLabel[AchievementsManager.Goals.Length];
+    private readonly TextLabel[] progress = new TextLabel[AchievementsManager.Goals.Length];
+    private readonly bool[] shownGot = new bool[AchievementsManager.Goals.Length];
+    private AchievementClicks[] clickRecords = [];
+    private AchievementTiming[] timeRecords = [];
+    private ScreenObject window = null!;
+
+    public override NavEntry Nav => new("navAchievements", "iconAchievements", "Awards", Key.A, window);
+
+    public override void Build()
+    {
+        var achievements = Game.Achievements;
+        window = Kit.Window("achievementsWindow", "achievementsClose", "Achievements");
+        achievements.scrpSprite = Kit.Pic("metalScrap");
+        achievements.rcSprite = Kit.Pic("metalReclaimed");
+        achievements.rfSprite = Kit.Pic("metalRefined");
+
+        clickRecords = [Clicks(0), Clicks(1), Clicks(2), Clicks(3)];
+        timeRecords = [Timing(4), Timing(5), Timing(6), Timing(7), Timing(8)];
+        achievements.hundredClicks = clickRecords[0];
+        achievements.thousandClicks = clickRecords[1];
+        achievements.hundredThousandClicks = clickRecords[2];
+        achievements.millionClicks = clickRecords[3];
+        achievements.tenMinutes = timeRecords[0];
+        achievements.thirtyMinutes = timeRecords[1];
+        achievements.oneHour = timeRecords[2];
+        achievements.fiveHours = timeRecords[3];
+        achievements.tenHours = timeRecords[4];
+    }
+
+    /// <summary>Nine comparisons a frame; a row is recoloured only in the frame its achievement is got.</summary>
+    public override void Sync()
+    {
+        for (var i = 0; i < clickRecords.Length; i++) ShowGot(i, clickRecords[i].got == 1);
+        for (var i = 0; i < timeRecords.Length; i++) ShowGot(clickRecords.Length + i, timeRecords[i].got == 1);
+    }
+
+    private void ShowGot(int row, bool got)
+    {
+        if (shownGot[row] == got) return;
+        shownGot[row] = got;
+        names[row].Color = got ? Palette.Gold : Palette.Text;
+        progress[row].Color = got ? Palette.Gold : Palette.TextDim;
+    }
+
+    private AchievementClicks Clicks(int row)
+    {
+        var (label, bar, badge) = Row(row);
+        return new AchievementClicks { progressTxt = label, progressSlider = bar, achiImg = badge };
+    }
+
+    private AchievementTiming Timing(int row)
+    {
+        var (label, bar, badge) = Row(row);
+        return new AchievementTiming { progressTxt = label, progressSlider = bar, achiImg = badge };
+    }
+
+    private (TextLabel, ProgressBar, Picture) Row(int row)
+    {
+        var goal = AchievementsManager.Goals[row];
+        var name = "achi" + goal.Key;
+        var rect = new Rect(Layout.Window.X + 30, RowTop + row * RowStep, Layout.Window.W - 60, RowHeight);
+        Kit.Image(window, name + "Row", rect, "buttonDark", Kit.ButtonBorder);
+        Kit.Image(window, name + "Badge", new Rect(rect.X + 16, rect.Y + 14, 124, 124), goal.Badge);
+        var textLeft = rect.X + 164;
+        names[row] = Kit.Label(window, name + "Name", new Rect(textLeft, rect.Y + 14, 560, 62), goal.Name, 44, TextAlign.Left);
+        var bar = window.Add(new ProgressBar(name + "Bar", new Rect(textLeft, rect.Y + 100, 380, 30)));
+        progress[row] = Kit.Label(window, name + "Progress", new Rect(textLeft + 396, rect.Y + 82, 262, 60), "", 38, TextAlign.Right,
+            Palette.TextDim);
+        Kit.Image(window, name + "Reward", new Rect(rect.Right - 110, rect.CenterY - 45, 90, 90), MetalPicture(goal.Metal));
+        return (progress[row], bar, Kit.Pic(goal.Badge));
+    }
+
+    private static string MetalPicture(RewardMetal metal) => metal switch
+    {
+        RewardMetal.Scrap => "metalScrap",
+        RewardMetal.Reclaimed => "metalReclaimed",
+        _ => "metalRefined",
+    };
+}
