@@ -54,6 +54,8 @@ internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game
     /// <summary>Shows where the balances fall short of a price, in red.</summary>
     public override void Sync()
     {
+        // Nothing to bring up to date while the shop is closed; its first open frame does it all.
+        if (!window.Visible) return;
         var metal = Game.Resources;
         balances.Show(metal.scrp, metal.rc, metal.rf);
         for (var i = 0; i < ShopManager.ItemCount; i++)
