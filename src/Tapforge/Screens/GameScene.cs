@@ -1,6 +1,7 @@
 using Tapforge.Economy;
 using Tapforge.Feedback;
 using Tapforge.Items;
+using Tapforge.Online;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
 
@@ -30,6 +31,7 @@ public sealed class GameScene
         Shop = scene.Add(new ShopManager());
         Wallpapers = scene.Add(new WallpaperManager());
         Sound = scene.Add(new SoundManager());
+        Ads = scene.Add(new AdManager());
     }
 
     public Scene Scene { get; }
@@ -53,6 +55,8 @@ public sealed class GameScene
     public WallpaperManager Wallpapers { get; }
 
     public SoundManager Sound { get; }
+
+    public AdManager Ads { get; }
 
     /// <summary>Every picture the game can show; the desktop loads them all before the first frame.</summary>
     public IReadOnlyCollection<Picture> Pictures => kit.Pictures;
@@ -83,6 +87,8 @@ public sealed class GameScene
             keys,
             new NoticeScreen(kit, game),
             new PopupLayer(kit, game),
+            // Above the popups: a full-window ad covers everything until the player closes it.
+            new AdScreen(kit, game),
         ];
         var navigation = new List<NavEntry>();
         foreach (var screen in screens)
