@@ -26,7 +26,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
 
         // The window opens hidden while the save, the scene and the assets load on a worker:
         // the two take about as long, and a broken install closes the window before it is seen.
-        var loading = Task.Run(() => LoadedGame.Load(dataDir, assetsDir, log, preferences.Muted));
+        var loading = Task.Run(() => LoadedGame.Load(dataDir, assetsDir, log, preferences.Muted, settings));
         var windowOpen = OpenHiddenWindow(preferences);
         LoadedGame? loaded = null;
         try
@@ -51,7 +51,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
             foreach (var notice in loaded.Files.Notices) loaded.Scene.Notices.Post(notice);
             var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
             saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
-            var code = RunLoop(loaded.Scene, loaded.Assets, saves, preferences);
+            var code = RunLoop(loaded.Scene, loaded.Assets, saves, preferences, loaded.Ads);
             preferences.Muted = loaded.Game.Sound.Muted;
             SavePreferences(preferences, preferencesPath);
             return code;
@@ -86,7 +86,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         return true;
     }
 
-    private int RunLoop(Scene scene, AssetCache assets, SaveFlusher saves, Preferences preferences)
+    private int RunLoop(Scene scene, AssetCache assets, SaveFlusher saves, Preferences preferences, LocalAdNetwork ads)
     {
         using var renderer = new TreeRenderer(assets);
         var input = new InputMapper(scene);
@@ -98,6 +98,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         var lastDump = double.NegativeInfinity;
         // The services of later screens (sound, trailer, ads, HTTP) join the loop here.
         var services = new List<IHostService>();
+        services.Add(ads);
 
         scene.Saves.ProgressSeconds = settings.AutosaveSeconds;
         scene.Start();

@@ -14,8 +14,9 @@ namespace Tapforge.Desktop;
 /// </summary>
 internal sealed class LoadedGame : IDisposable
 {
-    private LoadedGame(FileStore files, KeyValueStore store, GameScene game, AssetCache assets, RaylibSound sound)
+    private LoadedGame(FileStore files, KeyValueStore store, GameScene game, AssetCache assets, RaylibSound sound, LocalAdNetwork ads)
     {
+        Ads = ads;
         Files = files;
         Store = store;
         Game = game;
@@ -35,13 +36,15 @@ internal sealed class LoadedGame : IDisposable
 
     public RaylibSound Sound { get; }
 
+    public LocalAdNetwork Ads { get; }
+
     /// <summary>
     /// Loads the save and builds the scene, then checks and decodes the assets. Throws
     /// <see cref="IOException"/> for a save that cannot be read and
     /// <see cref="MissingAssetException"/> for a missing or broken asset. The game starts muted
     /// when the player left it so.
     /// </summary>
-    public static LoadedGame Load(string dataDir, string assetsDir, HostLog log, bool muted)
+    public static LoadedGame Load(string dataDir, string assetsDir, HostLog log, bool muted, Settings settings)
     {
         var store = new KeyValueStore();
         var files = new FileStore(dataDir, log.Line);
@@ -49,17 +52,20 @@ internal sealed class LoadedGame : IDisposable
         log.Detail(files.LoadedFrom is null ? $"new game in {dataDir}" : $"loaded {files.LoadedFrom}");
 
         var sound = new RaylibSound(assetsDir, log);
-        var scene = new Scene(store, SharedRandom.Instance, log.Line, PlatformServices.None with { Sound = sound });
+        var ads = new LocalAdNetwork(log, Environment.GetEnvironmentVariable("TAPFORGE_ADS"));
+        var scene = new Scene(store, SharedRandom.Instance, log.Line,
+            PlatformServices.None with { Sound = sound, Ads = ads, AdUnits = settings.Ads });
         var assets = new AssetCache(assetsDir, log);
         try
         {
             var game = GameScene.Build(scene);
             files.KeepDropped(UnknownItems(store, game));
             game.Sound.Muted = muted;
+            game.Ads.InterstitialAfterSeconds = settings.InterstitialAfterSeconds;
             if (assets.FindMissing(game.Pictures) is { } missing) throw new MissingAssetException(missing);
             assets.Decode(game.Pictures);
             sound.Load(game.Sounds);
-            return new LoadedGame(files, store, game, assets, sound);
+            return new LoadedGame(files, store, game, assets, sound, ads);
         }
         catch
         {

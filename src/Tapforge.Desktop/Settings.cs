@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Tapforge.Platform.Services;
 
 namespace Tapforge.Desktop;
 
@@ -15,10 +16,13 @@ public sealed class Settings
     public const int MaxAutosaveSeconds = 3600;
 
     private static readonly string[] TopFields = ["autosaveSeconds", "newsHost", "newsLink", "links", "ads", "browserCommand"];
-    private static readonly string[] AdFields = ["bannerUnit", "interstitialUnit", "rewardedUnit"];
+    private static readonly string[] AdFields = ["bannerUnit", "interstitialUnit", "rewardedUnit", "interstitialAfterSeconds"];
+    private const int DefaultInterstitialAfterSeconds = 60;
 
-    private Settings(int autosaveSeconds, Uri newsHost, Uri newsLink, SiteLinks links, AdUnits ads, IReadOnlyList<string> browserCommand)
+    private Settings(int autosaveSeconds, Uri newsHost, Uri newsLink, SiteLinks links, AdUnits ads, int interstitialAfterSeconds,
+        IReadOnlyList<string> browserCommand)
     {
+        InterstitialAfterSeconds = interstitialAfterSeconds;
         AutosaveSeconds = autosaveSeconds;
         NewsHost = newsHost;
         NewsLink = newsLink;
@@ -38,6 +42,12 @@ public sealed class Settings
     public SiteLinks Links { get; }
 
     public AdUnits Ads { get; }
+
+    /// <summary>
+    /// When the interstitial is offered: a minute in. Not in the shipped file; a window test
+    /// sets it shorter rather than wait a minute for every way of closing the ad.
+    /// </summary>
+    public int InterstitialAfterSeconds { get; }
 
     /// <summary>The program and leading arguments that open a URL; the URL is appended as one more argument.</summary>
     public IReadOnlyList<string> BrowserCommand { get; }
@@ -118,10 +128,14 @@ public sealed class Settings
             NonEmpty(ads, "bannerUnit", "ads.bannerUnit"),
             NonEmpty(ads, "interstitialUnit", "ads.interstitialUnit"),
             NonEmpty(ads, "rewardedUnit", "ads.rewardedUnit"));
+        var interstitialAfter = DefaultInterstitialAfterSeconds;
+        if (ads.TryGetProperty("interstitialAfterSeconds", out var after)
+            && (after.ValueKind != JsonValueKind.Number || !after.TryGetInt32(out interstitialAfter) || interstitialAfter is < 1 or > 3600))
+            throw Bad("ads.interstitialAfterSeconds", "must be a whole number from 1 to 3600");
 
         return new Settings(autosaveSeconds, newsHost, newsLink,
             new SiteLinks(urls[0], urls[1], urls[2], urls[3], urls[4], urls[5], urls[6], urls[7], urls[8], urls[9], urls[10], urls[11]),
-            adUnits, BrowserCommandOf(root));
+            adUnits, interstitialAfter, BrowserCommandOf(root));
     }
 
     /// <summary>

@@ -34,14 +34,16 @@ public sealed class KeyboardTests
     [InlineData("Tab", "keysButton")]
     [InlineData("Tab Tab", "muteButton")]
     [InlineData("Tab Tab Tab", "tapButton")]
-    [InlineData("Tab Tab Tab Tab", "navInventory")]
+    [InlineData("Tab Tab Tab Tab", "watchAdButton")]
+    [InlineData("Tab Tab Tab Tab Tab", "navInventory")]
     [InlineData("Tab ShiftTab Tab", "keysButton")]
     [InlineData("Tab Tab Tab Tab ShiftTab", "tapButton")]
-    [InlineData("Tab Tab Tab Tab Right", "navCollection")]
-    [InlineData("Tab Tab Tab Tab Right Right", "navCrafting")]
-    [InlineData("Tab Tab Tab Tab Right Left", "navInventory")]
+    [InlineData("Tab Tab Tab Tab Tab Right", "navCollection")]
+    [InlineData("Tab Tab Tab Tab Tab Right Right", "navCrafting")]
+    [InlineData("Tab Tab Tab Tab Tab Right Left", "navInventory")]
     [InlineData("Tab Tab Tab Tab Up", "tapButton")]
-    [InlineData("Tab Tab Tab Tab Left", "navInventory")]
+    [InlineData("Tab Tab Tab Tab Tab Up", "tapButton")]
+    [InlineData("Tab Tab Tab Tab Tab Left", "navInventory")]
     public void Tab_and_the_arrows_walk_the_main_screen(string keys, string focused)
     {
         using var host = PointerTests.Settled();
@@ -56,7 +58,7 @@ public sealed class KeyboardTests
     {
         using var host = PointerTests.Settled();
         var clicks = host.Game.Items.clicks;
-        Press(host, "Tab Tab Tab Tab Enter");
+        Press(host, "Tab Tab Tab Tab Tab Enter");
 
         Assert.True(host.Visible("inventoryWindow"));
         Assert.Equal(clicks, host.Game.Items.clicks);
@@ -81,7 +83,7 @@ public sealed class KeyboardTests
         Press(host, "Enter Space");
         Assert.Equal(clicks + 2, host.Game.Items.clicks);
 
-        Press(host, "Tab Tab Tab Tab Right Space");
+        Press(host, "Tab Tab Tab Tab Tab Right Space");
         Assert.True(host.Visible("collectionWindow"));
         Assert.Equal(clicks + 2, host.Game.Items.clicks);
     }

@@ -1,6 +1,7 @@
 using Tapforge.Economy;
 using Tapforge.Feedback;
 using Tapforge.Items;
+using Tapforge.Online;
 using Tapforge.Platform;
 using Tapforge.Progress;
 using Tapforge.Screens.Common;
@@ -31,6 +32,7 @@ public sealed class GameScene
         Wallpapers = scene.Add(new WallpaperManager());
         Sound = scene.Add(new SoundManager());
         Achievements = scene.Add(new AchievementsManager());
+        Ads = scene.Add(new AdManager());
         kit.Undo = new ScrapUndo(this, kit.Notes);
     }
 
@@ -57,6 +59,8 @@ public sealed class GameScene
     public SoundManager Sound { get; }
 
     public AchievementsManager Achievements { get; }
+
+    public AdManager Ads { get; }
 
     /// <summary>Every picture the game can show; the desktop loads them all before the first frame.</summary>
     public IReadOnlyCollection<Picture> Pictures => kit.Pictures;
@@ -88,6 +92,8 @@ public sealed class GameScene
             keys,
             new NoticeScreen(kit, game),
             new PopupLayer(kit, game),
+            // Above the popups: a full-window ad covers everything until the player closes it.
+            new AdScreen(kit, game),
         ];
         var navigation = new List<NavEntry>();
         foreach (var screen in screens)

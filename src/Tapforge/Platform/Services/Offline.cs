@@ -54,9 +54,9 @@ internal sealed class Offline : ISoundOutput, ITrailerFrames, IHttpFetcher, IBro
         public void Destroy() { }
 
 #pragma warning disable CS0067 // A network that never fills raises nothing.
-        public event Action? Closed;
+        public event EventHandler? Closed;
 
-        public event Action? Rewarded;
+        public event EventHandler? Rewarded;
 #pragma warning restore CS0067
     }
 }

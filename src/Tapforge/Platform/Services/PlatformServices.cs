@@ -12,5 +12,8 @@ public sealed record PlatformServices(
     IBrowser Browser,
     IAdNetwork Ads)
 {
+    /// <summary>The unit ids the game passes to <see cref="Ads"/> with each request.</summary>
+    public AdUnits AdUnits { get; init; } = AdUnits.Unset;
+
     public static PlatformServices None { get; } = new(Offline.Instance, Offline.Instance, Offline.Instance, Offline.Instance, Offline.Ads);
 }

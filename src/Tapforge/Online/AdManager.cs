@@ -1,0 +1,136 @@
+using Tapforge.Economy;
+using Tapforge.Platform;
+using Tapforge.Platform.Services;
+
+namespace Tapforge.Online;
+
+/// <summary>
+/// The ads of the game: a bottom banner from the start on, one interstitial a minute in if one
+/// has loaded by then, and the rewarded video the player asks for, which pays 3 scrap when
+/// watched to its end. The network may raise its events on any thread, so every handler only
+/// queues its work for the next frame: the scrap balance and the ad fields change on the frame
+/// thread alone.
+/// </summary>
+public sealed class AdManager : Component
+{
+    /// <summary>What one watched video pays, whatever the ad unit says its reward is.</summary>
+    public const int RewardScrap = 3;
+
+    public IBannerAd? bannerView;
+    public IInterstitialAd? interstitial;
+    public IRewardedVideoAd? rewardBasedVideo;
+
+    private readonly Action payReward;
+    private readonly Action reloadVideo;
+    private readonly Action replaceInterstitial;
+    private IAdNetwork network = null!;
+    private AdUnits units = AdUnits.Unset;
+
+    public AdManager()
+    {
+        payReward = PayReward;
+        reloadVideo = RequestRewardedVideo;
+        replaceInterstitial = () =>
+        {
+            DestroyInterstitial();
+            RequestInterstitial();
+        };
+    }
+
+    /// <summary>How long after the start the interstitial is offered.</summary>
+    public double InterstitialAfterSeconds { get; set; } = 60;
+
+    /// <summary>True while a rewarded video is ready to be shown.</summary>
+    public bool VideoLoaded => rewardBasedVideo?.IsLoaded == true;
+
+    protected internal override void OnSceneStart()
+    {
+        network = Scene.Services.Ads;
+        units = Scene.Services.AdUnits;
+        // Nothing waits for the network to be ready: its ads simply load when they can.
+        network.Initialize(static () => { });
+        rewardBasedVideo = network.RewardedVideo;
+        StartSequence(new TimedSequence(RequestStarter()));
+        rewardBasedVideo.Rewarded += HandleRewardBasedVideoRewarded;
+        rewardBasedVideo.Closed += HandleRewardBasedVideoClosed;
+        // Every interstitial requested is tied to HandleOnAdClosed as it is made.
+        StartSequence(new TimedSequence(InterstitialAdAfterMinute()));
+        RequestBannerBottom();
+        ShowBannerBottom();
+        RequestInterstitial();
+    }
+
+    protected internal override void OnDispose()
+    {
+        if (rewardBasedVideo is null) return;
+        // The network's video outlives a scene (a test restarts on the same one).
+        rewardBasedVideo.Rewarded -= HandleRewardBasedVideoRewarded;
+        rewardBasedVideo.Closed -= HandleRewardBasedVideoClosed;
+    }
+
+    public void RequestBannerBottom()
+    {
+        bannerView = network.CreateBanner(units.BannerUnit);
+        bannerView.Load();
+    }
+
+    public void ShowBannerBottom() => bannerView?.Show();
+
+    public void DestroyBanner() => bannerView?.Destroy();
+
+    public void RequestInterstitial()
+    {
+        interstitial = network.CreateInterstitial(units.InterstitialUnit);
+        interstitial.Closed += HandleOnAdClosed;
+        interstitial.Load();
+    }
+
+    public void ShowInterstitial()
+    {
+        if (interstitial is { IsLoaded: true }) interstitial.Show();
+    }
+
+    public void DestroyInterstitial()
+    {
+        if (interstitial is null) return;
+        interstitial.Closed -= HandleOnAdClosed;
+        interstitial.Destroy();
+    }
+
+    public void RequestRewardedVideo() => rewardBasedVideo?.Load(units.RewardedUnit);
+
+    /// <summary>The player's control: a video not loaded yet (or never, offline) does nothing.</summary>
+    public void ShowRewardedVideo()
+    {
+        if (rewardBasedVideo is { IsLoaded: true }) rewardBasedVideo.Show();
+    }
+
+    public void HandleRewardBasedVideoRewarded(object? sender, EventArgs args) => Scene.FrameQueue.Enqueue(payReward);
+
+    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args) => Scene.FrameQueue.Enqueue(reloadVideo);
+
+    public void HandleOnAdClosed(object? sender, EventArgs args) => Scene.FrameQueue.Enqueue(replaceInterstitial);
+
+    private IEnumerable<double> RequestStarter()
+    {
+        yield return 1;
+        RequestBannerBottom();
+        ShowBannerBottom();
+        RequestInterstitial();
+        RequestRewardedVideo();
+    }
+
+    private IEnumerable<double> InterstitialAdAfterMinute()
+    {
+        yield return InterstitialAfterSeconds;
+        ShowInterstitial();
+    }
+
+    /// <summary>The reward is the player's own earning, so it is saved in the frame it is paid.</summary>
+    private void PayReward()
+    {
+        if (ResourceManager.Instance is not { } resources) return;
+        resources.scrp = Metal.Add(resources.scrp, RewardScrap);
+        Scene.Saves.SaveNow();
+    }
+}

@@ -1,0 +1,151 @@
+using Tapforge.Platform;
+using Tapforge.Platform.Services;
+using Tapforge.Screens.Common;
+
+namespace Tapforge.Screens;
+
+/// <summary>
+/// Where the ads stand: the banner band along the bottom, and the two full-window ads above
+/// every window and popup, each until the player closes it (its button or Esc). The network
+/// decides what shows and when; this screen only shows it, and offers the rewarded video on
+/// the main screen, dimmed while none is ready.
+/// </summary>
+internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game), IAdSurface
+{
+    /// <summary>The house ads the game ships, loaded with the other pictures before the first frame.</summary>
+    public static readonly string[] HousePictures = ["adBanner01", "adBanner02", "adInterstitial01", "adRewarded01"];
+
+    private static readonly Rect CornerBox = Rect.Centered(Layout.Window.Right - 100, Layout.Window.Y + 100, 150, 150);
+
+    private ImageElement banner = null!;
+    private ScreenObject interstitial = null!;
+    private ImageElement interstitialPicture = null!;
+    private ScreenObject rewarded = null!;
+    private ImageElement rewardedPicture = null!;
+    private TextLabel countdown = null!;
+    private TextLabel rewardedCloseLabel = null!;
+    private Button watch = null!;
+    private Action? interstitialClosed;
+    private Action? rewardedPlayed;
+    private Action? rewardedClosed;
+    private double rewardedEnd;
+
+    public override void Build()
+    {
+        foreach (var name in HousePictures) Kit.Pic(name);
+        banner = Kit.Image(Kit.Root, "adBanner", new Rect(0, UiTree.CanvasHeight - Layout.BannerHeight, Layout.Width, Layout.BannerHeight), HousePictures[0]);
+        banner.Active = false;
+        BuildWatchButton();
+
+        interstitial = FullWindow("adInterstitial", HousePictures[2], out interstitialPicture);
+        Kit.IconButton(interstitial, "adInterstitialClose", CornerBox.Inset(15), "iconClose", interstitial.Hide);
+
+        rewarded = FullWindow("adRewarded", HousePictures[3], out rewardedPicture);
+        Kit.Image(rewarded, "adRewardedCountdownBg", CornerBox, "buttonDark", Kit.ButtonBorder);
+        countdown = Kit.Label(rewarded, "adRewardedCountdown", CornerBox.Inset(10), "", 72, color: Palette.Gold);
+        var close = Kit.TextButton(rewarded, "adRewardedClose", Rect.Centered(Layout.Width / 2, Layout.Window.Bottom - 100, 440, 120), "Skip",
+            rewarded.Hide, dark: true, size: 44);
+        rewardedCloseLabel = Kit.Scene.Ui.Get<TextLabel>(close.Name + "Label");
+
+        if (Kit.Scene.Services.Ads is IHouseAdNetwork house) house.Attach(this);
+    }
+
+    public override void Sync()
+    {
+        watch.LooksAvailable = Game.Ads.VideoLoaded;
+        if (interstitialClosed is not null && !interstitial.Active)
+        {
+            var closed = interstitialClosed;
+            interstitialClosed = null;
+            closed();
+        }
+        if (rewardedClosed is not null) SyncRewarded();
+    }
+
+    public void ShowBanner(string? picture)
+    {
+        if (picture is null)
+        {
+            banner.Active = false;
+            return;
+        }
+        banner.Picture = House(picture, banner.Picture);
+        banner.Active = true;
+    }
+
+    public void ShowInterstitial(string picture, Action closed)
+    {
+        interstitialPicture.Picture = House(picture, interstitialPicture.Picture);
+        interstitialClosed = closed;
+        interstitial.Show();
+    }
+
+    public void ShowRewarded(string picture, double seconds, Action playedThrough, Action closed)
+    {
+        rewardedPicture.Picture = House(picture, rewardedPicture.Picture);
+        rewardedEnd = Kit.Scene.Clock.Seconds + seconds;
+        rewardedPlayed = playedThrough;
+        rewardedClosed = closed;
+        countdown.ShowNumber(SecondsLeft());
+        rewardedCloseLabel.Text = "Skip";
+        rewarded.Show();
+    }
+
+    /// <summary>The countdown runs on the play clock; its label is rewritten once a second, not every frame.</summary>
+    private void SyncRewarded()
+    {
+        if (rewardedPlayed is not null)
+        {
+            if (Kit.Scene.Clock.Seconds >= rewardedEnd - 1e-6)
+            {
+                var played = rewardedPlayed;
+                rewardedPlayed = null;
+                countdown.Text = "Done";
+                rewardedCloseLabel.Text = "Close";
+                played();
+            }
+            else
+            {
+                countdown.ShowNumber(SecondsLeft());
+            }
+        }
+        if (rewarded.Active) return;
+        var closed = rewardedClosed!;
+        rewardedPlayed = null;
+        rewardedClosed = null;
+        closed();
+    }
+
+    private int SecondsLeft() => (int)Math.Ceiling(rewardedEnd - Kit.Scene.Clock.Seconds - 1e-6);
+
+    /// <summary>
+    /// The rewarded video sits in the free band between the anvil's hint and the navigation row,
+    /// on the main screen, which the full-window ads cover while they play.
+    /// </summary>
+    private void BuildWatchButton()
+    {
+        var main = Kit.Scene.Ui.Get<ScreenObject>("mainScreen");
+        var rect = Rect.Centered(Layout.Width / 2, 1322, 400, 104);
+        watch = main.Add(new Button("watchAdButton", rect, Game.Ads.ShowRewardedVideo) { LooksAvailable = false });
+        Kit.Image(watch, "watchAdButtonBg", rect, "buttonDark", Kit.ButtonBorder);
+        Kit.Image(watch, "watchAdButtonIcon", new Rect(rect.X + 24, rect.Y + 12, 80, 80), "iconVideo");
+        Kit.Label(watch, "watchAdButtonLabel", new Rect(rect.X + 116, rect.Y + 14, rect.W - 136, 76), "+3 scrap", 44, TextAlign.Left);
+    }
+
+    private ScreenObject FullWindow(string name, string picture, out ImageElement shown)
+    {
+        var ad = Kit.Root.Add(new ScreenObject(name, Kit.Root.Rect) { BlocksInput = true, Active = false });
+        Kit.Image(ad, name + "Shade", Kit.Root.Rect, "panel", Kit.FrameBorder);
+        shown = Kit.Image(ad, name + "Picture", Layout.Window, picture);
+        Kit.Overlays.Add(ad);
+        return ad;
+    }
+
+    /// <summary>One of the house pictures; a name the game does not ship keeps what was shown, as it has no texture to draw.</summary>
+    private Picture? House(string name, Picture? current)
+    {
+        if (Array.IndexOf(HousePictures, name) >= 0) return Kit.Pic(name);
+        Kit.Scene.Log($"the ad network asked for '{name}', which is no house ad");
+        return current;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Text.Json.Nodes;
+
+namespace Tapforge.Desktop.Tests;
+
+/// <summary>The house ads in the window: the banner in the bottom band, the interstitial a minute in, and the rewarded video's scrap.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class AdWindowTests(DisplayServer display, ITestOutputHelper output)
+{
+    /// <summary>The one test that waits the real minute; the others set the interstitial's time shorter.</summary>
+    [Fact]
+    public void The_banner_shows_in_the_bottom_band_and_a_minute_in_the_interstitial_appears_and_its_button_closes_it()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        using var game = harness.Play();
+        var started = DateTime.UtcNow;
+        var dump = game.WaitForDump(d => d.Has("adBanner"), "the banner");
+
+        var banner = dump.Get("adBanner");
+        var band = dump.WindowHeight / 12.0;
+        Assert.Equal(dump.WindowHeight, banner.Y + banner.H, 1.0);
+        Assert.Equal(band, banner.H, 1.0);
+        Assert.Equal(dump.WindowWidth, banner.W, 1.0);
+        Assert.DoesNotContain(dump.Elements, e => e.Type == "Button" && e.Y + e.H > banner.Y + 0.5);
+
+        // Longer than a wait for the dump may last.
+        Thread.Sleep(TimeSpan.FromSeconds(50));
+        Assert.False(game.WaitForStart().Has("adInterstitial"));
+        dump = game.WaitForDump(d => d.Has("adInterstitialClose"), "the interstitial");
+        var shownAfter = (DateTime.UtcNow - started).TotalSeconds;
+        Assert.InRange(shownAfter, 58, 75);
+        game.Click("adInterstitialClose");
+        game.WaitForDump(d => !d.Has("adInterstitial") && d.Has("tapButton"), "the game again");
+        game.Quit();
+    }
+
+    [Fact]
+    public void Esc_closes_the_interstitial()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        // The shipped file leaves the time out, so the test writes the whole ads object.
+        var ads = JsonNode.Parse(File.ReadAllText(Path.Combine(GameHarness.Assets, "settings.json")))!["ads"]!.AsObject();
+        ads["interstitialAfterSeconds"] = 2;
+        using var game = harness.Play("--settings", harness.WriteSettings("ads", ads.ToJsonString()));
+        game.WaitForDump(d => d.Has("adInterstitialClose"), "the interstitial");
+        game.HoldKey("Escape", 0.1);
+        game.WaitForDump(d => !d.Has("adInterstitial") && d.Has("tapButton"), "the game again");
+        game.Quit();
+    }
+
+    [Fact]
+    public void The_rewarded_video_pays_3_scrap_only_when_it_has_played_through()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        using (var game = harness.Play())
+        {
+            game.WaitForStart();
+            // The first video is asked for a second in and takes a moment to load.
+            Thread.Sleep(2000);
+            game.Click("watchAdButton");
+            game.WaitForDump(d => d.Has("adRewardedCountdown"), "the video");
+            game.Click("adRewardedClose");
+            game.WaitForDump(d => !d.Has("adRewarded"), "the video closed early");
+            Thread.Sleep(1500);
+            Assert.Equal(0, game.WaitForDump(d => d.Has("mainScrapAmount"), "the balance").Number("mainScrapAmount"));
+
+            game.Click("watchAdButton");
+            game.WaitForDump(d => d.Has("adRewardedCountdown") && d.Get("adRewardedCountdown").Text == "Done", "the end of the video");
+            game.Click("adRewardedClose");
+            game.WaitForDump(d => !d.Has("adRewarded") && d.Number("mainScrapAmount") == 3, "3 scrap paid");
+            game.Quit();
+        }
+        Assert.Equal(3, SaveFile.Read(harness.SavePath).Ints["scrp"]);
+    }
+}
