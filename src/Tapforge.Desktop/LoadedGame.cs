@@ -14,8 +14,9 @@ namespace Tapforge.Desktop;
 /// </summary>
 internal sealed class LoadedGame : IDisposable
 {
-    private LoadedGame(FileStore files, KeyValueStore store, GameScene game, AssetCache assets, RaylibSound sound)
+    private LoadedGame(FileStore files, KeyValueStore store, GameScene game, AssetCache assets, RaylibSound sound, HttpFetcher http)
     {
+        Http = http;
         Files = files;
         Store = store;
         Game = game;
@@ -35,13 +36,15 @@ internal sealed class LoadedGame : IDisposable
 
     public RaylibSound Sound { get; }
 
+    public HttpFetcher Http { get; }
+
     /// <summary>
     /// Loads the save and builds the scene, then checks and decodes the assets. Throws
     /// <see cref="IOException"/> for a save that cannot be read and
     /// <see cref="MissingAssetException"/> for a missing or broken asset. The game starts muted
     /// when the player left it so.
     /// </summary>
-    public static LoadedGame Load(string dataDir, string assetsDir, HostLog log, bool muted)
+    public static LoadedGame Load(string dataDir, string assetsDir, Settings settings, HostLog log, bool muted)
     {
         var store = new KeyValueStore();
         var files = new FileStore(dataDir, log.Line);
@@ -49,20 +52,23 @@ internal sealed class LoadedGame : IDisposable
         log.Detail(files.LoadedFrom is null ? $"new game in {dataDir}" : $"loaded {files.LoadedFrom}");
 
         var sound = new RaylibSound(assetsDir, log);
-        var scene = new Scene(store, SharedRandom.Instance, log.Line, PlatformServices.None with { Sound = sound });
+        var http = new HttpFetcher();
+        var browser = new SystemBrowser(settings.BrowserCommand, log.Line);
+        var scene = new Scene(store, SharedRandom.Instance, log.Line, PlatformServices.None with { Sound = sound, Http = http, Browser = browser });
         var assets = new AssetCache(assetsDir, log);
         try
         {
-            var game = GameScene.Build(scene);
+            var game = GameScene.Build(scene, settings.Online);
             files.KeepDropped(UnknownItems(store, game));
             game.Sound.Muted = muted;
             if (assets.FindMissing(game.Pictures) is { } missing) throw new MissingAssetException(missing);
             assets.Decode(game.Pictures);
             sound.Load(game.Sounds);
-            return new LoadedGame(files, store, game, assets, sound);
+            return new LoadedGame(files, store, game, assets, sound, http);
         }
         catch
         {
+            http.Dispose();
             assets.Dispose();
             sound.Dispose();
             scene.Dispose();
@@ -91,6 +97,7 @@ internal sealed class LoadedGame : IDisposable
 
     public void Dispose()
     {
+        Http.Dispose();
         Assets.Dispose();
         Sound.Dispose();
         Scene.Dispose();

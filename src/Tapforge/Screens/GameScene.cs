@@ -1,6 +1,7 @@
 using Tapforge.Economy;
 using Tapforge.Feedback;
 using Tapforge.Items;
+using Tapforge.Online;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
 
@@ -15,7 +16,7 @@ public sealed class GameScene
 {
     private readonly Kit kit;
 
-    private GameScene(Scene scene)
+    private GameScene(Scene scene, OnlineSettings online)
     {
         Scene = scene;
         kit = new Kit(scene);
@@ -30,6 +31,8 @@ public sealed class GameScene
         Shop = scene.Add(new ShopManager());
         Wallpapers = scene.Add(new WallpaperManager());
         Sound = scene.Add(new SoundManager());
+        News = scene.Add(new NewsManager(online));
+        Links = scene.Add(new OpenWebsite(online));
     }
 
     public Scene Scene { get; }
@@ -54,15 +57,20 @@ public sealed class GameScene
 
     public SoundManager Sound { get; }
 
+    public NewsManager News { get; }
+
+    public OpenWebsite Links { get; }
+
     /// <summary>Every picture the game can show; the desktop loads them all before the first frame.</summary>
     public IReadOnlyCollection<Picture> Pictures => kit.Pictures;
 
     /// <summary>Every sound effect the game can play; the desktop loads them all before the first frame.</summary>
     public IReadOnlyList<string> Sounds => SoundCues.Effects;
 
-    public static GameScene Build(Scene scene)
+    /// <summary>The whole game on <paramref name="scene"/>; with no <paramref name="online"/> settings the news and links lead nowhere.</summary>
+    public static GameScene Build(Scene scene, OnlineSettings? online = null)
     {
-        var game = new GameScene(scene);
+        var game = new GameScene(scene, online ?? OnlineSettings.Unset);
         var kit = game.kit;
         game.BuildCatalogues();
         game.Wallpapers.backgroundImg = kit.Root.Add(new ImageElement("wallpaper", kit.Root.Rect, kit.Pic("wallpaper01")) { Opaque = true });
@@ -80,6 +88,7 @@ public sealed class GameScene
             new CrateShopScreen(kit, game),
             new ShopScreen(kit, game),
             new WallpaperScreen(kit, game),
+            new NewsScreen(kit, game),
             keys,
             new NoticeScreen(kit, game),
             new PopupLayer(kit, game),
