@@ -33,7 +33,7 @@ internal sealed class NewsScreen(Kit kit, GameScene game) : GameScreen(kit, game
         window = Kit.Window("newsWindow", "newsClose", "News");
         news.defaultImg = Kit.Pic("newsDefault");
         news.newsImage = Kit.Image(window, "newsImage", new Rect(Left, PictureTop, Inner, PictureHeight), "newsLoading");
-        news.newsTxt = Kit.Label(window, "newsText", new Rect(Left, TextTop, Inner, TextHeight), "", 38, TextAlign.Left, Palette.Text,
+        news.newsTxt = Kit.Label(window, "newsText", new Rect(Left, TextTop, Inner, TextHeight), "Loading the news...", 38, TextAlign.Left, Palette.Text,
             bold: false, wrap: true);
         Kit.TextButton(window, "newsOpen", Rect.Centered(Layout.Width / 2, ButtonTop + ButtonHeight / 2, 440, ButtonHeight), "Read more",
             news.OpenNewsUrl);
