@@ -14,6 +14,10 @@ namespace Tapforge.Desktop;
 /// </summary>
 public sealed class HttpFetcher : IHttpFetcher, IDisposable
 {
+    /// <summary>
+    /// Left to the network alone, a server that takes the connection and never answers would keep
+    /// the news waiting for the whole run: every request gives up after this long instead.
+    /// </summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
     private readonly HttpClient client;

@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using System.Diagnostics;
 using Tapforge.Online;
 using Tapforge.Platform.Services;
@@ -21,10 +20,10 @@ public sealed class SystemBrowser(IReadOnlyList<string> command, Action<string> 
             return;
         }
         // Starting a program takes a fork and an exec: done on a worker, it never holds a frame up.
-        _ = Task.Run(() => Start(url.AbsoluteUri));
+        _ = Task.Run(() => StartAsync(url.AbsoluteUri));
     }
 
-    private void Start(string url)
+    private async Task StartAsync(string url)
     {
         var info = new ProcessStartInfo(command[0]) { UseShellExecute = false };
         for (var i = 1; i < command.Count; i++) info.ArgumentList.Add(command[i]);
@@ -32,9 +31,16 @@ public sealed class SystemBrowser(IReadOnlyList<string> command, Action<string> 
         try
         {
             using var process = Process.Start(info);
-            if (process is null) log($"the browser command '{command[0]}' did not start");
+            if (process is null)
+            {
+                log($"the browser command '{command[0]}' did not start");
+                return;
+            }
+            // Waited for without a thread, so the command is reaped when it ends and its failure is heard.
+            await process.WaitForExitAsync().ConfigureAwait(false);
+            if (process.ExitCode != 0) log($"the browser command '{command[0]}' failed on {url} (exit code {process.ExitCode})");
         }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             log($"cannot open {url} with '{command[0]}': {e.Message}");
         }
