@@ -26,7 +26,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
 
         // The window opens hidden while the save, the scene and the assets load on a worker:
         // the two take about as long, and a broken install closes the window before it is seen.
-        var loading = Task.Run(() => LoadedGame.Load(dataDir, assetsDir, log, preferences.Muted, settings));
+        var loading = Task.Run(() => LoadedGame.Load(dataDir, assetsDir, settings, log, preferences.Muted));
         var windowOpen = OpenHiddenWindow(preferences);
         LoadedGame? loaded = null;
         try

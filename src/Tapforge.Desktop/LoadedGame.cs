@@ -14,9 +14,10 @@ namespace Tapforge.Desktop;
 /// </summary>
 internal sealed class LoadedGame : IDisposable
 {
-    private LoadedGame(FileStore files, KeyValueStore store, GameScene game, AssetCache assets, RaylibSound sound, LocalAdNetwork ads)
+    private LoadedGame(FileStore files, KeyValueStore store, GameScene game, AssetCache assets, RaylibSound sound, LocalAdNetwork ads, HttpFetcher http)
     {
         Ads = ads;
+        Http = http;
         Files = files;
         Store = store;
         Game = game;
@@ -38,13 +39,15 @@ internal sealed class LoadedGame : IDisposable
 
     public LocalAdNetwork Ads { get; }
 
+    public HttpFetcher Http { get; }
+
     /// <summary>
     /// Loads the save and builds the scene, then checks and decodes the assets. Throws
     /// <see cref="IOException"/> for a save that cannot be read and
     /// <see cref="MissingAssetException"/> for a missing or broken asset. The game starts muted
     /// when the player left it so.
     /// </summary>
-    public static LoadedGame Load(string dataDir, string assetsDir, HostLog log, bool muted, Settings settings)
+    public static LoadedGame Load(string dataDir, string assetsDir, Settings settings, HostLog log, bool muted)
     {
         var store = new KeyValueStore();
         var files = new FileStore(dataDir, log.Line);
@@ -53,22 +56,25 @@ internal sealed class LoadedGame : IDisposable
 
         var sound = new RaylibSound(assetsDir, log);
         var ads = new LocalAdNetwork(log, Environment.GetEnvironmentVariable("TAPFORGE_ADS"));
+        var http = new HttpFetcher();
+        var browser = new SystemBrowser(settings.BrowserCommand, log.Line);
         var scene = new Scene(store, SharedRandom.Instance, log.Line,
-            PlatformServices.None with { Sound = sound, Ads = ads, AdUnits = settings.Ads });
+            PlatformServices.None with { Sound = sound, Ads = ads, AdUnits = settings.Ads, Http = http, Browser = browser });
         var assets = new AssetCache(assetsDir, log);
         try
         {
-            var game = GameScene.Build(scene);
+            var game = GameScene.Build(scene, settings.Online);
             files.KeepDropped(UnknownItems(store, game));
             game.Sound.Muted = muted;
             game.Ads.InterstitialAfterSeconds = settings.InterstitialAfterSeconds;
             if (assets.FindMissing(game.Pictures) is { } missing) throw new MissingAssetException(missing);
             assets.Decode(game.Pictures);
             sound.Load(game.Sounds);
-            return new LoadedGame(files, store, game, assets, sound, ads);
+            return new LoadedGame(files, store, game, assets, sound, ads, http);
         }
         catch
         {
+            http.Dispose();
             assets.Dispose();
             sound.Dispose();
             scene.Dispose();
@@ -97,6 +103,7 @@ internal sealed class LoadedGame : IDisposable
 
     public void Dispose()
     {
+        Http.Dispose();
         Assets.Dispose();
         Sound.Dispose();
         Scene.Dispose();

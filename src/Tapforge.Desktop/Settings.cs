@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Tapforge.Online;
 using Tapforge.Platform.Services;
 
 namespace Tapforge.Desktop;
@@ -40,6 +41,9 @@ public sealed class Settings
     public Uri NewsLink { get; }
 
     public SiteLinks Links { get; }
+
+    /// <summary>What the game itself needs to know of the network: the news and the link pages.</summary>
+    public OnlineSettings Online => new(NewsHost, NewsLink, Links);
 
     public AdUnits Ads { get; }
 

@@ -55,10 +55,15 @@ internal static class UiDump
         writer.WriteNumber("w", (int)MathF.Round(rect.W));
         writer.WriteNumber("h", (int)MathF.Round(rect.H));
         if (node is TextLabel label) writer.WriteString("text", label.Text);
-        if (node is ImageElement image) writer.WriteString("picture", image.PictureName);
+        if (node is ImageElement { Image: { } madeNow }) writer.WriteString("picture", RuntimeName(madeNow));
+        else if (node is ImageElement image) writer.WriteString("picture", image.PictureName);
         writer.WriteEndObject();
         foreach (var child in node.Children) WriteVisible(writer, child, box);
     }
+
+    /// <summary>A picture made at run time has no name; the dump says what it is instead.</summary>
+    private static string RuntimeName(RuntimeImage image) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"(runtime {image.Width}x{image.Height})");
 
     // Kinds of group the scene may define (windows, popups) are all plain objects to a reader.
     private static string TypeName(ScreenObject node) => node switch

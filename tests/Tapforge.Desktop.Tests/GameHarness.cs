@@ -44,15 +44,21 @@ internal sealed class GameHarness : IDisposable
     /// Writes a settings file: the shipped defaults with one field, named by its dotted path,
     /// set to a JSON value. Returns its path for --settings.
     /// </summary>
-    public string WriteSettings(string field, string jsonValue)
+    public string WriteSettings(string field, string jsonValue) => WriteSettings((field, jsonValue));
+
+    /// <summary>Writes a settings file: the shipped defaults with each of these fields set.</summary>
+    public string WriteSettings(params (string Field, string Json)[] fields)
     {
         var root = JsonNode.Parse(File.ReadAllText(Path.Combine(Assets, "settings.json")))!;
-        var parts = field.Split('.');
-        var parent = root;
-        foreach (var part in parts[..^1])
-            parent = parent[part] ?? throw new InvalidOperationException($"assets/settings.json has no '{part}' on the way to '{field}'");
-        Assert.True(parent[parts[^1]] is not null, $"assets/settings.json has no '{field}'");
-        parent[parts[^1]] = JsonNode.Parse(jsonValue);
+        foreach (var (field, jsonValue) in fields)
+        {
+            var parts = field.Split('.');
+            var parent = root;
+            foreach (var part in parts[..^1])
+                parent = parent[part] ?? throw new InvalidOperationException($"assets/settings.json has no '{part}' on the way to '{field}'");
+            Assert.True(parent[parts[^1]] is not null, $"assets/settings.json has no '{field}'");
+            parent[parts[^1]] = JsonNode.Parse(jsonValue);
+        }
         var path = PathOf($"settings-{++settingsFiles}.json");
         File.WriteAllText(path, root.ToJsonString());
         return path;

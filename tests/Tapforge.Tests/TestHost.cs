@@ -1,3 +1,4 @@
+using Tapforge.Online;
 using Tapforge.Platform;
 using Tapforge.Platform.Services;
 using Tapforge.Screens;
@@ -12,15 +13,17 @@ public sealed class TestHost : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60;
 
-    public TestHost(KeyValueStore? store = null, int seed = 7, Action<GameScene>? beforeStart = null, PlatformServices? services = null)
+    public TestHost(KeyValueStore? store = null, int seed = 7, Action<GameScene>? beforeStart = null, PlatformServices? services = null,
+        OnlineSettings? online = null)
     {
+        Online = online;
         Store = store ?? new KeyValueStore();
         Random = new SeededRandom(seed);
         Services = services ?? PlatformServices.None;
         Scene = new Scene(Store, Random, Log.Add, Services);
         try
         {
-            Game = GameScene.Build(Scene);
+            Game = GameScene.Build(Scene, online);
             beforeStart?.Invoke(Game);
             Scene.Start();
         }
@@ -35,6 +38,8 @@ public sealed class TestHost : IDisposable
     public KeyValueStore Store { get; }
 
     public PlatformServices Services { get; }
+
+    public OnlineSettings? Online { get; }
 
     public SeededRandom Random { get; }
 
@@ -84,7 +89,7 @@ public sealed class TestHost : IDisposable
     {
         Scene.Quit();
         Dispose();
-        return new TestHost(Store, seed, services: Services);
+        return new TestHost(Store, seed, services: Services, online: Online);
     }
 
     public void Dispose() => Scene.Dispose();

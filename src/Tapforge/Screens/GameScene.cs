@@ -17,7 +17,7 @@ public sealed class GameScene
 {
     private readonly Kit kit;
 
-    private GameScene(Scene scene)
+    private GameScene(Scene scene, OnlineSettings online)
     {
         Scene = scene;
         kit = new Kit(scene);
@@ -33,6 +33,8 @@ public sealed class GameScene
         Sound = scene.Add(new SoundManager());
         Achievements = scene.Add(new AchievementsManager());
         Ads = scene.Add(new AdManager());
+        News = scene.Add(new NewsManager(online));
+        Links = scene.Add(new OpenWebsite(online));
         kit.Undo = new ScrapUndo(this, kit.Notes);
     }
 
@@ -62,15 +64,20 @@ public sealed class GameScene
 
     public AdManager Ads { get; }
 
+    public NewsManager News { get; }
+
+    public OpenWebsite Links { get; }
+
     /// <summary>Every picture the game can show; the desktop loads them all before the first frame.</summary>
     public IReadOnlyCollection<Picture> Pictures => kit.Pictures;
 
     /// <summary>Every sound effect the game can play; the desktop loads them all before the first frame.</summary>
     public IReadOnlyList<string> Sounds => SoundCues.Effects;
 
-    public static GameScene Build(Scene scene)
+    /// <summary>The whole game on <paramref name="scene"/>; with no <paramref name="online"/> settings the news and links lead nowhere.</summary>
+    public static GameScene Build(Scene scene, OnlineSettings? online = null)
     {
-        var game = new GameScene(scene);
+        var game = new GameScene(scene, online ?? OnlineSettings.Unset);
         var kit = game.kit;
         game.BuildCatalogues();
         game.Wallpapers.backgroundImg = kit.Root.Add(new ImageElement("wallpaper", kit.Root.Rect, kit.Pic("wallpaper01")) { Opaque = true });
@@ -89,6 +96,7 @@ public sealed class GameScene
             new ShopScreen(kit, game),
             new AchievementsScreen(kit, game),
             new WallpaperScreen(kit, game),
+            new NewsScreen(kit, game),
             keys,
             new NoticeScreen(kit, game),
             new PopupLayer(kit, game),

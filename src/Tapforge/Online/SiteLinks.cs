@@ -1,4 +1,4 @@
-namespace Tapforge.Desktop;
+namespace Tapforge.Online;
 
 /// <summary>The pages the game's link buttons open.</summary>
 public sealed record SiteLinks(
@@ -21,4 +21,11 @@ public sealed record SiteLinks(
         "website", "privacyPolicy", "wiki", "siblingApp1", "siblingApp2", "siblingApp3", "siblingApp4",
         "instagram", "facebook", "youtube", "twitter", "patreon",
     ];
+
+    public static SiteLinks Unset { get; } = new(
+        Nowhere("website"), Nowhere("privacyPolicy"), Nowhere("wiki"), Nowhere("siblingApp1"), Nowhere("siblingApp2"),
+        Nowhere("siblingApp3"), Nowhere("siblingApp4"), Nowhere("instagram"), Nowhere("facebook"), Nowhere("youtube"),
+        Nowhere("twitter"), Nowhere("patreon"));
+
+    private static Uri Nowhere(string name) => new("https://tapforge.invalid/" + name);
 }

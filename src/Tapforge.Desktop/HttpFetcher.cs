@@ -1,0 +1,133 @@
+using System.Net;
+using System.Text;
+using StbImageSharp;
+using Tapforge.Platform;
+using Tapforge.Platform.Services;
+
+namespace Tapforge.Desktop;
+
+/// <summary>
+/// The game's HTTP GETs, on one client. Every request ends within its time limit and reads no
+/// more than its size limit, whatever the server announces or sends; a picture is decoded by
+/// managed code on the worker that read it, after its header has shown a size the game can
+/// hold. Completions run on that worker: the game moves them to its frame thread.
+/// </summary>
+public sealed class HttpFetcher : IHttpFetcher, IDisposable
+{
+    /// <summary>
+    /// Left to the network alone, a server that takes the connection and never answers would keep
+    /// the news waiting for the whole run: every request gives up after this long instead.
+    /// </summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly HttpClient client;
+    private readonly TimeSpan timeout;
+
+    public HttpFetcher(TimeSpan? timeout = null)
+    {
+        this.timeout = timeout ?? DefaultTimeout;
+        // The client's own limit covers the wait for the headers only; the body's read has its
+        // own below, so a server that trickles bytes cannot hold the request open either.
+        client = new HttpClient(new SocketsHttpHandler { MaxAutomaticRedirections = 3, AutomaticDecompression = DecompressionMethods.None })
+        {
+            Timeout = this.timeout,
+        };
+    }
+
+    public void GetText(Uri url, int maxBytes, Action<FetchResult<string>> done) =>
+        _ = Complete(done, async () =>
+        {
+            var body = await Body(url, maxBytes).ConfigureAwait(false);
+            return FetchResult<string>.Success(Encoding.UTF8.GetString(body));
+        });
+
+    public void GetImage(Uri url, int maxBytes, int maxSide, Action<FetchResult<RuntimeImage>> done) =>
+        _ = Complete(done, async () =>
+        {
+            var body = await Body(url, maxBytes).ConfigureAwait(false);
+            return Decode(body, maxSide);
+        });
+
+    /// <summary>The pixels of a PNG, JPEG or other picture no wider or taller than <paramref name="maxSide"/>, or why not.</summary>
+    public static FetchResult<RuntimeImage> Decode(byte[] body, int maxSide)
+    {
+        ImageInfo? header;
+        try
+        {
+            using var stream = new MemoryStream(body, writable: false);
+            header = ImageInfo.FromStream(stream);
+        }
+        catch (Exception e)
+        {
+            return FetchResult<RuntimeImage>.Failure($"not a picture ({e.Message})");
+        }
+        if (header is not { } info) return FetchResult<RuntimeImage>.Failure("not a picture");
+        // The header is checked before decoding: a few bytes can announce gigabytes of pixels.
+        if (info.Width <= 0 || info.Height <= 0 || info.Width > maxSide || info.Height > maxSide)
+            return FetchResult<RuntimeImage>.Failure($"a picture of {info.Width}x{info.Height}, over {maxSide} a side");
+        try
+        {
+            var decoded = ImageResult.FromMemory(body, ColorComponents.RedGreenBlueAlpha);
+            if (decoded.Width != info.Width || decoded.Height != info.Height || decoded.Data.Length != (long)decoded.Width * decoded.Height * 4)
+                return FetchResult<RuntimeImage>.Failure("the picture decoded to another size than its header said");
+            return FetchResult<RuntimeImage>.Success(new RuntimeImage(decoded.Width, decoded.Height, decoded.Data));
+        }
+        catch (Exception e)
+        {
+            // A damaged picture may fail anywhere inside the decoder; every way it fails is a bad picture.
+            return FetchResult<RuntimeImage>.Failure($"the picture does not decode ({e.Message})");
+        }
+    }
+
+    public void Dispose() => client.Dispose();
+
+    private static async Task Complete<T>(Action<FetchResult<T>> done, Func<Task<FetchResult<T>>> fetch) where T : class
+    {
+        FetchResult<T> result;
+        try
+        {
+            // Off the caller's thread at once: nothing of the request runs on the frame thread.
+            result = await Task.Run(fetch).ConfigureAwait(false);
+        }
+        catch (BodyTooLargeException e)
+        {
+            result = FetchResult<T>.Failure(e.Message);
+        }
+        catch (HttpRequestException e)
+        {
+            result = FetchResult<T>.Failure(e.StatusCode is { } status ? $"HTTP {(int)status}" : $"network error ({e.Message})");
+        }
+        catch (OperationCanceledException)
+        {
+            result = FetchResult<T>.Failure("no answer in time");
+        }
+        catch (Exception e)
+        {
+            // A request that failed in a way not foreseen still completes: the news waits on it.
+            result = FetchResult<T>.Failure($"network error ({e.GetType().Name}: {e.Message})");
+        }
+        done(result);
+    }
+
+    private async Task<byte[]> Body(Uri url, int maxBytes)
+    {
+        using var limit = new CancellationTokenSource(timeout);
+        using var response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+        response.EnsureSuccessStatusCode();
+        if (response.Content.Headers.ContentLength is { } announced && announced > maxBytes)
+            throw new BodyTooLargeException(maxBytes);
+        await using var stream = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
+        // The announced length may be missing or false: the limit holds on the bytes that come.
+        var buffer = new byte[Math.Min(maxBytes + 1, 64 * 1024)];
+        using var body = new MemoryStream();
+        int read;
+        while ((read = await stream.ReadAsync(buffer, limit.Token).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + read > maxBytes) throw new BodyTooLargeException(maxBytes);
+            body.Write(buffer, 0, read);
+        }
+        return body.ToArray();
+    }
+
+    private sealed class BodyTooLargeException(int maxBytes) : Exception($"the body is over {maxBytes} bytes");
+}

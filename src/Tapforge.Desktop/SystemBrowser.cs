@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using Tapforge.Online;
+using Tapforge.Platform.Services;
+
+namespace Tapforge.Desktop;
+
+/// <summary>
+/// Opens pages with the browser command of the settings (xdg-open unless told otherwise): the
+/// program started directly with the URL as its last argument, never through a shell, so no
+/// character of a URL can become a command. Only absolute http and https pages are opened. A
+/// browser that will not start is logged; the game plays on.
+/// </summary>
+public sealed class SystemBrowser(IReadOnlyList<string> command, Action<string> log) : IBrowser
+{
+    public void Open(Uri url)
+    {
+        if (!WebLink.IsWeb(url))
+        {
+            log($"not opening '{url.OriginalString}': only http and https pages open");
+            return;
+        }
+        // Starting a program takes a fork and an exec: done on a worker, it never holds a frame up.
+        _ = Task.Run(() => StartAsync(url.AbsoluteUri));
+    }
+
+    private async Task StartAsync(string url)
+    {
+        var info = new ProcessStartInfo(command[0]) { UseShellExecute = false };
+        for (var i = 1; i < command.Count; i++) info.ArgumentList.Add(command[i]);
+        info.ArgumentList.Add(url);
+        try
+        {
+            using var process = Process.Start(info);
+            if (process is null)
+            {
+                log($"the browser command '{command[0]}' did not start");
+                return;
+            }
+            // Waited for without a thread, so the command is reaped when it ends and its failure is heard.
+            await process.WaitForExitAsync().ConfigureAwait(false);
+            if (process.ExitCode != 0) log($"the browser command '{command[0]}' failed on {url} (exit code {process.ExitCode})");
+        }
+        catch (Exception e)
+        {
+            log($"cannot open {url} with '{command[0]}': {e.Message}");
+        }
+    }
+}
