@@ -12,9 +12,15 @@ public sealed class TestHost : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60;
 
-    public TestHost(KeyValueStore? store = null, int seed = 7, Action<GameScene>? beforeStart = null, PlatformServices? services = null)
+    /// <summary>
+    /// A game on <paramref name="store"/>. Unless <paramref name="firstStart"/> asks for the
+    /// consent and update screens, the store is marked as past them, so the menu is up.
+    /// </summary>
+    public TestHost(KeyValueStore? store = null, int seed = 7, Action<GameScene>? beforeStart = null, PlatformServices? services = null,
+        bool firstStart = false)
     {
         Store = store ?? new KeyValueStore();
+        if (!firstStart) Store.SetString(SaveKeys.Policy, "saved");
         Random = new SeededRandom(seed);
         Services = services ?? PlatformServices.None;
         Scene = new Scene(Store, Random, Log.Add, Services);
@@ -77,7 +83,8 @@ public sealed class TestHost : IDisposable
     {
         Scene.Quit();
         Dispose();
-        return new TestHost(Store, seed, services: Services);
+        // The store is left as the last run left it, consent and all.
+        return new TestHost(Store, seed, services: Services, firstStart: true);
     }
 
     public void Dispose() => Scene.Dispose();

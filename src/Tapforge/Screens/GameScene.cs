@@ -1,6 +1,7 @@
 using Tapforge.Economy;
 using Tapforge.Feedback;
 using Tapforge.Items;
+using Tapforge.Online;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
 
@@ -30,6 +31,8 @@ public sealed class GameScene
         Shop = scene.Add(new ShopManager());
         Wallpapers = scene.Add(new WallpaperManager());
         Sound = scene.Add(new SoundManager());
+        Policy = scene.Add(new AdPolicy());
+        Update = scene.Add(new eUpdateManager());
     }
 
     public Scene Scene { get; }
@@ -53,6 +56,10 @@ public sealed class GameScene
     public WallpaperManager Wallpapers { get; }
 
     public SoundManager Sound { get; }
+
+    public AdPolicy Policy { get; }
+
+    public eUpdateManager Update { get; }
 
     /// <summary>Every picture the game can show; the desktop loads them all before the first frame.</summary>
     public IReadOnlyCollection<Picture> Pictures => kit.Pictures;
@@ -81,6 +88,10 @@ public sealed class GameScene
             new ShopScreen(kit, game),
             new WallpaperScreen(kit, game),
             keys,
+            // The first start's screens stand in front of the menu and every window, the
+            // announcement in front of the consent; only the save notice and popups are above.
+            new ConsentScreen(kit, game),
+            new UpdateScreen(kit, game),
             new NoticeScreen(kit, game),
             new PopupLayer(kit, game),
         ];

@@ -1,0 +1,39 @@
+using Tapforge.Platform;
+using Tapforge.Screens.Common;
+
+namespace Tapforge.Screens;
+
+/// <summary>
+/// What is new, with the trailer, in front of the consent on a first start: it goes away by
+/// itself once the trailer is paused (a click on it) or has played to its end, and the consent
+/// under it is still waiting for an answer. Stacked the other way round, the trailer would play
+/// and end behind the question, unseen, and count as watched.
+/// </summary>
+internal sealed class UpdateScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+{
+    public override void Build()
+    {
+        var menu = Kit.Scene.Ui.Get<ScreenObject>("mainScreen");
+        menu.Active = false;
+
+        var canvas = Kit.Root.Add(new ScreenObject("updateScreen", Kit.Root.Rect) { BlocksInput = true });
+        var area = Layout.Window;
+        Kit.Image(canvas, "updateBg", area, "panel", Kit.FrameBorder);
+        Kit.Label(canvas, "updateTitle", new Rect(area.X + 50, area.Y + 70, area.W - 100, 120), "New in the forge", 72, color: Palette.Gold);
+        Kit.Label(canvas, "updateText", new Rect(area.X + 70, area.Y + 230, area.W - 140, 200),
+            "Crates to open with their keys, a shop of twelve exclusive items, and achievements for your clicks and your time.",
+            42, bold: false, wrap: true);
+
+        // The trailer is drawn at 1.25 times its frames' size: 900x506 from 720x405.
+        var screenRect = Rect.Centered(Layout.Width / 2, 880, 900, 506);
+        var trailer = Kit.Scene.Add(new TrailerPlayer(Kit.Scene.Services.Trailer, new ImageElement("updateTrailer", screenRect)) { PlayOnStart = true });
+        var button = canvas.Add(new Button("updateTrailerButton", screenRect, trailer.Pause));
+        button.Add(trailer.Screen);
+        Kit.Label(canvas, "updateHint", new Rect(area.X + 70, screenRect.Bottom + 50, area.W - 140, 70),
+            "Tap the trailer to go on", 40, color: Palette.TextDim, bold: false);
+
+        Game.Update.eUpdateCanvas = canvas;
+        Game.Update.menu = menu;
+        Game.Update.eUpdateTrailer = trailer;
+    }
+}
