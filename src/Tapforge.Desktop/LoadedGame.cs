@@ -14,8 +14,9 @@ namespace Tapforge.Desktop;
 /// </summary>
 internal sealed class LoadedGame : IDisposable
 {
-    private LoadedGame(FileStore files, KeyValueStore store, GameScene game, AssetCache assets, RaylibSound sound)
+    private LoadedGame(FileStore files, KeyValueStore store, GameScene game, AssetCache assets, RaylibSound sound, TrailerFrames trailer)
     {
+        Trailer = trailer;
         Files = files;
         Store = store;
         Game = game;
@@ -35,6 +36,8 @@ internal sealed class LoadedGame : IDisposable
 
     public RaylibSound Sound { get; }
 
+    public TrailerFrames Trailer { get; }
+
     /// <summary>
     /// Loads the save and builds the scene, then checks and decodes the assets. Throws
     /// <see cref="IOException"/> for a save that cannot be read and
@@ -49,7 +52,8 @@ internal sealed class LoadedGame : IDisposable
         log.Detail(files.LoadedFrom is null ? $"new game in {dataDir}" : $"loaded {files.LoadedFrom}");
 
         var sound = new RaylibSound(assetsDir, log);
-        var scene = new Scene(store, SharedRandom.Instance, log.Line, PlatformServices.None with { Sound = sound });
+        var trailer = new TrailerFrames(Path.Combine(assetsDir, "trailer"), log);
+        var scene = new Scene(store, SharedRandom.Instance, log.Line, PlatformServices.None with { Sound = sound, Trailer = trailer });
         var assets = new AssetCache(assetsDir, log);
         try
         {
@@ -59,12 +63,13 @@ internal sealed class LoadedGame : IDisposable
             if (assets.FindMissing(game.Pictures) is { } missing) throw new MissingAssetException(missing);
             assets.Decode(game.Pictures);
             sound.Load(game.Sounds);
-            return new LoadedGame(files, store, game, assets, sound);
+            return new LoadedGame(files, store, game, assets, sound, trailer);
         }
         catch
         {
             assets.Dispose();
             sound.Dispose();
+            trailer.Dispose();
             scene.Dispose();
             throw;
         }
@@ -93,6 +98,7 @@ internal sealed class LoadedGame : IDisposable
     {
         Assets.Dispose();
         Sound.Dispose();
+        Trailer.Dispose();
         Scene.Dispose();
     }
 }

@@ -22,16 +22,17 @@ internal sealed class ConsentScreen(Kit kit, GameScene game) : GameScreen(kit, g
         menu.Active = false;
 
         var canvas = Kit.Root.Add(new ScreenObject("consentScreen", Kit.Root.Rect) { BlocksInput = true });
-        var area = new Rect(70, 330, Layout.Width - 140, 1140);
+        // Within the announcement's panel, so on a first start only the one in front shows.
+        var area = new Rect(70, 360, Layout.Width - 140, 960);
         Kit.Image(canvas, "consentBg", area, "panel", Kit.FrameBorder);
         Kit.Image(canvas, "consentIcon", new Rect(area.X + 60, area.Y + 60, 130, 130), "iconInfo");
         Kit.Label(canvas, "consentTitle", new Rect(area.X + 220, area.Y + 70, area.W - 280, 110), "About the ads", 64, TextAlign.Left, Palette.Gold);
-        Kit.Label(canvas, "consentText", new Rect(area.X + 60, area.Y + 240, area.W - 120, 460), Text, 42, TextAlign.Left,
+        Kit.Label(canvas, "consentText", new Rect(area.X + 60, area.Y + 220, area.W - 120, 360), Text, 40, TextAlign.Left,
             bold: false, wrap: true);
-        var buttonsY = area.Bottom - 290;
+        var buttonsY = area.Bottom - 270;
         Kit.TextButton(canvas, "consentDecline", new Rect(area.X + 60, buttonsY, 390, 130), "Decline", Game.Policy.DeclineBtn, dark: true, size: 50);
         Kit.TextButton(canvas, "consentAccept", new Rect(area.Right - 450, buttonsY, 390, 130), "Accept", Game.Policy.AcceptBtn, size: 50);
-        Kit.Label(canvas, "consentHint", new Rect(area.X + 60, area.Bottom - 140, area.W - 120, 90),
+        Kit.Label(canvas, "consentHint", new Rect(area.X + 60, area.Bottom - 125, area.W - 120, 90),
             "Declining closes the game; you will be asked again next time.", 34, color: Palette.TextDim, bold: false, wrap: true);
 
         Game.Policy.adPolicyCanvas = canvas;

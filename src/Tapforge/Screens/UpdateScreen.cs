@@ -17,19 +17,26 @@ internal sealed class UpdateScreen(Kit kit, GameScene game) : GameScreen(kit, ga
         menu.Active = false;
 
         var canvas = Kit.Root.Add(new ScreenObject("updateScreen", Kit.Root.Rect) { BlocksInput = true });
-        var area = Layout.Window;
+        var area = new Rect(Layout.Window.X, Layout.Window.Y, Layout.Window.W, 1280);
         Kit.Image(canvas, "updateBg", area, "panel", Kit.FrameBorder);
-        Kit.Label(canvas, "updateTitle", new Rect(area.X + 50, area.Y + 70, area.W - 100, 120), "New in the forge", 72, color: Palette.Gold);
-        Kit.Label(canvas, "updateText", new Rect(area.X + 70, area.Y + 230, area.W - 140, 200),
-            "Crates to open with their keys, a shop of twelve exclusive items, and achievements for your clicks and your time.",
-            42, bold: false, wrap: true);
+        Kit.Label(canvas, "updateTitle", new Rect(area.X + 50, area.Y + 40, area.W - 100, 110), "New in the forge", 72, color: Palette.Gold);
+        Kit.Label(canvas, "updateText", new Rect(area.X + 70, area.Y + 160, area.W - 140, 120),
+            "Crates to open with keys, a shop of twelve exclusive items, and achievements.", 40, bold: false, wrap: true);
+        // What is new, one picture each: the band a new game's first drop passes over.
+        string[,] news = { { "crate01", "Crates" }, { "iconShop", "Shop" }, { "iconAchievements", "Achievements" } };
+        for (var i = 0; i < 3; i++)
+        {
+            var centerX = area.X + area.W * (i + 0.5f) / 3;
+            Kit.Image(canvas, "updateNew" + i, Rect.Centered(centerX, 420, 150, 150), news[i, 0]);
+            Kit.Label(canvas, "updateNew" + i + "Label", Rect.Centered(centerX, 540, 300, 56), news[i, 1], 34, color: Palette.Gold);
+        }
 
         // The trailer is drawn at 1.25 times its frames' size: 900x506 from 720x405.
         var screenRect = Rect.Centered(Layout.Width / 2, 880, 900, 506);
         var trailer = Kit.Scene.Add(new TrailerPlayer(Kit.Scene.Services.Trailer, new ImageElement("updateTrailer", screenRect)) { PlayOnStart = true });
         var button = canvas.Add(new Button("updateTrailerButton", screenRect, trailer.Pause));
         button.Add(trailer.Screen);
-        Kit.Label(canvas, "updateHint", new Rect(area.X + 70, screenRect.Bottom + 50, area.W - 140, 70),
+        Kit.Label(canvas, "updateHint", new Rect(area.X + 70, screenRect.Bottom + 40, area.W - 140, 70),
             "Tap the trailer to go on", 40, color: Palette.TextDim, bold: false);
 
         Game.Update.eUpdateCanvas = canvas;
