@@ -34,7 +34,8 @@ public sealed class FirstStartTests
         Assert.Equal(screensUp, host.Visible("consentScreen"));
         Assert.Equal(screensUp, host.Visible("updateScreen"));
         Assert.Equal(!screensUp, host.Visible("mainScreen"));
-        Assert.Equal(screensUp, host.Game.Update.eUpdateTrailer.State == TrailerState.Playing);
+        // The trailer waits for the answer in front of it; past the first start it never plays.
+        Assert.Equal(TrailerState.Stopped, host.Game.Update.eUpdateTrailer.State);
         Assert.Equal(stored ?? "", host.Store.GetString("savePolicy"));
     }
 
@@ -51,8 +52,8 @@ public sealed class FirstStartTests
         Assert.False(host.Visible("shopWindow"));
         Assert.False(host.Visible("keysWindow"));
         Assert.Equal(1, host.Game.Items.clicks);
-        // The announcement is in front: the consent's answers wait until it is gone.
-        Assert.False(host.Scene.Input.TryClick("consentAccept"));
+        // The consent is in front: the announcement waits for its answer.
+        Assert.False(host.Scene.Input.TryClick("updateTrailerButton"));
     }
 
     /// <summary>
@@ -60,12 +61,12 @@ public sealed class FirstStartTests
     /// whether the game asked to close, and whether the consent comes again at the next start.
     /// </summary>
     [Theory]
-    [InlineData("trailer", false, true, true, "saved", false, false)]
-    [InlineData("trailer accept", false, false, true, "saved", false, false)]
     [InlineData("accept", true, false, true, "saved", false, false)]
-    [InlineData("trailer decline", false, true, true, "saved", true, false)]
+    [InlineData("accept trailer", false, false, true, "saved", false, false)]
+    [InlineData("accept end", false, false, true, "saved", false, false)]
+    [InlineData("pause", false, true, true, "saved", false, false)]
+    [InlineData("pause decline", false, true, true, "saved", true, false)]
     [InlineData("decline", true, true, false, "", true, true)]
-    [InlineData("end", false, true, true, "saved", false, false)]
     public void The_first_start_screens_close_and_remember_as_the_player_answers(
         string actions, bool updateUp, bool consentUp, bool menuShown, string stored, bool quit, bool askedAgain)
     {
@@ -75,14 +76,19 @@ public sealed class FirstStartTests
             host.Frames();
             foreach (var action in actions.Split(' '))
             {
+                var trailer = host.Game.Update.eUpdateTrailer;
                 switch (action)
                 {
-                    case "trailer": host.Click("updateTrailerButton"); break;
-                    case "accept" when host.Visible("updateScreen"): host.Game.Policy.AcceptBtn(); break;
                     case "accept": host.Click("consentAccept"); break;
-                    case "decline" when host.Visible("updateScreen"): host.Game.Policy.DeclineBtn(); break;
                     case "decline": host.Click("consentDecline"); break;
-                    case "end": host.Wait(host.Game.Update.eUpdateTrailer.Duration + 0.2); break;
+                    case "trailer": host.Click("updateTrailerButton"); break;
+                    case "end": host.Wait(trailer.Duration + 0.2); break;
+                    // The trailer paused with the consent still unanswered, which no click can do here.
+                    case "pause":
+                        trailer.Play();
+                        host.Frames();
+                        trailer.Pause();
+                        break;
                 }
                 host.Frames();
             }
@@ -106,6 +112,22 @@ public sealed class FirstStartTests
         {
             host.Dispose();
         }
+    }
+
+    [Fact]
+    public void Once_the_consent_is_accepted_the_trailer_plays_frame_by_frame()
+    {
+        var trailer = new ScriptedTrailer(count: 100);
+        using var host = FirstStart(null, trailer);
+        host.Wait(1);
+        Assert.Empty(trailer.Asked);
+
+        host.Click("consentAccept");
+        host.Wait(0.55);
+
+        Assert.Equal(TrailerState.Playing, host.Game.Update.eUpdateTrailer.State);
+        Assert.Equal(5, host.Game.Update.eUpdateTrailer.FrameIndex);
+        Assert.True(host.Visible("updateScreen"));
     }
 
     [Fact]

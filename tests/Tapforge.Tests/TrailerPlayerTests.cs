@@ -15,8 +15,9 @@ public sealed class TrailerPlayerTests : IDisposable
     {
         scene = new Scene(new KeyValueStore(), services: PlatformServices.None with { Trailer = frames });
         var screen = scene.Ui.Root.Add(new ImageElement("trailer", new Rect(0, 0, 200, 100)));
-        player = scene.Add(new TrailerPlayer(frames, screen) { PlayOnStart = true });
+        player = scene.Add(new TrailerPlayer(frames, screen));
         scene.Start();
+        player.Play();
     }
 
     public void Dispose() => scene.Dispose();

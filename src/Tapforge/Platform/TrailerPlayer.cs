@@ -28,9 +28,6 @@ public sealed class TrailerPlayer : Component
         screen.Image = Image;
     }
 
-    /// <summary>Starts by itself when the scene starts, if its screen is up by then.</summary>
-    public bool PlayOnStart { get; init; }
-
     public ImageElement Screen { get; }
 
     public RuntimeImage Image { get; }
@@ -67,11 +64,6 @@ public sealed class TrailerPlayer : Component
         state = TrailerState.Stopped;
         position = 0;
         frames.Release();
-    }
-
-    protected internal override void OnSceneStart()
-    {
-        if (PlayOnStart && Screen.Visible) Play();
     }
 
     protected internal override void OnFrame()

@@ -78,6 +78,7 @@ public sealed class GameScene
 
         var main = new MainScreen(kit, game);
         var keys = new KeysScreen(kit, game);
+        var update = new UpdateScreen(kit, game);
         GameScreen[] screens =
         [
             main,
@@ -89,9 +90,9 @@ public sealed class GameScene
             new WallpaperScreen(kit, game),
             keys,
             // The first start's screens stand in front of the menu and every window, the
-            // announcement in front of the consent; only the save notice and popups are above.
-            new ConsentScreen(kit, game),
-            new UpdateScreen(kit, game),
+            // consent in front of the announcement; only the save notice and popups are above.
+            update,
+            new ConsentScreen(kit, game, update),
             new NoticeScreen(kit, game),
             new PopupLayer(kit, game),
         ];
