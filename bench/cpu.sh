@@ -49,6 +49,10 @@ for round in 1 2; do
     run empty "$empty" "$frames"
     mkdir -p "$work/idle" "$work/tapping"
     rm -f "$work"/idle/* "$work"/tapping/*
+    # A player past the consent and the update announcement: the runs measure the menu.
+    for folder in idle tapping; do
+        echo '{"format":1,"ints":{},"strings":{"savePolicy":"saved"}}' >"$work/$folder/save.json"
+    done
     run idle "$game" --data-dir "$work/idle" --frames "$frames" --verbose
     run tapping tapping
 done

@@ -113,7 +113,9 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         log.Detail($"window shown at {StartupMilliseconds()} ms");
 
-        while (!signals.Requested)
+        // The game asks to close (the consent declined) from a frame's work; the next turn of
+        // the loop ends it, and the quit work below saves as the close button's would.
+        while (!signals.Requested && !scene.QuitRequested)
         {
             if (Raylib.WindowShouldClose())
             {
@@ -191,6 +193,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         }
 
         if (signals.Requested) quitReason = signals.Reason;
+        else if (scene.QuitRequested) quitReason = "the game asked to close";
         log.Detail($"quitting: {quitReason}");
         scene.Quit();
         var saved = saves.Finish(pacer.Now);

@@ -14,10 +14,12 @@ namespace Tapforge.Desktop;
 /// </summary>
 internal sealed class LoadedGame : IDisposable
 {
-    private LoadedGame(FileStore files, KeyValueStore store, GameScene game, AssetCache assets, RaylibSound sound, LocalAdNetwork ads, HttpFetcher http)
+    private LoadedGame(FileStore files, KeyValueStore store, GameScene game, AssetCache assets, RaylibSound sound, LocalAdNetwork ads, HttpFetcher http,
+        TrailerFrames trailer)
     {
         Ads = ads;
         Http = http;
+        Trailer = trailer;
         Files = files;
         Store = store;
         Game = game;
@@ -41,6 +43,8 @@ internal sealed class LoadedGame : IDisposable
 
     public HttpFetcher Http { get; }
 
+    public TrailerFrames Trailer { get; }
+
     /// <summary>
     /// Loads the save and builds the scene, then checks and decodes the assets. Throws
     /// <see cref="IOException"/> for a save that cannot be read and
@@ -58,8 +62,11 @@ internal sealed class LoadedGame : IDisposable
         var ads = new LocalAdNetwork(log, Environment.GetEnvironmentVariable("TAPFORGE_ADS"));
         var http = new HttpFetcher();
         var browser = new SystemBrowser(settings.BrowserCommand, log.Line);
-        var scene = new Scene(store, SharedRandom.Instance, log.Line,
-            PlatformServices.None with { Sound = sound, Ads = ads, AdUnits = settings.Ads, Http = http, Browser = browser });
+        var trailer = new TrailerFrames(Path.Combine(assetsDir, "trailer"), log);
+        var scene = new Scene(store, SharedRandom.Instance, log.Line, PlatformServices.None with
+        {
+            Sound = sound, Ads = ads, AdUnits = settings.Ads, Http = http, Browser = browser, Trailer = trailer,
+        });
         var assets = new AssetCache(assetsDir, log);
         try
         {
@@ -70,13 +77,14 @@ internal sealed class LoadedGame : IDisposable
             if (assets.FindMissing(game.Pictures) is { } missing) throw new MissingAssetException(missing);
             assets.Decode(game.Pictures);
             sound.Load(game.Sounds);
-            return new LoadedGame(files, store, game, assets, sound, ads, http);
+            return new LoadedGame(files, store, game, assets, sound, ads, http, trailer);
         }
         catch
         {
             http.Dispose();
             assets.Dispose();
             sound.Dispose();
+            trailer.Dispose();
             scene.Dispose();
             throw;
         }
@@ -106,6 +114,7 @@ internal sealed class LoadedGame : IDisposable
         Http.Dispose();
         Assets.Dispose();
         Sound.Dispose();
+        Trailer.Dispose();
         Scene.Dispose();
     }
 }

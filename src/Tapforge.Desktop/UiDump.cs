@@ -55,8 +55,12 @@ internal static class UiDump
         writer.WriteNumber("w", (int)MathF.Round(rect.W));
         writer.WriteNumber("h", (int)MathF.Round(rect.H));
         if (node is TextLabel label) writer.WriteString("text", label.Text);
-        if (node is ImageElement { Image: { } madeNow }) writer.WriteString("picture", RuntimeName(madeNow));
-        else if (node is ImageElement image) writer.WriteString("picture", image.PictureName);
+        if (node is ImageElement image)
+        {
+            writer.WriteString("picture", image.Image is { } madeNow ? RuntimeName(madeNow) : image.PictureName);
+            // A picture made at run time (a trailer frame) counts its replacements: tests see it move.
+            if (image.Image is { } replaced) writer.WriteNumber("imageVersion", replaced.Version);
+        }
         writer.WriteEndObject();
         foreach (var child in node.Children) WriteVisible(writer, child, box);
     }

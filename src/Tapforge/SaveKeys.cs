@@ -13,6 +13,9 @@ public static class SaveKeys
     /// <summary>The name of the background picture.</summary>
     public const string Wallpaper = "saveWlp";
 
+    /// <summary>"saved" once the consent was accepted or the update announcement was seen.</summary>
+    public const string Policy = "savePolicy";
+
     public static readonly IReadOnlyList<string> Balances = ["scrp", "rc", "rf"];
 
     /// <summary>"saveSlot0" to "saveSlot79", by slot number.</summary>
@@ -50,7 +53,7 @@ public static class SaveKeys
     public static readonly IReadOnlyList<string> Ints = [Clicks, .. Balances, .. Panels, .. Keys, .. Achievements];
 
     /// <summary>Every key saved as a string.</summary>
-    public static readonly IReadOnlyList<string> Strings = [.. InventorySlots, .. CollectionSlots, .. CrateSlots, .. ShopItems, Wallpaper];
+    public static readonly IReadOnlyList<string> Strings = [.. InventorySlots, .. CollectionSlots, .. CrateSlots, .. ShopItems, Wallpaper, Policy];
 
     private static string[] TwoDigits(string prefix, int count)
     {

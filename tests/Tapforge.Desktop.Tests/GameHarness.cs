@@ -16,7 +16,12 @@ internal sealed class GameHarness : IDisposable
     private readonly List<GameProcess> games = [];
     private int settingsFiles;
 
-    public GameHarness(DisplayServer display, ITestOutputHelper output)
+    /// <summary>
+    /// A test's world. Its data folder holds a save that is past the consent and the update
+    /// announcement, so the game opens on the menu, unless <paramref name="firstStart"/> asks
+    /// for the empty folder of a new player.
+    /// </summary>
+    public GameHarness(DisplayServer display, ITestOutputHelper output, bool firstStart = false)
     {
         this.display = display;
         this.output = output;
@@ -24,6 +29,7 @@ internal sealed class GameHarness : IDisposable
         DataDir = Directory.CreateDirectory(Path.Combine(Root, "data")).FullName;
         Directory.CreateDirectory(Path.Combine(Root, "config"));
         Directory.CreateDirectory(Path.Combine(Root, "share"));
+        if (!firstStart) File.WriteAllText(SavePath, SaveFile.Compose([], []));
     }
 
     /// <summary>Where the build put the executable and its assets/: beside the tests.</summary>

@@ -53,7 +53,14 @@ internal sealed class SaveFile
         }
     }
 
-    /// <summary>The text of a save as a test plants it; values may be of any JSON type.</summary>
-    public static string Compose(JsonObject ints, JsonObject strings) =>
-        new JsonObject { ["format"] = 1, ["ints"] = ints, ["strings"] = strings }.ToJsonString();
+    /// <summary>
+    /// The text of a save as a test plants it; values may be of any JSON type. It is past the
+    /// consent, as the player who made it would be, unless it names "savePolicy" itself or
+    /// <paramref name="firstStart"/> leaves the marker out.
+    /// </summary>
+    public static string Compose(JsonObject ints, JsonObject strings, bool firstStart = false)
+    {
+        if (!firstStart && !strings.ContainsKey(SaveKeys.Policy)) strings[SaveKeys.Policy] = "saved";
+        return new JsonObject { ["format"] = 1, ["ints"] = ints, ["strings"] = strings }.ToJsonString();
+    }
 }

@@ -63,7 +63,8 @@ internal sealed class UiDump
                 item.GetProperty("w").GetDouble(),
                 item.GetProperty("h").GetDouble(),
                 OptionalString(item, "text"),
-                OptionalString(item, "picture")));
+                OptionalString(item, "picture"),
+                item.TryGetProperty("imageVersion", out var version) ? version.GetInt64() : null));
         }
         return new UiDump(window.GetProperty("width").GetInt32(), window.GetProperty("height").GetInt32(), elements, text);
     }

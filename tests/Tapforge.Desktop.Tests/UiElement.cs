@@ -1,7 +1,11 @@
 namespace Tapforge.Desktop.Tests;
 
-/// <summary>One visible element of a --dump-ui file, its rectangle in window pixels.</summary>
-internal sealed record UiElement(string Name, string Type, double X, double Y, double W, double H, string? Text, string? Picture)
+/// <summary>
+/// One visible element of a --dump-ui file, its rectangle in window pixels; a picture made at run
+/// time (the trailer) says how often its pixels were replaced.
+/// </summary>
+internal sealed record UiElement(string Name, string Type, double X, double Y, double W, double H, string? Text, string? Picture,
+    long? ImageVersion = null)
 {
     public int CenterX => (int)Math.Round(X + W / 2);
 

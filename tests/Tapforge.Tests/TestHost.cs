@@ -13,11 +13,16 @@ public sealed class TestHost : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60;
 
+    /// <summary>
+    /// A game on <paramref name="store"/>. Unless <paramref name="firstStart"/> asks for the
+    /// consent and update screens, the store is marked as past them, so the menu is up.
+    /// </summary>
     public TestHost(KeyValueStore? store = null, int seed = 7, Action<GameScene>? beforeStart = null, PlatformServices? services = null,
-        OnlineSettings? online = null)
+        OnlineSettings? online = null, bool firstStart = false)
     {
         Online = online;
         Store = store ?? new KeyValueStore();
+        if (!firstStart) Store.SetString(SaveKeys.Policy, "saved");
         Random = new SeededRandom(seed);
         Services = services ?? PlatformServices.None;
         Scene = new Scene(Store, Random, Log.Add, Services);
@@ -89,7 +94,8 @@ public sealed class TestHost : IDisposable
     {
         Scene.Quit();
         Dispose();
-        return new TestHost(Store, seed, services: Services, online: Online);
+        // The store is left as the last run left it, consent and all.
+        return new TestHost(Store, seed, services: Services, online: Online, firstStart: true);
     }
 
     public void Dispose() => Scene.Dispose();

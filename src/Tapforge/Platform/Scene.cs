@@ -44,6 +44,14 @@ public sealed class Scene : IDisposable
     /// <summary>What the host tells the player about their progress, shown until dismissed.</summary>
     public NoticeBoard Notices { get; } = new();
 
+    /// <summary>
+    /// The game asked to be closed (the player declined the consent). The host ends its loop and
+    /// does its quit work, as for the window's close button, so the game is saved first.
+    /// </summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     public T Add<T>(T component) where T : Component
     {
         component.Scene = this;

@@ -35,6 +35,8 @@ public sealed class GameScene
         Ads = scene.Add(new AdManager());
         News = scene.Add(new NewsManager(online));
         Links = scene.Add(new OpenWebsite(online));
+        Policy = scene.Add(new AdPolicy());
+        Update = scene.Add(new eUpdateManager());
         kit.Undo = new ScrapUndo(this, kit.Notes);
     }
 
@@ -68,6 +70,10 @@ public sealed class GameScene
 
     public OpenWebsite Links { get; }
 
+    public AdPolicy Policy { get; }
+
+    public eUpdateManager Update { get; }
+
     /// <summary>Every picture the game can show; the desktop loads them all before the first frame.</summary>
     public IReadOnlyCollection<Picture> Pictures => kit.Pictures;
 
@@ -86,6 +92,7 @@ public sealed class GameScene
 
         var main = new MainScreen(kit, game);
         var keys = new KeysScreen(kit, game);
+        var update = new UpdateScreen(kit, game);
         GameScreen[] screens =
         [
             main,
@@ -98,6 +105,10 @@ public sealed class GameScene
             new WallpaperScreen(kit, game),
             new NewsScreen(kit, game),
             keys,
+            // The first start's screens stand in front of the menu and every window, the
+            // consent in front of the announcement; only the save notice and popups are above.
+            update,
+            new ConsentScreen(kit, game, update),
             new NoticeScreen(kit, game),
             new PopupLayer(kit, game),
             // Above the popups: a full-window ad covers everything until the player closes it.

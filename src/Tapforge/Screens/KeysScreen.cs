@@ -17,8 +17,10 @@ internal sealed class KeysScreen(Kit kit, GameScene game) : GameScreen(kit, game
     {
         window = Kit.Window("keysWindow", "keysClose", "Keys");
         var input = Kit.Scene.Input;
-        input.BindKey(Key.F1, Toggle);
-        input.BindKey(Key.Slash, Toggle);
+        // Like the screens' own keys, the list waits until the menu is up.
+        var menu = Kit.Scene.Ui.Get<ScreenObject>("mainScreen");
+        input.BindKey(Key.F1, () => menu.Visible && Toggle());
+        input.BindKey(Key.Slash, () => menu.Visible && Toggle());
     }
 
     /// <summary>Writes the rows once the navigation row, and so every screen's hotkey, is known.</summary>

@@ -70,6 +70,8 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
             var rect = Layout.NavButton(i, entries.Count);
             Kit.Scene.Input.BindKey(entry.Hotkey, () =>
             {
+                // Behind the first start's screens the menu, and all it opens, is out of reach.
+                if (!screen.Visible) return false;
                 var wasOpen = entry.Window.Visible;
                 Kit.Overlays.CloseWindows();
                 if (!wasOpen) entry.Show();

@@ -19,6 +19,10 @@ internal sealed class Offline : ISoundOutput, ITrailerFrames, IHttpFetcher, IBro
 
     public void Stop() { }
 
+    public void Prepare(int index) { }
+
+    public void Release() { }
+
     public bool TryGetFrame(int index, out byte[] rgba)
     {
         rgba = [];

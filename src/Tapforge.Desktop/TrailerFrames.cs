@@ -1,0 +1,86 @@
+using System.Buffers.Binary;
+using Tapforge.Platform.Services;
+
+namespace Tapforge.Desktop;
+
+/// <summary>
+/// The trailer's frames, assets/trailer/frame000.png on, decoded while it plays. All hundred
+/// decoded at once would hold over 100 MB for a ten-second film, so a worker keeps only the next
+/// few ready (<see cref="TrailerPlayback"/>), and nothing is held once the trailer is done.
+/// The count and size come from the files' names and the first one's header, read while the
+/// game loads.
+/// </summary>
+internal sealed class TrailerFrames : ITrailerFrames, IDisposable
+{
+    public const double Rate = 10;
+
+    private readonly string[] paths;
+    private readonly HostLog log;
+    private TrailerPlayback? playback;
+
+    public TrailerFrames(string folder, HostLog log)
+    {
+        this.log = log;
+        var found = new List<string>();
+        for (var i = 0; i < 1000; i++)
+        {
+            var path = Path.Combine(folder, $"frame{i:000}.png");
+            if (!File.Exists(path)) break;
+            found.Add(path);
+        }
+        if (found.Count > 0 && ReadSize(found[0]) is var (width, height))
+        {
+            paths = [.. found];
+            Width = width;
+            Height = height;
+        }
+        else
+        {
+            paths = [];
+            log.Line($"no trailer in {folder}; the update announcement has nothing to play");
+        }
+    }
+
+    public int Count => paths.Length;
+
+    public double FramesPerSecond => Rate;
+
+    public int Width { get; } = 1;
+
+    public int Height { get; } = 1;
+
+    public void Prepare(int index)
+    {
+        if (Count == 0) return;
+        playback ??= new TrailerPlayback(paths, Width, Height, log);
+        playback.From(index);
+    }
+
+    public bool TryGetFrame(int index, out byte[] rgba)
+    {
+        if (playback is { } playing) return playing.TryTake(index, out rgba);
+        rgba = [];
+        return false;
+    }
+
+    public void Release()
+    {
+        playback?.Stop();
+        playback = null;
+    }
+
+    public void Dispose() => Release();
+
+    /// <summary>The pixel size from a PNG's header, or null for a file that is no PNG.</summary>
+    private static (int Width, int Height)? ReadSize(string path)
+    {
+        Span<byte> header = stackalloc byte[24];
+        using (var file = File.OpenRead(path))
+            if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length) return null;
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        if (!header[..8].SequenceEqual(signature)) return null;
+        var width = BinaryPrimitives.ReadInt32BigEndian(header[16..]);
+        var height = BinaryPrimitives.ReadInt32BigEndian(header[20..]);
+        return width is > 0 and <= 4096 && height is > 0 and <= 4096 ? (width, height) : null;
+    }
+}

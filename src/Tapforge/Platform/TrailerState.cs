@@ -1,0 +1,8 @@
+namespace Tapforge.Platform;
+
+public enum TrailerState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

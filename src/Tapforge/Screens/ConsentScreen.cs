@@ -1,0 +1,42 @@
+using Tapforge.Platform;
+using Tapforge.Screens.Common;
+
+namespace Tapforge.Screens;
+
+/// <summary>
+/// The question about ads, asked before the menu opens on a first start. It says plainly what
+/// the ads of this game are; accepting opens the menu, declining closes the game. It covers the
+/// whole canvas, so nothing of the menu can be reached around it, and it stands in front of the
+/// update announcement, which waits for the answer.
+/// </summary>
+internal sealed class ConsentScreen(Kit kit, GameScene game, UpdateScreen update) : GameScreen(kit, game)
+{
+    public const string Text =
+        "Tapforge shows ads for the game itself: a banner at the bottom, now and then a full-screen picture, " +
+        "and a short video you can choose to watch for scrap. They all come with the game and are picked " +
+        "on this computer. Nothing about you or your play is sent anywhere.";
+
+    public override void Build()
+    {
+        var menu = Kit.Scene.Ui.Get<ScreenObject>("mainScreen");
+        // The menu waits behind the first start's screens; they open it once they are done.
+        menu.Active = false;
+
+        var canvas = Kit.Root.Add(new ScreenObject("consentScreen", Kit.Root.Rect) { BlocksInput = true });
+        var area = UpdateScreen.Area;
+        Kit.Image(canvas, "consentBg", area, "panel", Kit.FrameBorder);
+        Kit.Image(canvas, "consentIcon", new Rect(area.X + 70, area.Y + 70, 130, 130), "iconInfo");
+        Kit.Label(canvas, "consentTitle", new Rect(area.X + 230, area.Y + 80, area.W - 290, 110), "About the ads", 64, TextAlign.Left, Palette.Gold);
+        Kit.Label(canvas, "consentText", new Rect(area.X + 70, area.Y + 260, area.W - 140, 520), Text, 44, TextAlign.Left,
+            bold: false, wrap: true);
+        var buttonsY = area.Bottom - 330;
+        Kit.TextButton(canvas, "consentDecline", new Rect(area.X + 70, buttonsY, 400, 140), "Decline", Game.Policy.DeclineBtn, dark: true, size: 50);
+        Kit.TextButton(canvas, "consentAccept", new Rect(area.Right - 470, buttonsY, 400, 140), "Accept", Game.Policy.AcceptBtn, size: 50);
+        Kit.Label(canvas, "consentHint", new Rect(area.X + 70, area.Bottom - 160, area.W - 140, 100),
+            "Declining closes the game; you will be asked again next time.", 34, color: Palette.TextDim, bold: false, wrap: true);
+
+        Game.Policy.adPolicyCanvas = canvas;
+        Game.Policy.menu = menu;
+        update.Under(canvas);
+    }
+}

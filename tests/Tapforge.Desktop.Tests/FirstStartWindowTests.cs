@@ -1,0 +1,59 @@
+namespace Tapforge.Desktop.Tests;
+
+/// <summary>A new player's first start in the window: the consent, the update announcement and its trailer.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class FirstStartWindowTests(DisplayServer display, ITestOutputHelper output)
+{
+    private static long TrailerVersion(UiDump dump) => dump.Get("updateTrailer").ImageVersion ?? -1;
+
+    [Fact]
+    public void A_new_player_accepts_watches_the_trailer_until_a_click_and_a_restart_goes_straight_to_the_menu()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output, firstStart: true);
+
+        using (var game = harness.Play())
+        {
+            var first = game.WaitForDump(d => d.Has("consentScreen") && d.Has("consentAccept"), "the consent screen");
+            Assert.True(first.Has("updateScreen"), "the update announcement waits under the consent");
+            Assert.False(first.Has("tapButton"), "the menu is reachable behind the first start's screens");
+
+            game.Click("consentAccept");
+            var playing = game.WaitForDump(d => !d.Has("consentScreen") && d.Has("updateTrailer") && TrailerVersion(d) > 0, "the trailer playing");
+            var later = game.WaitForDump(d => d.Has("updateTrailer") && TrailerVersion(d) > TrailerVersion(playing), "the trailer's next frame");
+            Assert.True(TrailerVersion(later) > TrailerVersion(playing));
+
+            game.Click("updateTrailer");
+            var menu = game.WaitForDump(d => !d.Has("updateScreen") && d.Has("tapButton"), "the menu after the trailer was paused");
+            Assert.False(menu.Has("consentScreen"));
+            game.Quit();
+        }
+        Assert.Equal("saved", SaveFile.Read(harness.SavePath).Strings.GetValueOrDefault("savePolicy"));
+
+        using (var game = harness.Play())
+        {
+            var start = game.WaitForStart();
+            Assert.False(start.Has("consentScreen"));
+            Assert.False(start.Has("updateScreen"));
+            game.Quit();
+        }
+    }
+
+    [Fact]
+    public void Declining_on_a_fresh_data_folder_ends_the_game_with_exit_code_0_and_a_save_without_the_consent()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output, firstStart: true);
+        Assert.False(File.Exists(harness.SavePath));
+
+        using var game = harness.Play();
+        game.WaitForDump(d => d.Has("consentDecline"), "the consent screen");
+        game.Click("consentDecline");
+
+        game.ExpectExit(0);
+        var save = SaveFile.Read(harness.SavePath);
+        Assert.False(save.Strings.ContainsKey("savePolicy"), "declining stored the consent");
+        // The quit work ran: the first frame's drop is in the save.
+        Assert.Single(save.Items);
+    }
+}

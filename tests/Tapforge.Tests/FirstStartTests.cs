@@ -1,0 +1,143 @@
+using Tapforge.Platform;
+using Tapforge.Platform.Services;
+
+namespace Tapforge.Tests;
+
+/// <summary>The consent and the update announcement in front of the menu, and the one marker they share.</summary>
+public sealed class FirstStartTests
+{
+    private static TestHost FirstStart(string? stored, ScriptedTrailer? trailer = null)
+    {
+        var store = Fixtures.Quiet();
+        if (stored is not null) store.SetString("savePolicy", stored);
+        return new TestHost(store, services: PlatformServices.None with { Trailer = trailer ?? new ScriptedTrailer(count: 100) }, firstStart: true);
+    }
+
+    private static void Press(TestHost host, Key key)
+    {
+        host.Scene.Input.KeyDown(key);
+        host.Scene.Input.KeyUp(key);
+        host.Frames();
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("", true)]
+    [InlineData("Saved", true)]
+    [InlineData("saved ", true)]
+    [InlineData("saved", false)]
+    public void Only_the_exact_marker_skips_the_first_start_screens(string? stored, bool screensUp)
+    {
+        using var host = FirstStart(stored);
+        host.Frames();
+
+        Assert.Equal(screensUp, host.Visible("consentScreen"));
+        Assert.Equal(screensUp, host.Visible("updateScreen"));
+        Assert.Equal(!screensUp, host.Visible("mainScreen"));
+        // The trailer waits for the answer in front of it; past the first start it never plays.
+        Assert.Equal(TrailerState.Stopped, host.Game.Update.eUpdateTrailer.State);
+        Assert.Equal(stored ?? "", host.Store.GetString("savePolicy"));
+    }
+
+    [Fact]
+    public void Behind_the_first_start_screens_the_menu_hotkeys_and_the_tap_do_nothing()
+    {
+        using var host = FirstStart(null);
+        host.Frames();
+
+        foreach (var key in new[] { Key.I, Key.C, Key.S, Key.F1, Key.Space })
+            Press(host, key);
+
+        Assert.False(host.Visible("inventoryWindow"));
+        Assert.False(host.Visible("shopWindow"));
+        Assert.False(host.Visible("keysWindow"));
+        Assert.Equal(1, host.Game.Items.clicks);
+        // The consent is in front: the announcement waits for its answer.
+        Assert.False(host.Scene.Input.TryClick("updateTrailerButton"));
+    }
+
+    /// <summary>
+    /// Each row: what the player does on a first start, what is up afterwards (the menu behind what is still in front), what is stored,
+    /// whether the game asked to close, and whether the consent comes again at the next start.
+    /// </summary>
+    [Theory]
+    [InlineData("accept", true, false, true, "saved", false, false)]
+    [InlineData("accept trailer", false, false, true, "saved", false, false)]
+    [InlineData("accept end", false, false, true, "saved", false, false)]
+    [InlineData("pause", false, true, true, "saved", false, false)]
+    [InlineData("pause decline", false, true, true, "saved", true, false)]
+    [InlineData("decline", true, true, false, "", true, true)]
+    public void The_first_start_screens_close_and_remember_as_the_player_answers(
+        string actions, bool updateUp, bool consentUp, bool menuShown, string stored, bool quit, bool askedAgain)
+    {
+        var host = FirstStart(null);
+        try
+        {
+            host.Frames();
+            foreach (var action in actions.Split(' '))
+            {
+                var trailer = host.Game.Update.eUpdateTrailer;
+                switch (action)
+                {
+                    case "accept": host.Click("consentAccept"); break;
+                    case "decline": host.Click("consentDecline"); break;
+                    case "trailer": host.Click("updateTrailerButton"); break;
+                    case "end": host.Wait(trailer.Duration + 0.2); break;
+                    // The trailer paused with the consent still unanswered, which no click can do here.
+                    case "pause":
+                        trailer.Play();
+                        host.Frames();
+                        trailer.Pause();
+                        break;
+                }
+                host.Frames();
+            }
+
+            Assert.Equal(updateUp, host.Visible("updateScreen"));
+            Assert.Equal(consentUp, host.Visible("consentScreen"));
+            Assert.Equal(stored, host.Store.GetString("savePolicy"));
+            Assert.Equal(quit, host.Scene.QuitRequested);
+            // The marker goes to the writer in the frame it is set, not with the next progress save.
+            if (stored.Length > 0) Assert.True(host.Scene.Saves.WritesAsked > 0);
+            Assert.Equal(menuShown, host.Visible("mainScreen"));
+            if (!updateUp) Assert.Equal(TrailerState.Stopped, host.Game.Update.eUpdateTrailer.State);
+
+            host = host.Restart();
+            host.Frames();
+            Assert.Equal(askedAgain, host.Visible("consentScreen"));
+            Assert.Equal(askedAgain, host.Visible("updateScreen"));
+            Assert.Equal(!askedAgain, host.Visible("mainScreen"));
+        }
+        finally
+        {
+            host.Dispose();
+        }
+    }
+
+    [Fact]
+    public void Once_the_consent_is_accepted_the_trailer_plays_frame_by_frame()
+    {
+        var trailer = new ScriptedTrailer(count: 100);
+        using var host = FirstStart(null, trailer);
+        host.Wait(1);
+        Assert.Empty(trailer.Asked);
+
+        host.Click("consentAccept");
+        host.Wait(0.55);
+
+        Assert.Equal(TrailerState.Playing, host.Game.Update.eUpdateTrailer.State);
+        Assert.Equal(5, host.Game.Update.eUpdateTrailer.FrameIndex);
+        Assert.True(host.Visible("updateScreen"));
+    }
+
+    [Fact]
+    public void Past_the_first_start_the_trailer_never_plays()
+    {
+        var trailer = new ScriptedTrailer();
+        using var host = FirstStart("saved", trailer);
+        host.Wait(1);
+
+        Assert.Empty(trailer.Asked);
+        Assert.Empty(trailer.Prepared);
+    }
+}
