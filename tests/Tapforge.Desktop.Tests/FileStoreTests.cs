@@ -104,6 +104,9 @@ public sealed class FileStoreTests : IDisposable
         File.WriteAllBytes(files.BackupPath(2), Save(clicks: 2));
         File.WriteAllBytes(files.BackupPath(3), Save(clicks: 3));
         File.WriteAllBytes(files.LegacyBackupPath, Save(clicks: 9));
+        // Backups are tried newest first: give them the times a rotation would have left.
+        File.SetLastWriteTimeUtc(files.BackupPath(1), DateTime.UtcNow.AddMinutes(-1));
+        File.SetLastWriteTimeUtc(files.BackupPath(2), DateTime.UtcNow.AddMinutes(-11));
         File.SetLastWriteTimeUtc(files.BackupPath(3), DateTime.UtcNow.AddMinutes(-20));
         File.SetLastWriteTimeUtc(files.LegacyBackupPath, DateTime.UtcNow.AddDays(-3));
         var store = new KeyValueStore();
