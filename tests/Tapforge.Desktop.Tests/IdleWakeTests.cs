@@ -35,9 +35,10 @@ public sealed partial class IdleWakeTests(DisplayServer display, ITestOutputHelp
 
         game.Click("craftingClose");
         game.WaitForDump(d => !d.Has("craftingWindow"), "the crafting window closed");
+        var before = game.WaitForDump(d => d.Has("tapButton"), "the main screen").Number("clicksValue");
         Thread.Sleep(TimeSpan.FromSeconds(5));
         game.Click("tapButton");
-        game.WaitForDump(d => d.Number("clicksValue") == 1, "the counter at 1");
+        game.WaitForDump(d => d.Number("clicksValue") == before + 1, "the counter one up");
         var woke = QuietTapLine().Matches(game.Stderr);
         Assert.NotEmpty(woke);
         var last = woke[^1];
