@@ -14,7 +14,7 @@ public sealed class CommandLine
           --data-dir DIR      folder of the save file (default $XDG_DATA_HOME/tapforge)
           --settings FILE     settings file to use instead of assets/settings.json
           --assets DIR        folder of the game's assets (default: assets next to the program)
-          --frames N          run N frames, then quit as if the window was closed
+          --frames N          play N frames' time (N/60 s), then quit as if the window was closed
           --screenshot FILE   write a PNG of the window at the end of the run
           --dump-ui FILE      keep FILE up to date with the visible elements, as JSON
           --verbose           log more detail

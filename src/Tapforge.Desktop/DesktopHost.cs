@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Tapforge.Desktop.Input;
 using Tapforge.Desktop.Rendering;
+using Tapforge.Desktop.Waking;
 using Tapforge.Platform;
 
 namespace Tapforge.Desktop;
@@ -95,6 +96,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         var stats = new FrameStats();
         var dump = options.DumpUi is { } dumpPath ? new DumpWriter(dumpPath, log) : null;
         var dumpedVersion = -1L;
+        var drawnVersion = -1L;
         var lastDump = double.NegativeInfinity;
         // The services of later screens (sound, trailer, ads, HTTP) join the loop here.
         var services = new List<IHostService>();
@@ -112,6 +114,12 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         Raylib.EndDrawing();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         log.Detail($"window shown at {StartupMilliseconds()} ms");
+        using var idle = IdleSleep.Start(scene.FrameQueue, () => pacer.Now, log);
+        signals.Arrived += idle.Poke;
+        // Damage the game cannot see arrives as Expose when the waker watches for it; else mend it on a timer.
+        if (idle.WatchesDamage) redraw.RepairSeconds = double.PositiveInfinity;
+        var quitAt = options.Frames is { } frameLimit ? pacer.Now + frameLimit * FramePacer.FrameSeconds : double.PositiveInfinity;
+        var wakeLog = new WakeLog(log);
 
         // The game asks to close (the consent declined) from a frame's work; the next turn of
         // the loop ends it, and the quit work below saves as the close button's would.
@@ -125,14 +133,15 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
             var frameStart = Stopwatch.GetTimestamp();
             var now = pacer.Now;
 
-            if (window.Update(out var pauseChange)) redraw.Force();
+            if (window.Update(out var pauseChange) | idle.TakeDamage()) redraw.Force();
             if (window.Resized)
             {
                 renderer.RepaintAll();
                 dumpedVersion = -1;
             }
 
-            if (input.Apply(window.Box))
+            var gotInput = input.Apply(window.Box);
+            if (gotInput)
             {
                 redraw.Force();
                 redraw.Pressed(now);
@@ -152,16 +161,24 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
             // A press waiting in the tap queue is handed over in this frame: its flash must show.
             if (scene.Input.QueuedPresses > 0) redraw.Pressed(now);
             scene.Frame(now);
+            var moving = false;
             foreach (var service in services)
             {
                 service.Frame(now);
                 if (service.WantsRedraw(now)) redraw.Force();
+                moving |= service.WantsRedraw(now);
             }
             // The scene's save schedule puts the game into the store when a save is due (a
             // purchase at once, progress every few seconds); the writer takes what it asks for,
             // and retries a failed write each second.
             saves.Flush(now, evenWhileFailing: scene.Saves.WriteDue);
 
+            // Nothing moving and nothing due for a while: the poll below sleeps until then or input.
+            var due = moving || redraw.Animating(now) ? now : Math.Min(scene.NextDue(now), quitAt);
+            if (dump is not null && drawnVersion != dumpedVersion) due = Math.Min(due, lastDump + DumpSeconds);
+            idle.Plan(now, due);
+
+            var drew = false;
             if (!window.Minimized && redraw.NeedsDrawing(now, scene.Ui.Version))
             {
                 var version = scene.Ui.Version;
@@ -169,29 +186,35 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
                 renderer.Draw(scene.Ui, now, RenderBox(window.Box));
                 Raylib.EndDrawing(); // swaps, then polls input for the next frame
                 redraw.Drawn(now, version);
+                drawnVersion = version;
+                drew = true;
                 if (stats.Drawings == 0) log.Detail($"first frame drawn at {StartupMilliseconds()} ms");
                 stats.Drawn(renderer.PaintedPixels);
-                if (dump is not null && version != dumpedVersion && now - lastDump >= DumpSeconds)
-                {
-                    dump.Post(UiDump.ToJson(scene.Ui.Root, window.Box));
-                    dumpedVersion = version;
-                    lastDump = now;
-                }
             }
             else
             {
                 Raylib.PollInputEvents();
             }
+            if (dump is not null && drawnVersion != dumpedVersion && now - lastDump >= DumpSeconds)
+            {
+                dump.Post(UiDump.ToJson(scene.Ui.Root, window.Box));
+                dumpedVersion = drawnVersion;
+                lastDump = now;
+            }
+            if (gotInput) wakeLog.Input(now, drew, idle.LastWake, pacer.Now);
+            idle.Woke(pacer.Now);
 
             stats.FrameDone(frameStart);
-            if (options.Frames is { } limit && stats.Frames >= limit)
+            if (options.Frames is { } limit && (stats.Frames >= limit || pacer.Now >= quitAt))
             {
-                quitReason = $"{limit} frames were run";
+                quitReason = $"{limit} frames' time was played";
                 break;
             }
-            pacer.WaitForNextTick();
+            if (idle.Slept) pacer.Restart();
+            else pacer.WaitForNextTick();
         }
 
+        idle.StopWaiting();
         if (signals.Requested) quitReason = signals.Reason;
         else if (scene.QuitRequested) quitReason = "the game asked to close";
         log.Detail($"quitting: {quitReason}");
@@ -200,7 +223,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         if (!saved) log.Line("the game could not be saved at exit");
         var shotTaken = DrawLast(renderer, scene, window.Box);
         dump?.Finish(UiDump.ToJson(scene.Ui.Root, window.Box));
-        log.Detail(stats.Summary() + $"; {saves.Writes} saves written");
+        log.Detail(stats.Summary() + $"; {idle.Wakes} wakes for the clock; {saves.Writes} saves written");
         return saved && shotTaken ? ExitCodes.Ok : ExitCodes.Failure;
     }
 

@@ -25,6 +25,9 @@ internal sealed class FramePacer
     /// the machine busy) the grid restarts from now rather than running a burst of frames to
     /// catch up, because the game's timers read the play clock, not the frame count.
     /// </summary>
+    /// <summary>The loop slept in its poll and was woken (input, a deadline): the next frame runs now.</summary>
+    public void Restart() => nextTick = Now + FrameSeconds;
+
     public void WaitForNextTick()
     {
         var now = Now;

@@ -32,9 +32,13 @@ internal sealed class QuitSignals : IDisposable
         foreach (var registration in registrations) registration.Dispose();
     }
 
+    /// <summary>Raised on the signal's thread: a loop asleep until its next deadline must wake to quit.</summary>
+    public event Action? Arrived;
+
     private void OnSignal(PosixSignalContext context)
     {
         context.Cancel = true;
         reason ??= $"{context.Signal} received";
+        Arrived?.Invoke();
     }
 }

@@ -79,6 +79,25 @@ public sealed class TestHost : IDisposable
         while (Now < until) Frames();
     }
 
+    /// <summary>
+    /// Plays on until <paramref name="until"/> as a host that sleeps between deadlines does: a
+    /// frame only at each time the scene says something is due, and never two within a frame's
+    /// time. Returns the number of frames run; what stands on screen is what a player sees at
+    /// <paramref name="until"/>.
+    /// </summary>
+    public int SleepUntil(double until)
+    {
+        var frames = 0;
+        while (true)
+        {
+            var next = Math.Max(Scene.NextDue(Now), Now + FrameSeconds);
+            if (next > until) return frames;
+            Now = next;
+            Scene.Frame(Now);
+            frames++;
+        }
+    }
+
     public void Click(string button) => Scene.Input.Click(button);
 
     public T Get<T>(string name) where T : ScreenObject => Scene.Ui.Get<T>(name);

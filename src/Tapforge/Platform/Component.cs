@@ -39,6 +39,21 @@ public abstract class Component
     public void Destroy() => IsDestroyed = true;
 
     /// <summary>
+    /// The play time of the next frame this component needs for work that is due by the clock
+    /// rather than by input (a timer it keeps itself); now or earlier for every frame while it
+    /// animates. Its timed sequences are counted apart.
+    /// </summary>
+    protected internal virtual double NextDue(double now) => double.PositiveInfinity;
+
+    /// <summary>When the earliest waiting step of this component's sequences runs.</summary>
+    internal double SequencesDue()
+    {
+        var due = double.PositiveInfinity;
+        for (var i = 0; i < sequences.Count; i++) due = Math.Min(due, sequences[i].Due);
+        return due;
+    }
+
+    /// <summary>
     /// The single-instance rule: the first live manager of its type registers itself in
     /// <paramref name="instance"/>; a newcomer while one is live destroys itself at once.
     /// </summary>

@@ -38,6 +38,9 @@ public sealed class SaveSchedule
     /// <summary>A purchase or conversion: save everything at the end of this frame.</summary>
     public void SaveNow() => wanted = true;
 
+    /// <summary>The play time of the next frame that has save work: the next progress write, or at once.</summary>
+    internal double NextDue(double now) => wanted || double.IsNaN(nextProgress) ? now : nextProgress;
+
     internal void AfterFrame(double now)
     {
         // Progress is first written one interval into the game, as it is after every write.

@@ -88,6 +88,25 @@ public sealed class Scene : IDisposable
         Saves.AfterFrame(now);
     }
 
+    /// <summary>
+    /// The play time of the next frame with something to do when no input comes: now while
+    /// work is queued or something moves, else the earliest step of a sequence, clock timer of a
+    /// component or save. A host that sleeps until then and runs a frame on input plays the game
+    /// exactly as one that runs every frame: every rule that reads the clock is in this list.
+    /// </summary>
+    public double NextDue(double now)
+    {
+        if (FrameQueue.HasPending || Input.QueuedPresses > 0) return now;
+        var due = Saves.NextDue(now);
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed) continue;
+            due = Math.Min(due, Math.Min(component.SequencesDue(), component.NextDue(now)));
+        }
+        return Math.Max(due, now);
+    }
+
     public void Pause(bool paused)
     {
         for (var i = 0; i < components.Count; i++)

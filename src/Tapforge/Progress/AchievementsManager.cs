@@ -87,6 +87,23 @@ public sealed class AchievementsManager : SavingComponent
         }
     }
 
+    /// <summary>
+    /// A frame on each side of every minute mark: one inside its tenth of a second, early in it
+    /// so a late wake still lands inside, and one just past it, which lets the next mark count.
+    /// </summary>
+    protected internal override double NextDue(double now)
+    {
+        var mark = Math.Ceiling((now - MarkWindow) / 60) * 60;
+        var enter = mark - MarkEnterEarly;
+        if (now < enter) return enter;
+        return minutesBool ? now : mark + MarkWindow + MarkLeaveLate;
+    }
+
+    /// <summary>Half the tenth of a second around a mark that rounds onto it.</summary>
+    private const double MarkWindow = 0.05;
+    private const double MarkEnterEarly = 0.04;
+    private const double MarkLeaveLate = 0.01;
+
     public void CheckAchievements()
     {
         Check(hundredClicks, 0);

@@ -95,6 +95,9 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
         muteIcon.Picture = muteShown ? soundOff : soundOn;
     }
 
+    /// <summary>The "+1" rises a little every frame until the frame that hides it.</summary>
+    public override double NextDue(double now) => plusOne.Active ? now : double.PositiveInfinity;
+
     private void RisePlusOne()
     {
         var now = Kit.Scene.Clock.Seconds;

@@ -43,6 +43,8 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         newItemQuality.Color = ItemNames.QualityColor(kind);
     }
 
+    public override double NextDue(double now) => Kit.Undo.NextDue();
+
     private void BuildItemPopups(ScreenObject layer)
     {
         var area = Layout.Popup;

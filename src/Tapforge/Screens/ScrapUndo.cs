@@ -59,6 +59,9 @@ internal sealed class ScrapUndo(GameScene game, ActionNotes notes)
         if (toast.Active && game.Scene.Clock.Seconds >= until) toast.Hide();
     }
 
+    /// <summary>The frame that takes the offer away.</summary>
+    public double NextDue() => toast.Active ? until : double.PositiveInfinity;
+
     private void Undo()
     {
         toast.Hide();

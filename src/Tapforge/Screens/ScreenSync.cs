@@ -13,4 +13,11 @@ internal sealed class ScreenSync(GameScreen[] screens) : Component
     {
         for (var i = 0; i < screens.Length; i++) screens[i].Sync();
     }
+
+    protected internal override double NextDue(double now)
+    {
+        var due = double.PositiveInfinity;
+        for (var i = 0; i < screens.Length; i++) due = Math.Min(due, screens[i].NextDue(now));
+        return due;
+    }
 }

@@ -18,4 +18,7 @@ internal abstract class GameScreen(Kit kit, GameScene game)
 
     /// <summary>Runs after the managers every frame; labels are rewritten only when their value changed.</summary>
     public virtual void Sync() { }
+
+    /// <summary>When this screen's own clock work is next due (a timer, or now while it animates).</summary>
+    public virtual double NextDue(double now) => double.PositiveInfinity;
 }

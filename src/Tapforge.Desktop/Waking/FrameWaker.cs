@@ -1,0 +1,200 @@
+using System.Runtime.InteropServices;
+using static Tapforge.Desktop.Waking.NativeX11;
+
+namespace Tapforge.Desktop.Waking;
+
+/// <summary>
+/// Wakes the frame loop out of raylib's event wait. raylib's waiting mode blocks in GLFW's wait
+/// for X events with no timeout, and the native library exports nothing of GLFW's, so the only
+/// way in is an X event: this thread keeps its own connection to the X server and sends the
+/// game's window a ClientMessage (which GLFW reads and drops) at the deadline it was given, or
+/// at once when another thread queues work for the frame. An event sent with no mask goes to
+/// the window's owner, so no window manager is needed. The same connection watches the window's
+/// Expose events, which any client may select: an uncovered window is repainted on that damage
+/// instead of on a timer.
+/// </summary>
+internal sealed unsafe class FrameWaker : IDisposable
+{
+    private static int xErrors;
+
+    private readonly nint display;
+    private readonly nuint window;
+    private readonly nuint wakeAtom;
+    private readonly int signal;
+    private readonly Func<double> clock;
+    private readonly Thread thread;
+    private readonly Lock gate = new();
+    private double wakeAt = double.PositiveInfinity;
+    private bool poked;
+    private bool stopping;
+    private int damaged;
+
+    private FrameWaker(nint display, nuint window, int signal, Func<double> clock)
+    {
+        this.display = display;
+        this.window = window;
+        this.signal = signal;
+        this.clock = clock;
+        wakeAtom = XInternAtom(display, "TAPFORGE_WAKE", 0);
+        thread = new Thread(Run) { IsBackground = true, Name = "frame waker" };
+    }
+
+    public nuint Window => window;
+
+    /// <summary>Messages sent so far: every one is a frame the loop ran for the clock, not for input.</summary>
+    public int Wakes { get; private set; }
+
+    /// <summary>
+    /// Connects to the X server, finds the game's window and starts watching it; null with the
+    /// reason when this machine cannot (no libX11, no display, no window of this process).
+    /// </summary>
+    public static FrameWaker? TryStart(Func<double> clock, out string why)
+    {
+        nint display;
+        try
+        {
+            display = XOpenDisplay(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            why = "no libX11: " + e.Message;
+            return null;
+        }
+        if (display == 0)
+        {
+            why = "cannot open a second connection to the X server";
+            return null;
+        }
+        // Xlib's default handler ends the process on any error; one on this connection (the
+        // window gone under us) only stops the waking.
+        XSetErrorHandler(&OnXError);
+        var errorsBefore = Volatile.Read(ref xErrors);
+        var window = GameWindowFinder.Find(display, Environment.ProcessId);
+        if (window == 0)
+        {
+            why = "the game's window is not found on the X server";
+            XCloseDisplay(display);
+            return null;
+        }
+        XSelectInput(display, window, ExposureMask);
+        XSync(display, 0);
+        var signal = EventFd(0, 0x80000 | 0x800);
+        if (Volatile.Read(ref xErrors) != errorsBefore || signal < 0)
+        {
+            why = signal < 0 ? "no eventfd" : $"X does not know the window 0x{window:x}";
+            if (signal >= 0) Close(signal);
+            XCloseDisplay(display);
+            return null;
+        }
+        var waker = new FrameWaker(display, window, signal, clock);
+        waker.thread.Start();
+        why = "";
+        return waker;
+    }
+
+    /// <summary>True while the waker can still wake the loop; false after an X error on its connection.</summary>
+    public bool Working => Volatile.Read(ref xErrors) == 0 && thread.IsAlive;
+
+    /// <summary>Sends the wake at <paramref name="playTime"/> unless it is asked again first.</summary>
+    public void WakeAt(double playTime)
+    {
+        lock (gate) wakeAt = playTime;
+        Signal();
+    }
+
+    /// <summary>No wake is wanted: the loop is running frames by itself.</summary>
+    public void Cancel()
+    {
+        lock (gate) wakeAt = double.PositiveInfinity;
+    }
+
+    /// <summary>Wakes the loop now; safe from any thread.</summary>
+    public void Poke()
+    {
+        lock (gate) poked = true;
+        Signal();
+    }
+
+    /// <summary>True once after the window was damaged (uncovered, mapped) since the last call.</summary>
+    public bool TakeDamage() => Interlocked.Exchange(ref damaged, 0) != 0;
+
+    public void Dispose()
+    {
+        lock (gate) stopping = true;
+        Signal();
+        thread.Join();
+        Close(signal);
+        XCloseDisplay(display);
+    }
+
+    private void Signal()
+    {
+        ulong one = 1;
+        Write(signal, &one, sizeof(ulong));
+    }
+
+    private void Run()
+    {
+        var fds = stackalloc PollFd[2];
+        fds[0] = new PollFd { Fd = XConnectionNumber(display), Events = PollIn };
+        fds[1] = new PollFd { Fd = signal, Events = PollIn };
+        var xevent = stackalloc byte[EventSize];
+        while (true)
+        {
+            bool wake;
+            lock (gate)
+            {
+                if (stopping) return;
+                var left = wakeAt - clock();
+                wake = poked || left <= 0;
+                if (wake)
+                {
+                    poked = false;
+                    wakeAt = double.PositiveInfinity;
+                }
+            }
+            while (XPending(display) > 0)
+            {
+                XNextEvent(display, xevent);
+                if (*(int*)xevent != NativeX11.Expose) continue;
+                Interlocked.Exchange(ref damaged, 1);
+                wake = true;
+            }
+            if (wake)
+            {
+                Send(xevent);
+                continue;
+            }
+            double timeout;
+            lock (gate) timeout = wakeAt - clock();
+            // Rounded up to the next millisecond: a frame woken early would find its deadline not yet come.
+            var ms = double.IsPositiveInfinity(timeout) ? -1 : (int)Math.Clamp(Math.Ceiling(timeout * 1000), 0, int.MaxValue);
+            fds[0].Returned = fds[1].Returned = 0;
+            Poll(fds, 2, ms);
+            if ((fds[1].Returned & PollIn) != 0)
+            {
+                ulong count;
+                Read(signal, &count, sizeof(ulong));
+            }
+        }
+    }
+
+    private void Send(byte* xevent)
+    {
+        new Span<byte>(xevent, EventSize).Clear();
+        *(int*)xevent = ClientMessage;
+        *(nuint*)(xevent + WindowOffset) = window;
+        *(nuint*)(xevent + MessageTypeOffset) = wakeAtom;
+        *(int*)(xevent + FormatOffset) = 32;
+        XSendEvent(display, window, 0, 0, xevent);
+        XFlush(display);
+        Wakes++;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnXError(nint display, nint error)
+    {
+        Interlocked.Increment(ref xErrors);
+        return 0;
+    }
+}

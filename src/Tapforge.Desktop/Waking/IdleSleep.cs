@@ -1,0 +1,119 @@
+using Raylib_cs;
+using Tapforge.Platform;
+
+namespace Tapforge.Desktop.Waking;
+
+/// <summary>
+/// Lets the frame loop sleep while nothing is due. A frame that finds the next thing due (the
+/// scene's next deadline, see <see cref="Scene.NextDue"/>) more than a frame away turns on
+/// raylib's event waiting, so the poll at the end of the frame blocks until input arrives or
+/// the waker's message comes at that deadline; a game left alone costs a frame every few
+/// seconds instead of sixty a second, and a tap still wakes it at once. Without a waker (no X
+/// connection of its own) the loop polls every frame as before.
+/// </summary>
+internal sealed class IdleSleep : IDisposable
+{
+    /// <summary>The longest sleep whatever the scene says: a deadline computed wrong costs a frame a second, not a stuck game.</summary>
+    public const double MaxSeconds = 1;
+
+    private readonly FrameWaker? waker;
+    private readonly FrameQueue queue;
+    private readonly HostLog log;
+    private bool waiting;
+    private bool failureLogged;
+    private double sleptFrom;
+
+    private IdleSleep(FrameWaker? waker, FrameQueue queue, HostLog log)
+    {
+        this.waker = waker;
+        this.queue = queue;
+        this.log = log;
+        if (waker is not null) queue.WorkArrived += waker.Poke;
+    }
+
+    public static IdleSleep Start(FrameQueue queue, Func<double> clock, HostLog log)
+    {
+        var waker = FrameWaker.TryStart(clock, out var why);
+        if (waker is null) log.Line($"the game polls every frame while idle: {why}");
+        else log.Detail($"idle frames sleep until the next deadline (window 0x{waker.Window:x})");
+        return new IdleSleep(waker, queue, log);
+    }
+
+    /// <summary>True when the window's damage is watched: no timed repaint is needed.</summary>
+    public bool WatchesDamage => waker is not null;
+
+    /// <summary>True when the last frame's poll slept: the loop runs the next frame at once.</summary>
+    public bool Slept { get; private set; }
+
+    /// <summary>Seconds the last sleep lasted.</summary>
+    public double SleptSeconds { get; private set; }
+
+    /// <summary>Messages the waker sent: frames run for the clock while idle.</summary>
+    public int Wakes => waker?.Wakes ?? 0;
+
+    /// <summary>
+    /// Called before the frame's drawing or poll: sleeps in it until <paramref name="due"/> (or
+    /// input) when that is more than a frame away.
+    /// </summary>
+    public void Plan(double now, double due)
+    {
+        var sleep = waker is not null && due > now + FramePacer.FrameSeconds && Working();
+        if (sleep)
+        {
+            waker!.WakeAt(Math.Min(due, now + MaxSeconds));
+            sleptFrom = now;
+        }
+        else
+        {
+            waker?.Cancel();
+        }
+        if (sleep != waiting)
+        {
+            if (sleep) Raylib.EnableEventWaiting();
+            else Raylib.DisableEventWaiting();
+            waiting = sleep;
+        }
+        Slept = false;
+    }
+
+    /// <summary>Called after the drawing or poll of a frame planned with <see cref="Plan"/>.</summary>
+    public void Woke(double now)
+    {
+        Slept = waiting;
+        SleptSeconds = waiting ? now - sleptFrom : 0;
+        if (waiting) LastWake = now;
+    }
+
+    /// <summary>Play time at which the last sleep ended.</summary>
+    public double LastWake { get; private set; } = double.NegativeInfinity;
+
+    /// <summary>Wakes the loop now, from any thread (a signal to quit).</summary>
+    public void Poke() => waker?.Poke();
+
+    /// <summary>True once after the window was uncovered or otherwise damaged.</summary>
+    public bool TakeDamage() => waker?.TakeDamage() ?? false;
+
+    /// <summary>Polls without waiting from here on: the quit work's last drawing must not sleep.</summary>
+    public void StopWaiting()
+    {
+        waker?.Cancel();
+        if (waiting) Raylib.DisableEventWaiting();
+        waiting = false;
+    }
+
+    public void Dispose()
+    {
+        StopWaiting();
+        if (waker is null) return;
+        queue.WorkArrived -= waker.Poke;
+        waker.Dispose();
+    }
+
+    private bool Working()
+    {
+        if (waker!.Working) return true;
+        if (!failureLogged) log.Line("the frame waker stopped (an X error): the game polls every frame from now on");
+        failureLogged = true;
+        return false;
+    }
+}

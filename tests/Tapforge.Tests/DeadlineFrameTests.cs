@@ -1,0 +1,118 @@
+using Tapforge.Platform;
+
+namespace Tapforge.Tests;
+
+/// <summary>
+/// The desktop sleeps while nothing is due and runs a frame only at the times the scene names.
+/// These play the game that way and hold it to the same rules as a game run every frame.
+/// </summary>
+public sealed class DeadlineFrameTests
+{
+    [Theory]
+    [InlineData("notEnoughMoneyPopup", 2.0)]
+    [InlineData("noKeyPopup", 2.0)]
+    [InlineData("scrapUndoToast", 5.0)]
+    public void A_passing_popup_hides_at_exactly_its_time_with_no_frame_in_between(string popup, double seconds)
+    {
+        using var host = new TestHost(Fixtures.Quiet(scrp: 50));
+        // Off the five-second grid of the saves, whose frames would hide it by chance.
+        host.Frames();
+        host.FrameAt(1.3);
+        var shown = host.Now;
+        Show(host, popup);
+        host.Frames();
+        Assert.True(host.Visible(popup));
+
+        host.SleepUntil(shown + seconds - 0.01);
+        Assert.True(host.Visible(popup));
+        host.SleepUntil(shown + seconds + 1e-9);
+        Assert.False(host.Visible(popup));
+    }
+
+    [Fact]
+    public void The_crate_countdown_moves_on_each_whole_second_with_frames_only_at_its_steps()
+    {
+        using var host = new TestHost(Fixtures.Quiet());
+        host.SleepUntil(0.7);
+        var start = host.Now;
+        host.Game.Popups.CallOpenCrateAnimation(host.Game.Items.hallowItems[1]);
+        var counter = host.Get<TextLabel>("openCrateCounter");
+
+        counter.Text = "9";
+        var before = new List<string>();
+        var at = new List<string>();
+        var frames = 0;
+        for (var second = 1; second <= 5; second++)
+        {
+            frames += host.SleepUntil(start + second - 0.01);
+            before.Add(counter.Text);
+            frames += host.SleepUntil(start + second + 1e-9);
+            at.Add(counter.Text);
+        }
+        frames += host.SleepUntil(start + 6 + 1e-9);
+
+        Assert.Equal(["9", "5", "4", "3", "2"], before);
+        Assert.Equal(["5", "4", "3", "2", "1"], at);
+        Assert.Equal("0", counter.Text);
+        Assert.True(host.Visible("newItemFromCrateWindow"));
+        // Six steps and a save in those six seconds, not 360 frames.
+        Assert.InRange(frames, 6, 9);
+    }
+
+    [Fact]
+    public void Taps_are_saved_at_the_five_second_mark_when_frames_come_only_at_the_deadlines()
+    {
+        using var host = new TestHost(Fixtures.Quiet());
+        host.Frames();
+        var first = host.Now;
+        for (var period = 1; period <= 2; period++)
+        {
+            host.Click("tapButton");
+            host.Frames();
+            var clicks = host.Game.Items.clicks;
+
+            host.SleepUntil(first + 5 * period - 0.01);
+            Assert.NotEqual(clicks, host.Store.GetInt("saveClicks"));
+            host.SleepUntil(first + 5 * period + 1e-9);
+            Assert.Equal(clicks, host.Store.GetInt("saveClicks"));
+            Assert.True(host.Scene.Saves.WriteDue);
+        }
+    }
+
+    [Theory]
+    [InlineData(1.0 / 60)]
+    [InlineData(0.3)]
+    [InlineData(59.93)]
+    [InlineData(60.0)]
+    public void Three_minutes_asleep_count_three_minutes_with_a_frame_in_each_minute_window(double firstFrame)
+    {
+        using var host = new TestHost(Fixtures.Quiet());
+        host.FrameAt(firstFrame);
+
+        var frames = host.SleepUntil(firstFrame + 180);
+
+        Assert.Equal(3, host.Game.Achievements.achiMinutes);
+        Assert.Equal("3/10", host.TextOf("achi10MinutesProgress"));
+        // A save every five seconds and two frames at each mark: nowhere near 60 a second.
+        Assert.InRange(frames, 36, 48);
+    }
+
+    private static void Show(TestHost host, string popup)
+    {
+        switch (popup)
+        {
+            case "notEnoughMoneyPopup":
+                host.Game.Popups.CallNotEnoughMoney();
+                break;
+            case "noKeyPopup":
+                host.Game.Popups.CallNoKeyAvailable(new Picture("crate01"));
+                break;
+            default:
+                host.Game.Inventory.inventory01[0].AddItem(host.Game.Items.normalHolder, host.Game.Items.normalItems[2]);
+                host.Click("navInventory");
+                host.Click("invSlot0");
+                host.Click("slotMenuScrap");
+                break;
+        }
+    }
+}
