@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The game's CPU and start-up budgets, measured against an empty raylib window of the same size
-# that redraws every frame. Each run is 600 frames under a fresh Xvfb; the figures are the
-# process's CPU over its frames after the first drawing, and the X server's CPU over the run.
+# that redraws every frame. Each run is 600 frames' time (10 s) under a fresh Xvfb; the figures
+# are the process's CPU after its first drawing, as ms of CPU a second of play (the game sleeps
+# between deadlines, so it runs far fewer frames than the window), and the X server's CPU.
 # Usage: bash bench/cpu.sh   (needs xvfb and xdotool; builds Release first)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -28,7 +29,10 @@ run() {
     before=$(ticks "$xvfb")
     "$@" 2>"$work/$name.log" || { cat "$work/$name.log"; exit 1; }
     after=$(ticks "$xvfb")
-    grep -E "first frame drawn|frames after the first drawing" "$work/$name.log" | sed "s/^/$name: /"
+    grep -E "first frame drawn" "$work/$name.log" | sed "s/^/$name: /"
+    local loop
+    loop=$(grep -oE "[0-9]+ ms over the [0-9]+ frames after the first drawing" "$work/$name.log" | grep -oE "^[0-9]+")
+    echo "$name: $loop ms of CPU over the run after the first drawing, $(( loop * 60 / frames )) ms a second"
     echo "$name: X server $(( (after - before) * 1000 / hz )) ms"
 }
 
