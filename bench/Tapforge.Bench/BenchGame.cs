@@ -12,6 +12,8 @@ internal sealed class BenchGame : IDisposable
     public BenchGame(KeyValueStore? store = null)
     {
         Store = store ?? new KeyValueStore();
+        // A player past the first start's screens: the benchmarks measure the game, not the welcome.
+        if (Store.GetString(SaveKeys.Policy).Length == 0) Store.SetString(SaveKeys.Policy, "saved");
         Scene = new Scene(Store);
         Game = GameScene.Build(Scene);
         Scene.Start();
