@@ -98,9 +98,8 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         var dumpedVersion = -1L;
         var drawnVersion = -1L;
         var lastDump = double.NegativeInfinity;
-        // The services of later screens (sound, trailer, ads, HTTP) join the loop here.
-        var services = new List<IHostService>();
-        services.Add(ads);
+        // The machine's services that live beside the loop and have frame work of their own.
+        List<IHostService> services = [ads];
 
         scene.Saves.ProgressSeconds = settings.AutosaveSeconds;
         scene.Start();
@@ -165,9 +164,9 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
             foreach (var service in services)
             {
                 service.Frame(now);
-                if (service.WantsRedraw(now)) redraw.Force();
                 moving |= service.WantsRedraw(now);
             }
+            if (moving) redraw.Force();
             // The scene's save schedule puts the game into the store when a save is due (a
             // purchase at once, progress every few seconds); the writer takes what it asks for,
             // and retries a failed write each second.
