@@ -3,14 +3,16 @@
 # that redraws every frame. Each run is 600 frames' time (10 s) under a fresh Xvfb; the figures
 # are the process's CPU after its first drawing, as ms of CPU a second of play (the game sleeps
 # between deadlines, so it runs far fewer frames than the window), and the X server's CPU.
-# Usage: bash bench/cpu.sh   (needs xvfb and xdotool; builds Release first)
+# Usage: bash bench/cpu.sh   (needs xvfb and xdotool; builds Release and publishes the game first)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames=600
 dotnet build Tapforge.slnx -c Release -warnaserror -v q -nologo >/dev/null
-game=src/Tapforge.Desktop/bin/Release/net10.0/Tapforge.Desktop
 empty=bench/Tapforge.EmptyWindow/bin/Release/net10.0/Tapforge.EmptyWindow
 work=$(mktemp -d)
+# The game as players get it: the published build, compiled ahead of time.
+dotnet publish src/Tapforge.Desktop -c Release -warnaserror -v q -nologo -o "$work/game" >/dev/null
+game=$work/game/Tapforge.Desktop
 trap 'kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
 
 display=:$((90 + RANDOM % 100))

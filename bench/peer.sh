@@ -13,15 +13,17 @@
 #             the drawing that shows it (the game's --verbose wake line, in wall-clock ms).
 # CPU is read from each thread's run time in /proc (ns), sampled every 0.2 s so threads and
 # processes that end mid-way still count.
-# Usage: bash bench/peer.sh   (needs xvfb, xdotool, python3, chromium; builds Release first)
+# Usage: bash bench/peer.sh   (needs xvfb, xdotool, python3, chromium; builds Release and publishes the game first)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 peer=$(cd .. && pwd)/shared/peer/clicker.html
 [ -f "$peer" ] || { echo "no peer page at $peer" >&2; exit 1; }
 command -v chromium >/dev/null || { echo "chromium is not installed (apt-get install -y chromium)" >&2; exit 1; }
 dotnet build Tapforge.slnx -c Release -warnaserror -v q -nologo >/dev/null
-game=$PWD/src/Tapforge.Desktop/bin/Release/net10.0/Tapforge.Desktop
 work=$(mktemp -d)
+# The game as players get it: the published build, compiled ahead of time.
+dotnet publish src/Tapforge.Desktop -c Release -warnaserror -v q -nologo -o "$work/game" >/dev/null
+game=$work/game/Tapforge.Desktop
 xvfb=
 cleanup() { [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null; rm -rf "$work"; }
 trap cleanup EXIT

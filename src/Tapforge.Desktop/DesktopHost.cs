@@ -11,51 +11,41 @@ namespace Tapforge.Desktop;
 /// The game in a window: loads the save and the assets, runs the frame loop, maps the window's
 /// life (focus, minimise, close, signals) to the scene's pause and quit, and saves.
 /// </summary>
-internal sealed class DesktopHost(CommandLine options, Settings settings, string assetsDir, string dataDir, HostLog log)
+internal sealed class DesktopHost(CommandLine options, Settings settings, HostLog log, QuitSignals signals)
 {
     private const double DumpSeconds = 0.25;
 
-    private QuitSignals signals = null!;
     private string quitReason = "";
 
-    public int Run()
+    public static int Run(CommandLine options, HostLog log)
     {
-        var preferencesPath = DataPaths.PreferencesFile();
-        var preferences = Preferences.Load(preferencesPath, log.Line);
-
-        using var quitSignals = signals = new QuitSignals();
-
-        // The window opens hidden while the save, the scene and the assets load on a worker:
-        // the two take about as long, and a broken install closes the window before it is seen.
-        var loading = Task.Run(() => LoadedGame.Load(dataDir, assetsDir, settings, log, preferences.Muted));
-        var windowOpen = OpenHiddenWindow(preferences);
-        LoadedGame? loaded = null;
+        using var signals = new QuitSignals();
+        // The window opens hidden while a worker reads the settings, takes the folder's lock and
+        // loads the save, the scene and the pictures: the two take about as long. A start that
+        // cannot go on closes the window before anyone saw it.
+        var preparing = Task.Run(() => Startup.Prepare(options, log));
+        var windowOpen = OpenHiddenWindow();
+        log.Detail($"window open at {StartupMilliseconds()} ms");
+        Startup start;
         try
         {
-            try
-            {
-                loaded = loading.GetAwaiter().GetResult();
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or MissingAssetException)
-            {
-                log.Line(e.Message);
-                return ExitCodes.Failure;
-            }
-            log.Detail($"game loaded at {StartupMilliseconds()} ms");
+            start = preparing.GetAwaiter().GetResult();
+        }
+        catch (StartupRefused e)
+        {
+            log.Line(e.Message);
+            if (windowOpen) Raylib.CloseWindow();
+            return e.ExitCode;
+        }
+        log.Detail($"game loaded at {StartupMilliseconds()} ms");
+        try
+        {
             if (!windowOpen)
             {
                 log.Line("cannot open a window (is DISPLAY set?)");
                 return ExitCodes.Failure;
             }
-            loaded.Assets.Upload();
-            // What happened to the save is said in the window, not only on stderr.
-            foreach (var notice in loaded.Files.Notices) loaded.Scene.Notices.Post(notice);
-            var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
-            saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
-            var code = RunLoop(loaded.Scene, loaded.Assets, saves, preferences, loaded.Ads);
-            preferences.Muted = loaded.Game.Sound.Muted;
-            SavePreferences(preferences, preferencesPath);
-            return code;
+            return new DesktopHost(options, start.Settings, log, signals).Play(start);
         }
         catch (MissingAssetException e)
         {
@@ -65,26 +55,59 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, string
         finally
         {
             // Textures and fonts live in the window's graphics context: free them before it goes.
-            loaded?.Dispose();
+            start.Dispose();
             if (windowOpen) Raylib.CloseWindow();
         }
     }
 
-    private bool OpenHiddenWindow(Preferences preferences)
+    private int Play(Startup start)
+    {
+        var loaded = start.Game;
+        var preferences = start.Preferences;
+        // A saved size is trusted only once the monitor is known: 16384 square would cost gigabytes.
+        preferences.FitTo(Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
+        Raylib.SetWindowSize(preferences.WindowWidth, preferences.WindowHeight);
+        loaded.Assets.Upload();
+        // What happened to the save is said in the window, not only on stderr.
+        foreach (var notice in loaded.Files.Notices) loaded.Scene.Notices.Post(notice);
+        var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
+        saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
+        var code = RunLoop(loaded.Scene, loaded.Assets, saves, preferences, loaded.Ads);
+        preferences.Muted = loaded.Game.Sound.Muted;
+        SavePreferences(preferences, start.PreferencesPath);
+        return code;
+    }
+
+    private static bool OpenHiddenWindow()
     {
         RaylibLog.Install();
+        // raylib goes on into its graphics set-up when the display cannot be opened, and
+        // crashes there: ask the X server first.
+        if (!DisplayReachable()) return false;
         // No MSAA: it multiplies every pixel the software renderer fills, and the game draws
         // textures and text, whose edges it does not touch.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
-        // A saved size is trusted only once the monitor is known: 16384 square would cost gigabytes.
         Raylib.InitWindow(Preferences.DefaultWidth, Preferences.DefaultHeight, "Tapforge");
         if (!Raylib.IsWindowReady()) return false;
-        preferences.FitTo(Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
-        Raylib.SetWindowSize(preferences.WindowWidth, preferences.WindowHeight);
         // Esc belongs to the game (it closes the topmost window), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowLimits.MinWidth, WindowLimits.MinHeight);
         return true;
+    }
+
+    private static bool DisplayReachable()
+    {
+        try
+        {
+            var display = Waking.NativeX11.XOpenDisplay(0);
+            if (display == 0) return false;
+            Waking.NativeX11.XCloseDisplay(display);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
     }
 
     private int RunLoop(Scene scene, AssetCache assets, SaveFlusher saves, Preferences preferences, LocalAdNetwork ads)

@@ -27,45 +27,7 @@ if (options.Version)
 }
 
 var log = new HostLog(options.Verbose);
-var assetsDir = Path.GetFullPath(options.AssetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets"));
-var settingsPath = Path.GetFullPath(options.SettingsFile ?? Path.Combine(assetsDir, "settings.json"));
-if (options.SettingsFile is null && !File.Exists(settingsPath))
-{
-    log.Line($"missing asset: {settingsPath}");
-    return ExitCodes.Failure;
-}
-Settings settings;
-try
-{
-    settings = Settings.Load(settingsPath);
-}
-catch (SettingsException e)
-{
-    log.Line(e.Message);
-    return ExitCodes.BadInput;
-}
-
-var dataDir = Path.GetFullPath(options.DataDir ?? DataPaths.DefaultDataDir());
-InstanceLock? instanceLock;
-try
-{
-    instanceLock = InstanceLock.TryAcquire(dataDir);
-}
-catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-{
-    log.Line($"cannot use the data folder {dataDir}: {e.Message}");
-    return ExitCodes.Failure;
-}
-if (instanceLock is null)
-{
-    log.Line($"Tapforge is already running with data folder {dataDir}");
-    return ExitCodes.Failure;
-}
-using (instanceLock)
-{
-    log.Detail($"data folder {dataDir}, assets {assetsDir}, settings {settingsPath}");
-    return new DesktopHost(options, settings, assetsDir, dataDir, log).Run();
-}
+return DesktopHost.Run(options, log);
 
 static string GameVersion()
 {

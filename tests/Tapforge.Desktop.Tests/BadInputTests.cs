@@ -84,6 +84,24 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
         Assert.Equal(ClickRule.AfterTaps(1).Clicks, SaveFile.Read(harness.SavePath).Ints.GetValueOrDefault("saveClicks", -1));
     }
 
+    /// <summary>Each row is a DISPLAY the game cannot open a window on.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData(":987")]
+    public void No_display_to_open_a_window_on_says_so_exits_one_and_keeps_the_save(string unreachable)
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        File.WriteAllText(harness.SavePath, PlantedSave);
+        harness.Environment["DISPLAY"] = unreachable;
+
+        var game = harness.Run("--data-dir", harness.DataDir, "--frames", "30");
+
+        game.ExpectExit(1);
+        Assert.Contains("cannot open a window", game.Stderr, StringComparison.Ordinal);
+        Assert.Equal(PlantedSave, File.ReadAllText(harness.SavePath));
+    }
+
     /// <summary>Each row removes one file from a copy of assets/ by its name without extension.</summary>
     [Theory]
     [InlineData("Slot01")]

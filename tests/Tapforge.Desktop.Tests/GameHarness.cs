@@ -71,6 +71,9 @@ internal sealed class GameHarness : IDisposable
     }
 
     /// <summary>Starts a game on this test's data folder with a dump file of its own.</summary>
+    /// <summary>Variables set for every game started from here on, over the harness's own.</summary>
+    public Dictionary<string, string> Environment { get; } = new(StringComparer.Ordinal);
+
     public GameProcess Play(params string[] flags)
     {
         var dump = PathOf($"ui-{games.Count + 1}.json");
@@ -89,6 +92,7 @@ internal sealed class GameHarness : IDisposable
         start.Environment["DISPLAY"] = display.Display;
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Root, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(Root, "share");
+        foreach (var (name, value) in Environment) start.Environment[name] = value;
         var label = $"game #{games.Count + 1}";
         output.WriteLine($"{label}: {string.Join(' ', start.ArgumentList)}");
         var game = new GameProcess(start, dumpPath, label);
@@ -130,7 +134,7 @@ internal sealed class GameHarness : IDisposable
     private static string DotnetHost()
     {
         // `dotnet test` names the host it runs under; the tests then start the game with that one.
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var host = System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         return !string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet";
     }
 }

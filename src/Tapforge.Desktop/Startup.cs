@@ -1,0 +1,100 @@
+namespace Tapforge.Desktop;
+
+/// <summary>
+/// Everything the game needs before its first frame that does not need the window: the
+/// settings, the data folder's lock, the preferences, the save, the scene and the decoded
+/// pictures. It runs on a worker while the window opens hidden on the main thread, since the
+/// two take about as long, and the first frame waits only for the slower. A start that cannot
+/// go on says why and with which exit code, and the window it opened is never shown.
+/// </summary>
+internal sealed class Startup : IDisposable
+{
+    private Startup(Settings settings, string assetsDir, string dataDir, InstanceLock instanceLock,
+        Preferences preferences, string preferencesPath, LoadedGame game)
+    {
+        Settings = settings;
+        AssetsDir = assetsDir;
+        DataDir = dataDir;
+        Lock = instanceLock;
+        Preferences = preferences;
+        PreferencesPath = preferencesPath;
+        Game = game;
+    }
+
+    public Settings Settings { get; }
+
+    public string AssetsDir { get; }
+
+    public string DataDir { get; }
+
+    public InstanceLock Lock { get; }
+
+    public Preferences Preferences { get; }
+
+    public string PreferencesPath { get; }
+
+    public LoadedGame Game { get; }
+
+    /// <summary>Prepares the game; throws <see cref="StartupRefused"/> with the message and the exit code when it cannot start.</summary>
+    public static Startup Prepare(CommandLine options, HostLog log)
+    {
+        var assetsDir = Path.GetFullPath(options.AssetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets"));
+        var settingsPath = Path.GetFullPath(options.SettingsFile ?? Path.Combine(assetsDir, "settings.json"));
+        if (options.SettingsFile is null && !File.Exists(settingsPath))
+            throw new StartupRefused(ExitCodes.Failure, $"missing asset: {settingsPath}");
+        Settings settings;
+        try
+        {
+            settings = Settings.Load(settingsPath);
+        }
+        catch (SettingsException e)
+        {
+            throw new StartupRefused(ExitCodes.BadInput, e.Message);
+        }
+
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataPaths.DefaultDataDir());
+        InstanceLock? instanceLock;
+        try
+        {
+            instanceLock = InstanceLock.TryAcquire(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupRefused(ExitCodes.Failure, $"cannot use the data folder {dataDir}: {e.Message}");
+        }
+        if (instanceLock is null)
+            throw new StartupRefused(ExitCodes.Failure, $"Tapforge is already running with data folder {dataDir}");
+
+        try
+        {
+            log.Detail($"data folder {dataDir}, assets {assetsDir}, settings {settingsPath}");
+            var preferencesPath = DataPaths.PreferencesFile();
+            var preferences = Preferences.Load(preferencesPath, log.Line);
+            var game = LoadedGame.Load(dataDir, assetsDir, settings, log, preferences.Muted);
+            return new Startup(settings, assetsDir, dataDir, instanceLock, preferences, preferencesPath, game);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Rendering.MissingAssetException)
+        {
+            instanceLock.Dispose();
+            throw new StartupRefused(ExitCodes.Failure, e.Message);
+        }
+        catch
+        {
+            instanceLock.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Frees the game (its textures need the window still open), then lets the data folder go.</summary>
+    public void Dispose()
+    {
+        Game.Dispose();
+        Lock.Dispose();
+    }
+}
+
+/// <summary>The game cannot start: the message says why, and the process ends with the exit code.</summary>
+internal sealed class StartupRefused(int exitCode, string message) : Exception(message)
+{
+    public int ExitCode { get; } = exitCode;
+}
