@@ -138,6 +138,8 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         log.Detail($"window shown at {StartupMilliseconds()} ms");
         using var idle = IdleSleep.Start(scene.FrameQueue, () => pacer.Now, log);
         signals.Arrived += idle.Poke;
+        saves.Finished += idle.Poke;
+        foreach (var service in services) service.WorkArrived += idle.Poke;
         // Damage the game cannot see arrives as Expose when the waker watches for it; else mend it on a timer.
         if (idle.WatchesDamage) redraw.RepairSeconds = double.PositiveInfinity;
         var quitAt = options.Frames is { } frameLimit ? pacer.Now + frameLimit * FramePacer.FrameSeconds : double.PositiveInfinity;
@@ -196,26 +198,28 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
             saves.Flush(now, evenWhileFailing: scene.Saves.WriteDue);
 
             // Nothing moving and nothing due for a while: the poll below sleeps until then or input.
-            var due = moving || redraw.Animating(now) ? now : Math.Min(scene.NextDue(now), quitAt);
+            var due = moving || redraw.Animating(now) ? now : Math.Min(Math.Min(scene.NextDue(now), saves.NextDue()), quitAt);
             if (dump is not null && drawnVersion != dumpedVersion) due = Math.Min(due, lastDump + DumpSeconds);
             idle.Plan(now, due);
 
+            // raylib's EndDrawing in its two halves: the picture goes to the screen, then the poll,
+            // which sleeps until input or the next deadline. What must not wait for that sleep
+            // (the frame's timings, the dump of what was drawn) comes between them.
             var drew = false;
+            var drawnAt = now;
             if (!window.Minimized && redraw.NeedsDrawing(now, scene.Ui.Version))
             {
                 var version = scene.Ui.Version;
                 Raylib.BeginDrawing();
                 renderer.Draw(scene.Ui, now, RenderBox(window.Box));
-                Raylib.EndDrawing(); // swaps, then polls input for the next frame
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SwapScreenBuffer();
+                drawnAt = pacer.Now;
                 redraw.Drawn(now, version);
                 drawnVersion = version;
                 drew = true;
                 if (stats.Drawings == 0) log.Detail($"first frame drawn at {StartupMilliseconds()} ms");
                 stats.Drawn(renderer.PaintedPixels);
-            }
-            else
-            {
-                Raylib.PollInputEvents();
             }
             if (dump is not null && drawnVersion != dumpedVersion && now - lastDump >= DumpSeconds)
             {
@@ -223,10 +227,11 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
                 dumpedVersion = drawnVersion;
                 lastDump = now;
             }
-            if (gotInput) wakeLog.Input(now, drew, idle.LastWake, pacer.Now);
+            if (gotInput) wakeLog.Input(now, drew, idle.LastWake, drawnAt);
+            stats.FrameDone(frameStart);
+            Raylib.PollInputEvents();
             idle.Woke(pacer.Now);
 
-            stats.FrameDone(frameStart);
             if (options.Frames is { } limit && (stats.Frames >= limit || pacer.Now >= quitAt))
             {
                 quitReason = $"{limit} frames' time was played";
@@ -245,7 +250,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         if (!saved) log.Line("the game could not be saved at exit");
         var shotTaken = DrawLast(renderer, scene, window.Box);
         dump?.Finish(UiDump.ToJson(scene.Ui.Root, window.Box));
-        log.Detail(stats.Summary() + $"; {idle.Wakes} wakes for the clock; {saves.Writes} saves written");
+        log.Detail(stats.Summary() + $"; {idle.Wakes} wakes for the clock, {idle.LateWakes} late; {saves.Writes} saves written");
         return saved && shotTaken ? ExitCodes.Ok : ExitCodes.Failure;
     }
 

@@ -13,4 +13,10 @@ internal interface IHostService
     bool WantsRedraw(double now);
 
     void Pause(bool paused);
+
+    /// <summary>
+    /// Raised from any thread when the service has work for the next frame (a banner finished
+    /// loading on a worker): a loop asleep until its next deadline wakes for it.
+    /// </summary>
+    event Action? WorkArrived;
 }

@@ -70,6 +70,8 @@ internal sealed class LocalAdNetwork : IHouseAdNetwork, IHostService
 
     public void Pause(bool paused) { }
 
+    public event Action? WorkArrived;
+
     /// <summary>A load in the background: done a moment later, filled unless this machine was told not to.</summary>
     internal void Load(LocalAd ad) =>
         Task.Run(async () =>
@@ -77,7 +79,9 @@ internal sealed class LocalAdNetwork : IHouseAdNetwork, IHostService
             await Task.Delay(LoadTime).ConfigureAwait(false);
             if (!fills || ad.Destroyed) return;
             ad.IsLoaded = true;
-            if (ad.Type == LocalAd.Kind.Banner) bannerChanged = true;
+            if (ad.Type != LocalAd.Kind.Banner) return;
+            bannerChanged = true;
+            WorkArrived?.Invoke();
         });
 
     /// <summary>Called on the frame thread by the game.</summary>

@@ -47,6 +47,15 @@ internal sealed class SaveFlusher(FileStore files, KeyValueStore store, HostLog 
         }
     }
 
+    /// <summary>
+    /// Raised on the writer's thread when a write is done: what came of it (a failure to tell,
+    /// "saved again") is taken in the next frame, which a sleeping loop must wake for.
+    /// </summary>
+    public event Action? Finished;
+
+    /// <summary>When the next frame must come for this writer: the retry of a failed write, if one is waiting.</summary>
+    public double NextDue() => failing && store.Version != postedVersion ? retryAt : double.PositiveInfinity;
+
     /// <summary>Hands the store to the worker if it changed since the last snapshot.</summary>
     public void Flush(double now, bool evenWhileFailing = false)
     {
@@ -101,6 +110,7 @@ internal sealed class SaveFlusher(FileStore files, KeyValueStore store, HostLog 
     {
         var error = TryWrite(snapshot);
         lock (gate) result = (snapshot.Version, error);
+        Finished?.Invoke();
     }
 
     private Exception? TryWrite(Snapshot snapshot)

@@ -178,6 +178,9 @@ internal sealed class GameProcess : IDisposable
         return Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
     }
 
+    /// <summary>The game's window as the X server numbers it.</summary>
+    public nuint WindowId => nuint.Parse(Window(), CultureInfo.InvariantCulture);
+
     /// <summary>The window's title as the X server has it.</summary>
     public string WindowName() =>
         ToolRun.Run("xdotool", ["getwindowname", Window()], Patience, toolEnvironment).Trim();

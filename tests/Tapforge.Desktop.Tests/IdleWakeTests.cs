@@ -29,8 +29,9 @@ public sealed partial class IdleWakeTests(DisplayServer display, ITestOutputHelp
         game.WaitForDump(d => d.Has("notEnoughScrapPopup"), "the not-enough-scrap popup");
         var shown = Stopwatch.StartNew();
         game.WaitForDump(d => !d.Has("notEnoughScrapPopup"), "the popup gone");
-        // Two seconds, seen through dumps written at most every quarter second. Seen up to 2.8 s
-        // here, which is not yet explained: the headless rule hides it at exactly 2 s.
+        // Two seconds, as seen through dumps written at most every quarter second and read every
+        // twentieth, on a machine busy with other tests. That the wake itself came on time is
+        // the game's own count of late wakes, below.
         Assert.InRange(shown.Elapsed.TotalSeconds, 1.6, 3.2);
 
         game.Click("craftingClose");
@@ -49,6 +50,7 @@ public sealed partial class IdleWakeTests(DisplayServer display, ITestOutputHelp
 
         var summary = FramesLine().Match(game.Stderr);
         Assert.True(summary.Success, game.Stderr);
+        Assert.True(summary.Groups["late"].Value == "0", $"a wake came after its deadline:\n{game.Stderr}");
         var frames = int.Parse(summary.Groups["frames"].Value, CultureInfo.InvariantCulture);
         var seconds = played.Elapsed.TotalSeconds;
         // Sixty a second would be some 500 frames; asleep it is the taps' flashes and a few wakes.
@@ -58,6 +60,41 @@ public sealed partial class IdleWakeTests(DisplayServer display, ITestOutputHelp
     [GeneratedRegex(@"input after (?<quiet>[0-9.]+) s quiet drawn (?<ms>[0-9.]+) ms after the wake")]
     private static partial Regex QuietTapLine();
 
-    [GeneratedRegex(@"(?<frames>[0-9]+) frames, [0-9]+ drawings")]
+    [Fact]
+    public void An_idle_window_uncovered_by_another_is_painted_again_at_once()
+    {
+        if (!display.IsReady(output)) return;
+        const uint magenta = 0xFF00FF;
+        using var harness = new GameHarness(display, output);
+        using var game = harness.Play("--verbose");
+        game.WaitForStart();
+        var before = game.WaitForDump(d => d.Has("tapButton"), "the main screen");
+        // Settled: the start's second banner is up (its load ends some 1.3 s in), and the game
+        // asleep until its next deadline, seconds away.
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        using var screen = new XScreen(display.Display);
+        var window = game.WindowId;
+        var (width, height) = (before.WindowWidth, before.WindowHeight);
+
+        // The pointer away from the game, so the cover brings it no enter or leave to redraw for.
+        game.MoveTo(width + 100, height / 2);
+        Thread.Sleep(TimeSpan.FromMilliseconds(300));
+        var shown = screen.Pixels(window, width, height);
+        var cover = screen.Cover(magenta);
+        Thread.Sleep(TimeSpan.FromMilliseconds(300));
+        Assert.True(screen.Pixels(window, width, height).Count(p => p == magenta) > width * height / 2, "the cover does not show over the game");
+        screen.Uncover(cover);
+        Thread.Sleep(TimeSpan.FromMilliseconds(300));
+
+        var again = screen.Pixels(window, width, height);
+        var differing = shown.Where((pixel, i) => again[i] != pixel).Count();
+        Assert.True(differing == 0, $"{differing} of {shown.Length} pixels differ from before the cover");
+        game.Quit();
+        var summary = FramesLine().Match(game.Stderr);
+        Assert.True(summary.Success, game.Stderr);
+        Assert.Equal("0", summary.Groups["late"].Value);
+    }
+
+    [GeneratedRegex(@"(?<frames>[0-9]+) frames, [0-9]+ drawings.*, (?<late>[0-9]+) late;")]
     private static partial Regex FramesLine();
 }

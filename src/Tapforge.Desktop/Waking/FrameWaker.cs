@@ -98,8 +98,11 @@ internal sealed unsafe class FrameWaker : IDisposable
     /// <summary>Sends the wake at <paramref name="playTime"/> unless it is asked again first.</summary>
     public void WakeAt(double playTime)
     {
-        lock (gate) wakeAt = playTime;
-        Signal();
+        lock (gate)
+        {
+            wakeAt = playTime;
+            Signal();
+        }
     }
 
     /// <summary>No wake is wanted: the loop is running frames by itself.</summary>
@@ -108,11 +111,14 @@ internal sealed unsafe class FrameWaker : IDisposable
         lock (gate) wakeAt = double.PositiveInfinity;
     }
 
-    /// <summary>Wakes the loop now; safe from any thread.</summary>
+    /// <summary>Wakes the loop now; safe from any thread, and does nothing once the waker is disposed.</summary>
     public void Poke()
     {
-        lock (gate) poked = true;
-        Signal();
+        lock (gate)
+        {
+            poked = true;
+            Signal();
+        }
     }
 
     /// <summary>True once after the window was damaged (uncovered, mapped) since the last call.</summary>
@@ -120,15 +126,21 @@ internal sealed unsafe class FrameWaker : IDisposable
 
     public void Dispose()
     {
-        lock (gate) stopping = true;
-        Signal();
+        lock (gate)
+        {
+            if (stopping) return;
+            Signal();
+            stopping = true;
+        }
         thread.Join();
         Close(signal);
         XCloseDisplay(display);
     }
 
+    /// <summary>Called under the gate: once stopping, the descriptor is about to close and may be another file's soon.</summary>
     private void Signal()
     {
+        if (stopping) return;
         ulong one = 1;
         Write(signal, &one, sizeof(ulong));
     }

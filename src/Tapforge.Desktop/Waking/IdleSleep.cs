@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using Tapforge.Platform;
 
@@ -13,8 +14,16 @@ namespace Tapforge.Desktop.Waking;
 /// </summary>
 internal sealed class IdleSleep : IDisposable
 {
-    /// <summary>The longest sleep whatever the scene says: a deadline computed wrong costs a frame a second, not a stuck game.</summary>
-    public const double MaxSeconds = 1;
+    /// <summary>
+    /// The longest sleep whatever the scene says, so a deadline left out by mistake costs a late
+    /// frame rather than a stuck game. Every clock rule gives its deadline, so this is never the
+    /// one that wakes a game in good order (the save schedule's own comes every few seconds);
+    /// a wake that comes later than planned is counted and logged instead.
+    /// </summary>
+    public const double MaxSeconds = 10;
+
+    /// <summary>A wake this much after its deadline is late: more than the machine's own delay in waking a thread.</summary>
+    public const double LateSeconds = 0.05;
 
     private readonly FrameWaker? waker;
     private readonly FrameQueue queue;
@@ -22,6 +31,7 @@ internal sealed class IdleSleep : IDisposable
     private bool waiting;
     private bool failureLogged;
     private double sleptFrom;
+    private double wakeAt;
 
     private IdleSleep(FrameWaker? waker, FrameQueue queue, HostLog log)
     {
@@ -60,7 +70,8 @@ internal sealed class IdleSleep : IDisposable
         var sleep = waker is not null && due > now + FramePacer.FrameSeconds && Working();
         if (sleep)
         {
-            waker!.WakeAt(Math.Min(due, now + MaxSeconds));
+            wakeAt = Math.Min(due, now + MaxSeconds);
+            waker!.WakeAt(wakeAt);
             sleptFrom = now;
         }
         else
@@ -81,8 +92,16 @@ internal sealed class IdleSleep : IDisposable
     {
         Slept = waiting;
         SleptSeconds = waiting ? now - sleptFrom : 0;
-        if (waiting) LastWake = now;
+        if (!waiting) return;
+        LastWake = now;
+        if (now <= wakeAt + LateSeconds) return;
+        LateWakes++;
+        log.Detail(string.Create(CultureInfo.InvariantCulture,
+            $"woke {(now - wakeAt) * 1000:0} ms after the deadline at {wakeAt:0.000} s of play (slept {SleptSeconds:0.000} s)"));
     }
+
+    /// <summary>Wakes that came more than <see cref="LateSeconds"/> after their deadline.</summary>
+    public int LateWakes { get; private set; }
 
     /// <summary>Play time at which the last sleep ended.</summary>
     public double LastWake { get; private set; } = double.NegativeInfinity;

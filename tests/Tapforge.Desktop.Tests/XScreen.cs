@@ -1,0 +1,125 @@
+using System.Runtime.InteropServices;
+
+namespace Tapforge.Desktop.Tests;
+
+/// <summary>
+/// A test's own connection to the X server: lays a window of one flat colour over the whole
+/// screen and takes it away again, as another program's window would, and reads back what a
+/// window shows on screen. Without a compositor, the part of a window that is uncovered keeps
+/// the cover's pixels until its program paints it again.
+/// </summary>
+internal sealed unsafe partial class XScreen : IDisposable
+{
+    private static readonly nuint AllPlanes = nuint.MaxValue;
+    private const int ZPixmap = 2;
+    private const int CWOverrideRedirect = 1 << 9;
+
+    private readonly nint display;
+
+    public XScreen(string name)
+    {
+        display = XOpenDisplay(name);
+        if (display == 0) throw new InvalidOperationException($"cannot open the X display {name}");
+    }
+
+    /// <summary>Maps an override-redirect window of <paramref name="rgb"/> over the whole screen and waits until it is up.</summary>
+    public nuint Cover(uint rgb)
+    {
+        var screen = XDefaultScreen(display);
+        var root = XRootWindow(display, screen);
+        var window = XCreateSimpleWindow(display, root, 0, 0, (uint)XDisplayWidth(display, screen), (uint)XDisplayHeight(display, screen), 0, rgb, rgb);
+        var attributes = stackalloc byte[AttributesSize];
+        new Span<byte>(attributes, AttributesSize).Clear();
+        attributes[OverrideRedirectOffset] = 1;
+        XChangeWindowAttributes(display, window, CWOverrideRedirect, attributes);
+        XMapRaised(display, window);
+        XSync(display, 0);
+        return window;
+    }
+
+    public void Uncover(nuint cover)
+    {
+        XDestroyWindow(display, cover);
+        XSync(display, 0);
+    }
+
+    /// <summary>The window's pixels as the screen shows them, 0xRRGGBB, row by row.</summary>
+    public uint[] Pixels(nuint window, int width, int height)
+    {
+        // Read from the screen itself: what a covered window holds is the server's business.
+        var root = XRootWindow(display, XDefaultScreen(display));
+        XTranslateCoordinates(display, window, root, 0, 0, out var left, out var top, out _);
+        var image = XGetImage(display, root, left, top, (uint)width, (uint)height, AllPlanes, ZPixmap);
+        if (image is null) throw new InvalidOperationException($"cannot read the window 0x{window:x}");
+        try
+        {
+            var bytesPerLine = *(int*)(image + BytesPerLineOffset);
+            var bitsPerPixel = *(int*)(image + BitsPerPixelOffset);
+            if (bitsPerPixel != 32) throw new InvalidOperationException($"the screen has {bitsPerPixel} bits a pixel; the test reads 32");
+            var data = *(byte**)(image + DataOffset);
+            var pixels = new uint[width * height];
+            for (var y = 0; y < height; y++)
+            {
+                var row = (uint*)(data + (long)y * bytesPerLine);
+                for (var x = 0; x < width; x++) pixels[y * width + x] = row[x] & 0xFFFFFF;
+            }
+            return pixels;
+        }
+        finally
+        {
+            XFree(*(void**)(image + DataOffset));
+            XFree(image);
+        }
+    }
+
+    public void Dispose() => XCloseDisplay(display);
+
+    // XImage and XSetWindowAttributes on 64-bit Linux.
+    private const int DataOffset = 16;
+    private const int BytesPerLineOffset = 44;
+    private const int BitsPerPixelOffset = 48;
+    private const int AttributesSize = 112;
+    private const int OverrideRedirectOffset = 88;
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XRootWindow(nint display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(nint display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XCreateSimpleWindow(nint display, nuint parent, int x, int y, uint width, uint height, uint borderWidth, nuint border, nuint background);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XChangeWindowAttributes(nint display, nuint window, nuint mask, byte* attributes);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XMapRaised(nint display, nuint window);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDestroyWindow(nint display, nuint window);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(nint display, int discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte* XGetImage(nint display, nuint drawable, int x, int y, uint width, uint height, nuint planeMask, int format);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(void* data);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XTranslateCoordinates(nint display, nuint from, nuint to, int x, int y, out int toX, out int toY, out nuint child);
+}
