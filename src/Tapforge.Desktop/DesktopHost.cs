@@ -156,6 +156,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
             }
             var frameStart = Stopwatch.GetTimestamp();
             var now = pacer.Now;
+            scene.BeginFrame(now);
 
             if (window.Update(out var pauseChange) | idle.TakeDamage()) redraw.Force();
             if (window.Resized)

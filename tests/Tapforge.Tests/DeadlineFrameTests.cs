@@ -30,6 +30,32 @@ public sealed class DeadlineFrameTests
     }
 
     [Fact]
+    public void A_popup_raised_by_a_key_after_a_quiet_spell_stays_its_whole_time()
+    {
+        using var host = new TestHost(Fixtures.Quiet());
+        host.Click("navCrafting");
+        host.Frames();
+        for (var i = 0; i < 20 && host.Scene.Input.Focused?.Name != "craftScrapToRec"; i++)
+        {
+            host.Scene.Input.KeyDown(Key.Tab);
+            host.Scene.Input.KeyUp(Key.Tab);
+            host.Frames();
+        }
+        Assert.Equal("craftScrapToRec", host.Scene.Input.Focused?.Name);
+
+        // Longer than the popup's two seconds with no frame but the deadlines', then Enter.
+        host.SleepUntil(host.Now + 3.4);
+        var pressed = host.Now + 0.3;
+        host.InputAt(pressed, () => host.Scene.Input.KeyDown(Key.Enter));
+        Assert.True(host.Visible("notEnoughScrapPopup"));
+
+        host.SleepUntil(pressed + 1.99);
+        Assert.True(host.Visible("notEnoughScrapPopup"));
+        host.SleepUntil(pressed + 2 + 1e-9);
+        Assert.False(host.Visible("notEnoughScrapPopup"));
+    }
+
+    [Fact]
     public void The_crate_countdown_moves_on_each_whole_second_with_frames_only_at_its_steps()
     {
         using var host = new TestHost(Fixtures.Quiet());

@@ -100,6 +100,18 @@ public sealed class TestHost : IDisposable
 
     public void Click(string button) => Scene.Input.Click(button);
 
+    /// <summary>
+    /// Input that arrives at <paramref name="seconds"/>, between deadlines, handled as the
+    /// desktop does: the frame's clock is set, the input applied, then the frame runs.
+    /// </summary>
+    public void InputAt(double seconds, Action input)
+    {
+        Now = seconds;
+        Scene.BeginFrame(Now);
+        input();
+        Scene.Frame(Now);
+    }
+
     public T Get<T>(string name) where T : ScreenObject => Scene.Ui.Get<T>(name);
 
     public bool Visible(string name) => Scene.Ui.Get<ScreenObject>(name).Visible;

@@ -71,6 +71,13 @@ public sealed class Scene : IDisposable
     }
 
     /// <summary>
+    /// Sets the play clock to the frame about to run, before the host hands over its input: what
+    /// a click starts (a popup's two seconds) counts from the moment of the click, not from the
+    /// frame before it, which in a game that sleeps between deadlines may be seconds ago.
+    /// </summary>
+    public void BeginFrame(double now) => Clock.Seconds = now;
+
+    /// <summary>
     /// One frame at play time <paramref name="now"/>: queued work, one queued press per button,
     /// frame work, sequences, then the hover and focus brought up to date with what changed, and
     /// last the save schedule, so a purchase of this frame is saved in it.
