@@ -83,11 +83,15 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         RaylibLog.Install();
         // raylib goes on into its graphics set-up when the display cannot be opened, and
         // crashes there: ask the X server first.
-        if (!DisplayReachable()) return false;
+        var probe = OpenDisplay();
+        if (probe == 0) return false;
         // No MSAA: it multiplies every pixel the software renderer fills, and the game draws
         // textures and text, whose edges it does not touch.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Preferences.DefaultWidth, Preferences.DefaultHeight, "Tapforge");
+        // Closed only now: a connection closed just before GLFW opens its own made that open
+        // fail now and then on a busy machine, and raylib crash.
+        Waking.NativeX11.XCloseDisplay(probe);
         if (!Raylib.IsWindowReady()) return false;
         // Esc belongs to the game (it closes the topmost window), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -95,18 +99,16 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         return true;
     }
 
-    private static bool DisplayReachable()
+    /// <summary>A connection to the X server of DISPLAY, or 0 when there is none to be had.</summary>
+    private static nint OpenDisplay()
     {
         try
         {
-            var display = Waking.NativeX11.XOpenDisplay(0);
-            if (display == 0) return false;
-            Waking.NativeX11.XCloseDisplay(display);
-            return true;
+            return Waking.NativeX11.XOpenDisplay(0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            return 0;
         }
     }
 

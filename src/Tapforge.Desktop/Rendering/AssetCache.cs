@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using Tapforge.Platform;
 
@@ -49,7 +50,11 @@ internal sealed class AssetCache(string assetsDir, HostLog log) : IDisposable
             if (seen.Add(picture.Name)) names.Add(picture.Name);
 
         var images = new Image[names.Count];
-        Parallel.For(-2, names.Count, i =>
+        // The fonts and the biggest pictures first, each worker taking the next job when done:
+        // a wallpaper left to the end would otherwise keep the start waiting on one core.
+        var jobs = new List<int>(names.Count + 2) { -2, -1 };
+        jobs.AddRange(Enumerable.Range(0, names.Count).OrderByDescending(i => new FileInfo(PicturePath(names[i])).Length));
+        Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), i =>
         {
             switch (i)
             {

@@ -72,16 +72,49 @@ internal sealed unsafe class FontFace : IDisposable
             throw new MissingAssetException(path);
         }
         var codepoints = Codepoints();
-        GlyphInfo* glyphs;
-        fixed (byte* bytes = data)
-        fixed (int* wanted = codepoints)
-            glyphs = Raylib.LoadFontData(bytes, data.Length, BakeSize, wanted, codepoints.Length, FontType.Default);
+        var glyphs = Rasterise(data, codepoints);
         if (glyphs == null) throw new MissingAssetException(path);
 
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BakeSize, GlyphPadding, 0);
         Raylib.ImageMipmaps(ref atlas);
         return new FontFace(path, glyphs, recs, codepoints.Length, atlas);
+    }
+
+    /// <summary>Glyphs rasterised in parts side by side, the longest single job of the start otherwise, then joined in codepoint order.</summary>
+    private static GlyphInfo* Rasterise(byte[] data, int[] codepoints)
+    {
+        const int parts = 4;
+        var rasterised = new nint[parts];
+        Parallel.For(0, parts, part =>
+        {
+            var from = part * codepoints.Length / parts;
+            var to = (part + 1) * codepoints.Length / parts;
+            fixed (byte* bytes = data)
+            fixed (int* wanted = &codepoints[from])
+                rasterised[part] = (nint)Raylib.LoadFontData(bytes, data.Length, BakeSize, wanted, to - from, FontType.Default);
+        });
+        if (Array.IndexOf(rasterised, 0) >= 0)
+        {
+            for (var part = 0; part < parts; part++)
+            {
+                var from = part * codepoints.Length / parts;
+                var to = (part + 1) * codepoints.Length / parts;
+                if (rasterised[part] != 0) Raylib.UnloadFontData((GlyphInfo*)rasterised[part], to - from);
+            }
+            return null;
+        }
+        // One array of every glyph, as raylib's own loading makes it; the glyphs' bitmaps move
+        // into it, so the parts' arrays alone are freed.
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(GlyphInfo)));
+        for (var part = 0; part < parts; part++)
+        {
+            var from = part * codepoints.Length / parts;
+            var to = (part + 1) * codepoints.Length / parts;
+            new ReadOnlySpan<GlyphInfo>((void*)rasterised[part], to - from).CopyTo(new Span<GlyphInfo>(glyphs + from, to - from));
+            Raylib.MemFree((void*)rasterised[part]);
+        }
+        return glyphs;
     }
 
     public void Upload()
