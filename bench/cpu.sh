@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # The game's CPU and start-up budgets, measured against an empty raylib window of the same size
-# that redraws every frame. Each run is 600 frames' time (10 s) under a fresh Xvfb; the figures
+# that redraws every frame: idle, ten taps a second, and a tap every frame. Each run is 600
+# frames' time (10 s) under a fresh Xvfb; the figures
 # are the process's CPU after its first drawing, as ms of CPU a second of play (the game sleeps
 # between deadlines, so it runs far fewer frames than the window), and the X server's CPU.
 # Usage: bash bench/cpu.sh   (needs xvfb and xdotool; builds Release and publishes the game first)
@@ -38,27 +39,29 @@ run() {
     echo "$name: X server $(( (after - before) * 1000 / hz )) ms"
 }
 
+# tapping NAME MS: presses Space every MS milliseconds until the run ends.
 tapping() {
-    "$game" --data-dir "$work/tapping" --frames "$frames" --verbose &
+    "$game" --data-dir "$work/$1" --frames "$frames" --verbose &
     local pid=$!
     until xdotool search --name '^Tapforge$' >/dev/null 2>&1; do sleep 0.05; done
     sleep 0.5
     local window
     window=$(xdotool search --name '^Tapforge$' | head -1)
-    # One press of Space per frame until the run ends.
-    xdotool key --window "$window" --delay 16 --repeat $((frames)) space 2>/dev/null || true
+    xdotool key --window "$window" --delay "$2" --repeat $((frames * 16 / $2)) space 2>/dev/null || true
     wait "$pid"
 }
 
 for round in 1 2; do
     echo "round $round"
     run empty "$empty" "$frames"
-    mkdir -p "$work/idle" "$work/tapping"
-    rm -f "$work"/idle/* "$work"/tapping/*
+    mkdir -p "$work/idle" "$work/tapping" "$work/ten"
+    rm -f "$work"/idle/* "$work"/tapping/* "$work"/ten/*
     # A player past the consent and the update announcement: the runs measure the menu.
-    for folder in idle tapping; do
+    for folder in idle tapping ten; do
         echo '{"format":1,"ints":{},"strings":{"savePolicy":"saved"}}' >"$work/$folder/save.json"
     done
     run idle "$game" --data-dir "$work/idle" --frames "$frames" --verbose
-    run tapping tapping
+    # Ten taps a second, then one every frame.
+    run ten tapping ten 100
+    run tapping tapping tapping 16
 done

@@ -19,6 +19,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
 
     public static int Run(CommandLine options, HostLog log)
     {
+        SoftwareRendering.Tune();
         using var signals = new QuitSignals();
         // The window opens hidden while a worker reads the settings, takes the folder's lock and
         // loads the save, the scene and the pictures: the two take about as long. A start that
@@ -138,6 +139,10 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         Raylib.EndDrawing();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         log.Detail($"window shown at {StartupMilliseconds()} ms");
+        var presenter = WindowPresenter.Open(log);
+        // The whole window goes out until the first drawing after the window is shown, and again
+        // after any damage: only then is the back buffer the whole picture the window must show.
+        var presentAll = true;
         using var idle = IdleSleep.Start(scene.FrameQueue, () => pacer.Now, log);
         signals.Arrived += idle.Poke;
         saves.Finished += idle.Poke;
@@ -160,7 +165,11 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
             var now = pacer.Now;
             scene.BeginFrame(now);
 
-            if (window.Update(out var pauseChange) | idle.TakeDamage()) redraw.Force();
+            if (window.Update(out var pauseChange) | idle.TakeDamage())
+            {
+                redraw.Force();
+                presentAll = true;
+            }
             if (window.Resized)
             {
                 renderer.RepaintAll();
@@ -213,10 +222,14 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
             if (!window.Minimized && redraw.NeedsDrawing(now, scene.Ui.Version))
             {
                 var version = scene.Ui.Version;
+                var box = RenderBox(window.Box);
                 Raylib.BeginDrawing();
-                renderer.Draw(scene.Ui, now, RenderBox(window.Box));
+                // Swapped buffers leave the back buffer undefined, and damage the game cannot
+                // see is mended only by showing everything.
+                renderer.Draw(scene.Ui, now, box, presentAll || !presenter.CopiesRectangles || !idle.WatchesDamage);
                 Rlgl.DrawRenderBatchActive();
-                Raylib.SwapScreenBuffer();
+                presenter.Present(renderer.Changed, box.WindowHeight);
+                presentAll = false;
                 drawnAt = pacer.Now;
                 redraw.Drawn(now, version);
                 drawnVersion = version;

@@ -47,6 +47,7 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
     private RenderTexture2D picture;
     private bool whole = true;
     private Rect clip;
+    private readonly List<PixelArea> changed = new(16);
 
     /// <summary>Window pixels repainted by the last drawing, for the frame statistics.</summary>
     public long PaintedPixels { get; private set; }
@@ -55,21 +56,25 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
     public void RepaintAll() => whole = true;
 
     /// <summary>
-    /// Brings the kept picture up to date with the tree and copies it into the window. Call
-    /// between BeginDrawing and EndDrawing.
+    /// Brings the kept picture up to date with the tree and copies what changed into the back
+    /// buffer, all of it when <paramref name="everything"/> (the window was damaged or the back
+    /// buffer is not kept). Call between BeginDrawing and the presenting; <see cref="Changed"/>
+    /// says which window pixels to show.
     /// </summary>
-    public void Draw(UiTree tree, double now, Letterbox box)
+    public void Draw(UiTree tree, double now, Letterbox box, bool everything = true)
     {
         EnsurePicture(box);
         EndFinishedFlashes(tree, now);
 
         Raylib.BeginTextureMode(picture);
         PaintedPixels = 0;
+        changed.Clear();
         if (whole)
         {
             Raylib.ClearBackground(ToColor(Palette.Dark, Look.Plain));
             Paint(tree.Root, now, box, new Rect(0, 0, UiTree.CanvasWidth, UiTree.CanvasHeight));
             whole = false;
+            everything = true;
         }
         else
         {
@@ -78,12 +83,26 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
         Raylib.EndTextureMode();
         tree.ClearDirty();
 
-        // A straight copy, pixel for pixel: no sampling, no blending.
+        if (everything)
+        {
+            changed.Clear();
+            changed.Add(new PixelArea(0, 0, box.WindowWidth, box.WindowHeight));
+        }
+        // A straight copy, pixel for pixel: no sampling, no blending. Both buffers hold the
+        // picture bottom row first, as GL counts.
         Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        NativeRlgl.BlitFramebuffer(0, 0, box.WindowWidth, box.WindowHeight, 0, 0, box.WindowWidth, box.WindowHeight, ColorBufferBit);
+        foreach (var area in changed)
+        {
+            var bottom = box.WindowHeight - area.Y - area.Height;
+            NativeRlgl.BlitFramebuffer(area.X, bottom, area.X + area.Width, bottom + area.Height,
+                area.X, bottom, area.X + area.Width, bottom + area.Height, ColorBufferBit);
+        }
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
+
+    /// <summary>The window pixels the last drawing changed, one area for each it repainted (top-left origin).</summary>
+    public IReadOnlyList<PixelArea> Changed => changed;
 
     public void Dispose()
     {
@@ -123,6 +142,7 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
         var bottom = MathF.Min(MathF.Ceiling(window.Bottom), MathF.Ceiling(canvas.Bottom));
         if (right <= left || bottom <= top) return;
         PaintedPixels += (long)((right - left) * (bottom - top));
+        changed.Add(new PixelArea((int)left, (int)top, (int)(right - left), (int)(bottom - top)));
 
         // The same area back on the canvas, to skip what lies wholly outside it.
         clip = new Rect((left - box.OffsetX) / box.Scale - AreaMargin, (top - box.OffsetY) / box.Scale - AreaMargin,
@@ -294,3 +314,6 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
         Unavailable,
     }
 }
+
+/// <summary>A rectangle of window pixels, top-left origin.</summary>
+internal readonly record struct PixelArea(int X, int Y, int Width, int Height);

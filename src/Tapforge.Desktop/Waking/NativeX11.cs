@@ -46,6 +46,9 @@ internal static unsafe partial class NativeX11
     public static partial nuint XDefaultRootWindow(nint display);
 
     [LibraryImport("libX11.so.6")]
+    public static partial int XDefaultScreen(nint display);
+
+    [LibraryImport("libX11.so.6")]
     public static partial int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nuint* children, out uint count);
 
     [LibraryImport("libX11.so.6")]
