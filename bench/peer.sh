@@ -2,6 +2,7 @@
 # The game against a browser clicker, side by side in one run: the DOM page (?v=a, changes the
 # DOM only on a click) and the canvas page (?v=b, redraws every frame) of ../shared/peer/clicker.html,
 # read from there at run time. Three interleaved rounds, medians. For each program:
+# The game runs as a returning player, on the menu as the pages are.
 #   idle      CPU of its whole process tree (every thread of every process, the X server apart)
 #             over the 10 s from 5 s to 15 s after launch, in ms of CPU per second;
 #   clicking  the same over 10 s of clicking the tap target 10 times a second (100 presses of
@@ -69,9 +70,12 @@ launch() {
     log=$work/$1.$round.$2.log
     launched=$(now_ms)
     if [ "$1" = game ]; then
-        "$game" --data-dir "$(mktemp -d -p "$work")" --verbose >/dev/null 2>"$log" &
+        # A player past the consent and the update announcement, on the menu as the pages are.
+        local data; data=$(mktemp -d -p "$work")
+        echo '{"format":1,"ints":{},"strings":{"savePolicy":"saved"}}' >"$data/save.json"
+        setsid "$game" --data-dir "$data" --verbose >/dev/null 2>"$log" &
     else
-        chromium --no-sandbox --user-data-dir="$(mktemp -d -p "$work")" --window-size=540,960 \
+        setsid chromium --no-sandbox --user-data-dir="$(mktemp -d -p "$work")" --window-size=540,960 \
             --app="file://$peer?v=$1" --no-first-run --no-default-browser-check --password-store=basic \
             --disable-gpu --test-type --enable-logging=stderr --v=0 >/dev/null 2>"$log" &
     fi
@@ -85,7 +89,15 @@ window_of() {
     xdotool search --name "^$name\$" | tail -1
 }
 
-stop() { kill -TERM "$pid" 2>/dev/null || true; wait "$pid" 2>/dev/null || true; sleep 0.5; }
+# stop: ends the run's whole process group (a browser's helpers outlive its first process),
+# waits until every one is gone, then leaves the machine a quiet second before the next launch.
+stop() {
+    kill -TERM -- "-$pid" 2>/dev/null || kill -TERM "$pid" 2>/dev/null || true
+    wait "$pid" 2>/dev/null || true
+    for _ in $(seq 50); do pgrep -g "$pid" >/dev/null || break; sleep 0.1; done
+    pkill -KILL -g "$pid" 2>/dev/null || true
+    sleep 1
+}
 
 first_paint() {
     if [ "$1" = game ]; then
