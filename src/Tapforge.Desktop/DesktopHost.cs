@@ -84,7 +84,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         RaylibLog.Install();
         // raylib goes on into its graphics set-up when the display cannot be opened, and
         // crashes there: ask the X server first.
-        var probe = OpenDisplay();
+        var probe = Waking.NativeX11.TryOpenDisplay(out _);
         if (probe == 0) return false;
         // No MSAA: it multiplies every pixel the software renderer fills, and the game draws
         // textures and text, whose edges it does not touch.
@@ -98,19 +98,6 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowLimits.MinWidth, WindowLimits.MinHeight);
         return true;
-    }
-
-    /// <summary>A connection to the X server of DISPLAY, or 0 when there is none to be had.</summary>
-    private static nint OpenDisplay()
-    {
-        try
-        {
-            return Waking.NativeX11.XOpenDisplay(0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return 0;
-        }
     }
 
     private int RunLoop(Scene scene, AssetCache assets, SaveFlusher saves, Preferences preferences, LocalAdNetwork ads)

@@ -85,23 +85,24 @@ internal sealed unsafe class FontFace : IDisposable
     private static GlyphInfo* Rasterise(byte[] data, int[] codepoints)
     {
         const int parts = 4;
+        (int From, int Count) Part(int part)
+        {
+            var from = part * codepoints.Length / parts;
+            return (from, (part + 1) * codepoints.Length / parts - from);
+        }
+
         var rasterised = new nint[parts];
         Parallel.For(0, parts, part =>
         {
-            var from = part * codepoints.Length / parts;
-            var to = (part + 1) * codepoints.Length / parts;
+            var (from, count) = Part(part);
             fixed (byte* bytes = data)
             fixed (int* wanted = &codepoints[from])
-                rasterised[part] = (nint)Raylib.LoadFontData(bytes, data.Length, BakeSize, wanted, to - from, FontType.Default);
+                rasterised[part] = (nint)Raylib.LoadFontData(bytes, data.Length, BakeSize, wanted, count, FontType.Default);
         });
         if (Array.IndexOf(rasterised, 0) >= 0)
         {
             for (var part = 0; part < parts; part++)
-            {
-                var from = part * codepoints.Length / parts;
-                var to = (part + 1) * codepoints.Length / parts;
-                if (rasterised[part] != 0) Raylib.UnloadFontData((GlyphInfo*)rasterised[part], to - from);
-            }
+                if (rasterised[part] != 0) Raylib.UnloadFontData((GlyphInfo*)rasterised[part], Part(part).Count);
             return null;
         }
         // One array of every glyph, as raylib's own loading makes it; the glyphs' bitmaps move
@@ -109,9 +110,8 @@ internal sealed unsafe class FontFace : IDisposable
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(GlyphInfo)));
         for (var part = 0; part < parts; part++)
         {
-            var from = part * codepoints.Length / parts;
-            var to = (part + 1) * codepoints.Length / parts;
-            new ReadOnlySpan<GlyphInfo>((void*)rasterised[part], to - from).CopyTo(new Span<GlyphInfo>(glyphs + from, to - from));
+            var (from, count) = Part(part);
+            new ReadOnlySpan<GlyphInfo>((void*)rasterised[part], count).CopyTo(new Span<GlyphInfo>(glyphs + from, count));
             Raylib.MemFree((void*)rasterised[part]);
         }
         return glyphs;

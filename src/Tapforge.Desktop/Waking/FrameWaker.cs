@@ -50,21 +50,8 @@ internal sealed unsafe class FrameWaker : IDisposable
     /// </summary>
     public static FrameWaker? TryStart(Func<double> clock, out string why)
     {
-        nint display;
-        try
-        {
-            display = XOpenDisplay(0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            why = "no libX11: " + e.Message;
-            return null;
-        }
-        if (display == 0)
-        {
-            why = "cannot open a second connection to the X server";
-            return null;
-        }
+        var display = TryOpenDisplay(out why);
+        if (display == 0) return null;
         // Xlib's default handler ends the process on any error; one on this connection (the
         // window gone under us) only stops the waking.
         XSetErrorHandler(&OnXError);

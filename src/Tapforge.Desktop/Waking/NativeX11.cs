@@ -24,6 +24,22 @@ internal static unsafe partial class NativeX11
     [LibraryImport("libX11.so.6")]
     public static partial nint XOpenDisplay(nint name);
 
+    /// <summary>A connection to the X server of DISPLAY, or 0 with the reason: no server to be had, or no libX11 at all.</summary>
+    public static nint TryOpenDisplay(out string why)
+    {
+        try
+        {
+            var display = XOpenDisplay(0);
+            why = display == 0 ? "cannot open a connection to the X server" : "";
+            return display;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            why = "no libX11: " + e.Message;
+            return 0;
+        }
+    }
+
     [LibraryImport("libX11.so.6")]
     public static partial int XCloseDisplay(nint display);
 
