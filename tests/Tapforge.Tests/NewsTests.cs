@@ -49,6 +49,10 @@ public sealed class NewsTests
         ["a javascript: link"] = (s => s.Serve(NewsManager.LinkPath, Reply.Text("javascript:alert(1)")), Served, Fetched, DefaultLink.AbsoluteUri, ""),
         ["a relative link"] = (s => s.Serve(NewsManager.LinkPath, Reply.Text("/news/weekend.html")), Served, Fetched, DefaultLink.AbsoluteUri, ""),
         ["a file: link"] = (s => s.Serve(NewsManager.LinkPath, Reply.Text("file:///etc/passwd")), Served, Fetched, DefaultLink.AbsoluteUri, ""),
+        ["a plain http link to another host"] = (s => s.Serve(NewsManager.LinkPath, Reply.Text("http://tapforge.example/weekend")),
+            Served, Fetched, DefaultLink.AbsoluteUri, ""),
+        ["a plain http link to this machine"] = (s => s.Serve(NewsManager.LinkPath, Reply.Text("http://127.0.0.1:8080/weekend")),
+            Served, Fetched, "http://127.0.0.1:8080/weekend", ""),
     };
 
     public static TheoryData<string> Cases => new(Rows.Keys);
