@@ -143,6 +143,19 @@ internal sealed class GameProcess : IDisposable
     public void MoveTo(int x, int y) =>
         Pointer("mousemove", "--window", Window(), Coordinate(x), Coordinate(y), "sleep", Hold);
 
+    /// <summary>Presses and releases the left button at a window point.</summary>
+    public void ClickAt(int x, int y) =>
+        Pointer("mousemove", "--window", Window(), Coordinate(x), Coordinate(y), "sleep", Hold, "mousedown", "1", "sleep", Hold, "mouseup", "1", "sleep", Hold);
+
+    /// <summary>The window's size in pixels as the X server has it.</summary>
+    public (int Width, int Height) WindowSize()
+    {
+        var shell = ToolRun.Run("xdotool", ["getwindowgeometry", "--shell", Window()], Patience, toolEnvironment);
+        int Value(string name) => int.Parse(shell.Split('\n').Single(line => line.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..],
+            CultureInfo.InvariantCulture);
+        return (Value("WIDTH"), Value("HEIGHT"));
+    }
+
     /// <summary>Lets the left button go wherever the pointer is.</summary>
     public void ReleaseButton() => Pointer("mouseup", "1", "sleep", Hold);
 
