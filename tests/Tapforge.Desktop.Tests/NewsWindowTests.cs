@@ -99,6 +99,21 @@ public sealed class NewsWindowTests(DisplayServer display, ITestOutputHelper out
         Assert.True(outside == 0, $"{outside} pixels outside the news text's box {box} changed with the long text, first at {string.Join(' ', where)}");
     }
 
+    [Fact]
+    public void Control_characters_and_direction_marks_in_the_news_draw_nothing()
+    {
+        if (!display.IsReady(output)) return;
+
+        var (plain, _) = NewsWindowShot("Double drops all weekend.\nHaunted ones too.");
+        var (marked, _) = NewsWindowShot("\u200FDouble\u0007 drops \u202Ball\u202C weekend.\r\n\u0001Haunted\u00AD ones too.\u200E");
+
+        var differ = 0;
+        for (var y = 0; y < plain.Height; y++)
+            for (var x = 0; x < plain.Width; x++)
+                if (plain[x, y] != marked[x, y]) differ++;
+        Assert.True(differ == 0, $"{differ} pixels differ from the same news without its invisible characters");
+    }
+
     /// <summary>The news window with this text, as a screenshot, and the text's box in its pixels (rounded outwards).</summary>
     private (Screenshot Shot, (int Left, int Top, int Right, int Bottom) Box) NewsWindowShot(string text)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Tapforge.Platform;
@@ -140,13 +141,13 @@ internal sealed class TextRenderer(FontFace regular, FontFace bold)
             // are not part of its width, so a right-aligned line keeps to the edge.
             var wordStart = pos;
             var pen = penAtPos;
-            for (; wordStart < text.Length && text[wordStart] == ' '; wordStart++) pen += face.Advance(' ', size);
+            for (; wordStart < text.Length && text[wordStart] == ' '; wordStart++) pen += Advance(face, ' ', size);
             if (wordStart >= text.Length) return -1;
             if (text[wordStart] == '\n') return wordStart + 1;
             var wordEnd = wordStart;
             while (wordEnd < text.Length && text[wordEnd] != ' ' && text[wordEnd] != '\n')
             {
-                var advance = face.Advance(CodepointAt(text, wordEnd, out var length), size);
+                var advance = Advance(face, CodepointAt(text, wordEnd, out var length), size);
                 if (breakWords && pen + advance > maxWidth)
                 {
                     // The word moves to the next line whole if it can; one that fills a line by
@@ -180,7 +181,7 @@ internal sealed class TextRenderer(FontFace regular, FontFace bold)
         var pen = 0f;
         for (var i = start; i < end;)
         {
-            pen += face.Advance(CodepointAt(text, i, out var length), size);
+            pen += Advance(face, CodepointAt(text, i, out var length), size);
             if (pen > maxWidth) break;
             i += length;
             if (text[i - 1] != ' ')
@@ -199,12 +200,39 @@ internal sealed class TextRenderer(FontFace regular, FontFace bold)
         for (var i = start; i < end;)
         {
             var codepoint = CodepointAt(text, i, out var length);
-            if (codepoint != ' ' && codepoint != '\t')
+            if (codepoint != ' ' && codepoint != '\t' && Shown(face, codepoint))
                 Raylib.DrawTextCodepoint(face.Font, codepoint, new Vector2(pen, y), size, color);
-            pen += face.Advance(codepoint, size);
+            pen += Advance(face, codepoint, size);
             i += length;
         }
         return pen;
+    }
+
+    /// <summary>How far the pen moves after a character: a tab as a space, and nothing for a character not shown.</summary>
+    internal static float Advance(FontFace face, int codepoint, float size)
+    {
+        if (codepoint == '\t') return face.Advance(' ', size);
+        return Shown(face, codepoint) ? face.Advance(codepoint, size) : 0;
+    }
+
+    /// <summary>
+    /// Whether a character is drawn at all. Text from the network may hold control characters
+    /// (a carriage return before each line break, a bell), direction marks and other invisible
+    /// format characters, and accents that combine with the letter before them; none of them
+    /// has a glyph of its own to show, and each would come out as the font's "?". Right-to-left
+    /// letters are drawn as they come, in the order they were written, unshaped.
+    /// </summary>
+    private static bool Shown(FontFace face, int codepoint)
+    {
+        if (codepoint < 0x20) return false;
+        if (codepoint < 0x7F) return true;
+        if (codepoint < 0xA0) return false;
+        return CharUnicodeInfo.GetUnicodeCategory(codepoint) switch
+        {
+            UnicodeCategory.Format or UnicodeCategory.Control or UnicodeCategory.Surrogate => false,
+            UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark => face.HasGlyph(codepoint),
+            _ => true,
+        };
     }
 
     private static int CodepointAt(string text, int index, out int length)
