@@ -83,7 +83,7 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
         second.ExpectExit(1);
         Assert.Contains("already running", second.Stderr, StringComparison.Ordinal);
         Assert.Contains("brought to the front", second.Stderr, StringComparison.Ordinal);
-        WaitFor(() => screen.IsAbove(first.WindowId, cover), "the first copy's window to come above the cover");
+        GameProcess.WaitFor(() => screen.IsAbove(first.WindowId, cover), "the first copy's window to come above the cover");
         Assert.False(first.HasExited, "the first copy ended when the second started");
         Assert.Equal(ClickRule.AfterTaps(1).Clicks, first.WaitForSteadyNumber("clicksValue", TimeSpan.FromSeconds(1)));
         first.Quit();
@@ -145,7 +145,7 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
 
         var game = harness.Start(["--data-dir", dataDir, "--assets", assets]);
 
-        WaitFor(() => Visible(game) == "Tapforge cannot start", "the refusal window");
+        GameProcess.WaitFor(() => Visible(game) == "Tapforge cannot start", "the refusal window");
         Thread.Sleep(500);
         Assert.False(game.HasExited, "the game exited without waiting for OK");
         var (width, height) = game.WindowSize();
@@ -164,16 +164,6 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
         catch (Exception e) when (e is InvalidOperationException or TimeoutException)
         {
             return null;
-        }
-    }
-
-    private static void WaitFor(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow + GameProcess.Patience;
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, $"waited {GameProcess.Patience.TotalSeconds:0} s for {what}");
-            Thread.Sleep(50);
         }
     }
 

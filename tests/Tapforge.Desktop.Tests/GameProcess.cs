@@ -143,6 +143,17 @@ internal sealed class GameProcess : IDisposable
     public void MoveTo(int x, int y) =>
         Pointer("mousemove", "--window", Window(), Coordinate(x), Coordinate(y), "sleep", Hold);
 
+    /// <summary>Polls a condition until it holds; one that does not within <see cref="Patience"/> fails the test.</summary>
+    public static void WaitFor(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"waited {Patience.TotalSeconds:0} s for {what}");
+            Thread.Sleep(50);
+        }
+    }
+
     /// <summary>Presses and releases the left button at a window point.</summary>
     public void ClickAt(int x, int y) =>
         Pointer("mousemove", "--window", Window(), Coordinate(x), Coordinate(y), "sleep", Hold, "mousedown", "1", "sleep", Hold, "mouseup", "1", "sleep", Hold);

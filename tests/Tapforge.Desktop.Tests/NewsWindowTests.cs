@@ -34,7 +34,7 @@ public sealed class NewsWindowTests(DisplayServer display, ITestOutputHelper out
         var dump = game.WaitForDump(d => d.Has("newsText") && d.Get("newsText").Text == News, "the news text");
         Assert.Equal("(runtime 64x64)", dump.Get("newsImage").Picture);
         game.Click("newsOpen");
-        WaitFor(() => File.Exists(opened) && File.ReadAllText(opened).Length > 0, "the browser command");
+        GameProcess.WaitFor(() => File.Exists(opened) && File.ReadAllText(opened).Length > 0, "the browser command");
         game.Quit();
 
         Assert.Equal(Link + "\n", File.ReadAllText(opened));
@@ -157,14 +157,4 @@ public sealed class NewsWindowTests(DisplayServer display, ITestOutputHelper out
     }
 
     private static string Pixel(string png, int x, int y) => Screenshot.Read(png).Hex(x, y);
-
-    private static void WaitFor(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow + GameProcess.Patience;
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, $"waited {GameProcess.Patience.TotalSeconds:0} s for {what}");
-            Thread.Sleep(50);
-        }
-    }
 }
