@@ -34,7 +34,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         }
         catch (StartupRefused e)
         {
-            log.Line(e.Message);
+            Refuse(e, options, log, signals, windowOpen);
             if (windowOpen) Raylib.CloseWindow();
             return e.ExitCode;
         }
@@ -59,6 +59,27 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
             start.Dispose();
             if (windowOpen) Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// Says why the game cannot start, where the player will see it. A second copy brings the
+    /// running game's window to the front, which is what the player wanted; any other refusal
+    /// (a data folder the game cannot write in, a full disk, a missing asset, a bad settings
+    /// file) is shown in a small window with OK when no one reads stderr.
+    /// </summary>
+    private static void Refuse(StartupRefused refusal, CommandLine options, HostLog log, QuitSignals signals, bool windowOpen)
+    {
+        if (refusal.RunningGame is { } pid)
+        {
+            if (RaiseRequest.Send(pid, out var why))
+            {
+                log.Line($"{refusal.Message}: its window was brought to the front");
+                return;
+            }
+            log.Detail($"the running game's window cannot be brought to the front: {why}");
+        }
+        log.Line(refusal.Message);
+        if (windowOpen && RefusalWindow.Wanted(options)) RefusalWindow.Show(refusal.Message, Startup.AssetsDirOf(options), signals);
     }
 
     private int Play(Startup start)

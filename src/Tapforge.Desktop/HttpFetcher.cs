@@ -41,15 +41,19 @@ public sealed class HttpFetcher : IHttpFetcher, IDisposable
             return FetchResult<string>.Success(Encoding.UTF8.GetString(body));
         });
 
-    public void GetImage(Uri url, int maxBytes, int maxSide, Action<FetchResult<RuntimeImage>> done) =>
+    public void GetImage(Uri url, int maxBytes, int maxSide, int fitWidth, int fitHeight, Action<FetchResult<RuntimeImage>> done) =>
         _ = Complete(done, async () =>
         {
             var body = await Body(url, maxBytes).ConfigureAwait(false);
-            return Decode(body, maxSide);
+            return Decode(body, maxSide, fitWidth, fitHeight);
         });
 
-    /// <summary>The pixels of a PNG, JPEG or other picture no wider or taller than <paramref name="maxSide"/>, or why not.</summary>
-    public static FetchResult<RuntimeImage> Decode(byte[] body, int maxSide)
+    /// <summary>
+    /// The pixels of a PNG, JPEG or other picture no wider or taller than <paramref name="maxSide"/>,
+    /// or why not; one larger than <paramref name="fitWidth"/> x <paramref name="fitHeight"/> is
+    /// scaled down to fit it.
+    /// </summary>
+    public static FetchResult<RuntimeImage> Decode(byte[] body, int maxSide, int fitWidth = int.MaxValue, int fitHeight = int.MaxValue)
     {
         ImageInfo? header;
         try
@@ -65,18 +69,38 @@ public sealed class HttpFetcher : IHttpFetcher, IDisposable
         // The header is checked before decoding: a few bytes can announce gigabytes of pixels.
         if (info.Width <= 0 || info.Height <= 0 || info.Width > maxSide || info.Height > maxSide)
             return FetchResult<RuntimeImage>.Failure($"a picture of {info.Width}x{info.Height}, over {maxSide} a side");
+        using var pixels = new MemoryStream(body, writable: false);
         try
         {
-            var decoded = ImageResult.FromMemory(body, ColorComponents.RedGreenBlueAlpha);
+            var decoded = ImageResult.FromStream(pixels, ColorComponents.RedGreenBlueAlpha);
             if (decoded.Width != info.Width || decoded.Height != info.Height || decoded.Data.Length != (long)decoded.Width * decoded.Height * 4)
                 return FetchResult<RuntimeImage>.Failure("the picture decoded to another size than its header said");
-            return FetchResult<RuntimeImage>.Success(new RuntimeImage(decoded.Width, decoded.Height, decoded.Data));
+            var width = Math.Clamp(fitWidth, 1, decoded.Width);
+            var height = Math.Clamp(fitHeight, 1, decoded.Height);
+            var rgba = width == decoded.Width && height == decoded.Height
+                ? decoded.Data
+                : PictureScaler.Shrink(decoded.Data, decoded.Width, decoded.Height, width, height);
+            return FetchResult<RuntimeImage>.Success(new RuntimeImage(width, height, rgba));
         }
         catch (Exception e)
         {
             // A damaged picture may fail anywhere inside the decoder; every way it fails is a bad picture.
-            return FetchResult<RuntimeImage>.Failure($"the picture does not decode ({e.Message})");
+            return FetchResult<RuntimeImage>.Failure($"the picture does not decode ({Reason(e, pixels.Position, body.Length)})");
         }
+    }
+
+    /// <summary>
+    /// What the decoder said, and how far into the file it read. StbImageSharp's own message
+    /// comes out as a run of NUL characters, so the place it stopped is often all there is to say.
+    /// </summary>
+    private static string Reason(Exception e, long at, long length)
+    {
+        var said = new StringBuilder();
+        foreach (var c in e.Message)
+            if (!char.IsControl(c)) said.Append(c);
+        var where = at >= length ? $"the file ends early, after its {length} bytes" : $"the decoder stopped by byte {at} of {length}";
+        var message = said.ToString().Trim();
+        return message.Length > 0 ? $"{message}; {where}" : where;
     }
 
     public void Dispose() => client.Dispose();

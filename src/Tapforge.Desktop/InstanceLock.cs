@@ -10,6 +10,7 @@ public sealed class InstanceLock : IDisposable
 {
     private const int WouldBlock = 11;
     private const int ReadOnlyFileSystem = 30;
+    private const string LockName = "tapforge.lock";
 
     private readonly FileStream stream;
 
@@ -23,7 +24,7 @@ public sealed class InstanceLock : IDisposable
     public static InstanceLock? TryAcquire(string dataDir)
     {
         Directory.CreateDirectory(dataDir);
-        var path = Path.Combine(dataDir, "tapforge.lock");
+        var path = Path.Combine(dataDir, LockName);
         FileStream stream;
         try
         {
@@ -44,6 +45,26 @@ public sealed class InstanceLock : IDisposable
         using (var writer = new StreamWriter(stream, leaveOpen: true)) writer.WriteLine(Environment.ProcessId);
         stream.Flush();
         return new InstanceLock(stream);
+    }
+
+    /// <summary>
+    /// The process id the running game wrote into the folder's lock, or null when it cannot be
+    /// read. Read past .NET's own file locking, which would refuse a file another copy holds.
+    /// </summary>
+    public static int? HolderOf(string dataDir)
+    {
+        try
+        {
+            using var handle = Posix.OpenForReading(Path.Combine(dataDir, LockName), out _, out _);
+            if (handle.IsInvalid) return null;
+            Span<byte> bytes = stackalloc byte[32];
+            var read = RandomAccess.Read(handle, bytes, 0);
+            return int.TryParse(System.Text.Encoding.ASCII.GetString(bytes[..read]).Trim(), out var pid) && pid > 0 ? pid : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     public void Dispose() => stream.Dispose();

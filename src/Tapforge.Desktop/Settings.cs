@@ -142,30 +142,6 @@ public sealed class Settings
             adUnits, interstitialAfter, BrowserCommandOf(root));
     }
 
-    /// <summary>
-    /// Pages open in the player's browser and news comes over the network, so both must be
-    /// https; plain http is left for a server on this machine, which is what the tests run.
-    /// </summary>
-    public static bool IsAcceptedUrl(string text, out Uri? url, out string why)
-    {
-        url = null;
-        if (!Uri.TryCreate(text, UriKind.Absolute, out var parsed)
-            || (parsed.Scheme != Uri.UriSchemeHttps && parsed.Scheme != Uri.UriSchemeHttp)
-            || parsed.Host.Length == 0)
-        {
-            why = "must be an absolute https URL";
-            return false;
-        }
-        if (parsed.Scheme == Uri.UriSchemeHttp && !parsed.IsLoopback)
-        {
-            why = "must be an absolute https URL (plain http only for 127.0.0.1, localhost or ::1)";
-            return false;
-        }
-        url = parsed;
-        why = "";
-        return true;
-    }
-
     private static IReadOnlyList<string> BrowserCommandOf(JsonElement root)
     {
         var command = Field(root, "browserCommand", "browserCommand");
@@ -204,8 +180,8 @@ public sealed class Settings
     private static Uri Url(JsonElement parent, string name, string path)
     {
         var value = Field(parent, name, path);
-        if (value.ValueKind != JsonValueKind.String) throw Bad(path, "must be an absolute https URL");
-        return IsAcceptedUrl(value.GetString()!, out var url, out var why) ? url! : throw Bad(path, why);
+        if (value.ValueKind != JsonValueKind.String) throw Bad(path, WebLink.Rule);
+        return WebLink.TryParse(value.GetString()!, out var url, out var why) ? url! : throw Bad(path, why);
     }
 
     // A misspelt field would otherwise be ignored while the player wonders why it has no effect.

@@ -38,7 +38,7 @@ internal sealed class Startup : IDisposable
     /// <summary>Prepares the game; throws <see cref="StartupRefused"/> with the message and the exit code when it cannot start.</summary>
     public static Startup Prepare(CommandLine options, HostLog log)
     {
-        var assetsDir = Path.GetFullPath(options.AssetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets"));
+        var assetsDir = AssetsDirOf(options);
         var settingsPath = Path.GetFullPath(options.SettingsFile ?? Path.Combine(assetsDir, "settings.json"));
         if (options.SettingsFile is null && !File.Exists(settingsPath))
             throw new StartupRefused(ExitCodes.Failure, $"missing asset: {settingsPath}");
@@ -53,6 +53,9 @@ internal sealed class Startup : IDisposable
         }
 
         var dataDir = Path.GetFullPath(options.DataDir ?? DataPaths.DefaultDataDir());
+        // Else the folder's creation says only that a file of that name "already exists".
+        if (File.Exists(dataDir))
+            throw new StartupRefused(ExitCodes.Failure, $"cannot use the data folder {dataDir}: it is a file, not a folder");
         InstanceLock? instanceLock;
         try
         {
@@ -63,7 +66,10 @@ internal sealed class Startup : IDisposable
             throw new StartupRefused(ExitCodes.Failure, $"cannot use the data folder {dataDir}: {e.Message}");
         }
         if (instanceLock is null)
-            throw new StartupRefused(ExitCodes.Failure, $"Tapforge is already running with data folder {dataDir}");
+            throw new StartupRefused(ExitCodes.Failure, $"Tapforge is already running with data folder {dataDir}")
+            {
+                RunningGame = InstanceLock.HolderOf(dataDir),
+            };
 
         try
         {
@@ -85,6 +91,10 @@ internal sealed class Startup : IDisposable
         }
     }
 
+    /// <summary>The folder of the game's pictures and fonts.</summary>
+    public static string AssetsDirOf(CommandLine options) =>
+        Path.GetFullPath(options.AssetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets"));
+
     /// <summary>Frees the game (its textures need the window still open), then lets the data folder go.</summary>
     public void Dispose()
     {
@@ -97,4 +107,7 @@ internal sealed class Startup : IDisposable
 internal sealed class StartupRefused(int exitCode, string message) : Exception(message)
 {
     public int ExitCode { get; } = exitCode;
+
+    /// <summary>The process id of the copy of the game that holds the data folder, when that is why, and it is known.</summary>
+    public int? RunningGame { get; init; }
 }

@@ -7,16 +7,16 @@ namespace Tapforge.Desktop;
 /// <summary>
 /// Opens pages with the browser command of the settings (xdg-open unless told otherwise): the
 /// program started directly with the URL as its last argument, never through a shell, so no
-/// character of a URL can become a command. Only absolute http and https pages are opened. A
+/// character of a URL can become a command. Only pages that pass <see cref="WebLink"/> are opened. A
 /// browser that will not start is logged; the game plays on.
 /// </summary>
 public sealed class SystemBrowser(IReadOnlyList<string> command, Action<string> log) : IBrowser
 {
     public void Open(Uri url)
     {
-        if (!WebLink.IsWeb(url))
+        if (!WebLink.IsAllowed(url))
         {
-            log($"not opening '{url.OriginalString}': only http and https pages open");
+            log($"not opening '{url.OriginalString}': only https pages, or http on this machine, open");
             return;
         }
         // Starting a program takes a fork and an exec: done on a worker, it never holds a frame up.

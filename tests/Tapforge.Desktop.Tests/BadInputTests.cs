@@ -66,18 +66,24 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
     }
 
     [Fact]
-    public void A_second_copy_on_the_same_data_folder_says_so_and_leaves_the_first_playing()
+    public void A_second_copy_on_the_same_data_folder_brings_the_first_to_the_front_says_so_and_leaves_it_playing()
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
         using var first = harness.Play();
         first.WaitForStart();
         first.Click("tapButton");
+        // Another program's window over the game, as a player's browser would be.
+        using var screen = new XScreen(display.Display);
+        var cover = screen.Cover(0x336699);
+        Assert.False(screen.IsAbove(first.WindowId, cover), "the cover did not go over the game");
 
         using var second = harness.Play("--frames", "30");
 
         second.ExpectExit(1);
         Assert.Contains("already running", second.Stderr, StringComparison.Ordinal);
+        Assert.Contains("brought to the front", second.Stderr, StringComparison.Ordinal);
+        GameProcess.WaitFor(() => screen.IsAbove(first.WindowId, cover), "the first copy's window to come above the cover");
         Assert.False(first.HasExited, "the first copy ended when the second started");
         Assert.Equal(ClickRule.AfterTaps(1).Clicks, first.WaitForSteadyNumber("clicksValue", TimeSpan.FromSeconds(1)));
         first.Quit();
@@ -121,6 +127,44 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
         game.ExpectExit(1);
         Assert.Contains("missing asset: ", game.Stderr, StringComparison.Ordinal);
         Assert.Contains(Path.GetFileName(removed), game.Stderr, StringComparison.Ordinal);
+    }
+
+    /// <summary>Each row is a start that cannot go on, run as from the desktop's menu: no --frames, stderr not a terminal.</summary>
+    [Theory]
+    [InlineData("the data folder is a file", "it is a file, not a folder")]
+    [InlineData("a missing asset", "missing asset: ")]
+    public void A_refused_start_shows_why_in_a_window_and_exits_one_after_OK(string refusal, string told)
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        var assets = harness.PathOf("assets");
+        CopyFolder(GameHarness.Assets, assets);
+        var dataDir = harness.DataDir;
+        if (refusal == "a missing asset") File.Delete(Path.Combine(assets, "pictures", "Slot01.png"));
+        else File.WriteAllText(dataDir = harness.PathOf("not-a-folder"), "");
+
+        var game = harness.Start(["--data-dir", dataDir, "--assets", assets]);
+
+        GameProcess.WaitFor(() => Visible(game) == "Tapforge cannot start", "the refusal window");
+        Thread.Sleep(500);
+        Assert.False(game.HasExited, "the game exited without waiting for OK");
+        var (width, height) = game.WindowSize();
+        // OK sits at the bottom in the middle, its centre 52 pixels above the window's edge.
+        game.ClickAt(width / 2, height - 52);
+        game.ExpectExit(1);
+        Assert.Contains(told, game.Stderr, StringComparison.Ordinal);
+    }
+
+    private static string? Visible(GameProcess game)
+    {
+        try
+        {
+            return game.WindowName();
+        }
+        catch (Exception e) when (e is InvalidOperationException or TimeoutException)
+        {
+            return null;
+        }
     }
 
     private static void CopyFolder(string from, string to)

@@ -143,6 +143,30 @@ internal sealed class GameProcess : IDisposable
     public void MoveTo(int x, int y) =>
         Pointer("mousemove", "--window", Window(), Coordinate(x), Coordinate(y), "sleep", Hold);
 
+    /// <summary>Polls a condition until it holds; one that does not within <see cref="Patience"/> fails the test.</summary>
+    public static void WaitFor(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"waited {Patience.TotalSeconds:0} s for {what}");
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>Presses and releases the left button at a window point.</summary>
+    public void ClickAt(int x, int y) =>
+        Pointer("mousemove", "--window", Window(), Coordinate(x), Coordinate(y), "sleep", Hold, "mousedown", "1", "sleep", Hold, "mouseup", "1", "sleep", Hold);
+
+    /// <summary>The window's size in pixels as the X server has it.</summary>
+    public (int Width, int Height) WindowSize()
+    {
+        var shell = ToolRun.Run("xdotool", ["getwindowgeometry", "--shell", Window()], Patience, toolEnvironment);
+        int Value(string name) => int.Parse(shell.Split('\n').Single(line => line.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..],
+            CultureInfo.InvariantCulture);
+        return (Value("WIDTH"), Value("HEIGHT"));
+    }
+
     /// <summary>Lets the left button go wherever the pointer is.</summary>
     public void ReleaseButton() => Pointer("mouseup", "1", "sleep", Hold);
 

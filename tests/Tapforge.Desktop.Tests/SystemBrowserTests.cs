@@ -7,7 +7,9 @@ public sealed class SystemBrowserTests : IDisposable
 
     [Theory]
     [InlineData("https://tapforge.example/a b;$(touch x)", "0", "https://tapforge.example/a%20b;$(touch%20x)\n", "")]
-    [InlineData("file:///etc/passwd", "0", "", "only http and https pages open")]
+    [InlineData("file:///etc/passwd", "0", "", "only https pages, or http on this machine, open")]
+    [InlineData("http://tapforge.example/", "0", "", "only https pages, or http on this machine, open")]
+    [InlineData("http://127.0.0.1:8080/", "0", "http://127.0.0.1:8080/\n", "")]
     [InlineData("https://tapforge.example/", "3", "https://tapforge.example/\n", "exit code 3")]
     [InlineData("https://tapforge.example/", "missing", "", "cannot open https://tapforge.example/")]
     public void The_browser_command_gets_the_page_as_its_last_argument_and_failures_are_logged(string page, string exit, string recorded, string logged)

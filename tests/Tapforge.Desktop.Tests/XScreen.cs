@@ -72,6 +72,45 @@ internal sealed unsafe partial class XScreen : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether <paramref name="upper"/> stands above <paramref name="lower"/> on the screen: the
+    /// root's children come from XQueryTree bottom first. Each is looked up as the top-level
+    /// window that holds it, so a window manager's frame counts as its window.
+    /// </summary>
+    public bool IsAbove(nuint upper, nuint lower)
+    {
+        var root = XRootWindow(display, XDefaultScreen(display));
+        var top = TopLevel(root, upper);
+        var bottom = TopLevel(root, lower);
+        XQueryTree(display, root, out _, out _, out var children, out var count);
+        try
+        {
+            int upperAt = -1, lowerAt = -1;
+            for (var i = 0; i < (int)count; i++)
+            {
+                if (children[i] == top) upperAt = i;
+                if (children[i] == bottom) lowerAt = i;
+            }
+            if (upperAt < 0 || lowerAt < 0) throw new InvalidOperationException($"0x{upper:x} or 0x{lower:x} is not on the screen");
+            return upperAt > lowerAt;
+        }
+        finally
+        {
+            if (children is not null) XFree(children);
+        }
+    }
+
+    private nuint TopLevel(nuint root, nuint window)
+    {
+        while (true)
+        {
+            XQueryTree(display, window, out _, out var parent, out var children, out _);
+            if (children is not null) XFree(children);
+            if (parent == root || parent == 0) return window;
+            window = parent;
+        }
+    }
+
     public void Dispose() => XCloseDisplay(display);
 
     // XImage and XSetWindowAttributes on 64-bit Linux.
@@ -119,6 +158,9 @@ internal sealed unsafe partial class XScreen : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFree(void* data);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nuint* children, out uint count);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XTranslateCoordinates(nint display, nuint from, nuint to, int x, int y, out int toX, out int toY, out nuint child);

@@ -37,6 +37,9 @@ public sealed class NewsTests
             Served, Fallback, ServedLink, "news picture: the body is over 4194304 bytes"),
         ["a picture that is a web page"] = (s => s.Serve(NewsManager.PicturePath, Reply.Text("<html><body>sorry</body></html>")),
             Served, Fallback, ServedLink, "news picture: not a picture"),
+        // Shown stretched over the panel's 900x506, the picture comes no larger than that.
+        ["a picture of 4096x4096"] = (s => s.Serve(NewsManager.PicturePath, Reply.Bytes(TestPng.Make(4096, 4096))),
+            Served, "(runtime 900x506)", ServedLink, ""),
         ["a picture whose pixels are broken"] = (s => s.Serve(NewsManager.PicturePath, Reply.Bytes(TestPng.Broken(64, 64))),
             Served, Fallback, ServedLink, "news picture: the picture does not decode"),
         // The decoder's own reader already refuses a PNG header of over a gigabyte of pixels.
@@ -49,6 +52,10 @@ public sealed class NewsTests
         ["a javascript: link"] = (s => s.Serve(NewsManager.LinkPath, Reply.Text("javascript:alert(1)")), Served, Fetched, DefaultLink.AbsoluteUri, ""),
         ["a relative link"] = (s => s.Serve(NewsManager.LinkPath, Reply.Text("/news/weekend.html")), Served, Fetched, DefaultLink.AbsoluteUri, ""),
         ["a file: link"] = (s => s.Serve(NewsManager.LinkPath, Reply.Text("file:///etc/passwd")), Served, Fetched, DefaultLink.AbsoluteUri, ""),
+        ["a plain http link to another host"] = (s => s.Serve(NewsManager.LinkPath, Reply.Text("http://tapforge.example/weekend")),
+            Served, Fetched, DefaultLink.AbsoluteUri, ""),
+        ["a plain http link to this machine"] = (s => s.Serve(NewsManager.LinkPath, Reply.Text("http://127.0.0.1:8080/weekend")),
+            Served, Fetched, "http://127.0.0.1:8080/weekend", ""),
     };
 
     public static TheoryData<string> Cases => new(Rows.Keys);

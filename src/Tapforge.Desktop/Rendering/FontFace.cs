@@ -40,7 +40,11 @@ internal sealed unsafe class FontFace : IDisposable
 
     public Font Font => font;
 
-    /// <summary>The characters a label can show: ASCII, Latin-1 and the typography the game's texts use.</summary>
+    /// <summary>
+    /// The characters a label can show: ASCII, Latin-1 and the typography the game's texts use,
+    /// and the letters, digits and punctuation of Hebrew and Arabic, which news from the network
+    /// may be written in (shown as they come, unshaped).
+    /// </summary>
     public static int[] Codepoints()
     {
         var codepoints = new List<int>();
@@ -49,7 +53,12 @@ internal sealed unsafe class FontFace : IDisposable
         codepoints.AddRange([
             0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
             0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715, 0x221E,
+            0x05BE, 0x05F3, 0x05F4, 0x060C, 0x061B, 0x061F, 0x0640,
         ]);
+        for (var c = 0x05D0; c <= 0x05EA; c++) codepoints.Add(c);
+        for (var c = 0x0621; c <= 0x063A; c++) codepoints.Add(c);
+        for (var c = 0x0641; c <= 0x064A; c++) codepoints.Add(c);
+        for (var c = 0x0660; c <= 0x0669; c++) codepoints.Add(c);
         return [.. codepoints];
     }
 
@@ -136,6 +145,9 @@ internal sealed unsafe class FontFace : IDisposable
         }
         return fallback;
     }
+
+    /// <summary>Whether the font has a glyph of its own for the character, rather than the "?" drawn for what it lacks.</summary>
+    public bool HasGlyph(int codepoint) => (uint)codepoint < (uint)glyphOf.Length && glyphOf[codepoint] >= 0;
 
     /// <summary>How far the pen moves after a character, in the units of <paramref name="size"/>.</summary>
     public float Advance(int codepoint, float size)

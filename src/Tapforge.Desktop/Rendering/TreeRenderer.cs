@@ -47,6 +47,8 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
     private RenderTexture2D picture;
     private bool whole = true;
     private Rect clip;
+    private PixelArea scissor;
+    private Letterbox box;
     private readonly List<PixelArea> changed = new(16);
 
     /// <summary>Window pixels repainted by the last drawing, for the frame statistics.</summary>
@@ -147,7 +149,9 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
         // The same area back on the canvas, to skip what lies wholly outside it.
         clip = new Rect((left - box.OffsetX) / box.Scale - AreaMargin, (top - box.OffsetY) / box.Scale - AreaMargin,
             (right - left) / box.Scale + 2 * AreaMargin, (bottom - top) / box.Scale + 2 * AreaMargin);
-        Raylib.BeginScissorMode((int)left, (int)top, (int)(right - left), (int)(bottom - top));
+        scissor = new PixelArea((int)left, (int)top, (int)(right - left), (int)(bottom - top));
+        this.box = box;
+        Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
         Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0, box.Scale));
         if (!CoveredByOpaqueImage(root, clip))
             Raylib.DrawRectangleRec(new Rectangle(0, 0, UiTree.CanvasWidth, UiTree.CanvasHeight), ToColor(Palette.Background, Look.Plain));
@@ -221,12 +225,34 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
                 DrawImage(image, look, shiftY);
                 break;
             case TextLabel label:
-                text.Draw(label, ToColor(label.Color, look), shiftY);
+                DrawLabel(label, look, shiftY);
                 break;
             case ProgressBar bar:
                 DrawBar(bar, look, shiftY);
                 break;
         }
+    }
+
+    /// <summary>A text that would reach past its label is drawn through the label's rectangle, inside the area being repainted.</summary>
+    private void DrawLabel(TextLabel label, Look look, float shiftY)
+    {
+        if (label.Text.Length == 0) return;
+        var fit = text.Fit(label);
+        if (!fit.NeedsClip)
+        {
+            text.Draw(label, fit, ToColor(label.Color, look), shiftY);
+            return;
+        }
+        var rect = label.Rect;
+        var window = box.ToWindow(new Rect(rect.X, rect.Y + shiftY, rect.W, rect.H));
+        var left = MathF.Max(MathF.Round(window.X), scissor.X);
+        var top = MathF.Max(MathF.Round(window.Y), scissor.Y);
+        var right = MathF.Min(MathF.Round(window.Right), scissor.X + scissor.Width);
+        var bottom = MathF.Min(MathF.Round(window.Bottom), scissor.Y + scissor.Height);
+        if (right <= left || bottom <= top) return;
+        Raylib.BeginScissorMode((int)left, (int)top, (int)(right - left), (int)(bottom - top));
+        text.Draw(label, fit, ToColor(label.Color, look), shiftY);
+        Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
     }
 
     private void DrawImage(ImageElement image, Look look, float shiftY)

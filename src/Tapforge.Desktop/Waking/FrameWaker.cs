@@ -11,7 +11,8 @@ namespace Tapforge.Desktop.Waking;
 /// at once when another thread queues work for the frame. An event sent with no mask goes to
 /// the window's owner, so no window manager is needed. The same connection watches the window's
 /// Expose events, which any client may select: an uncovered window is repainted on that damage
-/// instead of on a timer.
+/// instead of on a timer. A second copy started on the same data folder asks through the same
+/// window for the game to come to the front (<see cref="RaiseRequest"/>); the waker raises it.
 /// </summary>
 internal sealed unsafe class FrameWaker : IDisposable
 {
@@ -20,6 +21,8 @@ internal sealed unsafe class FrameWaker : IDisposable
     private readonly nint display;
     private readonly nuint window;
     private readonly nuint wakeAtom;
+    private readonly nuint raiseAtom;
+    private readonly nuint activeWindowAtom;
     private readonly int signal;
     private readonly Func<double> clock;
     private readonly Thread thread;
@@ -36,6 +39,8 @@ internal sealed unsafe class FrameWaker : IDisposable
         this.signal = signal;
         this.clock = clock;
         wakeAtom = XInternAtom(display, "TAPFORGE_WAKE", 0);
+        raiseAtom = XInternAtom(display, RaiseRequest.Atom, 0);
+        activeWindowAtom = XInternAtom(display, "_NET_ACTIVE_WINDOW", 0);
         thread = new Thread(Run) { IsBackground = true, Name = "frame waker" };
     }
 
@@ -108,6 +113,9 @@ internal sealed unsafe class FrameWaker : IDisposable
         }
     }
 
+    /// <summary>Raised on the waker's thread when the window was brought to the front for a second copy of the game.</summary>
+    public event Action? Raised;
+
     /// <summary>True once after the window was damaged (uncovered, mapped) since the last call.</summary>
     public bool TakeDamage() => Interlocked.Exchange(ref damaged, 0) != 0;
 
@@ -155,7 +163,13 @@ internal sealed unsafe class FrameWaker : IDisposable
             while (XPending(display) > 0)
             {
                 XNextEvent(display, xevent);
-                if (*(int*)xevent != NativeX11.Expose) continue;
+                var type = *(int*)xevent;
+                if (type == ClientMessage && *(nuint*)(xevent + MessageTypeOffset) == raiseAtom)
+                {
+                    Raise(xevent);
+                    continue;
+                }
+                if (type != NativeX11.Expose) continue;
                 Interlocked.Exchange(ref damaged, 1);
                 wake = true;
             }
@@ -188,6 +202,27 @@ internal sealed unsafe class FrameWaker : IDisposable
         XSendEvent(display, window, 0, 0, xevent);
         XFlush(display);
         Wakes++;
+    }
+
+    /// <summary>
+    /// Brings the window to the front: a window manager is asked to activate it (which also
+    /// restores it when minimised, and gives it the focus) with the _NET_ACTIVE_WINDOW message
+    /// every current one takes; without one (Xvfb, a bare X server) the window is raised
+    /// directly, which a window manager would otherwise only apply inside its frame.
+    /// </summary>
+    private void Raise(byte* xevent)
+    {
+        new Span<byte>(xevent, EventSize).Clear();
+        *(int*)xevent = ClientMessage;
+        *(nuint*)(xevent + WindowOffset) = window;
+        *(nuint*)(xevent + MessageTypeOffset) = activeWindowAtom;
+        *(int*)(xevent + FormatOffset) = 32;
+        // The request comes from an application (1), with no timestamp of a user's action to give.
+        *(nint*)(xevent + DataOffset) = 1;
+        XSendEvent(display, XDefaultRootWindow(display), 0, SubstructureRedirectMask | SubstructureNotifyMask, xevent);
+        XRaiseWindow(display, window);
+        XFlush(display);
+        Raised?.Invoke();
     }
 
     [UnmanagedCallersOnly]

@@ -46,6 +46,7 @@ internal sealed class IdleSleep : IDisposable
         var waker = FrameWaker.TryStart(clock, out var why);
         if (waker is null) log.Line($"the game polls every frame while idle: {why}");
         else log.Detail($"idle frames sleep until the next deadline (window 0x{waker.Window:x})");
+        if (waker is not null) waker.Raised += () => log.Line("another copy was started on this data folder: the window came to the front");
         return new IdleSleep(waker, queue, log);
     }
 

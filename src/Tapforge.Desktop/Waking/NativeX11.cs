@@ -4,8 +4,8 @@ namespace Tapforge.Desktop.Waking;
 
 /// <summary>
 /// The handful of Xlib and libc calls the waker needs: its own connection to the X server, a
-/// message sent to the game's window, the window's Expose events, and a poll over that
-/// connection and an eventfd. Event buffers are Xlib's 192-byte XEvent, read and written by offset.
+/// message sent to the game's window, the window's Expose events, raising the window, and a
+/// poll over that connection and an eventfd. Event buffers are Xlib's 192-byte XEvent, read and written by offset.
 /// </summary>
 internal static unsafe partial class NativeX11
 {
@@ -18,6 +18,10 @@ internal static unsafe partial class NativeX11
     public const int WindowOffset = 32;
     public const int MessageTypeOffset = 40;
     public const int FormatOffset = 48;
+    public const int DataOffset = 56;
+
+    public const nint SubstructureNotifyMask = 1 << 19;
+    public const nint SubstructureRedirectMask = 1 << 20;
 
     public const short PollIn = 1;
 
@@ -57,6 +61,9 @@ internal static unsafe partial class NativeX11
 
     [LibraryImport("libX11.so.6")]
     public static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    public static partial int XRaiseWindow(nint display, nuint window);
 
     [LibraryImport("libX11.so.6")]
     public static partial nuint XDefaultRootWindow(nint display);

@@ -53,7 +53,11 @@ public sealed class NewsManager(OnlineSettings settings) : Component
         var queue = Scene.FrameQueue;
         http.GetText(Url(TextPath), MaxTextBytes, result => queue.Enqueue(() => text = result));
         while (text is null) yield return 0;
-        http.GetImage(Url(PicturePath), MaxPictureBytes, MaxPictureSide, result => queue.Enqueue(() => picture = result));
+        // The panel stretches the picture over its rectangle, which is at most the canvas's
+        // size on the screen: a picture larger than that only costs memory and upload time.
+        var shown = newsImage.Rect;
+        http.GetImage(Url(PicturePath), MaxPictureBytes, MaxPictureSide, (int)MathF.Ceiling(shown.W), (int)MathF.Ceiling(shown.H),
+            result => queue.Enqueue(() => picture = result));
         while (picture is null) yield return 0;
         http.GetText(Url(LinkPath), MaxTextBytes, result => queue.Enqueue(() => link = result));
         while (link is null) yield return 0;

@@ -1,15 +1,33 @@
 namespace Tapforge.Online;
 
-/// <summary>The one test every address passes before it goes to the browser.</summary>
+/// <summary>
+/// The one test every address passes before the game uses it, whether it came from the
+/// settings or from the news server: https, or plain http to this machine (a server on
+/// loopback, which is what the tests run). A page anywhere else over plain http could be
+/// changed on its way to the player.
+/// </summary>
 public static class WebLink
 {
-    /// <summary>The address when it is an absolute http or https URL with a host, else null.</summary>
-    public static Uri? TryParse(string text)
+    public const string Rule = "must be an absolute https URL (plain http only for 127.0.0.1, localhost or ::1)";
+
+    /// <summary>The address when it passes the rule, else null.</summary>
+    public static Uri? TryParse(string text) => TryParse(text, out var url, out _) ? url : null;
+
+    /// <summary>Whether <paramref name="text"/> passes the rule; <paramref name="why"/> says how it fails.</summary>
+    public static bool TryParse(string text, out Uri? url, out string why)
     {
-        if (!Uri.TryCreate(text, UriKind.Absolute, out var url)) return null;
-        return IsWeb(url) ? url : null;
+        url = null;
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var parsed) || !IsAllowed(parsed))
+        {
+            why = Rule;
+            return false;
+        }
+        url = parsed;
+        why = "";
+        return true;
     }
 
-    public static bool IsWeb(Uri url) =>
-        url.IsAbsoluteUri && (url.Scheme == Uri.UriSchemeHttps || url.Scheme == Uri.UriSchemeHttp) && url.Host.Length > 0;
+    public static bool IsAllowed(Uri url) =>
+        url.IsAbsoluteUri && url.Host.Length > 0
+        && (url.Scheme == Uri.UriSchemeHttps || (url.Scheme == Uri.UriSchemeHttp && url.IsLoopback));
 }

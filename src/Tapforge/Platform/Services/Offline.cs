@@ -31,7 +31,7 @@ internal sealed class Offline : ISoundOutput, ITrailerFrames, IHttpFetcher, IBro
 
     public void GetText(Uri url, int maxBytes, Action<FetchResult<string>> done) => done(FetchResult<string>.Failure("offline"));
 
-    public void GetImage(Uri url, int maxBytes, int maxSide, Action<FetchResult<RuntimeImage>> done) =>
+    public void GetImage(Uri url, int maxBytes, int maxSide, int fitWidth, int fitHeight, Action<FetchResult<RuntimeImage>> done) =>
         done(FetchResult<RuntimeImage>.Failure("offline"));
 
     public void Open(Uri url) { }

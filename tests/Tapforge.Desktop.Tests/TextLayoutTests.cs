@@ -1,0 +1,40 @@
+using Tapforge.Desktop.Rendering;
+
+namespace Tapforge.Desktop.Tests;
+
+/// <summary>How the game's font lays out text from the network: what takes no room, and which letters it has glyphs for.</summary>
+public sealed class TextLayoutTests : IDisposable
+{
+    private const float Size = 38;
+
+    private readonly FontFace face = FontFace.Decode(Path.Combine(GameHarness.Assets, "fonts", "DejaVuSans.ttf"));
+
+    [Theory]
+    [InlineData("a bell and a carriage return", "Forge\u0007 hot\r")]
+    [InlineData("direction marks and embeddings", "\u200FForge \u202Bhot\u202C\u200E")]
+    [InlineData("a byte-order mark and a soft hyphen", "\uFEFFFor\u00ADge hot")]
+    [InlineData("C1 controls", "Forge\u0085 \u009Bhot")]
+    [InlineData("a tab, as wide as a space", "Forge\thot")]
+    [InlineData("an accent the font has no glyph for", "Forge\u05B8 hot")]
+    public void Invisible_characters_take_no_room(string what, string text)
+    {
+        Assert.True(Width("Forge hot") == Width(text), what);
+    }
+
+    [Theory]
+    [InlineData("Hebrew", "שלום עולם")]
+    [InlineData("Arabic", "مرحبا بالعالم ١٢٣؟")]
+    public void Right_to_left_letters_have_glyphs_of_their_own(string script, string text)
+    {
+        foreach (var c in text)
+            if (c != ' ') Assert.True(face.HasGlyph(c), $"{script} U+{(int)c:X4} would be drawn as '?'");
+    }
+
+    public void Dispose() => face.Dispose();
+
+    private float Width(string text)
+    {
+        TextRenderer.NextLine(face, text, 0, Size, float.PositiveInfinity, false, out _, out var width);
+        return width;
+    }
+}
