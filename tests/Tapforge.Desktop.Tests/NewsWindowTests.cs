@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using StbImageSharp;
 using Tapforge.Tests;
 
 namespace Tapforge.Desktop.Tests;
@@ -77,9 +78,9 @@ public sealed class NewsWindowTests(DisplayServer display, ITestOutputHelper out
 
     private static string Pixel(string png, int x, int y)
     {
-        var text = ToolRun.Run("convert", [png, "-crop", FormattableString.Invariant($"1x1+{x}+{y}"), "-depth", "8", "txt:-"], GameProcess.Patience);
-        var hash = text.IndexOf('#', text.IndexOf('\n', StringComparison.Ordinal));
-        return text.Substring(hash, 7).ToUpper(CultureInfo.InvariantCulture);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
+        var at = (y * image.Width + x) * 3;
+        return string.Create(CultureInfo.InvariantCulture, $"#{image.Data[at]:X2}{image.Data[at + 1]:X2}{image.Data[at + 2]:X2}");
     }
 
     private static void WaitFor(Func<bool> condition, string what)
