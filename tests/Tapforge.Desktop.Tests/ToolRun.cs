@@ -23,6 +23,7 @@ internal static class ToolRun
         ["mount"] = "mount",
         ["umount"] = "mount",
         ["strace"] = "strace",
+        ["xprop"] = "x11-utils",
     };
 
     /// <summary>A start of <paramref name="tool"/>, refused unless the tests may call it.</summary>
