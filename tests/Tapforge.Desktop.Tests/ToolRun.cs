@@ -24,6 +24,7 @@ internal static class ToolRun
         ["umount"] = "mount",
         ["strace"] = "strace",
         ["xprop"] = "x11-utils",
+        ["bash"] = "bash",
     };
 
     /// <summary>A start of <paramref name="tool"/>, refused unless the tests may call it.</summary>
