@@ -3,11 +3,22 @@
 #   OUT/tapforge-<version>-linux-x64.tar.gz      (OUT defaults to dist/)
 # holding the self-contained game, the menu entry, the metainfo and install.sh. The version is
 # the game project's; the metainfo must name it as its newest release.
-# Usage: tools/package.sh [OUT]    Prints the archive's path on its last line.
+# Usage: tools/package.sh [--install] [OUT]
+#   --install  then installs the game for this user from the archive, as a player would
+# Prints the archive's path on its last line.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
+install=false
+if [[ "${1:-}" == "--install" ]]; then
+    install=true
+    shift
+fi
+if (($# > 1)) || [[ "${1:-}" == -* ]]; then
+    echo "usage: tools/package.sh [--install] [OUT]" >&2
+    exit 2
+fi
 out=${1:-dist}
 project=src/Tapforge.Desktop
 metainfo=packaging/io.github.tapforge.Tapforge.metainfo.xml
@@ -34,4 +45,9 @@ mkdir -p "$out"
 archive="$(cd "$out" && pwd)/$name.tar.gz"
 # Sorted, with no owner of this machine inside, so an unpack as any user owns what it unpacks.
 tar -C "$stage" --sort=name --owner=0 --group=0 --numeric-owner -czf "$archive" "$name"
+if $install; then
+    rm -rf -- "${stage:?}/$name"
+    tar -C "$stage" -xzf "$archive"
+    "$stage/$name/install.sh"
+fi
 echo "$archive"
