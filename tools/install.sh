@@ -112,7 +112,11 @@ fi
 
 # An install that fails half-way takes back what it had made.
 new_manifest=$(mktemp)
-trap 'status=$?; ((status == 0)) || remove_installed "$new_manifest"; rm -f -- "$new_manifest"' EXIT
+undo_failed() {
+    echo "install.sh: the install failed; what it had put in place is taken away again" >&2
+    remove_installed "$new_manifest"
+}
+trap 'status=$?; ((status == 0)) || undo_failed; rm -f -- "$new_manifest"' EXIT
 record() { printf '%s %s\n' "$1" "$2" >>"$new_manifest"; }
 
 # Makes a folder and each missing parent, writing down only those it made.
