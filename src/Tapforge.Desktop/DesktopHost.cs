@@ -46,6 +46,8 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
                 log.Line("cannot open a window (is DISPLAY set?)");
                 return ExitCodes.Failure;
             }
+            // Set while the window is still hidden, so it shows with its icon from the first frame.
+            WindowIcon.Set(start.AssetsDir, log);
             return new DesktopHost(options, start.Settings, log, signals).Play(start);
         }
         catch (MissingAssetException e)

@@ -11,8 +11,7 @@ public sealed class DataFolderTests(DisplayServer display, ITestOutputHelper out
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
-        using var disk = TmpfsMount.TryMount(harness.PathOf("readonly"), "1m", output);
-        if (disk is null) return;
+        using var disk = TmpfsMount.MountOrSkip(harness.PathOf("readonly"), "1m", output);
         File.WriteAllText(Path.Combine(disk.Path, "save.json"), PlantedSave);
         File.WriteAllText(Path.Combine(disk.Path, "tapforge.lock"), "12345\n");
         disk.RemountReadOnly();

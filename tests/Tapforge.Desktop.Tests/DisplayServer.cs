@@ -8,7 +8,7 @@ namespace Tapforge.Desktop.Tests;
 /// The X display every game of the run opens its window on: the caller's DISPLAY when there is
 /// one, otherwise an Xvfb of our own on a free display number, stopped when the collection ends.
 /// Under CI=true a missing Xvfb or xdotool fails every test with the reason; elsewhere the tests
-/// return early and say why in their output.
+/// are reported as skipped, with the reason, never as passed.
 /// </summary>
 public sealed class DisplayServer : IDisposable
 {
@@ -54,13 +54,22 @@ public sealed class DisplayServer : IDisposable
     /// <summary>Why no window can be opened here, or null when one can.</summary>
     public string? Problem { get; }
 
-    /// <summary>Each test asks first; false means "skip", and the reason is in its output.</summary>
+    /// <summary>
+    /// Each test asks first. With no window to be had the test ends here as skipped (failed
+    /// under CI), so this returns only true.
+    /// </summary>
     public bool IsReady(ITestOutputHelper output)
     {
-        if (Problem is null) return true;
-        if (UnderCi) Assert.Fail($"the desktop tests cannot run under CI: {Problem}");
-        output.WriteLine($"skipped: {Problem}");
-        return false;
+        if (Problem is not null) Unavailable(Problem, output);
+        return true;
+    }
+
+    /// <summary>Ends the test for want of something this machine lacks: skipped, or failed under CI.</summary>
+    public static void Unavailable(string reason, ITestOutputHelper output)
+    {
+        if (UnderCi) Assert.Fail($"the desktop tests cannot run under CI: {reason}");
+        output.WriteLine($"skipped: {reason}");
+        Assert.Skip(reason);
     }
 
     public void Dispose()
@@ -102,12 +111,10 @@ public sealed class DisplayServer : IDisposable
 
     private Process Launch(int number)
     {
-        var start = new ProcessStartInfo("Xvfb")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
+        var start = ToolRun.StartOf("Xvfb");
+        start.UseShellExecute = false;
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         foreach (var argument in new[] { ":" + number.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
             start.ArgumentList.Add(argument);
         var process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");

@@ -11,11 +11,7 @@ public sealed class FsyncFaultTests(DisplayServer display, ITestOutputHelper out
     public void When_every_flush_fails_the_save_is_never_replaced()
     {
         if (!display.IsReady(output)) return;
-        if (!File.Exists("/usr/bin/strace"))
-        {
-            output.WriteLine("strace is not installed (.ci/run installs it)");
-            return;
-        }
+        if (ToolRun.Find("strace") is null) DisplayServer.Unavailable("strace is not installed (.ci/run installs it)", output);
         using var harness = new GameHarness(display, output);
         File.WriteAllText(harness.SavePath, PlantedSave);
 

@@ -10,12 +10,7 @@ public sealed class FullDiskWindowTests(DisplayServer display, ITestOutputHelper
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
-        using var disk = TmpfsMount.TryMount(harness.PathOf("disk"), "1m", output);
-        if (disk is null)
-        {
-            Assert.False(DisplayServer.UnderCi, "CI runs as root and must be able to mount a tmpfs");
-            return;
-        }
+        using var disk = TmpfsMount.MountOrSkip(harness.PathOf("disk"), "1m", output);
         var dataDir = Directory.CreateDirectory(Path.Combine(disk.Path, "data")).FullName;
         File.WriteAllText(Path.Combine(dataDir, "save.json"), SaveFile.Compose(new JsonObject { ["saveClicks"] = 5, ["scrp"] = 48 }, new JsonObject()));
 

@@ -83,7 +83,7 @@ internal sealed class GameHarness : IDisposable
     /// <summary>Starts the executable with exactly these arguments, under <paramref name="wrapper"/> (strace, say) when given.</summary>
     public GameProcess Start(IEnumerable<string> arguments, string? dumpPath = null, string[]? wrapper = null)
     {
-        var start = new ProcessStartInfo(wrapper?[0] ?? DotnetHost());
+        var start = wrapper is null ? new ProcessStartInfo(DotnetHost()) : ToolRun.StartOf(wrapper[0]);
         foreach (var part in wrapper?[1..] ?? []) start.ArgumentList.Add(part);
         if (wrapper is not null) start.ArgumentList.Add(DotnetHost());
         start.ArgumentList.Add(Path.Combine(GameFolder, "Tapforge.Desktop.dll"));

@@ -189,7 +189,9 @@ internal sealed class GameProcess : IDisposable
         // Any other window takes the focus; without a window manager the first one found will do.
         var elsewhere = ToolRun.Run("xdotool", ["search", "--maxdepth", "1", "--name", ""], Patience, toolEnvironment)
             .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).First(id => id != Window());
-        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true };
+        var start = ToolRun.StartOf("xdotool");
+        start.UseShellExecute = false;
+        start.RedirectStandardError = true;
         foreach (var (key, value) in toolEnvironment) start.Environment[key] = value;
         List<string> arguments = ["mousemove", "--window", Window(), element.CenterX.ToString(CultureInfo.InvariantCulture), element.CenterY.ToString(CultureInfo.InvariantCulture)];
         for (var i = 0; i < rounds; i++)

@@ -5,7 +5,7 @@ namespace Tapforge.Desktop.Tests;
 /// <summary>
 /// A small tmpfs of its own for a test: a disk that fills up, or one that turns read-only, the
 /// way a real one does. Needs root (the tests run as root in CI); <see cref="TryMount"/>
-/// returns null where mounting is not allowed.
+/// returns null where mounting is not allowed, <see cref="MountOrSkip"/> skips the test.
 /// </summary>
 internal sealed class TmpfsMount : IDisposable
 {
@@ -20,6 +20,14 @@ internal sealed class TmpfsMount : IDisposable
         if (code == 0) return new TmpfsMount(path);
         output.WriteLine($"cannot mount a tmpfs at {path} ({error.Trim()})");
         return null;
+    }
+
+    /// <summary>A tmpfs the test cannot do without: where none can be mounted, the test is skipped (failed under CI).</summary>
+    public static TmpfsMount MountOrSkip(string path, string size, ITestOutputHelper output)
+    {
+        var disk = TryMount(path, size, output);
+        if (disk is null) DisplayServer.Unavailable($"cannot mount a tmpfs at {path}", output);
+        return disk!;
     }
 
     /// <summary>Takes every byte the disk has left.</summary>
@@ -53,7 +61,9 @@ internal sealed class TmpfsMount : IDisposable
 
     private static (int Code, string Error) Run(string program, string[] arguments)
     {
-        var start = new ProcessStartInfo(program) { RedirectStandardError = true, UseShellExecute = false };
+        var start = ToolRun.StartOf(program);
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         try
         {

@@ -10,15 +10,38 @@ namespace Tapforge.Desktop.Tests;
 /// </summary>
 internal static class ToolRun
 {
+    /// <summary>
+    /// Every program the tests start, with the Debian package it comes from. A fresh machine has
+    /// only what .ci/run installs, so a program missing here is refused before it runs, and
+    /// <c>CiRunTests</c> checks that .ci/run installs each of these packages.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> Packages = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["Xvfb"] = "xvfb",
+        ["xdotool"] = "xdotool",
+        ["kill"] = "procps",
+        ["mount"] = "mount",
+        ["umount"] = "mount",
+        ["strace"] = "strace",
+        ["xprop"] = "x11-utils",
+        ["bash"] = "bash",
+    };
+
+    /// <summary>A start of <paramref name="tool"/>, refused unless the tests may call it.</summary>
+    public static ProcessStartInfo StartOf(string tool)
+    {
+        if (!Packages.ContainsKey(tool))
+            throw new InvalidOperationException($"the tests may not call '{tool}': add it to ToolRun.Packages, and its package to .ci/run");
+        return new ProcessStartInfo(tool);
+    }
+
     public static string Run(string tool, IEnumerable<string> arguments, TimeSpan timeout, IDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo(tool)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-        };
+        var start = StartOf(tool);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.RedirectStandardInput = true;
+        start.UseShellExecute = false;
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         if (environment is not null)
             foreach (var (key, value) in environment) start.Environment[key] = value;

@@ -1,7 +1,8 @@
 using Tapforge.AssetGen;
 
-// Writes every picture of the game into <assets>/pictures, the trailer frames into
-// <assets>/trailer, the sounds into <assets>/sounds and the fonts into <assets>/fonts.
+// Writes every picture of the game into <assets>/pictures, its icon into <assets>/icons (in the
+// icon theme's sizes), the trailer frames into <assets>/trailer, the sounds into <assets>/sounds
+// and the fonts into <assets>/fonts.
 // Usage: dotnet run --project tools/AssetGen -- [assets dir]   (default: ./assets)
 // The output is deterministic: the same bytes on every run.
 if (args.Length > 1 || (args.Length == 1 && args[0] is "-h" or "--help"))
@@ -59,6 +60,13 @@ catch (FileNotFoundException e)
 TextArt.Load(Path.Combine(root, "fonts"));
 
 WritePictures(Path.Combine(root, "pictures"), pictures);
+foreach (var size in AppIconArt.Sizes)
+{
+    string path = Path.Combine(root, AppIconArt.RelativePath(size));
+    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+    PngWriter.Write(path, size, size, cv => AppIconArt.Draw(cv, size));
+    Console.WriteLine($"{Path.GetRelativePath(root, path)}  {size}x{size}");
+}
 WritePictures(Path.Combine(root, "trailer"), frames, opaque: true);
 
 string soundDir = Path.Combine(root, "sounds");

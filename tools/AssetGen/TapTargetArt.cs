@@ -17,7 +17,8 @@ public static class TapTargetArt
 
     public static IEnumerable<Picture> All() => [new("tapTarget", Size, Size, Draw)];
 
-    private static void Draw(SKCanvas cv)
+    /// <summary>The medallion on a 600x600 canvas; the game's icon draws it too.</summary>
+    internal static void Draw(SKCanvas cv)
     {
         using var disc = Circle(C, C, Outer);
         cv.Save();
