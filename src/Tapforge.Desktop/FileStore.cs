@@ -215,10 +215,11 @@ public sealed class FileStore
     /// <summary>Reads a save's values; returns why the file is not a save at all, or null.</summary>
     private static string? Parse(byte[] bytes, List<KeyValuePair<string, int>> ints, List<KeyValuePair<string, string>> strings, List<string> dropped)
     {
+        if (SaveText.Utf8(bytes, out var damage) is not { } text) return damage;
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(text);
         }
         catch (JsonException e)
         {

@@ -20,6 +20,10 @@ public sealed class FileStoreTests : IDisposable
     [InlineData("a folder")]
     [InlineData("a link to /dev/zero")]
     [InlineData("larger than 16 MB")]
+    [InlineData("NULs before the document")]
+    [InlineData("text after the trailing NULs")]
+    [InlineData("UTF-16 without a byte-order mark")]
+    [InlineData("UTF-16 with half a surrogate pair")]
     public void What_is_no_save_is_set_aside_and_the_backup_loads(string what)
     {
         var files = new FileStore(dataDir, _ => { });
@@ -36,6 +40,32 @@ public sealed class FileStoreTests : IDisposable
         if (planted is not null) Assert.Equal(planted, File.ReadAllBytes(aside));
         var notice = Assert.Single(files.Notices);
         Assert.Matches(@"^Your save could not be read\. It was kept as save\.json\.corrupt-\d{8}T\d{6}Z and the game goes on from the backup of \d\d:\d\d\.$", notice);
+    }
+
+    /// <summary>Each row is a good save as an editor may hand it back; it loads as the save, and nothing is set aside.</summary>
+    [Theory]
+    [InlineData("EF BB BF", "utf-8", "")]
+    [InlineData("", "utf-8", "0A 00 00 00 20 0D 0A 09")]
+    [InlineData("EF BB BF", "utf-8", "00 00")]
+    [InlineData("FF FE", "utf-16", "")]
+    [InlineData("FE FF", "utf-16BE", "00 00 00 0A")]
+    [InlineData("FF FE 00 00", "utf-32", "")]
+    [InlineData("00 00 FE FF", "utf-32BE", "")]
+    public void A_save_with_a_byte_order_mark_or_trailing_NULs_loads(string mark, string encoding, string trailer)
+    {
+        var files = new FileStore(dataDir, _ => { });
+        var text = Encoding.UTF8.GetString(Save(clicks: 41)).Replace("normalCap", "normal\u00e9é", StringComparison.Ordinal);
+        File.WriteAllBytes(SavePath, [.. Convert.FromHexString(mark.Replace(" ", "", StringComparison.Ordinal)),
+            .. Encoding.GetEncoding(encoding).GetBytes(text), .. Convert.FromHexString(trailer.Replace(" ", "", StringComparison.Ordinal))]);
+        var store = new KeyValueStore();
+
+        files.Load(store);
+
+        Assert.Equal(SavePath, files.LoadedFrom);
+        Assert.Equal(41, store.GetInt("saveClicks"));
+        Assert.Equal("normaléé", store.GetString("saveSlot0"));
+        Assert.Empty(files.Notices);
+        Assert.Equal([SavePath], Directory.GetFileSystemEntries(dataDir));
     }
 
     [Fact]
@@ -148,6 +178,19 @@ public sealed class FileStoreTests : IDisposable
                 break;
             case "a lone surrogate":
                 bytes = """{"format":1,"ints":{},"strings":{"saveSlot0":"\ud800"}}"""u8.ToArray();
+                break;
+            case "NULs before the document":
+                bytes = [0, 0, .. Save(clicks: 3)];
+                break;
+            case "text after the trailing NULs":
+                bytes = [.. Save(clicks: 3), 0, 0, .. "{}"u8];
+                break;
+            case "UTF-16 without a byte-order mark":
+                bytes = Encoding.Unicode.GetBytes(Encoding.UTF8.GetString(Save(clicks: 3)));
+                break;
+            case "UTF-16 with half a surrogate pair":
+                bytes = [0xFF, 0xFE, .. Encoding.Unicode.GetBytes("{\"format\":1,\"ints\":{},\"strings\":{\"saveSlot0\":\""), 0x00, 0xD8,
+                    .. Encoding.Unicode.GetBytes("\"}}")];
                 break;
             case "larger than 16 MB":
                 bytes = [];
