@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Microsoft.Win32.SafeHandles;
 
 namespace Tapforge.Desktop;
@@ -10,14 +11,21 @@ namespace Tapforge.Desktop;
 /// </summary>
 internal static class AtomicFile
 {
-    public static void Replace(string temp, string target, ReadOnlySpan<byte> bytes, Action<SafeFileHandle, string> syncFile)
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to a new file named <paramref name="tempPrefix"/> and a
+    /// random ending, then renames it over <paramref name="target"/>.
+    /// </summary>
+    public static void Replace(string tempPrefix, string target, ReadOnlySpan<byte> bytes, Action<SafeFileHandle, string> syncFile)
     {
+        var (temp, handle) = CreateTemp(tempPrefix);
         try
         {
-            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
-            stream.Write(bytes);
-            stream.Flush();
-            syncFile(stream.SafeFileHandle, temp);
+            using (var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0))
+            {
+                stream.Write(bytes);
+                syncFile(handle, temp);
+            }
+            Posix.Rename(temp, target);
         }
         catch
         {
@@ -25,8 +33,34 @@ internal static class AtomicFile
             TryDelete(temp);
             throw;
         }
-        File.Move(temp, target, overwrite: true);
         Posix.SyncFolder(Path.GetDirectoryName(Path.GetFullPath(target))!);
+    }
+
+    /// <summary>Whether <paramref name="path"/> is one of the temporary files <see cref="Replace"/> makes for that prefix.</summary>
+    public static bool IsTemp(string path, string tempPrefix) =>
+        path.StartsWith(tempPrefix + "-", StringComparison.Ordinal) && path.Length == tempPrefix.Length + 1 + NameLength;
+
+    private const int NameLength = 12;
+
+    /// <summary>
+    /// A file of a name nothing holds yet, made by this call: whatever stands at a name (a
+    /// link planted there, a folder, a file left from a kill) is never opened, followed or
+    /// replaced, so the bytes can only land in the save's own folder.
+    /// </summary>
+    private static (string Path, SafeFileHandle Handle) CreateTemp(string tempPrefix)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var path = $"{tempPrefix}-{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(NameLength / 2))}";
+            try
+            {
+                return (path, Posix.CreateNew(path));
+            }
+            catch (IOException e) when (e.HResult == Posix.Exists && attempt < 100)
+            {
+                // Taken, by chance or by someone else: draw another name.
+            }
+        }
     }
 
     private static void TryDelete(string path)
@@ -37,7 +71,7 @@ internal static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Left behind, it is only overwritten by the next write.
+            // Left behind, it is cleared at the next start.
         }
     }
 }

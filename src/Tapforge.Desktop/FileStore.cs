@@ -7,7 +7,7 @@ namespace Tapforge.Desktop;
 
 /// <summary>
 /// The save file of one data folder: save.json, up to five older good saves save.json.bak1
-/// (newest) to save.json.bak5 and, while a write is under way, save.json.tmp. A write never
+/// (newest) to save.json.bak5 and, while a write is under way, save.json.tmp-(random). A write never
 /// leaves a half-written save.json behind, and a file that cannot be read as a save is moved
 /// aside, never overwritten, so nothing the player earned is thrown away by the game itself.
 /// </summary>
@@ -29,7 +29,7 @@ public sealed class FileStore
         this.log = log;
         SavePath = Path.Combine(dataDir, "save.json");
         LegacyBackupPath = SavePath + ".bak";
-        TempPath = SavePath + ".tmp";
+        TempPrefix = SavePath + ".tmp";
     }
 
     public string DataDir { get; }
@@ -39,7 +39,8 @@ public sealed class FileStore
     /// <summary>The one backup older versions of the game kept; read, never written.</summary>
     public string LegacyBackupPath { get; }
 
-    public string TempPath { get; }
+    /// <summary>Each write's temporary file is this and a random ending, made new for that write.</summary>
+    public string TempPrefix { get; }
 
     /// <summary>Where the last <see cref="Load"/> took the game from: the save, a backup, or nothing (a new game).</summary>
     public string? LoadedFrom { get; private set; }
@@ -81,6 +82,7 @@ public sealed class FileStore
         string? saveAside = null;
         var backupsAside = new List<(string Backup, string Aside)>();
         var saveFound = false;
+        ClearLeftoverTemps();
         foreach (var path in Candidates())
         {
             if (!Path.Exists(path)) continue;
@@ -143,13 +145,37 @@ public sealed class FileStore
     public void Write(byte[] snapshot, bool rotateBackups = false)
     {
         Directory.CreateDirectory(DataDir);
-        AtomicFile.Replace(TempPath, SavePath, snapshot, SyncFile);
+        AtomicFile.Replace(TempPrefix, SavePath, snapshot, SyncFile);
         if (!rotateBackups) return;
         var oldest = BackupPath(BackupCount);
         if (File.Exists(oldest)) File.Delete(oldest);
         for (var number = BackupCount - 1; number >= 1; number--)
             if (File.Exists(BackupPath(number))) File.Move(BackupPath(number), BackupPath(number + 1));
         AtomicFile.Replace(BackupPath(1) + ".tmp", BackupPath(1), snapshot, SyncFile);
+    }
+
+    /// <summary>
+    /// Temporary files a kill in the middle of a write left behind: they are the game's own and
+    /// never a save. Only regular files of exactly that name's shape go; a link or a folder is
+    /// not the game's and stays.
+    /// </summary>
+    private void ClearLeftoverTemps()
+    {
+        if (!Directory.Exists(DataDir)) return;
+        foreach (var path in Directory.EnumerateFiles(DataDir, "save.json*.tmp-*"))
+        {
+            if (!AtomicFile.IsTemp(path, TempPrefix) && !AtomicFile.IsTemp(path, BackupPath(1) + ".tmp")) continue;
+            var file = new FileInfo(path);
+            if (file.LinkTarget is not null) continue;
+            try
+            {
+                file.Delete();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log($"cannot remove the leftover {path}: {e.Message}");
+            }
+        }
     }
 
     /// <summary>Keys sorted, so two saves of the same game are the same bytes and diff cleanly.</summary>

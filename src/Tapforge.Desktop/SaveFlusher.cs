@@ -90,6 +90,7 @@ internal sealed class SaveFlusher(FileStore files, KeyValueStore store, HostLog 
             IOException { HResult: 122 } => "the disk quota is used up",
             IOException { HResult: 30 } => "the save folder is on a read-only disk",
             IOException { HResult: 5 } => "the disk reported an error",
+            IOException { HResult: 21 } => "a folder stands where the save file goes",
             _ => $"{error.Message.TrimEnd('.')}",
         };
         return $"The game cannot save: {why}. Your progress is kept in memory and saved as soon as it can be.";

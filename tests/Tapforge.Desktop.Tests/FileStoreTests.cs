@@ -68,6 +68,63 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal([SavePath], Directory.GetFileSystemEntries(dataDir));
     }
 
+    /// <summary>
+    /// Each row plants something at the name older versions wrote through (save.json.tmp, and
+    /// the backup's): the save and the backup are still written, as files of their own, and
+    /// what was planted is left as it was.
+    /// </summary>
+    [Theory]
+    [InlineData("save.json.tmp", "a link to a file elsewhere")]
+    [InlineData("save.json.tmp", "a dangling link")]
+    [InlineData("save.json.tmp", "a folder")]
+    [InlineData("save.json.bak1.tmp", "a link to a file elsewhere")]
+    [InlineData("save.json.bak1.tmp", "a folder")]
+    public void What_stands_at_the_old_temporary_name_is_neither_written_through_nor_in_the_way(string name, string what)
+    {
+        var files = new FileStore(dataDir, _ => { });
+        var planted = Path.Combine(dataDir, name);
+        var elsewhere = Path.Combine(dataDir, "..", Path.GetFileName(dataDir) + "-elsewhere");
+        File.WriteAllText(elsewhere, "not the game's");
+        if (what == "a folder") Directory.CreateDirectory(planted);
+        else File.CreateSymbolicLink(planted, what == "a dangling link" ? elsewhere + "-missing" : elsewhere);
+
+        try
+        {
+            files.Write(Save(clicks: 9), rotateBackups: true);
+
+            foreach (var written in new[] { SavePath, files.BackupPath(1) })
+            {
+                Assert.Null(new FileInfo(written).LinkTarget);
+                Assert.Equal(9, SaveFile.Read(written).Ints["saveClicks"]);
+            }
+            Assert.Equal("not the game's", File.ReadAllText(elsewhere));
+            Assert.Equal(what == "a folder", Directory.Exists(planted));
+            Assert.Equal(what != "a folder", new FileInfo(planted).LinkTarget is not null);
+            Assert.False(File.Exists(elsewhere + "-missing"));
+        }
+        finally
+        {
+            File.Delete(elsewhere);
+        }
+    }
+
+    /// <summary>A kill in the middle of a write leaves a temporary file; the next start clears it, and only it.</summary>
+    [Fact]
+    public void A_start_clears_the_temporary_files_of_killed_writes_and_nothing_else()
+    {
+        var files = new FileStore(dataDir, _ => { });
+        File.WriteAllBytes(SavePath, Save(clicks: 4));
+        File.WriteAllText(SavePath + ".tmp-0123456789ab", "{\"format\":1,");
+        File.WriteAllText(files.BackupPath(1) + ".tmp-ba9876543210", "");
+        File.CreateSymbolicLink(SavePath + ".tmp-aaaaaaaaaaaa", SavePath);
+        File.WriteAllText(SavePath + ".tmp-mine", "a player's own file");
+
+        files.Load(new KeyValueStore());
+
+        Assert.Equal(["save.json", "save.json.tmp-aaaaaaaaaaaa", "save.json.tmp-mine"],
+            Directory.GetFileSystemEntries(dataDir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
     [Fact]
     public void When_the_backup_is_damaged_too_both_are_kept_and_a_new_game_starts()
     {

@@ -30,7 +30,7 @@ public sealed class SaveTroubleTests(ITestOutputHelper output) : IDisposable
 
         Assert.False(saves.Finish(0.1));
         Assert.Equal(before, File.ReadAllBytes(files.SavePath));
-        Assert.False(File.Exists(files.TempPath));
+        Assert.Equal([files.SavePath], Directory.GetFileSystemEntries(files.DataDir));
         Assert.Equal($"The game cannot save: the disk reported an error. {Waiting}", saves.FailureNotice);
 
         files.SyncFile = Posix.SyncFile;
@@ -39,6 +39,19 @@ public sealed class SaveTroubleTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(2, SaveFile.Read(files.SavePath).Ints["saveClicks"]);
         Assert.Null(saves.FailureNotice);
         Assert.Equal([$"The game cannot save: the disk reported an error. {Waiting}", "Saved again."], told);
+    }
+
+    /// <summary>A folder made in save.json's place while the game runs: the player is told that, not "cannot be written to".</summary>
+    [Fact]
+    public void A_folder_in_the_save_s_place_is_named_as_the_cause()
+    {
+        var files = new FileStore(Path.Combine(root, "data"), _ => { });
+        Directory.CreateDirectory(files.SavePath);
+
+        var error = Assert.ThrowsAny<Exception>(() => files.Write(new KeyValueStore()));
+
+        Assert.Equal($"The game cannot save: a folder stands where the save file goes. {Waiting}", SaveFlusher.CannotSave(error));
+        Assert.Equal([files.SavePath], Directory.GetFileSystemEntries(files.DataDir));
     }
 
     [Fact]
