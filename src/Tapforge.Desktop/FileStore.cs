@@ -22,17 +22,32 @@ public sealed class FileStore
     private readonly List<string> notices = [];
     private byte[]? loadedBytes;
     private string? droppedCopy;
+    private string? adoptedFallback;
 
-    public FileStore(string dataDir, Action<string> log)
+    /// <summary>
+    /// The save of <paramref name="dataDir"/>; a quit that cannot write it keeps the game in the
+    /// first of <paramref name="fallbackFolders"/> that takes it, and the next start takes it
+    /// from there while it is the newer.
+    /// </summary>
+    public FileStore(string dataDir, Action<string> log, IReadOnlyList<string>? fallbackFolders = null)
     {
         DataDir = dataDir;
         this.log = log;
+        FallbackFolders = fallbackFolders ?? [];
+        // One name per data folder: games played with --data-dir keep apart.
+        var folderHash = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(Path.GetFullPath(dataDir)));
+        FallbackName = $"save-{Convert.ToHexStringLower(folderHash.AsSpan(0, 8))}.json";
         SavePath = Path.Combine(dataDir, "save.json");
         LegacyBackupPath = SavePath + ".bak";
         TempPrefix = SavePath + ".tmp";
     }
 
     public string DataDir { get; }
+
+    public IReadOnlyList<string> FallbackFolders { get; }
+
+    /// <summary>The file name of this data folder's game in a fallback folder.</summary>
+    public string FallbackName { get; }
 
     public string SavePath { get; }
 
@@ -75,7 +90,14 @@ public sealed class FileStore
     /// </summary>
     public void Load(KeyValueStore store)
     {
+        LoadDataFolder(store);
+        AdoptNewerFallback(store);
+    }
+
+    private void LoadDataFolder(KeyValueStore store)
+    {
         LoadedFrom = null;
+        adoptedFallback = null;
         notices.Clear();
         loadedBytes = null;
         droppedCopy = null;
@@ -146,12 +168,117 @@ public sealed class FileStore
     {
         Directory.CreateDirectory(DataDir);
         AtomicFile.Replace(TempPrefix, SavePath, snapshot, SyncFile);
+        // The game taken from a fallback folder is in its own place again, with all played since.
+        if (Interlocked.Exchange(ref adoptedFallback, null) is { } adopted) RemoveAdopted(adopted);
         if (!rotateBackups) return;
         var oldest = BackupPath(BackupCount);
         if (File.Exists(oldest)) File.Delete(oldest);
         for (var number = BackupCount - 1; number >= 1; number--)
             if (File.Exists(BackupPath(number))) File.Move(BackupPath(number), BackupPath(number + 1));
         AtomicFile.Replace(BackupPath(1) + ".tmp", BackupPath(1), snapshot, SyncFile);
+    }
+
+    /// <summary>
+    /// Keeps the game in the first fallback folder that takes it, those on another disk than
+    /// the save first (a full disk fails them all alike); returns the file, or null when none
+    /// could be written.
+    /// </summary>
+    public string? WriteFallback(byte[] snapshot)
+    {
+        var folders = new List<string>(FallbackFolders);
+        if (Posix.TryDeviceOf(DataDir, out var saveDisk))
+            folders.Sort((a, b) => SameDisk(a, saveDisk).CompareTo(SameDisk(b, saveDisk)));
+        foreach (var folder in folders)
+        {
+            var path = Path.Combine(folder, FallbackName);
+            try
+            {
+                Directory.CreateDirectory(folder);
+                AtomicFile.Replace(path + ".tmp", path, snapshot, SyncFile);
+                return path;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log($"cannot keep the game in {folder} either: {e.Message}");
+            }
+        }
+        return null;
+    }
+
+    private static bool SameDisk(string folder, ulong disk) => !Posix.TryDeviceOf(folder, out var device) || device == disk;
+
+    /// <summary>
+    /// A game a quit kept in a fallback folder, newer than what the data folder gave: the
+    /// game goes on from it and says so with its time. It leaves the fallback folder once the
+    /// save has been written in its own place again.
+    /// </summary>
+    private void AdoptNewerFallback(KeyValueStore store)
+    {
+        string? newest = null;
+        var newestTime = LoadedFrom is null ? DateTime.MinValue : File.GetLastWriteTimeUtc(LoadedFrom);
+        foreach (var folder in FallbackFolders)
+        {
+            var path = Path.Combine(folder, FallbackName);
+            if (!File.Exists(path) || File.GetLastWriteTimeUtc(path) <= newestTime) continue;
+            newest = path;
+            newestTime = File.GetLastWriteTimeUtc(path);
+        }
+        if (newest is null) return;
+        var ints = new List<KeyValuePair<string, int>>();
+        var strings = new List<KeyValuePair<string, string>>();
+        var dropped = new List<string>();
+        string? aside;
+        byte[] bytes;
+        try
+        {
+            aside = TryRead(newest, ints, strings, dropped, out bytes);
+        }
+        catch (IOException e)
+        {
+            // The save of the data folder still stands: a start is not refused for this one.
+            log(e.Message);
+            notices.Add($"The game kept at the last quit in {newest} could not be read ({e.InnerException?.Message ?? e.Message}).");
+            return;
+        }
+        if (aside is not null)
+        {
+            notices.Add($"The game kept at the last quit in {newest} could not be read; it was kept as {Path.GetFileName(aside)}.");
+            return;
+        }
+        var older = LoadedFrom is null ? "" : $", newer than {Path.GetFileName(LoadedFrom)} of {TimeOf(LoadedFrom)}";
+        store.Load(ints, strings);
+        log($"loaded {newest}, kept there at the last quit; it is newer than {LoadedFrom ?? "any save in " + DataDir}");
+        notices.Add($"When the game last closed it could not save here, so it kept your game as {FallbackName} in " +
+            $"{DataPaths.ForPlayer(Path.GetDirectoryName(newest)!)}. It goes on from that save of {TimeOf(newest)}{older}.");
+        LoadedFrom = newest;
+        loadedBytes = bytes;
+        droppedCopy = null;
+        adoptedFallback = newest;
+        KeepDropped(dropped);
+        // Back in its own place at once, so the fallback can go, if the disk takes it now; else
+        // the first save that works does it.
+        try
+        {
+            Write(Snapshot(store));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"cannot write {SavePath} yet ({e.Message}); {newest} stays until a save works");
+        }
+    }
+
+    private void RemoveAdopted(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            log($"the game is saved in {SavePath} again; removed {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // It is older than the save from now on, so no start takes it again.
+            log($"cannot remove {path}: {e.Message}");
+        }
     }
 
     /// <summary>

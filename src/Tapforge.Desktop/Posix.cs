@@ -23,6 +23,8 @@ internal static partial class Posix
     private const int Exclusive = 0x80;
     private const int NoFollow = 0x20000;
 
+    private const int CurrentFolder = -100;
+
     /// <summary>EEXIST: the name is taken.</summary>
     public const int Exists = 17;
 
@@ -91,6 +93,23 @@ internal static partial class Posix
     public static void Rename(string from, string to)
     {
         if (RenameFile(from, to) != 0) throw Error(Marshal.GetLastPInvokeError(), to);
+    }
+
+    /// <summary>
+    /// The file system that holds <paramref name="path"/>, or the nearest folder above it
+    /// that exists, as its device number; false when none can be asked.
+    /// </summary>
+    public static bool TryDeviceOf(string path, out ulong device)
+    {
+        Span<byte> status = stackalloc byte[256];
+        for (var at = Path.GetFullPath(path); !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (StatusOf(CurrentFolder, at, 0, WantTypeAndSize, ref MemoryMarshal.GetReference(status)) != 0) continue;
+            device = ((ulong)BitConverter.ToUInt32(status[136..]) << 32) | BitConverter.ToUInt32(status[140..]);
+            return true;
+        }
+        device = 0;
+        return false;
     }
 
     /// <summary>fsync: throws when the kernel could not promise the file's bytes are on disk.</summary>

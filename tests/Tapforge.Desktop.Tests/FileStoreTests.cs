@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using System.Text.RegularExpressions;
 using Tapforge.Platform;
 
 namespace Tapforge.Desktop.Tests;
@@ -123,6 +124,65 @@ public sealed class FileStoreTests : IDisposable
 
         Assert.Equal(["save.json", "save.json.tmp-aaaaaaaaaaaa", "save.json.tmp-mine"],
             Directory.GetFileSystemEntries(dataDir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>
+    /// Each row gives the age in minutes of save.json (1 click), of the game a failed quit kept
+    /// in the state folder (2 clicks) and of the one in the runtime folder (3 clicks), null for
+    /// none: the start goes on from the newest, puts it in save.json's place and says so.
+    /// </summary>
+    [Theory]
+    [InlineData(10, 2, null, 2)]
+    [InlineData(10, 5, 1, 3)]
+    [InlineData(10, 1, 5, 2)]
+    [InlineData(1, 5, 7, 1)]
+    [InlineData(null, 3, null, 2)]
+    public void A_start_goes_on_from_the_newer_of_the_save_and_a_game_kept_at_a_failed_quit(int? saveAge, int? stateAge, int? runtimeAge, int clicks)
+    {
+        string[] folders = [Path.Combine(dataDir, "state"), Path.Combine(dataDir, "runtime")];
+        var files = new FileStore(dataDir, _ => { }, folders);
+        var kept = new List<string>();
+        foreach (var (path, age, keptClicks) in new[] { (SavePath, saveAge, 1), (Path.Combine(folders[0], files.FallbackName), stateAge, 2), (Path.Combine(folders[1], files.FallbackName), runtimeAge, 3) })
+        {
+            if (age is not { } minutes) continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, Save(keptClicks));
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(-minutes));
+            if (path != SavePath) kept.Add(path);
+        }
+        var store = new KeyValueStore();
+
+        files.Load(store);
+
+        Assert.Equal(clicks, store.GetInt("saveClicks"));
+        Assert.Equal(clicks, SaveFile.Read(SavePath).Ints["saveClicks"]);
+        if (clicks == 1)
+        {
+            Assert.Empty(files.Notices);
+            Assert.All(kept, path => Assert.True(File.Exists(path)));
+            return;
+        }
+        var used = Path.Combine(folders[clicks - 2], files.FallbackName);
+        Assert.False(File.Exists(used));
+        Assert.All(kept.Where(path => path != used), path => Assert.True(File.Exists(path)));
+        var since = saveAge is null ? "" : @", newer than save\.json of \d\d:\d\d";
+        Assert.Matches($@"^When the game last closed it could not save here, so it kept your game as {files.FallbackName} in {Regex.Escape(folders[clicks - 2])}\. It goes on from that save of \d\d:\d\d{since}\.$",
+            Assert.Single(files.Notices));
+    }
+
+    /// <summary>A quit that cannot write the save keeps it on another disk first, and in the next fallback folder when one refuses.</summary>
+    [Fact]
+    public void A_game_kept_at_a_failed_quit_goes_to_the_first_fallback_folder_that_takes_it()
+    {
+        var refusing = Path.Combine(dataDir, "not-a-folder");
+        File.WriteAllText(refusing, "");
+        var files = new FileStore(dataDir, _ => { }, [refusing, Path.Combine(dataDir, "runtime")]);
+
+        var kept = files.WriteFallback(Save(clicks: 6));
+
+        Assert.Equal(Path.Combine(dataDir, "runtime", files.FallbackName), kept);
+        Assert.Equal(6, SaveFile.Read(kept!).Ints["saveClicks"]);
+        Assert.Null(new FileStore(dataDir, _ => { }, [refusing]).WriteFallback(Save(clicks: 6)));
     }
 
     [Fact]
