@@ -54,6 +54,53 @@ public sealed class SaveTroubleTests(ITestOutputHelper output) : IDisposable
         Assert.Equal([files.SavePath], Directory.GetFileSystemEntries(files.DataDir));
     }
 
+    /// <summary>
+    /// The player closed the game on a disk that refuses the save: Retry asks again while it
+    /// still refuses, and ends the game once the save is written; a signal meanwhile keeps the
+    /// game in the fallback folder.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_quit_that_cannot_save_asks_until_the_save_is_written_or_a_signal_ends_it(bool signalled)
+    {
+        var store = new KeyValueStore();
+        var fallback = Path.Combine(root, "state");
+        var files = new FileStore(Path.Combine(root, "data"), _ => { }, [fallback]);
+        store.SetInt("saveClicks", 1);
+        files.Write(store);
+        var saves = new SaveFlusher(files, store, new HostLog(verbose: false));
+        var prompt = new QuitPrompt();
+        var quit = new QuitWork(files, store, saves, prompt, new HostLog(verbose: false));
+        var refuse = true;
+        files.SyncFile = (handle, path) =>
+        {
+            // Only the save's own disk is full.
+            if (refuse && path.StartsWith(files.DataDir, StringComparison.Ordinal)) throw new IOException($"No space left on device : '{path}'", 28);
+            Posix.SyncFile(handle, path);
+        };
+        store.SetInt("saveClicks", 8);
+
+        Assert.Null(quit.Begin(0, playerCanAnswer: true));
+        Assert.StartsWith("The game could not be saved: the disk is full. ", prompt.Text, StringComparison.Ordinal);
+        prompt.Choose(QuitChoice.Retry);
+        Assert.Null(quit.Step(0.1, signalled: false));
+        Assert.StartsWith("Still no save: the disk is full. ", prompt.Text, StringComparison.Ordinal);
+        Assert.Equal(1, SaveFile.Read(files.SavePath).Ints["saveClicks"]);
+
+        if (signalled)
+        {
+            Assert.Equal(1, quit.Step(0.2, signalled: true));
+            Assert.Equal(8, SaveFile.Read(Path.Combine(fallback, files.FallbackName)).Ints["saveClicks"]);
+            return;
+        }
+        refuse = false;
+        Assert.Null(quit.Step(0.2, signalled: false));
+        prompt.Choose(QuitChoice.Retry);
+        Assert.Equal(0, quit.Step(0.3, signalled: false));
+        Assert.Equal(8, SaveFile.Read(files.SavePath).Ints["saveClicks"]);
+    }
+
     [Fact]
     public void Backups_rotate_once_in_ten_minutes_of_play()
     {
