@@ -36,8 +36,31 @@ internal static class AtomicFile
         Posix.SyncFolder(Path.GetDirectoryName(Path.GetFullPath(target))!);
     }
 
-    /// <summary>Whether <paramref name="path"/> is one of the temporary files <see cref="Replace"/> makes for that prefix.</summary>
-    public static bool IsTemp(string path, string tempPrefix) =>
+    /// <summary>
+    /// Removes the temporary files of writes that never finished (a kill, a power cut) in
+    /// <paramref name="folder"/>, for these prefixes. Only regular files of exactly the shape
+    /// <see cref="Replace"/> names them go; a link or a folder is not the game's and stays.
+    /// </summary>
+    public static void ClearLeftovers(string folder, string[] tempPrefixes, Action<string> log)
+    {
+        if (!Directory.Exists(folder)) return;
+        foreach (var path in Directory.EnumerateFiles(folder, "*.tmp-*"))
+        {
+            if (!Array.Exists(tempPrefixes, prefix => IsTemp(path, prefix))) continue;
+            var file = new FileInfo(path);
+            if (file.LinkTarget is not null) continue;
+            try
+            {
+                file.Delete();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log($"cannot remove the leftover {path}: {e.Message}");
+            }
+        }
+    }
+
+    private static bool IsTemp(string path, string tempPrefix) =>
         path.StartsWith(tempPrefix + "-", StringComparison.Ordinal) && path.Length == tempPrefix.Length + 1 + NameLength;
 
     private const int NameLength = 12;

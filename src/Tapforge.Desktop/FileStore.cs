@@ -33,10 +33,7 @@ public sealed class FileStore
     {
         DataDir = dataDir;
         this.log = log;
-        FallbackFolders = fallbackFolders ?? [];
-        // One name per data folder: games played with --data-dir keep apart.
-        var folderHash = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(Path.GetFullPath(dataDir)));
-        FallbackName = $"save-{Convert.ToHexStringLower(folderHash.AsSpan(0, 8))}.json";
+        Fallbacks = new FallbackSaves(dataDir, fallbackFolders ?? [], log);
         SavePath = Path.Combine(dataDir, "save.json");
         LegacyBackupPath = SavePath + ".bak";
         TempPrefix = SavePath + ".tmp";
@@ -44,10 +41,8 @@ public sealed class FileStore
 
     public string DataDir { get; }
 
-    public IReadOnlyList<string> FallbackFolders { get; }
-
-    /// <summary>The file name of this data folder's game in a fallback folder.</summary>
-    public string FallbackName { get; }
+    /// <summary>Where a quit that cannot write the save keeps the game.</summary>
+    public FallbackSaves Fallbacks { get; }
 
     public string SavePath { get; }
 
@@ -104,7 +99,8 @@ public sealed class FileStore
         string? saveAside = null;
         var backupsAside = new List<(string Backup, string Aside)>();
         var saveFound = false;
-        ClearLeftoverTemps();
+        // What a kill in the middle of a write left behind is the game's own and never a save.
+        AtomicFile.ClearLeftovers(DataDir, [TempPrefix, BackupPath(1) + ".tmp"], log);
         foreach (var path in Candidates())
         {
             if (!Path.Exists(path)) continue;
@@ -169,7 +165,7 @@ public sealed class FileStore
         Directory.CreateDirectory(DataDir);
         AtomicFile.Replace(TempPrefix, SavePath, snapshot, SyncFile);
         // The game taken from a fallback folder is in its own place again, with all played since.
-        if (Interlocked.Exchange(ref adoptedFallback, null) is { } adopted) RemoveAdopted(adopted);
+        if (Interlocked.Exchange(ref adoptedFallback, null) is { } adopted) Fallbacks.Remove(adopted, SavePath);
         if (!rotateBackups) return;
         var oldest = BackupPath(BackupCount);
         if (File.Exists(oldest)) File.Delete(oldest);
@@ -178,34 +174,8 @@ public sealed class FileStore
         AtomicFile.Replace(BackupPath(1) + ".tmp", BackupPath(1), snapshot, SyncFile);
     }
 
-    /// <summary>
-    /// Keeps the game in the first fallback folder that takes it, those on another disk than
-    /// the save first (a full disk fails them all alike); returns the file, or null when none
-    /// could be written.
-    /// </summary>
-    public string? WriteFallback(byte[] snapshot)
-    {
-        var folders = new List<string>(FallbackFolders);
-        if (Posix.TryDeviceOf(DataDir, out var saveDisk))
-            folders.Sort((a, b) => SameDisk(a, saveDisk).CompareTo(SameDisk(b, saveDisk)));
-        foreach (var folder in folders)
-        {
-            var path = Path.Combine(folder, FallbackName);
-            try
-            {
-                Directory.CreateDirectory(folder);
-                AtomicFile.Replace(path + ".tmp", path, snapshot, SyncFile);
-                return path;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                log($"cannot keep the game in {folder} either: {e.Message}");
-            }
-        }
-        return null;
-    }
-
-    private static bool SameDisk(string folder, ulong disk) => !Posix.TryDeviceOf(folder, out var device) || device == disk;
+    /// <summary>Keeps the game in a fallback folder, for a quit that cannot write the save; returns the file, or null.</summary>
+    public string? WriteFallback(byte[] snapshot) => Fallbacks.Write(snapshot, SyncFile);
 
     /// <summary>
     /// A game a quit kept in a fallback folder, newer than what the data folder gave: the
@@ -214,15 +184,7 @@ public sealed class FileStore
     /// </summary>
     private void AdoptNewerFallback(KeyValueStore store)
     {
-        string? newest = null;
-        var newestTime = LoadedFrom is null ? DateTime.MinValue : File.GetLastWriteTimeUtc(LoadedFrom);
-        foreach (var folder in FallbackFolders)
-        {
-            var path = Path.Combine(folder, FallbackName);
-            if (!File.Exists(path) || File.GetLastWriteTimeUtc(path) <= newestTime) continue;
-            newest = path;
-            newestTime = File.GetLastWriteTimeUtc(path);
-        }
+        var newest = Fallbacks.NewerThan(LoadedFrom is null ? DateTime.MinValue : File.GetLastWriteTimeUtc(LoadedFrom));
         if (newest is null) return;
         var ints = new List<KeyValuePair<string, int>>();
         var strings = new List<KeyValuePair<string, string>>();
@@ -248,7 +210,7 @@ public sealed class FileStore
         var older = LoadedFrom is null ? "" : $", newer than {Path.GetFileName(LoadedFrom)} of {TimeOf(LoadedFrom)}";
         store.Load(ints, strings);
         log($"loaded {newest}, kept there at the last quit; it is newer than {LoadedFrom ?? "any save in " + DataDir}");
-        notices.Add($"When the game last closed it could not save here, so it kept your game as {FallbackName} in " +
+        notices.Add($"When the game last closed it could not save here, so it kept your game as {Fallbacks.FileName} in " +
             $"{DataPaths.ForPlayer(Path.GetDirectoryName(newest)!)}. It goes on from that save of {TimeOf(newest)}{older}.");
         LoadedFrom = newest;
         loadedBytes = bytes;
@@ -264,44 +226,6 @@ public sealed class FileStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log($"cannot write {SavePath} yet ({e.Message}); {newest} stays until a save works");
-        }
-    }
-
-    private void RemoveAdopted(string path)
-    {
-        try
-        {
-            File.Delete(path);
-            log($"the game is saved in {SavePath} again; removed {path}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // It is older than the save from now on, so no start takes it again.
-            log($"cannot remove {path}: {e.Message}");
-        }
-    }
-
-    /// <summary>
-    /// Temporary files a kill in the middle of a write left behind: they are the game's own and
-    /// never a save. Only regular files of exactly that name's shape go; a link or a folder is
-    /// not the game's and stays.
-    /// </summary>
-    private void ClearLeftoverTemps()
-    {
-        if (!Directory.Exists(DataDir)) return;
-        foreach (var path in Directory.EnumerateFiles(DataDir, "save.json*.tmp-*"))
-        {
-            if (!AtomicFile.IsTemp(path, TempPrefix) && !AtomicFile.IsTemp(path, BackupPath(1) + ".tmp")) continue;
-            var file = new FileInfo(path);
-            if (file.LinkTarget is not null) continue;
-            try
-            {
-                file.Delete();
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                log($"cannot remove the leftover {path}: {e.Message}");
-            }
         }
     }
 

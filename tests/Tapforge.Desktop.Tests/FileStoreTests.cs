@@ -142,7 +142,7 @@ public sealed class FileStoreTests : IDisposable
         string[] folders = [Path.Combine(dataDir, "state"), Path.Combine(dataDir, "runtime")];
         var files = new FileStore(dataDir, _ => { }, folders);
         var kept = new List<string>();
-        foreach (var (path, age, keptClicks) in new[] { (SavePath, saveAge, 1), (Path.Combine(folders[0], files.FallbackName), stateAge, 2), (Path.Combine(folders[1], files.FallbackName), runtimeAge, 3) })
+        foreach (var (path, age, keptClicks) in new[] { (SavePath, saveAge, 1), (Path.Combine(folders[0], files.Fallbacks.FileName), stateAge, 2), (Path.Combine(folders[1], files.Fallbacks.FileName), runtimeAge, 3) })
         {
             if (age is not { } minutes) continue;
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -162,11 +162,11 @@ public sealed class FileStoreTests : IDisposable
             Assert.All(kept, path => Assert.True(File.Exists(path)));
             return;
         }
-        var used = Path.Combine(folders[clicks - 2], files.FallbackName);
+        var used = Path.Combine(folders[clicks - 2], files.Fallbacks.FileName);
         Assert.False(File.Exists(used));
         Assert.All(kept.Where(path => path != used), path => Assert.True(File.Exists(path)));
         var since = saveAge is null ? "" : @", newer than save\.json of \d\d:\d\d";
-        Assert.Matches($@"^When the game last closed it could not save here, so it kept your game as {files.FallbackName} in {Regex.Escape(folders[clicks - 2])}\. It goes on from that save of \d\d:\d\d{since}\.$",
+        Assert.Matches($@"^When the game last closed it could not save here, so it kept your game as {files.Fallbacks.FileName} in {Regex.Escape(folders[clicks - 2])}\. It goes on from that save of \d\d:\d\d{since}\.$",
             Assert.Single(files.Notices));
     }
 
@@ -180,7 +180,7 @@ public sealed class FileStoreTests : IDisposable
 
         var kept = files.WriteFallback(Save(clicks: 6));
 
-        Assert.Equal(Path.Combine(dataDir, "runtime", files.FallbackName), kept);
+        Assert.Equal(Path.Combine(dataDir, "runtime", files.Fallbacks.FileName), kept);
         Assert.Equal(6, SaveFile.Read(kept!).Ints["saveClicks"]);
         Assert.Null(new FileStore(dataDir, _ => { }, [refusing]).WriteFallback(Save(clicks: 6)));
     }

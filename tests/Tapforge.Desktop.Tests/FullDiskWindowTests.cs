@@ -36,34 +36,31 @@ public sealed class FullDiskWindowTests(DisplayServer display, ITestOutputHelper
         game.Quit();
     }
 
-    private const int Taps = 7;
-
     [Fact]
     public void A_signal_on_a_full_disk_keeps_the_taps_in_the_fallback_folder_and_the_next_start_goes_on_from_there()
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
-        using var disk = MountDisk(harness);
-        if (disk is null) return;
-        var dataDir = Path.Combine(disk.Path, "data");
-        using var game = StartTapping(harness, dataDir, disk, out var filler);
+        using var play = FullDiskPlay.Start(harness, output);
+        if (play is null) return;
+        var game = play.Game;
 
         game.Signal("TERM");
 
         game.ExpectExit(1);
         var kept = Assert.Single(Directory.GetFiles(Path.Combine(harness.StateHome, "tapforge"), "save-*.json"));
         Assert.Contains(kept, game.Stderr, StringComparison.Ordinal);
-        Assert.Equal(ClickRule.AfterTaps(Taps).Clicks, SaveFile.Read(kept).Ints["saveClicks"]);
-        Assert.Equal(0, SaveFile.Read(Path.Combine(dataDir, "save.json")).Ints.GetValueOrDefault("saveClicks"));
+        Assert.Equal(ClickRule.AfterTaps(FullDiskPlay.Taps).Clicks, SaveFile.Read(kept).Ints["saveClicks"]);
+        Assert.Equal(0, SaveFile.Read(play.SavePath).Ints.GetValueOrDefault("saveClicks"));
 
-        File.Delete(filler);
-        using var next = harness.Start(["--data-dir", dataDir, "--frames", "30", "--dump-ui", harness.PathOf("next.json")], harness.PathOf("next.json"));
+        File.Delete(play.Filler);
+        using var next = harness.Start(["--data-dir", play.DataDir, "--frames", "30", "--dump-ui", harness.PathOf("next.json")], harness.PathOf("next.json"));
         next.ExpectExit(0);
         var told = next.WaitForDump(_ => true, "the dump written at exit");
         Assert.Matches($@"^When the game last closed it could not save here, so it kept your game as {Path.GetFileName(kept)} in {System.Text.RegularExpressions.Regex.Escape(Path.GetDirectoryName(kept)!)}\. It goes on from that save of \d\d:\d\d, newer than save\.json of \d\d:\d\d\.$",
             told.Get("noticeText").Text);
-        Assert.Equal(ClickRule.AfterTaps(Taps).Clicks, told.Number("clicksValue"));
-        Assert.Equal(ClickRule.AfterTaps(Taps).Clicks, SaveFile.Read(Path.Combine(dataDir, "save.json")).Ints["saveClicks"]);
+        Assert.Equal(ClickRule.AfterTaps(FullDiskPlay.Taps).Clicks, told.Number("clicksValue"));
+        Assert.Equal(ClickRule.AfterTaps(FullDiskPlay.Taps).Clicks, SaveFile.Read(play.SavePath).Ints["saveClicks"]);
         Assert.False(File.Exists(kept), "the fallback stayed after the save was in its place again");
     }
 
@@ -72,10 +69,9 @@ public sealed class FullDiskWindowTests(DisplayServer display, ITestOutputHelper
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
-        using var disk = MountDisk(harness);
-        if (disk is null) return;
-        var dataDir = Path.Combine(disk.Path, "data");
-        using var game = StartTapping(harness, dataDir, disk, out var filler);
+        using var play = FullDiskPlay.Start(harness, output);
+        if (play is null) return;
+        var game = play.Game;
 
         CloseRequest.Send(display.Display, game.WindowId);
 
@@ -85,13 +81,13 @@ public sealed class FullDiskWindowTests(DisplayServer display, ITestOutputHelper
             new[] { "quitRetryLabel", "quitElsewhereLabel", "quitWithoutLabel" }.Select(name => asked.Get(name).Text));
         Thread.Sleep(500);
         Assert.False(game.HasExited, "the game ended with its play unsaved");
-        Assert.Equal(0, SaveFile.Read(Path.Combine(dataDir, "save.json")).Ints.GetValueOrDefault("saveClicks"));
+        Assert.Equal(0, SaveFile.Read(play.SavePath).Ints.GetValueOrDefault("saveClicks"));
 
-        File.Delete(filler);
+        File.Delete(play.Filler);
         game.Click("quitRetry");
 
         game.ExpectExit(0);
-        Assert.Equal(ClickRule.AfterTaps(Taps).Clicks, SaveFile.Read(Path.Combine(dataDir, "save.json")).Ints["saveClicks"]);
+        Assert.Equal(ClickRule.AfterTaps(FullDiskPlay.Taps).Clicks, SaveFile.Read(play.SavePath).Ints["saveClicks"]);
     }
 
     [Fact]
@@ -99,11 +95,11 @@ public sealed class FullDiskWindowTests(DisplayServer display, ITestOutputHelper
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
-        using var disk = MountDisk(harness);
-        if (disk is null) return;
         var documents = Directory.CreateDirectory(harness.PathOf("home/Documents")).FullName;
         harness.Environment["HOME"] = harness.PathOf("home");
-        using var game = StartTapping(harness, Path.Combine(disk.Path, "data"), disk, out _);
+        using var play = FullDiskPlay.Start(harness, output);
+        if (play is null) return;
+        var game = play.Game;
         CloseRequest.Send(display.Display, game.WindowId);
         game.WaitForDump(d => d.Has("quitElsewhere"), "the question of a quit that cannot save");
 
@@ -111,34 +107,11 @@ public sealed class FullDiskWindowTests(DisplayServer display, ITestOutputHelper
 
         var told = game.WaitForDump(d => d.Get("quitTitle").Text == "Your game is saved elsewhere", "where the game was saved");
         var copy = Assert.Single(Directory.GetFiles(documents));
-        Assert.Equal(ClickRule.AfterTaps(Taps).Clicks, SaveFile.Read(copy).Ints["saveClicks"]);
+        Assert.Equal(ClickRule.AfterTaps(FullDiskPlay.Taps).Clicks, SaveFile.Read(copy).Ints["saveClicks"]);
         Assert.StartsWith($"Your game is saved as {Path.GetFileName(copy)} in ~/Documents.", told.Get("quitText").Text, StringComparison.Ordinal);
         Assert.False(told.Has("quitElsewhere"));
         game.Click("quitWithout");
         game.ExpectExit(1);
         Assert.Contains(copy, game.Stderr, StringComparison.Ordinal);
-    }
-
-    private TmpfsMount? MountDisk(GameHarness harness)
-    {
-        var disk = TmpfsMount.TryMount(harness.PathOf("disk"), "1m", output);
-        Assert.False(disk is null && DisplayServer.UnderCi, "CI runs as root and must be able to mount a tmpfs");
-        return disk;
-    }
-
-    /// <summary>A game on the small disk, whose last save holds no taps: the disk fills, then the player taps.</summary>
-    private static GameProcess StartTapping(GameHarness harness, string dataDir, TmpfsMount disk, out string filler)
-    {
-        Directory.CreateDirectory(dataDir);
-        File.WriteAllText(Path.Combine(dataDir, "save.json"), SaveFile.Compose([], []));
-        // No autosave comes between the taps and the quit: the quit's is the one that fails.
-        var settings = harness.WriteSettings("autosaveSeconds", "3600");
-        var game = harness.Start(["--data-dir", dataDir, "--settings", settings, "--dump-ui", harness.PathOf("ui.json")], harness.PathOf("ui.json"));
-        game.WaitForStart();
-        filler = Path.Combine(disk.Path, "filler");
-        TmpfsMount.Fill(filler);
-        game.Click("tapButton", Taps);
-        Assert.Equal(ClickRule.AfterTaps(Taps).Clicks, game.WaitForSteadyNumber("clicksValue", TimeSpan.FromSeconds(1)));
-        return game;
     }
 }

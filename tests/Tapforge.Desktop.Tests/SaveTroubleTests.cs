@@ -91,7 +91,7 @@ public sealed class SaveTroubleTests(ITestOutputHelper output) : IDisposable
         if (signalled)
         {
             Assert.Equal(1, quit.Step(0.2, signalled: true));
-            Assert.Equal(8, SaveFile.Read(Path.Combine(fallback, files.FallbackName)).Ints["saveClicks"]);
+            Assert.Equal(8, SaveFile.Read(Path.Combine(fallback, files.Fallbacks.FileName)).Ints["saveClicks"]);
             return;
         }
         refuse = false;
