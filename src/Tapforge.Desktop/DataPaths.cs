@@ -1,6 +1,6 @@
 namespace Tapforge.Desktop;
 
-/// <summary>Where the save and the preferences live by default, after the XDG base directories.</summary>
+/// <summary>Where the save and the preferences live by default, after the XDG base directories, and where a save goes when its own folder fails.</summary>
 internal static class DataPaths
 {
     public static string DefaultDataDir() => Path.Combine(XdgBase("XDG_DATA_HOME", ".local/share"), "tapforge");
@@ -8,13 +8,79 @@ internal static class DataPaths
     public static string PreferencesFile() =>
         Path.Combine(XdgBase("XDG_CONFIG_HOME", ".config"), "tapforge", "preferences.json");
 
+    /// <summary>
+    /// Where a quit that cannot write the save keeps the game instead, in this order: the
+    /// state folder ($XDG_STATE_HOME, usually ~/.local/state), then the runtime folder, which
+    /// lives in memory and is gone after a logout but is on another disk than the save.
+    /// </summary>
+    public static IReadOnlyList<string> FallbackFolders()
+    {
+        var folders = new List<string> { Path.Combine(XdgBase("XDG_STATE_HOME", ".local/state"), "tapforge") };
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime) && Path.IsPathRooted(runtime)) folders.Add(Path.Combine(runtime, "tapforge"));
+        return folders;
+    }
+
+    /// <summary>
+    /// The player's documents folder, for a save put elsewhere: what xdg-user-dir names, else
+    /// ~/Documents, else the home folder itself.
+    /// </summary>
+    public static string DocumentsFolder()
+    {
+        var home = Home();
+        var named = UserDir("DOCUMENTS");
+        // xdg-user-dir answers the home folder when none is configured; ~/Documents is better then.
+        if (named is not null && Path.IsPathRooted(named) && Directory.Exists(named) && Path.TrimEndingDirectorySeparator(named) != Path.TrimEndingDirectorySeparator(home))
+            return named;
+        var documents = Path.Combine(home, "Documents");
+        return Directory.Exists(documents) ? documents : home;
+    }
+
+    /// <summary>A path as the player reads it in the window: the home folder as ~, so it fits a line.</summary>
+    public static string ForPlayer(string path)
+    {
+        var home = Path.TrimEndingDirectorySeparator(Home());
+        if (home.Length > 1 && (path == home || path.StartsWith(home + "/", StringComparison.Ordinal))) return "~" + path[home.Length..];
+        return path;
+    }
+
+    private static string? UserDir(string name)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("xdg-user-dir", [name])
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false,
+        };
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(start);
+            if (process is null) return null;
+            process.StandardInput.Close();
+            var answer = process.StandardOutput.ReadToEnd().Trim();
+            if (!process.WaitForExit(2000))
+            {
+                process.Kill();
+                return null;
+            }
+            return process.ExitCode == 0 && answer.Length > 0 ? answer : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // Not installed: the usual folder will do.
+            return null;
+        }
+    }
+
+    private static string Home()
+    {
+        var home = Environment.GetEnvironmentVariable("HOME");
+        return string.IsNullOrEmpty(home) ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : home;
+    }
+
     // The XDG rules ignore a relative value: it would depend on the folder the game was started from.
     private static string XdgBase(string variable, string fallbackUnderHome)
     {
         var value = Environment.GetEnvironmentVariable(variable);
         if (!string.IsNullOrEmpty(value) && Path.IsPathRooted(value)) return value;
-        var home = Environment.GetEnvironmentVariable("HOME");
-        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, fallbackUnderHome);
+        return Path.Combine(Home(), fallbackUnderHome);
     }
 }

@@ -96,7 +96,8 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         foreach (var notice in loaded.Files.Notices) loaded.Scene.Notices.Post(notice);
         var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
         saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
-        var code = RunLoop(loaded.Scene, loaded.Assets, saves, preferences, loaded.Ads);
+        var quit = new QuitWork(loaded.Files, loaded.Store, saves, loaded.Scene.QuitPrompt, log);
+        var code = RunLoop(loaded.Scene, loaded.Assets, saves, quit, preferences, loaded.Ads);
         preferences.Muted = loaded.Game.Sound.Muted;
         SavePreferences(preferences, start.PreferencesPath);
         return code;
@@ -123,7 +124,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         return true;
     }
 
-    private int RunLoop(Scene scene, AssetCache assets, SaveFlusher saves, Preferences preferences, LocalAdNetwork ads)
+    private int RunLoop(Scene scene, AssetCache assets, SaveFlusher saves, QuitWork quit, Preferences preferences, LocalAdNetwork ads)
     {
         using var renderer = new TreeRenderer(assets);
         var input = new InputMapper(scene);
@@ -163,12 +164,31 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         var wakeLog = new WakeLog(log);
 
         // The game asks to close (the consent declined) from a frame's work; the next turn of
-        // the loop ends it, and the quit work below saves as the close button's would.
-        while (!signals.Requested && !scene.QuitRequested)
+        // the loop begins the quit, which saves as the close button's would. When that save
+        // fails and a player is there to answer, the loop goes on with the question on screen
+        // until the answer ends it; raylib's close flag stays up once the close button was
+        // pressed, so it is read only until the quit begins.
+        var framesPlayed = false;
+        int? exitCode = null;
+        while (exitCode is null)
         {
-            if (Raylib.WindowShouldClose())
+            if (!quit.Started)
             {
-                quitReason = "the window was closed";
+                if (signals.Requested) quitReason = signals.Reason;
+                else if (scene.QuitRequested) quitReason = "the game asked to close";
+                else if (Raylib.WindowShouldClose()) quitReason = "the window was closed";
+                else if (framesPlayed) quitReason = $"{options.Frames} frames' time was played";
+                if (quitReason.Length > 0)
+                {
+                    log.Detail($"quitting: {quitReason}");
+                    scene.Quit();
+                    // No one answers a signal or a timed run: those keep the game in a fallback folder.
+                    exitCode = quit.Begin(pacer.Now, playerCanAnswer: !signals.Requested && !framesPlayed);
+                    if (exitCode is not null) break;
+                }
+            }
+            else if ((exitCode = quit.Step(pacer.Now, signals.Requested)) is not null)
+            {
                 break;
             }
             var frameStart = Stopwatch.GetTimestamp();
@@ -220,7 +240,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
             saves.Flush(now, evenWhileFailing: scene.Saves.WriteDue);
 
             // Nothing moving and nothing due for a while: the poll below sleeps until then or input.
-            var due = moving || redraw.Animating(now) ? now : Math.Min(Math.Min(scene.NextDue(now), saves.NextDue()), quitAt);
+            var due = moving || redraw.Animating(now) || quit.AnswerWaiting ? now : Math.Min(Math.Min(scene.NextDue(now), saves.NextDue()), quitAt);
             if (dump is not null && drawnVersion != dumpedVersion) due = Math.Min(due, lastDump + DumpSeconds);
             idle.Plan(now, due);
 
@@ -258,26 +278,20 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
             Raylib.PollInputEvents();
             idle.Woke(pacer.Now);
 
-            if (options.Frames is { } limit && (stats.Frames >= limit || pacer.Now >= quitAt))
+            if (options.Frames is { } limit && !quit.Started && (stats.Frames >= limit || pacer.Now >= quitAt))
             {
-                quitReason = $"{limit} frames' time was played";
-                break;
+                framesPlayed = true;
+                continue;
             }
             if (idle.Slept) pacer.Restart();
             else pacer.WaitForNextTick();
         }
 
         idle.StopWaiting();
-        if (signals.Requested) quitReason = signals.Reason;
-        else if (scene.QuitRequested) quitReason = "the game asked to close";
-        log.Detail($"quitting: {quitReason}");
-        scene.Quit();
-        var saved = saves.Finish(pacer.Now);
-        if (!saved) log.Line("the game could not be saved at exit");
         var shotTaken = DrawLast(renderer, scene, window.Box);
         dump?.Finish(UiDump.ToJson(scene.Ui.Root, window.Box));
         log.Detail(stats.Summary() + $"; {idle.Wakes} wakes for the clock, {idle.LateWakes} late; {saves.Writes} saves written");
-        return saved && shotTaken ? ExitCodes.Ok : ExitCodes.Failure;
+        return exitCode == ExitCodes.Ok && shotTaken ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
     /// <summary>One more drawing after the quit work, captured for --screenshot before it is shown.</summary>

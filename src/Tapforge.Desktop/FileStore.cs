@@ -7,7 +7,7 @@ namespace Tapforge.Desktop;
 
 /// <summary>
 /// The save file of one data folder: save.json, up to five older good saves save.json.bak1
-/// (newest) to save.json.bak5 and, while a write is under way, save.json.tmp. A write never
+/// (newest) to save.json.bak5 and, while a write is under way, save.json.tmp-(random). A write never
 /// leaves a half-written save.json behind, and a file that cannot be read as a save is moved
 /// aside, never overwritten, so nothing the player earned is thrown away by the game itself.
 /// </summary>
@@ -22,24 +22,35 @@ public sealed class FileStore
     private readonly List<string> notices = [];
     private byte[]? loadedBytes;
     private string? droppedCopy;
+    private string? adoptedFallback;
 
-    public FileStore(string dataDir, Action<string> log)
+    /// <summary>
+    /// The save of <paramref name="dataDir"/>; a quit that cannot write it keeps the game in the
+    /// first of <paramref name="fallbackFolders"/> that takes it, and the next start takes it
+    /// from there while it is the newer.
+    /// </summary>
+    public FileStore(string dataDir, Action<string> log, IReadOnlyList<string>? fallbackFolders = null)
     {
         DataDir = dataDir;
         this.log = log;
+        Fallbacks = new FallbackSaves(dataDir, fallbackFolders ?? [], log);
         SavePath = Path.Combine(dataDir, "save.json");
         LegacyBackupPath = SavePath + ".bak";
-        TempPath = SavePath + ".tmp";
+        TempPrefix = SavePath + ".tmp";
     }
 
     public string DataDir { get; }
+
+    /// <summary>Where a quit that cannot write the save keeps the game.</summary>
+    public FallbackSaves Fallbacks { get; }
 
     public string SavePath { get; }
 
     /// <summary>The one backup older versions of the game kept; read, never written.</summary>
     public string LegacyBackupPath { get; }
 
-    public string TempPath { get; }
+    /// <summary>Each write's temporary file is this and a random ending, made new for that write.</summary>
+    public string TempPrefix { get; }
 
     /// <summary>Where the last <see cref="Load"/> took the game from: the save, a backup, or nothing (a new game).</summary>
     public string? LoadedFrom { get; private set; }
@@ -74,13 +85,22 @@ public sealed class FileStore
     /// </summary>
     public void Load(KeyValueStore store)
     {
+        LoadDataFolder(store);
+        AdoptNewerFallback(store);
+    }
+
+    private void LoadDataFolder(KeyValueStore store)
+    {
         LoadedFrom = null;
+        adoptedFallback = null;
         notices.Clear();
         loadedBytes = null;
         droppedCopy = null;
         string? saveAside = null;
         var backupsAside = new List<(string Backup, string Aside)>();
         var saveFound = false;
+        // What a kill in the middle of a write left behind is the game's own and never a save.
+        AtomicFile.ClearLeftovers(DataDir, [TempPrefix, BackupPath(1) + ".tmp"], log);
         foreach (var path in Candidates())
         {
             if (!Path.Exists(path)) continue;
@@ -143,13 +163,70 @@ public sealed class FileStore
     public void Write(byte[] snapshot, bool rotateBackups = false)
     {
         Directory.CreateDirectory(DataDir);
-        AtomicFile.Replace(TempPath, SavePath, snapshot, SyncFile);
+        AtomicFile.Replace(TempPrefix, SavePath, snapshot, SyncFile);
+        // The game taken from a fallback folder is in its own place again, with all played since.
+        if (Interlocked.Exchange(ref adoptedFallback, null) is { } adopted) Fallbacks.Remove(adopted, SavePath);
         if (!rotateBackups) return;
         var oldest = BackupPath(BackupCount);
         if (File.Exists(oldest)) File.Delete(oldest);
         for (var number = BackupCount - 1; number >= 1; number--)
             if (File.Exists(BackupPath(number))) File.Move(BackupPath(number), BackupPath(number + 1));
         AtomicFile.Replace(BackupPath(1) + ".tmp", BackupPath(1), snapshot, SyncFile);
+    }
+
+    /// <summary>Keeps the game in a fallback folder, for a quit that cannot write the save; returns the file, or null.</summary>
+    public string? WriteFallback(byte[] snapshot) => Fallbacks.Write(snapshot, SyncFile);
+
+    /// <summary>
+    /// A game a quit kept in a fallback folder, newer than what the data folder gave: the
+    /// game goes on from it and says so with its time. It leaves the fallback folder once the
+    /// save has been written in its own place again.
+    /// </summary>
+    private void AdoptNewerFallback(KeyValueStore store)
+    {
+        var newest = Fallbacks.NewerThan(LoadedFrom is null ? DateTime.MinValue : File.GetLastWriteTimeUtc(LoadedFrom));
+        if (newest is null) return;
+        var ints = new List<KeyValuePair<string, int>>();
+        var strings = new List<KeyValuePair<string, string>>();
+        var dropped = new List<string>();
+        string? aside;
+        byte[] bytes;
+        try
+        {
+            aside = TryRead(newest, ints, strings, dropped, out bytes);
+        }
+        catch (IOException e)
+        {
+            // The save of the data folder still stands: a start is not refused for this one.
+            log(e.Message);
+            notices.Add($"The game kept at the last quit in {newest} could not be read ({e.InnerException?.Message ?? e.Message}).");
+            return;
+        }
+        if (aside is not null)
+        {
+            notices.Add($"The game kept at the last quit in {newest} could not be read; it was kept as {Path.GetFileName(aside)}.");
+            return;
+        }
+        var older = LoadedFrom is null ? "" : $", newer than {Path.GetFileName(LoadedFrom)} of {TimeOf(LoadedFrom)}";
+        store.Load(ints, strings);
+        log($"loaded {newest}, kept there at the last quit; it is newer than {LoadedFrom ?? "any save in " + DataDir}");
+        notices.Add($"When the game last closed it could not save here, so it kept your game as {Fallbacks.FileName} in " +
+            $"{DataPaths.ForPlayer(Path.GetDirectoryName(newest)!)}. It goes on from that save of {TimeOf(newest)}{older}.");
+        LoadedFrom = newest;
+        loadedBytes = bytes;
+        droppedCopy = null;
+        adoptedFallback = newest;
+        KeepDropped(dropped);
+        // Back in its own place at once, so the fallback can go, if the disk takes it now; else
+        // the first save that works does it.
+        try
+        {
+            Write(Snapshot(store));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"cannot write {SavePath} yet ({e.Message}); {newest} stays until a save works");
+        }
     }
 
     /// <summary>Keys sorted, so two saves of the same game are the same bytes and diff cleanly.</summary>
@@ -215,10 +292,11 @@ public sealed class FileStore
     /// <summary>Reads a save's values; returns why the file is not a save at all, or null.</summary>
     private static string? Parse(byte[] bytes, List<KeyValuePair<string, int>> ints, List<KeyValuePair<string, string>> strings, List<string> dropped)
     {
+        if (SaveText.Utf8(bytes, out var damage) is not { } text) return damage;
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(text);
         }
         catch (JsonException e)
         {

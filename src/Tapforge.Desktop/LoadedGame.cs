@@ -54,7 +54,7 @@ internal sealed class LoadedGame : IDisposable
     public static LoadedGame Load(string dataDir, string assetsDir, Settings settings, HostLog log, bool muted)
     {
         var store = new KeyValueStore();
-        var files = new FileStore(dataDir, log.Line);
+        var files = new FileStore(dataDir, log.Line, DataPaths.FallbackFolders());
         files.Load(store);
         log.Detail(files.LoadedFrom is null ? $"new game in {dataDir}" : $"loaded {files.LoadedFrom}");
 

@@ -5,8 +5,9 @@ namespace Tapforge.Desktop;
 
 /// <summary>
 /// The few libc calls the save layer needs and .NET does not offer as such: opening a file
-/// without blocking on a named pipe, asking the open file what it is, and flushing a file or a
-/// folder to disk with the error reported instead of swallowed.
+/// without blocking on a named pipe, asking the open file what it is, creating a file that must
+/// be new, renaming with the real reason of a failure, and flushing a file or a folder to disk
+/// with the error reported instead of swallowed. The flags are Linux's on x86-64.
 /// </summary>
 internal static partial class Posix
 {
@@ -16,6 +17,16 @@ internal static partial class Posix
     private const int CloseOnExec = 0x80000;
     private const int EmptyPath = 0x1000;
     private const uint WantTypeAndSize = 0x1 | 0x200;
+
+    private const int WriteOnly = 0x1;
+    private const int Create = 0x40;
+    private const int Exclusive = 0x80;
+    private const int NoFollow = 0x20000;
+
+    private const int CurrentFolder = -100;
+
+    /// <summary>EEXIST: the name is taken.</summary>
+    public const int Exists = 17;
 
     private const int NoEntry = 2;
     private const int NoAccess = 13;
@@ -66,6 +77,41 @@ internal static partial class Posix
         return handle;
     }
 
+    /// <summary>
+    /// Creates a file that did not exist, for writing (O_CREAT|O_EXCL, never through a link).
+    /// Throws <see cref="IOException"/> with the errno as HResult (EEXIST when the name is
+    /// taken by anything at all).
+    /// </summary>
+    public static SafeFileHandle CreateNew(string path)
+    {
+        var fd = Open(path, WriteOnly | Create | Exclusive | NoFollow | CloseOnExec, 0x1B6);
+        if (fd < 0) throw Error(Marshal.GetLastPInvokeError(), path);
+        return new SafeFileHandle(fd, ownsHandle: true);
+    }
+
+    /// <summary>rename(2), with the reason it failed as the errno says it (EISDIR, ENOSPC, EROFS...).</summary>
+    public static void Rename(string from, string to)
+    {
+        if (RenameFile(from, to) != 0) throw Error(Marshal.GetLastPInvokeError(), to);
+    }
+
+    /// <summary>
+    /// The file system that holds <paramref name="path"/>, or the nearest folder above it
+    /// that exists, as its device number; false when none can be asked.
+    /// </summary>
+    public static bool TryDeviceOf(string path, out ulong device)
+    {
+        Span<byte> status = stackalloc byte[256];
+        for (var at = Path.GetFullPath(path); !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (StatusOf(CurrentFolder, at, 0, WantTypeAndSize, ref MemoryMarshal.GetReference(status)) != 0) continue;
+            device = ((ulong)BitConverter.ToUInt32(status[136..]) << 32) | BitConverter.ToUInt32(status[140..]);
+            return true;
+        }
+        device = 0;
+        return false;
+    }
+
     /// <summary>fsync: throws when the kernel could not promise the file's bytes are on disk.</summary>
     public static void SyncFile(SafeFileHandle handle, string path)
     {
@@ -100,6 +146,9 @@ internal static partial class Posix
 
     [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int StatusOf(int dirfd, string path, int flags, uint mask, ref byte status);
+
+    [LibraryImport("libc", EntryPoint = "rename", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int RenameFile(string from, string to);
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int Sync(int fd);

@@ -38,6 +38,9 @@ internal sealed class SaveFlusher(FileStore files, KeyValueStore store, HostLog 
     /// <summary>While saves fail, what the player should know, in one sentence; null while they work.</summary>
     public string? FailureNotice { get; private set; }
 
+    /// <summary>While saves fail, why the last one did (<see cref="Why"/>); null while they work.</summary>
+    public string? FailureReason { get; private set; }
+
     /// <summary>Saves written so far, for the log.</summary>
     public int Writes
     {
@@ -81,18 +84,22 @@ internal sealed class SaveFlusher(FileStore files, KeyValueStore store, HostLog 
     }
 
     /// <summary>The player's sentence for a write that failed.</summary>
-    public static string CannotSave(Exception error)
+    public static string CannotSave(Exception error) =>
+        $"The game cannot save: {Why(error)}. Your progress is kept in memory and saved as soon as it can be.";
+
+    /// <summary>Why a write failed, in the player's words: "the disk is full".</summary>
+    public static string Why(Exception error)
     {
-        var why = error switch
+        return error switch
         {
             UnauthorizedAccessException => "the save folder cannot be written to",
             IOException { HResult: 28 } => "the disk is full",
             IOException { HResult: 122 } => "the disk quota is used up",
             IOException { HResult: 30 } => "the save folder is on a read-only disk",
             IOException { HResult: 5 } => "the disk reported an error",
+            IOException { HResult: 21 } => "a folder stands where the save file goes",
             _ => $"{error.Message.TrimEnd('.')}",
         };
-        return $"The game cannot save: {why}. Your progress is kept in memory and saved as soon as it can be.";
     }
 
     /// <summary>
@@ -156,6 +163,7 @@ internal sealed class SaveFlusher(FileStore files, KeyValueStore store, HostLog 
             retryAt = now + RetrySeconds;
             // Nothing newer may come for a while: the retry must write this state again.
             if (postedVersion == version) postedVersion = -1;
+            FailureReason = Why(error);
             var notice = CannotSave(error);
             if (notice != FailureNotice)
             {
@@ -168,6 +176,7 @@ internal sealed class SaveFlusher(FileStore files, KeyValueStore store, HostLog 
         {
             log.Line($"saved {files.SavePath} again");
             FailureNotice = null;
+            FailureReason = null;
             Noticed?.Invoke("Saved again.");
         }
         failing = false;

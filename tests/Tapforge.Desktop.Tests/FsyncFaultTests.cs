@@ -22,6 +22,6 @@ public sealed class FsyncFaultTests(DisplayServer display, ITestOutputHelper out
         Assert.Contains("cannot write the save", game.Stderr, StringComparison.Ordinal);
         Assert.Contains("the game could not be saved at exit", game.Stderr, StringComparison.Ordinal);
         Assert.Equal(PlantedSave, File.ReadAllText(harness.SavePath));
-        Assert.False(File.Exists(harness.SavePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(harness.DataDir, "save.json.tmp*"));
     }
 }

@@ -43,6 +43,10 @@ internal sealed class GameHarness : IDisposable
 
     public string SavePath => Path.Combine(DataDir, "save.json");
 
+    public string StateHome => Path.Combine(Root, "state");
+
+    public string RuntimeDir => Path.Combine(Root, "runtime");
+
     /// <summary>A path inside this test's temporary folder.</summary>
     public string PathOf(string name) => Path.Combine(Root, name);
 
@@ -92,6 +96,9 @@ internal sealed class GameHarness : IDisposable
         start.Environment["DISPLAY"] = display.Display;
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Root, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(Root, "share");
+        // Where a quit that cannot save keeps the game: this test's own too.
+        start.Environment["XDG_STATE_HOME"] = StateHome;
+        start.Environment["XDG_RUNTIME_DIR"] = RuntimeDir;
         foreach (var (name, value) in Environment) start.Environment[name] = value;
         var label = $"game #{games.Count + 1}";
         output.WriteLine($"{label}: {string.Join(' ', start.ArgumentList)}");

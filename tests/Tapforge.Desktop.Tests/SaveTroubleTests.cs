@@ -30,7 +30,7 @@ public sealed class SaveTroubleTests(ITestOutputHelper output) : IDisposable
 
         Assert.False(saves.Finish(0.1));
         Assert.Equal(before, File.ReadAllBytes(files.SavePath));
-        Assert.False(File.Exists(files.TempPath));
+        Assert.Equal([files.SavePath], Directory.GetFileSystemEntries(files.DataDir));
         Assert.Equal($"The game cannot save: the disk reported an error. {Waiting}", saves.FailureNotice);
 
         files.SyncFile = Posix.SyncFile;
@@ -39,6 +39,66 @@ public sealed class SaveTroubleTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(2, SaveFile.Read(files.SavePath).Ints["saveClicks"]);
         Assert.Null(saves.FailureNotice);
         Assert.Equal([$"The game cannot save: the disk reported an error. {Waiting}", "Saved again."], told);
+    }
+
+    /// <summary>A folder made in save.json's place while the game runs: the player is told that, not "cannot be written to".</summary>
+    [Fact]
+    public void A_folder_in_the_save_s_place_is_named_as_the_cause()
+    {
+        var files = new FileStore(Path.Combine(root, "data"), _ => { });
+        Directory.CreateDirectory(files.SavePath);
+
+        var error = Assert.ThrowsAny<Exception>(() => files.Write(new KeyValueStore()));
+
+        Assert.Equal($"The game cannot save: a folder stands where the save file goes. {Waiting}", SaveFlusher.CannotSave(error));
+        Assert.Equal([files.SavePath], Directory.GetFileSystemEntries(files.DataDir));
+    }
+
+    /// <summary>
+    /// The player closed the game on a disk that refuses the save: Retry asks again while it
+    /// still refuses, and ends the game once the save is written; a signal meanwhile keeps the
+    /// game in the fallback folder.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_quit_that_cannot_save_asks_until_the_save_is_written_or_a_signal_ends_it(bool signalled)
+    {
+        var store = new KeyValueStore();
+        var fallback = Path.Combine(root, "state");
+        var files = new FileStore(Path.Combine(root, "data"), _ => { }, [fallback]);
+        store.SetInt("saveClicks", 1);
+        files.Write(store);
+        var saves = new SaveFlusher(files, store, new HostLog(verbose: false));
+        var prompt = new QuitPrompt();
+        var quit = new QuitWork(files, store, saves, prompt, new HostLog(verbose: false));
+        var refuse = true;
+        files.SyncFile = (handle, path) =>
+        {
+            // Only the save's own disk is full.
+            if (refuse && path.StartsWith(files.DataDir, StringComparison.Ordinal)) throw new IOException($"No space left on device : '{path}'", 28);
+            Posix.SyncFile(handle, path);
+        };
+        store.SetInt("saveClicks", 8);
+
+        Assert.Null(quit.Begin(0, playerCanAnswer: true));
+        Assert.StartsWith("The game could not be saved: the disk is full. ", prompt.Text, StringComparison.Ordinal);
+        prompt.Choose(QuitChoice.Retry);
+        Assert.Null(quit.Step(0.1, signalled: false));
+        Assert.StartsWith("Still no save: the disk is full. ", prompt.Text, StringComparison.Ordinal);
+        Assert.Equal(1, SaveFile.Read(files.SavePath).Ints["saveClicks"]);
+
+        if (signalled)
+        {
+            Assert.Equal(1, quit.Step(0.2, signalled: true));
+            Assert.Equal(8, SaveFile.Read(Path.Combine(fallback, files.Fallbacks.FileName)).Ints["saveClicks"]);
+            return;
+        }
+        refuse = false;
+        Assert.Null(quit.Step(0.2, signalled: false));
+        prompt.Choose(QuitChoice.Retry);
+        Assert.Equal(0, quit.Step(0.3, signalled: false));
+        Assert.Equal(8, SaveFile.Read(files.SavePath).Ints["saveClicks"]);
     }
 
     [Fact]

@@ -44,6 +44,9 @@ public sealed class Scene : IDisposable
     /// <summary>What the host tells the player about their progress, shown until dismissed.</summary>
     public NoticeBoard Notices { get; } = new();
 
+    /// <summary>The question of a quit that could not save: asked by the host, answered in the window.</summary>
+    public QuitPrompt QuitPrompt { get; } = new();
+
     /// <summary>
     /// The game asked to be closed (the player declined the consent). The host ends its loop and
     /// does its quit work, as for the window's close button, so the game is saved first.
