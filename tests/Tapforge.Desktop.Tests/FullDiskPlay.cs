@@ -27,12 +27,10 @@ internal sealed class FullDiskPlay : IDisposable
     /// <summary>The file that takes the disk's last byte; deleting it gives the space back.</summary>
     public string Filler => Path.Combine(disk.Path, "filler");
 
-    /// <summary>The game, tapped on the full disk; null where no tmpfs can be mounted (never under CI).</summary>
-    public static FullDiskPlay? Start(GameHarness harness, ITestOutputHelper output)
+    /// <summary>The game, tapped on the full disk; the test is skipped where no tmpfs can be mounted (failed under CI).</summary>
+    public static FullDiskPlay Start(GameHarness harness, ITestOutputHelper output)
     {
-        var disk = TmpfsMount.TryMount(harness.PathOf("disk"), "1m", output);
-        Assert.False(disk is null && DisplayServer.UnderCi, "CI runs as root and must be able to mount a tmpfs");
-        if (disk is null) return null;
+        var disk = TmpfsMount.MountOrSkip(harness.PathOf("disk"), "1m", output);
         var dataDir = Directory.CreateDirectory(Path.Combine(disk.Path, "data")).FullName;
         File.WriteAllText(Path.Combine(dataDir, "save.json"), SaveFile.Compose([], []));
         var settings = harness.WriteSettings("autosaveSeconds", "3600");

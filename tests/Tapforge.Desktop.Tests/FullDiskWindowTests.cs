@@ -37,7 +37,6 @@ public sealed class FullDiskWindowTests(DisplayServer display, ITestOutputHelper
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
         using var play = FullDiskPlay.Start(harness, output);
-        if (play is null) return;
         var game = play.Game;
 
         game.Signal("TERM");
@@ -65,7 +64,6 @@ public sealed class FullDiskWindowTests(DisplayServer display, ITestOutputHelper
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
         using var play = FullDiskPlay.Start(harness, output);
-        if (play is null) return;
         var game = play.Game;
 
         CloseRequest.Send(display.Display, game.WindowId);
@@ -93,7 +91,6 @@ public sealed class FullDiskWindowTests(DisplayServer display, ITestOutputHelper
         var documents = Directory.CreateDirectory(harness.PathOf("home/Documents")).FullName;
         harness.Environment["HOME"] = harness.PathOf("home");
         using var play = FullDiskPlay.Start(harness, output);
-        if (play is null) return;
         var game = play.Game;
         CloseRequest.Send(display.Display, game.WindowId);
         game.WaitForDump(d => d.Has("quitElsewhere"), "the question of a quit that cannot save");
