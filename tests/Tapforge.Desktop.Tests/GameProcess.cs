@@ -15,8 +15,9 @@ internal sealed class GameProcess : IDisposable
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     /// <summary>
-    /// raylib reads the mouse button once per frame, so a press and release in one burst go
-    /// unseen: hold the button for a few frames, and leave it up as long before the next press.
+    /// How long a click holds the button, and the pause after it: a few frames, as a player's
+    /// hand does. The game takes a press and its release even when both come between two
+    /// frames; <see cref="QuickClicks"/> sends clicks that way.
     /// </summary>
     private const string Hold = "0.05";
 
@@ -129,6 +130,26 @@ internal sealed class GameProcess : IDisposable
         for (var i = 0; i < times; i++)
             arguments.AddRange(["mousedown", "1", "sleep", Hold, "mouseup", "1", "sleep", Hold]);
         ToolRun.Run("xdotool", arguments, Patience, toolEnvironment);
+    }
+
+    /// <summary>
+    /// Clicks the centre of a visible element <paramref name="times"/> times in one burst, each
+    /// press let go at once and the next one straight after, as a touchpad's taps or a fast mouse
+    /// send them: they reach the game between two frames.
+    /// </summary>
+    public void QuickClicks(string name, int times)
+    {
+        var element = WaitForDump(d => d.Has(name), $"'{name}'").Get(name);
+        Pointer("mousemove", "--window", Window(), Coordinate(element.CenterX), Coordinate(element.CenterY),
+            "click", "--repeat", Coordinate(times), "--delay", "0", "1");
+    }
+
+    /// <summary>Presses and lets go of each key (xdotool names) in turn with no pause between them.</summary>
+    public void Keys(params string[] keys)
+    {
+        // Keys go to the window under the pointer when no window manager hands out the focus.
+        MoveTo(5, 5);
+        Pointer(["key", .. keys]);
     }
 
     /// <summary>Moves the pointer to a visible element's centre and presses the left button there, keeping it down.</summary>

@@ -1,0 +1,12 @@
+namespace Tapforge.Desktop.Input;
+
+internal enum InputEventKind : byte
+{
+    Move,
+    Enter,
+    Leave,
+    ButtonDown,
+    ButtonUp,
+    KeyDown,
+    KeyUp,
+}
