@@ -17,7 +17,7 @@ internal static class ElfSymbols
     /// The offset of each named function within the library, for those it defines. A file that
     /// is no such library, or was stripped of its table, gives none.
     /// </summary>
-    public static Dictionary<string, ulong> Find(string path, IReadOnlyCollection<string> names)
+    public static Dictionary<string, ulong> Find(string path, IReadOnlySet<string> names)
     {
         var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
         using var file = File.OpenRead(path);

@@ -59,7 +59,7 @@ internal static unsafe partial class GlfwInput
         Dictionary<string, ulong> symbols;
         try
         {
-            symbols = ElfSymbols.Find(library, [Anchor, SetButton, SetCursor, SetEnter, SetKey]);
+            symbols = ElfSymbols.Find(library, new HashSet<string>(StringComparer.Ordinal) { Anchor, SetButton, SetCursor, SetEnter, SetKey });
         }
         catch (IOException e)
         {
