@@ -8,7 +8,7 @@ namespace Tapforge.Desktop.Tests;
 /// </summary>
 public sealed class ElfSymbolsTests : IDisposable
 {
-    private static readonly HashSet<string> Wanted = ["InitWindow", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetCursorPosCallback", "glfwSetCursorEnterCallback"];
+    private static readonly string[] Wanted = ["InitWindow", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetCursorPosCallback", "glfwSetCursorEnterCallback"];
 
     private readonly string folder = Directory.CreateTempSubdirectory("tapforge-elf-").FullName;
 
@@ -27,10 +27,10 @@ public sealed class ElfSymbolsTests : IDisposable
             _ => [],
         });
 
-        var symbols = ElfSymbols.Find(path, Wanted);
+        var offsets = ElfSymbols.Find(path, Wanted).Where(offset => offset != 0).ToArray();
 
-        Assert.Equal(found, symbols.Count);
-        Assert.Equal(found, symbols.Values.Distinct().Count());
+        Assert.Equal(found, offsets.Length);
+        Assert.Equal(found, offsets.Distinct().Count());
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -14,12 +14,13 @@ internal static class ElfSymbols
     private const int FunctionType = 2;
 
     /// <summary>
-    /// The offset of each named function within the library, for those it defines. A file that
-    /// is no such library, or was stripped of its table, gives none.
+    /// The offset within the library of each named function, in the order of
+    /// <paramref name="names"/>, 0 for one it does not define. A file that is no such library,
+    /// or was stripped of its table, gives none.
     /// </summary>
-    public static Dictionary<string, ulong> Find(string path, IReadOnlySet<string> names)
+    public static ulong[] Find(string path, string[] names)
     {
-        var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
+        var found = new ulong[names.Length];
         using var file = File.OpenRead(path);
         var header = Read(file, 0, 64);
         if (header.Length < 64 || header[0] != 0x7F || header[1] != 'E' || header[2] != 'L' || header[3] != 'F' || header[4] != 2 || header[5] != 1)
@@ -31,6 +32,8 @@ internal static class ElfSymbols
         var sections = Read(file, sectionsAt, sectionSize * sectionCount);
         if (sections.Length < sectionSize * sectionCount) return found;
 
+        var wanted = new byte[names.Length][];
+        for (var i = 0; i < names.Length; i++) wanted[i] = Encoding.ASCII.GetBytes(names[i]);
         for (var i = 0; i < sectionCount; i++)
         {
             var section = sections.AsSpan(i * sectionSize, sectionSize);
@@ -45,10 +48,11 @@ internal static class ElfSymbols
                 if ((symbol[4] & 0xF) != FunctionType || BinaryPrimitives.ReadUInt16LittleEndian(symbol[6..]) == 0) continue;
                 var nameAt = (int)BinaryPrimitives.ReadUInt32LittleEndian(symbol);
                 if (nameAt >= strings.Length) continue;
-                var rest = strings.AsSpan(nameAt);
-                var end = rest.IndexOf((byte)0);
-                var name = Encoding.ASCII.GetString(end < 0 ? rest : rest[..end]);
-                if (names.Contains(name)) found[name] = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
+                var name = strings.AsSpan(nameAt);
+                var end = name.IndexOf((byte)0);
+                if (end >= 0) name = name[..end];
+                for (var n = 0; n < wanted.Length; n++)
+                    if (name.SequenceEqual(wanted[n])) found[n] = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
             }
             break;
         }

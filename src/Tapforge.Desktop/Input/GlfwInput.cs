@@ -56,28 +56,31 @@ internal static unsafe partial class GlfwInput
             return false;
         }
 
-        Dictionary<string, ulong> symbols;
+        ulong[] symbols;
         try
         {
-            symbols = ElfSymbols.Find(library, new HashSet<string>(StringComparer.Ordinal) { Anchor, SetButton, SetCursor, SetEnter, SetKey });
+            // In this order: the addresses below are taken by their place.
+            symbols = ElfSymbols.Find(library, [Anchor, SetButton, SetCursor, SetEnter, SetKey]);
         }
         catch (IOException e)
         {
             why = $"cannot read {library}: {e.Message}";
             return false;
         }
-        if (symbols.Count < 5)
+        var missing = false;
+        foreach (var offset in symbols) missing |= offset == 0;
+        if (missing)
         {
             why = $"{library} has no symbol table naming GLFW's functions";
             return false;
         }
-        var bias = (ulong)anchor - symbols[Anchor];
+        var bias = (ulong)anchor - symbols[0];
         var window = (nint)Raylib.GetWindowHandle();
         target = events;
-        raylibButton = ((delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)(bias + symbols[SetButton]))(window, &OnButton);
-        raylibCursor = ((delegate* unmanaged<nint, delegate* unmanaged<nint, double, double, void>, delegate* unmanaged<nint, double, double, void>>)(bias + symbols[SetCursor]))(window, &OnCursor);
-        raylibEnter = ((delegate* unmanaged<nint, delegate* unmanaged<nint, int, void>, delegate* unmanaged<nint, int, void>>)(bias + symbols[SetEnter]))(window, &OnEnter);
-        raylibKey = ((delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, int, void>, delegate* unmanaged<nint, int, int, int, int, void>>)(bias + symbols[SetKey]))(window, &OnKey);
+        raylibButton = ((delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)(bias + symbols[1]))(window, &OnButton);
+        raylibCursor = ((delegate* unmanaged<nint, delegate* unmanaged<nint, double, double, void>, delegate* unmanaged<nint, double, double, void>>)(bias + symbols[2]))(window, &OnCursor);
+        raylibEnter = ((delegate* unmanaged<nint, delegate* unmanaged<nint, int, void>, delegate* unmanaged<nint, int, void>>)(bias + symbols[3]))(window, &OnEnter);
+        raylibKey = ((delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, int, void>, delegate* unmanaged<nint, int, int, int, int, void>>)(bias + symbols[4]))(window, &OnKey);
         why = "";
         return true;
     }

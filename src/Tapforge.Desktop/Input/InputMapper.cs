@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tapforge.Desktop.Rendering;
@@ -27,7 +28,12 @@ internal sealed class InputMapper
     public InputMapper(Scene scene, HostLog log)
     {
         this.scene = scene;
-        if (GlfwInput.TryInstall(events, out var why)) return;
+        var started = Stopwatch.GetTimestamp();
+        if (GlfwInput.TryInstall(events, out var why))
+        {
+            log.Detail($"input is taken from GLFW's callbacks ({Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms to find them)");
+            return;
+        }
         log.Line($"input is read from raylib once a frame, so very quick clicks may be lost ({why})");
         sampled = new SampledInput();
     }
