@@ -144,7 +144,11 @@ internal sealed class GameProcess : IDisposable
             "click", "--repeat", Coordinate(times), "--delay", "0", "1");
     }
 
-    /// <summary>Presses and lets go of each key (xdotool names) in turn with no pause between them.</summary>
+    /// <summary>
+    /// Presses and lets go of each key (xdotool names) in turn at xdotool's own pace, 12 ms from
+    /// one to the next: quicker than a frame. (Sent in the same millisecond, GLFW takes a key's
+    /// second press for a duplicate of the first; no keyboard can send them that fast.)
+    /// </summary>
     public void Keys(params string[] keys)
     {
         // Keys go to the window under the pointer when no window manager hands out the focus.
