@@ -106,6 +106,28 @@ public sealed class ControlTests(DisplayServer display, ITestOutputHelper output
     }
 
     /// <summary>
+    /// The window goes to the background while a control is held: letting go afterwards, even
+    /// over the control, does nothing, as a press slid off would.
+    /// </summary>
+    [Fact]
+    public void A_press_held_while_the_window_loses_the_focus_does_nothing()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        using var game = harness.Play();
+        game.WaitForStart();
+
+        game.PressOn("navInventory");
+        game.FocusElsewhere();
+        game.ReleaseButton();
+        Thread.Sleep(500);
+
+        var after = game.WaitForStart();
+        Assert.False(after.Has("inventoryWindow"), $"the press acted when the window lost the focus: {after}");
+        game.Quit();
+    }
+
+    /// <summary>
     /// Keys sent together, each let go before the next (xdotool names), that leave the focus on
     /// the main screen's second control, the sound switch: Enter then mutes. A key lost on the
     /// way, or a Shift+Tab taken for a Tab, leaves it on the keys button, whose list Enter opens.

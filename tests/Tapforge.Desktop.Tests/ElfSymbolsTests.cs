@@ -8,12 +8,12 @@ namespace Tapforge.Desktop.Tests;
 /// </summary>
 public sealed class ElfSymbolsTests : IDisposable
 {
-    private static readonly string[] Wanted = ["InitWindow", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetCursorPosCallback", "glfwSetCursorEnterCallback"];
+    private static readonly string[] Wanted = ["InitWindow", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetCursorPosCallback", "glfwSetCursorEnterCallback", "glfwSetWindowFocusCallback"];
 
     private readonly string folder = Directory.CreateTempSubdirectory("tapforge-elf-").FullName;
 
     [Theory]
-    [InlineData("as shipped", 5)]
+    [InlineData("as shipped", 6)]
     [InlineData("cut off before its section table", 0)]
     [InlineData("empty", 0)]
     public void The_functions_are_found_only_in_a_whole_library(string what, int found)

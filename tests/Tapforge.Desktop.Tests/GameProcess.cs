@@ -179,6 +179,9 @@ internal sealed class GameProcess : IDisposable
         Pointer("keydown", key, "sleep", seconds.ToString(CultureInfo.InvariantCulture), "keyup", key, "sleep", Hold);
     }
 
+    /// <summary>Gives the keyboard focus to another window, as a player's switch to another program does.</summary>
+    public void FocusElsewhere() => Pointer("windowfocus", Elsewhere(), "sleep", Hold);
+
     /// <summary>
     /// Starts playing and returns at once, for a test that does something to the game
     /// meanwhile: each round clicks an element twice, then gives the focus away and takes it
@@ -187,9 +190,7 @@ internal sealed class GameProcess : IDisposable
     public Process StartPlaying(string name, int rounds)
     {
         var element = WaitForDump(d => d.Has(name), $"'{name}'").Get(name);
-        // Any other window takes the focus; without a window manager the first one found will do.
-        var elsewhere = ToolRun.Run("xdotool", ["search", "--maxdepth", "1", "--name", ""], Patience, toolEnvironment)
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).First(id => id != Window());
+        var elsewhere = Elsewhere();
         var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true };
         foreach (var (key, value) in toolEnvironment) start.Environment[key] = value;
         List<string> arguments = ["mousemove", "--window", Window(), element.CenterX.ToString(CultureInfo.InvariantCulture), element.CenterY.ToString(CultureInfo.InvariantCulture)];
@@ -256,6 +257,11 @@ internal sealed class GameProcess : IDisposable
         if (!process.HasExited) Crash();
         process.Dispose();
     }
+
+    /// <summary>Any other window, to take the focus; without a window manager the first one found will do.</summary>
+    private string Elsewhere() =>
+        ToolRun.Run("xdotool", ["search", "--maxdepth", "1", "--name", ""], Patience, toolEnvironment)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).First(id => id != Window());
 
     private void Pointer(params string[] arguments) => ToolRun.Run("xdotool", arguments, Patience, toolEnvironment);
 

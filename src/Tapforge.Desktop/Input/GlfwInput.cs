@@ -26,12 +26,14 @@ internal static unsafe partial class GlfwInput
     private const string SetCursor = "glfwSetCursorPosCallback";
     private const string SetEnter = "glfwSetCursorEnterCallback";
     private const string SetKey = "glfwSetKeyCallback";
+    private const string SetFocus = "glfwSetWindowFocusCallback";
 
     private static InputEvents? target;
     private static delegate* unmanaged<nint, int, int, int, void> raylibButton;
     private static delegate* unmanaged<nint, double, double, void> raylibCursor;
     private static delegate* unmanaged<nint, int, void> raylibEnter;
     private static delegate* unmanaged<nint, int, int, int, int, void> raylibKey;
+    private static delegate* unmanaged<nint, int, void> raylibFocus;
 
     /// <summary>Sends the window's input to <paramref name="events"/> from now on; false, with the reason, when raylib's GLFW cannot be reached.</summary>
     public static bool TryInstall(InputEvents events, out string why)
@@ -60,7 +62,7 @@ internal static unsafe partial class GlfwInput
         try
         {
             // In this order: the addresses below are taken by their place.
-            symbols = ElfSymbols.Find(library, [Anchor, SetButton, SetCursor, SetEnter, SetKey]);
+            symbols = ElfSymbols.Find(library, [Anchor, SetButton, SetCursor, SetEnter, SetKey, SetFocus]);
         }
         catch (IOException e)
         {
@@ -81,6 +83,7 @@ internal static unsafe partial class GlfwInput
         raylibCursor = ((delegate* unmanaged<nint, delegate* unmanaged<nint, double, double, void>, delegate* unmanaged<nint, double, double, void>>)(bias + symbols[2]))(window, &OnCursor);
         raylibEnter = ((delegate* unmanaged<nint, delegate* unmanaged<nint, int, void>, delegate* unmanaged<nint, int, void>>)(bias + symbols[3]))(window, &OnEnter);
         raylibKey = ((delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, int, void>, delegate* unmanaged<nint, int, int, int, int, void>>)(bias + symbols[4]))(window, &OnKey);
+        raylibFocus = ((delegate* unmanaged<nint, delegate* unmanaged<nint, int, void>, delegate* unmanaged<nint, int, void>>)(bias + symbols[5]))(window, &OnFocus);
         why = "";
         return true;
     }
@@ -115,6 +118,17 @@ internal static unsafe partial class GlfwInput
         if (raylibKey != null) raylibKey(window, key, scancode, action, mods);
         if (key < 0 || action is not (Press or Release)) return;
         target?.Add(new InputEvent(action == Press ? InputEventKind.KeyDown : InputEventKind.KeyUp, Raylib.GetMousePosition(), key, (mods & ShiftHeld) != 0));
+    }
+
+    /// <summary>
+    /// Told before GLFW lets go of what is held, so the release that follows is known for what it
+    /// is: the player did not let go over the control, the window went to the background.
+    /// </summary>
+    [UnmanagedCallersOnly]
+    private static void OnFocus(nint window, int focused)
+    {
+        if (raylibFocus != null) raylibFocus(window, focused);
+        if (focused == 0) target?.Add(new InputEvent(InputEventKind.FocusLost, Raylib.GetMousePosition()));
     }
 
     [LibraryImport("libc", EntryPoint = "dladdr")]

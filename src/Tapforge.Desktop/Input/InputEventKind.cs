@@ -9,4 +9,7 @@ internal enum InputEventKind : byte
     ButtonUp,
     KeyDown,
     KeyUp,
+
+    /// <summary>The window lost the keyboard focus; GLFW lets go of every held key and button right after.</summary>
+    FocusLost,
 }

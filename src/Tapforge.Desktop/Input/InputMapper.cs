@@ -83,6 +83,9 @@ internal sealed class InputMapper
                 case InputEventKind.KeyDown:
                     any |= KeyDown(input.Key, input.Shift);
                     continue;
+                case InputEventKind.FocusLost:
+                    Release();
+                    continue;
                 case InputEventKind.KeyUp:
                     if (ToGameKey((KeyboardKey)input.Key) is var key and not Key.None) scene.Input.KeyUp(key);
                     continue;
