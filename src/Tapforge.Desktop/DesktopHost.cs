@@ -127,7 +127,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
     private int RunLoop(Scene scene, AssetCache assets, SaveFlusher saves, QuitWork quit, Preferences preferences, LocalAdNetwork ads)
     {
         using var renderer = new TreeRenderer(assets);
-        var input = new InputMapper(scene);
+        var input = new InputMapper(scene, log);
         var redraw = new RedrawPolicy();
         var window = new WindowWatcher(preferences);
         var stats = new FrameStats();

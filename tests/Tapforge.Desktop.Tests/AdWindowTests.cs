@@ -49,6 +49,46 @@ public sealed class AdWindowTests(DisplayServer display, ITestOutputHelper outpu
         game.Quit();
     }
 
+    /// <summary>
+    /// The interstitial comes up, then the save fails on a full disk and its notice opens under
+    /// the ad: the first Esc closes the ad the player sees, not the notice behind it.
+    /// </summary>
+    [Fact]
+    public void Esc_with_the_interstitial_over_the_cannot_save_notice_closes_the_interstitial()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        using var disk = TmpfsMount.TryMount(harness.PathOf("disk"), "1m", output);
+        if (disk is null)
+        {
+            Assert.False(DisplayServer.UnderCi, "CI runs as root and must be able to mount a tmpfs");
+            return;
+        }
+        var dataDir = Directory.CreateDirectory(Path.Combine(disk.Path, "data")).FullName;
+        // A new counter: the first frame drops an item, progress the autosave writes ten seconds in.
+        File.WriteAllText(Path.Combine(dataDir, "save.json"), SaveFile.Compose([], []));
+        var ads = JsonNode.Parse(File.ReadAllText(Path.Combine(GameHarness.Assets, "settings.json")))!["ads"]!.AsObject();
+        ads["interstitialAfterSeconds"] = 2;
+        var settings = harness.WriteSettings(("ads", ads.ToJsonString()), ("autosaveSeconds", "10"));
+        using var game = harness.Start(["--data-dir", dataDir, "--dump-ui", harness.PathOf("ui.json"), "--settings", settings], harness.PathOf("ui.json"));
+        game.WaitForStart();
+        var filler = Path.Combine(disk.Path, "filler");
+        TmpfsMount.Fill(filler);
+
+        var shown = game.WaitForDump(d => d.Has("adInterstitialClose"), "the interstitial");
+        Assert.False(shown.Has("noticeWindow"), $"the notice came before the ad: {shown}");
+        game.WaitForDump(d => d.Has("noticeWindow"), "the notice that the game cannot save, under the ad");
+
+        game.HoldKey("Escape", 0.1);
+
+        var after = game.WaitForDump(d => !d.Has("adInterstitial") || !d.Has("noticeWindow"), "Esc's close");
+        Assert.False(after.Has("adInterstitial"), $"Esc closed the notice under the ad: {after}");
+        Assert.True(after.Has("noticeWindow"), $"the notice went with the ad: {after}");
+        // Room again, so the quit can save.
+        File.Delete(filler);
+        game.Quit();
+    }
+
     [Fact]
     public void The_rewarded_video_pays_3_scrap_only_when_it_has_played_through()
     {

@@ -105,6 +105,51 @@ public sealed class ControlTests(DisplayServer display, ITestOutputHelper output
         game.Quit();
     }
 
+    /// <summary>
+    /// The window goes to the background while a control is held: letting go afterwards, even
+    /// over the control, does nothing, as a press slid off would.
+    /// </summary>
+    [Fact]
+    public void A_press_held_while_the_window_loses_the_focus_does_nothing()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        using var game = harness.Play();
+        game.WaitForStart();
+
+        game.PressOn("navInventory");
+        game.FocusElsewhere();
+        game.ReleaseButton();
+        Thread.Sleep(500);
+
+        var after = game.WaitForStart();
+        Assert.False(after.Has("inventoryWindow"), $"the press acted when the window lost the focus: {after}");
+        game.Quit();
+    }
+
+    /// <summary>
+    /// Keys sent together, each let go before the next (xdotool names), that leave the focus on
+    /// the main screen's second control, the sound switch: Enter then mutes. A key lost on the
+    /// way, or a Shift+Tab taken for a Tab, leaves it on the keys button, whose list Enter opens.
+    /// </summary>
+    [Theory]
+    [InlineData("Tab Tab")]
+    [InlineData("Tab Tab Tab shift+Tab")]
+    public void Keys_sent_together_each_move_the_focus(string keys)
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        using var game = harness.Play();
+        game.WaitForStart();
+
+        game.Keys(keys.Split(' '));
+        game.Keys("Return");
+
+        var after = game.WaitForDump(d => d.Get("muteButtonIcon").Picture == "iconMute" || d.Has("keysWindow"), "Enter's press");
+        Assert.False(after.Has("keysWindow"), $"the focus moved once: Enter opened the keys list: {after}");
+        game.Quit();
+    }
+
     /// <summary>A save with an item in each of the first two slots and a counter that drops nothing at the start.</summary>
     private static void PlantTwoItems(GameHarness harness) =>
         File.WriteAllText(harness.SavePath, SaveFile.Compose(

@@ -15,8 +15,9 @@ internal sealed class GameProcess : IDisposable
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     /// <summary>
-    /// raylib reads the mouse button once per frame, so a press and release in one burst go
-    /// unseen: hold the button for a few frames, and leave it up as long before the next press.
+    /// How long a click holds the button, and the pause after it: a few frames, as a player's
+    /// hand does. The game takes a press and its release even when both come between two
+    /// frames; <see cref="QuickClicks"/> sends clicks that way.
     /// </summary>
     private const string Hold = "0.05";
 
@@ -131,6 +132,30 @@ internal sealed class GameProcess : IDisposable
         ToolRun.Run("xdotool", arguments, Patience, toolEnvironment);
     }
 
+    /// <summary>
+    /// Clicks the centre of a visible element <paramref name="times"/> times in one burst, each
+    /// press let go at once and the next one straight after, as a touchpad's taps or a fast mouse
+    /// send them: they reach the game between two frames.
+    /// </summary>
+    public void QuickClicks(string name, int times)
+    {
+        var element = WaitForDump(d => d.Has(name), $"'{name}'").Get(name);
+        Pointer("mousemove", "--window", Window(), Coordinate(element.CenterX), Coordinate(element.CenterY),
+            "click", "--repeat", Coordinate(times), "--delay", "0", "1");
+    }
+
+    /// <summary>
+    /// Presses and lets go of each key (xdotool names) in turn at xdotool's own pace, 12 ms from
+    /// one to the next: quicker than a frame. (Sent in the same millisecond, GLFW takes a key's
+    /// second press for a duplicate of the first; no keyboard can send them that fast.)
+    /// </summary>
+    public void Keys(params string[] keys)
+    {
+        // Keys go to the window under the pointer when no window manager hands out the focus.
+        MoveTo(5, 5);
+        Pointer(["key", .. keys]);
+    }
+
     /// <summary>Moves the pointer to a visible element's centre and presses the left button there, keeping it down.</summary>
     public void PressOn(string name)
     {
@@ -178,6 +203,9 @@ internal sealed class GameProcess : IDisposable
         Pointer("keydown", key, "sleep", seconds.ToString(CultureInfo.InvariantCulture), "keyup", key, "sleep", Hold);
     }
 
+    /// <summary>Gives the keyboard focus to another window, as a player's switch to another program does.</summary>
+    public void FocusElsewhere() => Pointer("windowfocus", Elsewhere(), "sleep", Hold);
+
     /// <summary>
     /// Starts playing and returns at once, for a test that does something to the game
     /// meanwhile: each round clicks an element twice, then gives the focus away and takes it
@@ -186,9 +214,7 @@ internal sealed class GameProcess : IDisposable
     public Process StartPlaying(string name, int rounds)
     {
         var element = WaitForDump(d => d.Has(name), $"'{name}'").Get(name);
-        // Any other window takes the focus; without a window manager the first one found will do.
-        var elsewhere = ToolRun.Run("xdotool", ["search", "--maxdepth", "1", "--name", ""], Patience, toolEnvironment)
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).First(id => id != Window());
+        var elsewhere = Elsewhere();
         var start = ToolRun.StartOf("xdotool");
         start.UseShellExecute = false;
         start.RedirectStandardError = true;
@@ -257,6 +283,11 @@ internal sealed class GameProcess : IDisposable
         if (!process.HasExited) Crash();
         process.Dispose();
     }
+
+    /// <summary>Any other window, to take the focus; without a window manager the first one found will do.</summary>
+    private string Elsewhere() =>
+        ToolRun.Run("xdotool", ["search", "--maxdepth", "1", "--name", ""], Patience, toolEnvironment)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).First(id => id != Window());
 
     private void Pointer(params string[] arguments) => ToolRun.Run("xdotool", arguments, Patience, toolEnvironment);
 

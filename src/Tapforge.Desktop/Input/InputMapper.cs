@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tapforge.Desktop.Rendering;
@@ -6,58 +7,92 @@ using Tapforge.Platform;
 namespace Tapforge.Desktop.Input;
 
 /// <summary>
-/// Turns raylib's mouse and keyboard state into the scene's input: pointer moves, presses and
-/// releases at canvas points, and each key press as the game's own key. What a key does is the
-/// scene's business; only F11 (fullscreen) belongs to the window. Reads the state of the last
-/// poll; call once per frame.
+/// Turns the window's input into the scene's, in the order it came: pointer moves, presses and
+/// releases at canvas points, and each key press and release as the game's own key. A press
+/// and its release between two frames are a click, and two keys sent together are two keys.
+/// What a key does is the scene's business; only F11 (fullscreen) belongs to the window. Call
+/// <see cref="Apply"/> once per frame.
 /// </summary>
-internal sealed class InputMapper(Scene scene)
+internal sealed class InputMapper
 {
-    private readonly List<KeyboardKey> keysDown = new(8);
+    private readonly Scene scene;
+    private readonly InputEvents events = new();
+    private readonly SampledInput? sampled;
     private bool pointerDown;
+    private bool cursorInside = true;
     private bool pointerOnCanvas;
+    private Vector2 pointer = new(float.NaN, float.NaN);
     private Vector2 lastPointer = new(float.NaN, float.NaN);
+    private Vector2 canvas;
+
+    public InputMapper(Scene scene, HostLog log)
+    {
+        this.scene = scene;
+        var started = Stopwatch.GetTimestamp();
+        if (GlfwInput.TryInstall(events, out var why))
+        {
+            log.Detail($"input is taken from GLFW's callbacks ({Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms to find them)");
+            return;
+        }
+        log.Line($"input is read from raylib once a frame, so very quick clicks may be lost ({why})");
+        sampled = new SampledInput();
+    }
 
     /// <summary>Set by <see cref="Apply"/> when the player asked to switch fullscreen.</summary>
     public bool FullscreenToggled { get; private set; }
 
     /// <summary>
-    /// Applies this frame's input; true when a press, release or key may have changed the
-    /// screen. A pointer move alone is not counted: what it hovers marks its own area.
+    /// Applies the input that came since the last frame; true when a press, release or key may
+    /// have changed the screen. A pointer move alone is not counted: what it hovers marks its
+    /// own area.
     /// </summary>
     public bool Apply(Letterbox box)
     {
         var any = false;
         FullscreenToggled = false;
-
-        var position = Raylib.GetMousePosition();
-        var onCanvas = box.TryToCanvas(position, out var canvas) && (pointerDown || Raylib.IsCursorOnScreen());
-        if (onCanvas != pointerOnCanvas || position != lastPointer)
+        sampled?.Sample(events);
+        for (var i = 0; i < events.Count; i++)
         {
-            lastPointer = position;
-            pointerOnCanvas = onCanvas;
-            if (onCanvas) scene.Input.PointerMove(canvas.X, canvas.Y);
-            else scene.Input.PointerLeave();
-        }
-
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            any = true;
-            if (onCanvas)
+            var input = events[i];
+            pointer = input.Position;
+            switch (input.Kind)
             {
-                scene.Input.PointerDown(canvas.X, canvas.Y);
-                pointerDown = true;
+                case InputEventKind.Enter:
+                    cursorInside = true;
+                    break;
+                case InputEventKind.Leave:
+                    cursorInside = false;
+                    break;
+                case InputEventKind.ButtonDown:
+                    Track(box);
+                    any = true;
+                    if (pointerOnCanvas)
+                    {
+                        scene.Input.PointerDown(canvas.X, canvas.Y);
+                        pointerDown = true;
+                    }
+                    continue;
+                case InputEventKind.ButtonUp:
+                    Track(box);
+                    if (!pointerDown) continue;
+                    any = true;
+                    pointerDown = false;
+                    if (pointerOnCanvas) scene.Input.PointerUp(canvas.X, canvas.Y);
+                    else scene.Input.CancelPointer();
+                    continue;
+                case InputEventKind.KeyDown:
+                    any |= KeyDown(input.Key, input.Shift);
+                    continue;
+                case InputEventKind.FocusLost:
+                    Release();
+                    continue;
+                case InputEventKind.KeyUp:
+                    if (ToGameKey((KeyboardKey)input.Key) is var key and not Key.None) scene.Input.KeyUp(key);
+                    continue;
             }
+            Track(box);
         }
-        if (pointerDown && !Raylib.IsMouseButtonDown(MouseButton.Left))
-        {
-            any = true;
-            pointerDown = false;
-            if (onCanvas) scene.Input.PointerUp(canvas.X, canvas.Y);
-            else scene.Input.CancelPointer();
-        }
-
-        any |= ApplyKeys();
+        events.Clear();
         return any;
     }
 
@@ -69,38 +104,31 @@ internal sealed class InputMapper(Scene scene)
         scene.Input.CancelPointer();
     }
 
-    /// <summary>
-    /// Key presses come from raylib's queue, which keeps a press even when the key was let go
-    /// before the frame looked. A key counts once until it is seen up again: a held key's
-    /// auto-repeat, however it arrives, never reaches the game.
-    /// </summary>
-    private bool ApplyKeys()
+    /// <summary>The pointer is at <see cref="pointer"/>: tells the scene when that moved it on, onto or off the canvas.</summary>
+    private void Track(Letterbox box)
     {
-        var any = false;
-        for (var i = keysDown.Count - 1; i >= 0; i--)
+        var onCanvas = box.TryToCanvas(pointer, out var point) && (pointerDown || cursorInside);
+        if (onCanvas == pointerOnCanvas && pointer == lastPointer) return;
+        lastPointer = pointer;
+        pointerOnCanvas = onCanvas;
+        canvas = point;
+        if (onCanvas) scene.Input.PointerMove(point.X, point.Y);
+        else scene.Input.PointerLeave();
+    }
+
+    private bool KeyDown(int code, bool shift)
+    {
+        var key = (KeyboardKey)code;
+        if (key == KeyboardKey.F11)
         {
-            if (Raylib.IsKeyDown(keysDown[i])) continue;
-            scene.Input.KeyUp(ToGameKey(keysDown[i]));
-            keysDown.RemoveAt(i);
+            // Twice between two frames is back where it was.
+            FullscreenToggled = !FullscreenToggled;
+            return true;
         }
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-        {
-            if (keysDown.Contains(key)) continue;
-            if (key == KeyboardKey.F11)
-            {
-                keysDown.Add(key);
-                FullscreenToggled = true;
-                any = true;
-                continue;
-            }
-            var gameKey = ToGameKey(key);
-            if (gameKey == Key.None) continue;
-            keysDown.Add(key);
-            var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-            scene.Input.KeyDown(gameKey, shift);
-            any = true;
-        }
-        return any;
+        var gameKey = ToGameKey(key);
+        if (gameKey == Key.None) return false;
+        scene.Input.KeyDown(gameKey, shift);
+        return true;
     }
 
     private static Key ToGameKey(KeyboardKey key) => key switch

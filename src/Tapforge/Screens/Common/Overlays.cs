@@ -3,9 +3,9 @@ using Tapforge.Platform;
 namespace Tapforge.Screens.Common;
 
 /// <summary>
-/// Everything that opens over the main screen (windows, menus, popups), kept in the order it
-/// opened. Esc closes the topmost one that is on screen; a menu open inside a window is above
-/// that window, however the two were opened.
+/// Everything that opens over the main screen (windows, menus, popups, the full-window ads) and
+/// is open now. Esc closes the one drawn on top, whatever opened last: a save notice that comes
+/// up under a full-window ad is hidden by it, and a menu open inside a window is above that window.
 /// </summary>
 internal sealed class Overlays
 {
@@ -36,26 +36,23 @@ internal sealed class Overlays
             if (i < open.Count && !passing.Contains(open[i])) open[i].Hide();
     }
 
-    private ScreenObject? Top(bool includePassing)
-    {
-        for (var i = open.Count - 1; i >= 0; i--)
-        {
-            var candidate = open[i];
-            if (!candidate.Visible || (!includePassing && passing.Contains(candidate))) continue;
-            // A menu of this window that is still open from before counts as above it.
-            for (var j = open.Count - 1; j >= 0; j--)
-                if (j != i && open[j].Visible && (includePassing || !passing.Contains(open[j])) && IsInside(open[j], candidate)) return open[j];
-            return candidate;
-        }
-        return null;
-    }
-
     /// <summary>Esc: hides the topmost overlay; false when there was none.</summary>
     public bool CloseTopmost()
     {
         var top = Topmost();
         top?.Hide();
         return top is not null;
+    }
+
+    private ScreenObject? Top(bool includePassing)
+    {
+        ScreenObject? top = null;
+        foreach (var candidate in open)
+        {
+            if (!candidate.Visible || (!includePassing && passing.Contains(candidate))) continue;
+            if (top is null || DrawnAfter(candidate, top)) top = candidate;
+        }
+        return top;
     }
 
     private void OnActiveChanged(ScreenObject element)
@@ -65,10 +62,37 @@ internal sealed class Overlays
         if (element.Active) open.Add(element);
     }
 
-    private static bool IsInside(ScreenObject inner, ScreenObject outer)
+    /// <summary>Whether <paramref name="a"/> is drawn over <paramref name="b"/>: a child after its parent, a later child after an earlier one and all inside it.</summary>
+    private static bool DrawnAfter(ScreenObject a, ScreenObject b)
     {
-        for (var node = inner.Parent; node is not null; node = node.Parent)
-            if (ReferenceEquals(node, outer)) return true;
-        return false;
+        var depthA = Depth(a);
+        var depthB = Depth(b);
+        var x = a;
+        var y = b;
+        for (var d = depthA; d > depthB; d--) x = x.Parent!;
+        for (var d = depthB; d > depthA; d--) y = y.Parent!;
+        if (ReferenceEquals(x, y)) return depthA > depthB;
+        while (!ReferenceEquals(x.Parent, y.Parent))
+        {
+            x = x.Parent!;
+            y = y.Parent!;
+        }
+        if (x.Parent is null) return false;
+        var siblings = x.Parent.Children;
+        return IndexIn(siblings, x) > IndexIn(siblings, y);
+    }
+
+    private static int Depth(ScreenObject node)
+    {
+        var depth = 0;
+        for (var parent = node.Parent; parent is not null; parent = parent.Parent) depth++;
+        return depth;
+    }
+
+    private static int IndexIn(IReadOnlyList<ScreenObject> siblings, ScreenObject child)
+    {
+        for (var i = 0; i < siblings.Count; i++)
+            if (ReferenceEquals(siblings[i], child)) return i;
+        return -1;
     }
 }
