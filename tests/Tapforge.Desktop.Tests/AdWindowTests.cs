@@ -58,12 +58,7 @@ public sealed class AdWindowTests(DisplayServer display, ITestOutputHelper outpu
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
-        using var disk = TmpfsMount.TryMount(harness.PathOf("disk"), "1m", output);
-        if (disk is null)
-        {
-            Assert.False(DisplayServer.UnderCi, "CI runs as root and must be able to mount a tmpfs");
-            return;
-        }
+        using var disk = TmpfsMount.MountOrSkip(harness.PathOf("disk"), "1m", output);
         var dataDir = Directory.CreateDirectory(Path.Combine(disk.Path, "data")).FullName;
         // A new counter: the first frame drops an item, progress the autosave writes ten seconds in.
         File.WriteAllText(Path.Combine(dataDir, "save.json"), SaveFile.Compose([], []));
