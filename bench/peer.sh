@@ -25,6 +25,10 @@ work=$(mktemp -d)
 # The game as players get it: the published build, compiled ahead of time.
 dotnet publish src/Tapforge.Desktop -c Release -warnaserror -v q -nologo -o "$work/game" >/dev/null
 game=$work/game/Tapforge.Desktop
+# Every program measured here reads and writes its preferences and data in folders of this
+# run, never those of whoever runs it.
+export XDG_CONFIG_HOME=$work/xdg/config XDG_DATA_HOME=$work/xdg/data XDG_STATE_HOME=$work/xdg/state
+mkdir -p "$XDG_CONFIG_HOME" "$XDG_DATA_HOME" "$XDG_STATE_HOME"
 xvfb=
 cleanup() { [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null; rm -rf "$work"; }
 trap cleanup EXIT

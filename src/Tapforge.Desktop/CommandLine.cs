@@ -11,7 +11,9 @@ public sealed class CommandLine
     public const string Usage = """
         usage: Tapforge.Desktop [options]
 
-          --data-dir DIR      folder of the save file (default $XDG_DATA_HOME/tapforge)
+          --data-dir DIR      folder of the save file and the preferences
+                              (default: $XDG_DATA_HOME/tapforge for the save,
+                              $XDG_CONFIG_HOME/tapforge for the preferences)
           --settings FILE     settings file to use instead of assets/settings.json
           --assets DIR        folder of the game's assets (default: assets next to the program)
           --frames N          play N frames' time (N/60 s), then quit as if the window was closed

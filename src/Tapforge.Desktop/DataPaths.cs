@@ -5,8 +5,15 @@ internal static class DataPaths
 {
     public static string DefaultDataDir() => Path.Combine(XdgBase("XDG_DATA_HOME", ".local/share"), "tapforge");
 
-    public static string PreferencesFile() =>
-        Path.Combine(XdgBase("XDG_CONFIG_HOME", ".config"), "tapforge", "preferences.json");
+    /// <summary>
+    /// The preferences beside the save when the player named a data folder, so that a test or a
+    /// benchmark run on a folder of its own never reads or writes the preferences of whoever
+    /// runs it; else the XDG config folder.
+    /// </summary>
+    public static string PreferencesFile(string? chosenDataDir) =>
+        chosenDataDir is not null
+            ? Path.Combine(chosenDataDir, "preferences.json")
+            : Path.Combine(XdgBase("XDG_CONFIG_HOME", ".config"), "tapforge", "preferences.json");
 
     /// <summary>
     /// Where a quit that cannot write the save keeps the game instead, in this order: the

@@ -241,7 +241,10 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
 
             // Nothing moving and nothing due for a while: the poll below sleeps until then or input.
             var due = moving || redraw.Animating(now) || quit.AnswerWaiting ? now : Math.Min(Math.Min(scene.NextDue(now), saves.NextDue()), quitAt);
-            if (dump is not null && drawnVersion != dumpedVersion) due = Math.Min(due, lastDump + DumpSeconds);
+            // A drawing this frame that comes too soon after the last dump is dumped when the
+            // quarter second is up, not at whatever wakes the game next, seconds later maybe.
+            if (dump is not null && (drawnVersion != dumpedVersion || scene.Ui.Version != drawnVersion))
+                due = Math.Min(due, lastDump + DumpSeconds);
             idle.Plan(now, due);
 
             // raylib's EndDrawing in its two halves: the picture goes to the screen, then the poll,

@@ -79,8 +79,9 @@ internal sealed class LocalAdNetwork : IHouseAdNetwork, IHostService
             await Task.Delay(LoadTime).ConfigureAwait(false);
             if (!fills || ad.Destroyed) return;
             ad.IsLoaded = true;
-            if (ad.Type != LocalAd.Kind.Banner) return;
-            bannerChanged = true;
+            if (ad.Type == LocalAd.Kind.Banner) bannerChanged = true;
+            // What has loaded shows at once (a banner in its band, the video's button lit), not
+            // at whatever wakes the sleeping game next.
             WorkArrived?.Invoke();
         });
 

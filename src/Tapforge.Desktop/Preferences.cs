@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace Tapforge.Desktop;
 
 /// <summary>
-/// The player's preferences for this machine, apart from the save: losing them costs nothing
-/// but a window size, so a damaged file is reported and replaced by the defaults.
+/// The player's preferences for this machine, apart from the save: losing them costs no
+/// progress, so a damaged file, or a damaged field, is reported and replaced by the defaults.
 /// </summary>
 public sealed class Preferences
 {
@@ -19,6 +19,11 @@ public sealed class Preferences
 
     public bool Muted { get; set; }
 
+    /// <summary>
+    /// Reads each field on its own: a bad one is named and falls back to its default, and the
+    /// good ones are kept, so a hand-edited size never costs the player their mute. A missing
+    /// field takes its default quietly; a file that is no JSON object gives the defaults.
+    /// </summary>
     public static Preferences Load(string path, Action<string> log)
     {
         var preferences = new Preferences();
@@ -29,9 +34,11 @@ public sealed class Preferences
             using var document = JsonDocument.Parse(bytes);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
-            preferences.WindowWidth = Size(root, "windowWidth");
-            preferences.WindowHeight = Size(root, "windowHeight");
-            preferences.Muted = root.TryGetProperty("muted", out var muted) && muted.ValueKind == JsonValueKind.True;
+            var bad = new List<string>();
+            preferences.WindowWidth = Size(root, "windowWidth", DefaultWidth, bad);
+            preferences.WindowHeight = Size(root, "windowHeight", DefaultHeight, bad);
+            preferences.Muted = Flag(root, "muted", bad);
+            if (bad.Count > 0) log($"preferences {path}: {string.Join(", ", bad)}; the other fields are kept");
         }
         catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
@@ -74,11 +81,19 @@ public sealed class Preferences
         AtomicFile.Replace(path + ".tmp", path, buffer.WrittenSpan, Posix.SyncFile);
     }
 
-    private static int Size(JsonElement root, string name)
+    private static int Size(JsonElement root, string name, int fallback, List<string> bad)
     {
-        if (!root.TryGetProperty(name, out var value)) throw new FormatException($"{name} is missing");
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var size) || size is < MinSize or > MaxSize)
-            throw new FormatException($"{name} must be a whole number from {MinSize} to {MaxSize}");
-        return size;
+        if (!root.TryGetProperty(name, out var value)) return fallback;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var size) && size is >= MinSize and <= MaxSize) return size;
+        bad.Add($"{name} must be a whole number from {MinSize} to {MaxSize} (using {fallback})");
+        return fallback;
+    }
+
+    private static bool Flag(JsonElement root, string name, List<string> bad)
+    {
+        if (!root.TryGetProperty(name, out var value)) return false;
+        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
+        bad.Add($"{name} must be true or false (using false)");
+        return false;
     }
 }

@@ -74,7 +74,7 @@ internal sealed class Startup : IDisposable
         try
         {
             log.Detail($"data folder {dataDir}, assets {assetsDir}, settings {settingsPath}");
-            var preferencesPath = DataPaths.PreferencesFile();
+            var preferencesPath = DataPaths.PreferencesFile(options.DataDir is null ? null : dataDir);
             var preferences = Preferences.Load(preferencesPath, log.Line);
             var game = LoadedGame.Load(dataDir, assetsDir, settings, log, preferences.Muted);
             return new Startup(settings, assetsDir, dataDir, instanceLock, preferences, preferencesPath, game);

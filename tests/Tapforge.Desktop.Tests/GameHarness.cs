@@ -5,8 +5,9 @@ using System.Text.Json.Nodes;
 namespace Tapforge.Desktop.Tests;
 
 /// <summary>
-/// One test's world: a temporary folder holding the data folder, the preferences
-/// (XDG_CONFIG_HOME) and XDG_DATA_HOME, so no run ever touches the user's own, and the games
+/// One test's world: a temporary folder holding the data folder (where the game keeps its
+/// preferences too when started with --data-dir), XDG_CONFIG_HOME and XDG_DATA_HOME, so no run
+/// ever touches the user's own, and the games
 /// the test started, killed at the end if still running. Their output goes to the test's log.
 /// </summary>
 internal sealed class GameHarness : IDisposable

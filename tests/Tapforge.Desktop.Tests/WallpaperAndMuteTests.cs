@@ -28,23 +28,45 @@ public sealed class WallpaperAndMuteTests(DisplayServer display, ITestOutputHelp
         }
     }
 
-    [Fact]
-    public void The_mute_is_kept_in_the_preferences_and_shown_at_the_next_start()
+    /// <summary>
+    /// The preferences live beside the save in a data folder named on the command line, and in
+    /// the XDG config folder otherwise; each run leaves the other place untouched.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_mute_is_kept_in_the_preferences_and_shown_at_the_next_start(bool dataDirNamed)
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
-        using (var game = harness.Play())
+        var besideSave = Path.Combine(harness.DataDir, "preferences.json");
+        var inConfig = harness.PathOf("config/tapforge/preferences.json");
+        var dumps = 0;
+        GameProcess Play()
+        {
+            if (dataDirNamed) return harness.Play();
+            var dump = harness.PathOf($"ui-default-{++dumps}.json");
+            return harness.Start(["--dump-ui", dump], dump);
+        }
+        if (!dataDirNamed)
+        {
+            // The game's own folder under the harness's XDG_DATA_HOME, holding the same save.
+            File.Copy(harness.SavePath, Path.Combine(Directory.CreateDirectory(harness.PathOf("share/tapforge")).FullName, "save.json"));
+        }
+
+        using (var game = Play())
         {
             game.WaitForStart();
             game.Click("muteButton");
             game.WaitForDump(d => d.Get("muteButtonIcon").Picture == "iconMute", "the mute icon");
             game.Quit();
         }
-        var preferences = File.ReadAllText(harness.PathOf("config/tapforge/preferences.json"));
+        var preferences = File.ReadAllText(dataDirNamed ? besideSave : inConfig);
         Assert.Contains("\"muted\": true", preferences, StringComparison.Ordinal);
+        Assert.False(File.Exists(dataDirNamed ? inConfig : besideSave), "the preferences were written in the other place too");
         Assert.False(SaveFile.Read(harness.SavePath).Strings.ContainsKey("muted"));
 
-        using (var game = harness.Play())
+        using (var game = Play())
         {
             Assert.Equal("iconMute", game.WaitForStart().Get("muteButtonIcon").Picture);
             game.Quit();

@@ -19,8 +19,8 @@ public sealed class WindowSizeTests(DisplayServer display, ITestOutputHelper out
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
-        var preferences = Directory.CreateDirectory(Path.Combine(harness.Root, "config", "tapforge")).FullName;
-        File.WriteAllText(Path.Combine(preferences, "preferences.json"), """{"windowWidth":16384,"windowHeight":16384}""");
+        // With --data-dir the preferences are read from that folder.
+        File.WriteAllText(Path.Combine(harness.DataDir, "preferences.json"), """{"windowWidth":16384,"windowHeight":16384}""");
 
         using var game = harness.Play("--frames", "30");
 

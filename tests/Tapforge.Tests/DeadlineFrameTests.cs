@@ -8,25 +8,35 @@ namespace Tapforge.Tests;
 /// </summary>
 public sealed class DeadlineFrameTests
 {
-    [Theory]
-    [InlineData("notEnoughMoneyPopup", 2.0)]
-    [InlineData("noKeyPopup", 2.0)]
-    [InlineData("scrapUndoToast", 5.0)]
-    public void A_passing_popup_hides_at_exactly_its_time_with_no_frame_in_between(string popup, double seconds)
-    {
-        using var host = new TestHost(Fixtures.Quiet(scrp: 50));
-        // Off the five-second grid of the saves, whose frames would hide it by chance.
-        host.Frames();
-        host.FrameAt(1.3);
-        var shown = host.Now;
-        Show(host, popup);
-        host.Frames();
-        Assert.True(host.Visible(popup));
+    public static TheoryData<string> TimedThings =>
+        ["notEnoughMoneyPopup", "noKeyPopup", "scrapUndoToast", "crateCountdown", "trailer", "rewardedCountdown", "risingPlusOne"];
 
-        host.SleepUntil(shown + seconds - 0.01);
-        Assert.True(host.Visible(popup));
-        host.SleepUntil(shown + seconds + 1e-9);
-        Assert.False(host.Visible(popup));
+    /// <summary>
+    /// Everything on screen that changes by the clock, each started between two deadlines and
+    /// then played with frames only when the scene asks for one: each step shows no earlier than
+    /// its time and within a frame of it. A timer that gives no deadline waits for whatever frame
+    /// comes next, seconds later in a game that sleeps.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(TimedThings))]
+    public void Each_timed_thing_on_screen_reaches_its_steps_on_time_with_frames_only_at_the_deadlines(string thing)
+    {
+        var timed = TimedThing.Start(thing);
+        using var host = timed.Host;
+        var start = host.Now;
+        var shown = timed.Look();
+        Assert.True(timed.Steps[0].Shows == shown, $"at the start it shows '{shown}'");
+
+        for (var i = 1; i < timed.Steps.Length; i++)
+        {
+            var (at, shows) = timed.Steps[i];
+            host.SleepUntil(start + at - 0.01);
+            shown = timed.Look();
+            Assert.True(timed.Steps[i - 1].Shows == shown, $"at {at - 0.01:0.00} s it shows '{shown}', not still '{timed.Steps[i - 1].Shows}'");
+            host.SleepUntil(start + at + timed.Slack);
+            shown = timed.Look();
+            Assert.True(shows == shown, $"at {at + timed.Slack:0.000} s it shows '{shown}', not '{shows}'");
+        }
     }
 
     [Fact]
@@ -121,24 +131,5 @@ public sealed class DeadlineFrameTests
         Assert.Equal("3/10", host.TextOf("achi10MinutesProgress"));
         // A save every five seconds and two frames at each mark: nowhere near 60 a second.
         Assert.InRange(frames, 36, 48);
-    }
-
-    private static void Show(TestHost host, string popup)
-    {
-        switch (popup)
-        {
-            case "notEnoughMoneyPopup":
-                host.Game.Popups.CallNotEnoughMoney();
-                break;
-            case "noKeyPopup":
-                host.Game.Popups.CallNoKeyAvailable(new Picture("crate01"));
-                break;
-            default:
-                host.Game.Inventory.inventory01[0].AddItem(host.Game.Items.normalHolder, host.Game.Items.normalItems[2]);
-                host.Click("navInventory");
-                host.Click("invSlot0");
-                host.Click("slotMenuScrap");
-                break;
-        }
     }
 }

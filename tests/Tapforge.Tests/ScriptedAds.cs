@@ -4,9 +4,10 @@ namespace Tapforge.Tests;
 
 /// <summary>
 /// An ad network driven by the test: every ad it made, in order, what each was asked, and the
-/// threads the game called it on. Its loads fill at once unless told otherwise.
+/// threads the game called it on. Its loads fill at once unless told otherwise. It is handed
+/// the game's ad surface as a house network is, for a test that shows an ad there itself.
 /// </summary>
-public sealed class ScriptedAds : IAdNetwork
+public sealed class ScriptedAds : IHouseAdNetwork
 {
     public static readonly AdUnits Units = new("test-banner", "test-interstitial", "test-rewarded");
 
@@ -31,6 +32,10 @@ public sealed class ScriptedAds : IAdNetwork
     public int CallsOffTheFrameThread { get; private set; }
 
     public IRewardedVideoAd RewardedVideo => Video;
+
+    public IAdSurface? Surface { get; private set; }
+
+    public void Attach(IAdSurface surface) => Surface = surface;
 
     public void Initialize(Action done)
     {

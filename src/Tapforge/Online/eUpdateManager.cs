@@ -28,4 +28,11 @@ public sealed class eUpdateManager : Component
         menu.Show();
         PolicyMarker.Store(Scene);
     }
+
+    /// <summary>
+    /// A trailer paused by its own end, on a frame of a game asleep until its next deadline,
+    /// is closed on the frame after; without it the announcement would stand until the
+    /// player's next input, which would then take it away from under them.
+    /// </summary>
+    protected internal override double NextDue(double now) => eUpdateTrailer.IsPaused ? now : double.PositiveInfinity;
 }

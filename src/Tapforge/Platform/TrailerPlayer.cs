@@ -48,6 +48,7 @@ public sealed class TrailerPlayer : Component
         startedAt = Scene.Clock.Seconds - position;
         state = TrailerState.Playing;
         frames.Prepare(FrameAt(position));
+        ShowFrame(FrameAt(position));
     }
 
     public void Pause()
@@ -70,7 +71,7 @@ public sealed class TrailerPlayer : Component
     {
         if (state != TrailerState.Playing) return;
         var elapsed = Scene.Clock.Seconds - startedAt;
-        if (elapsed >= Duration)
+        if (elapsed >= Duration - Tolerance)
         {
             ShowFrame(frames.Count - 1);
             position = Duration;
@@ -78,6 +79,17 @@ public sealed class TrailerPlayer : Component
             return;
         }
         ShowFrame(FrameAt(elapsed));
+    }
+
+    /// <summary>
+    /// While it plays: the start of the next frame, or its end; the next frame at once while the
+    /// one due is not had yet, so a frame the decoder brings late shows as soon as it is ready.
+    /// </summary>
+    protected internal override double NextDue(double now)
+    {
+        if (state != TrailerState.Playing) return double.PositiveInfinity;
+        if (shown != FrameAt(now - startedAt)) return now;
+        return startedAt + (shown + 1) / frames.FramesPerSecond;
     }
 
     private void ShowFrame(int index)
@@ -88,5 +100,12 @@ public sealed class TrailerPlayer : Component
         shown = index;
     }
 
-    private int FrameAt(double seconds) => Math.Clamp((int)(seconds * frames.FramesPerSecond), 0, Math.Max(0, frames.Count - 1));
+    /// <summary>
+    /// The frame for a time into the trailer. Frame times are sums of fractions, so a frame
+    /// that starts within a microsecond of the time has started.
+    /// </summary>
+    private int FrameAt(double seconds) =>
+        Math.Clamp((int)((seconds + Tolerance) * frames.FramesPerSecond), 0, Math.Max(0, frames.Count - 1));
+
+    private const double Tolerance = 1e-6;
 }

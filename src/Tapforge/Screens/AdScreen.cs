@@ -86,7 +86,7 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
         rewardedEnd = Kit.Scene.Clock.Seconds + seconds;
         rewardedPlayed = playedThrough;
         rewardedClosed = closed;
-        countdown.ShowNumber(SecondsLeft());
+        countdown.ShowNumber(SecondsLeft(Kit.Scene.Clock.Seconds));
         rewardedCloseLabel.Text = "Skip";
         rewarded.Show();
     }
@@ -106,7 +106,7 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
             }
             else
             {
-                countdown.ShowNumber(SecondsLeft());
+                countdown.ShowNumber(SecondsLeft(Kit.Scene.Clock.Seconds));
             }
         }
         if (rewarded.Active) return;
@@ -116,7 +116,11 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
         closed();
     }
 
-    private int SecondsLeft() => (int)Math.Ceiling(rewardedEnd - Kit.Scene.Clock.Seconds - 1e-6);
+    /// <summary>While the video plays: the moment its countdown shows the next number, or "Done".</summary>
+    public override double NextDue(double now) =>
+        rewardedPlayed is null ? double.PositiveInfinity : rewardedEnd - (SecondsLeft(now) - 1);
+
+    private int SecondsLeft(double now) => (int)Math.Ceiling(rewardedEnd - now - 1e-6);
 
     /// <summary>
     /// The rewarded video sits in the free band between the anvil's hint and the navigation row,
