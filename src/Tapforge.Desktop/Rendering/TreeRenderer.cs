@@ -37,11 +37,6 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
     /// </summary>
     private const float AreaMargin = PressedSink + 4;
 
-    private const int ReadFramebuffer = 0x8CA8;
-    private const int DrawFramebuffer = 0x8CA9;
-    private const int Framebuffer = 0x8D40;
-    private const int ColorBufferBit = 0x4000;
-
     private readonly TextRenderer text = new(assets.Regular, assets.Bold);
     private readonly List<Button> flashing = new(8);
     private RenderTexture2D picture;
@@ -88,17 +83,26 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
             changed.Clear();
             changed.Add(new PixelArea(0, 0, box.WindowWidth, box.WindowHeight));
         }
-        // A straight copy, pixel for pixel: no sampling, no blending. Both buffers hold the
-        // picture bottom row first, as GL counts.
-        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        // A straight copy, pixel for pixel: the kept picture drawn at its own size with nearest
+        // sampling and no blending. A framebuffer blit would do the same, but on the software
+        // renderer its first use compiles a pipeline of its own, some 50 ms of the start; this
+        // draw uses the one the pictures already use. The kept picture holds its rows bottom
+        // first, as GL counts, so each area is read upside down. The copy is set up in window
+        // pixels itself: raylib's own screen transform scales by the desktop's DPI factor.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, box.WindowWidth, box.WindowHeight);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, box.WindowWidth, box.WindowHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableColorBlend();
+        var height = picture.Texture.Height;
         foreach (var area in changed)
-        {
-            var bottom = box.WindowHeight - area.Y - area.Height;
-            NativeRlgl.BlitFramebuffer(area.X, bottom, area.X + area.Width, bottom + area.Height,
-                area.X, bottom, area.X + area.Width, bottom + area.Height, ColorBufferBit);
-        }
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+            Raylib.DrawTextureRec(picture.Texture, new Rectangle(area.X, height - area.Y - area.Height, area.Width, -area.Height),
+                new Vector2(area.X, area.Y), Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>The window pixels the last drawing changed, one area for each it repainted (top-left origin).</summary>
