@@ -11,7 +11,7 @@ namespace Tapforge.Desktop;
 /// The game in a window: loads the save and the assets, runs the frame loop, maps the window's
 /// life (focus, minimise, close, signals) to the scene's pause and quit, and saves.
 /// </summary>
-internal sealed class DesktopHost(CommandLine options, Settings settings, HostLog log, QuitSignals signals)
+internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals signals)
 {
     private const double DumpSeconds = 0.25;
 
@@ -46,7 +46,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
                 log.Line("cannot open a window (is DISPLAY set?)");
                 return ExitCodes.Failure;
             }
-            return new DesktopHost(options, start.Settings, log, signals).Play(start);
+            return new DesktopHost(options, log, signals).Play(start);
         }
         catch (MissingAssetException e)
         {
@@ -69,8 +69,6 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         preferences.FitTo(Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
         Raylib.SetWindowSize(preferences.WindowWidth, preferences.WindowHeight);
         loaded.Assets.Upload();
-        // What happened to the save is said in the window, not only on stderr.
-        foreach (var notice in loaded.Files.Notices) loaded.Scene.Notices.Post(notice);
         var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
         saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
         var code = RunLoop(loaded.Scene, loaded.Assets, saves, preferences, loaded.Ads);
@@ -114,16 +112,16 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         // The machine's services that live beside the loop and have frame work of their own.
         List<IHostService> services = [ads];
 
-        scene.Saves.ProgressSeconds = settings.AutosaveSeconds;
-        scene.Start();
         var pacer = new FramePacer();
         saves.Flush(pacer.Now);
 
         // The window shows once its first picture is painted and copied (the slow first time of
         // each, on the software renderer); the loop's first drawing puts it on screen.
+        assets.Blocking = true;
         Raylib.BeginDrawing();
         renderer.Draw(scene.Ui, pacer.Now, RenderBox(window.Box));
         Raylib.EndDrawing();
+        assets.Blocking = false;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         log.Detail($"window shown at {StartupMilliseconds()} ms");
         var presenter = WindowPresenter.Open(log);
@@ -134,6 +132,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         signals.Arrived += idle.Poke;
         saves.Finished += idle.Poke;
         foreach (var service in services) service.WorkArrived += idle.Poke;
+        assets.Arrived += idle.Poke;
         // Damage the game cannot see arrives as Expose when the waker watches for it; else mend it on a timer.
         if (idle.WatchesDamage) redraw.RepairSeconds = double.PositiveInfinity;
         var quitAt = options.Frames is { } frameLimit ? pacer.Now + frameLimit * FramePacer.FrameSeconds : double.PositiveInfinity;
@@ -212,17 +211,20 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
                 var box = RenderBox(window.Box);
                 Raylib.BeginDrawing();
                 // Swapped buffers leave the back buffer undefined, and damage the game cannot
-                // see is mended only by showing everything.
-                renderer.Draw(scene.Ui, now, box, presentAll || !presenter.CopiesRectangles || !idle.WatchesDamage);
-                Rlgl.DrawRenderBatchActive();
-                presenter.Present(renderer.Changed, box.WindowHeight);
-                presentAll = false;
-                drawnAt = pacer.Now;
-                redraw.Drawn(now, version);
-                drawnVersion = version;
-                drew = true;
-                if (stats.Drawings == 0) log.Detail($"first frame drawn at {StartupMilliseconds()} ms");
-                stats.Drawn(renderer.PaintedPixels);
+                // see is mended only by showing everything. A drawing whose picture is still
+                // being decoded is not shown; the picture's arrival wakes the loop to draw again.
+                if (renderer.Draw(scene.Ui, now, box, presentAll || !presenter.CopiesRectangles || !idle.WatchesDamage))
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    presenter.Present(renderer.Changed, box.WindowHeight);
+                    presentAll = false;
+                    drawnAt = pacer.Now;
+                    redraw.Drawn(now, version);
+                    drawnVersion = version;
+                    drew = true;
+                    if (stats.Drawings == 0) log.Detail($"first frame drawn at {StartupMilliseconds()} ms");
+                    stats.Drawn(renderer.PaintedPixels);
+                }
             }
             if (dump is not null && drawnVersion != dumpedVersion && now - lastDump >= DumpSeconds)
             {
@@ -251,15 +253,16 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         scene.Quit();
         var saved = saves.Finish(pacer.Now);
         if (!saved) log.Line("the game could not be saved at exit");
-        var shotTaken = DrawLast(renderer, scene, window.Box);
+        var shotTaken = DrawLast(renderer, assets, scene, window.Box);
         dump?.Finish(UiDump.ToJson(scene.Ui.Root, window.Box));
         log.Detail(stats.Summary() + $"; {idle.Wakes} wakes for the clock, {idle.LateWakes} late; {saves.Writes} saves written");
         return saved && shotTaken ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
     /// <summary>One more drawing after the quit work, captured for --screenshot before it is shown.</summary>
-    private bool DrawLast(TreeRenderer renderer, Scene scene, Letterbox box)
+    private bool DrawLast(TreeRenderer renderer, AssetCache assets, Scene scene, Letterbox box)
     {
+        assets.Blocking = true;
         Raylib.BeginDrawing();
         renderer.Draw(scene.Ui, scene.Clock.Seconds, RenderBox(box));
         var ok = true;

@@ -54,12 +54,16 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
     /// Brings the kept picture up to date with the tree and copies what changed into the back
     /// buffer, all of it when <paramref name="everything"/> (the window was damaged or the back
     /// buffer is not kept). Call between BeginDrawing and the presenting; <see cref="Changed"/>
-    /// says which window pixels to show.
+    /// says which window pixels to show. False when a picture of the drawing is still being
+    /// decoded: nothing reached the back buffer, the areas stay to be repainted, and the window
+    /// must not be presented; the cache's <see cref="AssetCache.Arrived"/> says when to try again.
     /// </summary>
-    public void Draw(UiTree tree, double now, Letterbox box, bool everything = true)
+    public bool Draw(UiTree tree, double now, Letterbox box, bool everything = true)
     {
         EnsurePicture(box);
         EndFinishedFlashes(tree, now);
+        var wasWhole = whole;
+        assets.TakeWaiting();
 
         Raylib.BeginTextureMode(picture);
         PaintedPixels = 0;
@@ -76,6 +80,14 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
             foreach (var area in tree.DirtyAreas) Paint(tree.Root, now, box, area);
         }
         Raylib.EndTextureMode();
+        if (assets.TakeWaiting())
+        {
+            // The window keeps showing the drawing before this one, whole, for the few
+            // milliseconds the picture takes, rather than a blank where the picture belongs.
+            whole = wasWhole;
+            changed.Clear();
+            return false;
+        }
         tree.ClearDirty();
 
         if (everything)
@@ -103,6 +115,7 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
                 new Vector2(area.X, area.Y), Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        return true;
     }
 
     /// <summary>The window pixels the last drawing changed, one area for each it repainted (top-left origin).</summary>
