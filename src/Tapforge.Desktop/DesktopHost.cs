@@ -213,6 +213,10 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
                 // Swapped buffers leave the back buffer undefined, and damage the game cannot
                 // see is mended only by showing everything. A drawing whose picture is still
                 // being decoded is not shown; the picture's arrival wakes the loop to draw again.
+                // The first drawing the player sees waits for what the first frame opened (the
+                // start's popup); only then are the small pictures decoded, so that work never
+                // competes with the start.
+                assets.Blocking = stats.Drawings == 0;
                 if (renderer.Draw(scene.Ui, now, box, presentAll || !presenter.CopiesRectangles || !idle.WatchesDamage))
                 {
                     Rlgl.DrawRenderBatchActive();
@@ -222,7 +226,12 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
                     redraw.Drawn(now, version);
                     drawnVersion = version;
                     drew = true;
-                    if (stats.Drawings == 0) log.Detail($"first frame drawn at {StartupMilliseconds()} ms");
+                    if (stats.Drawings == 0)
+                    {
+                        log.Detail($"first frame drawn at {StartupMilliseconds()} ms");
+                        assets.Blocking = false;
+                        assets.PrefetchSmall();
+                    }
                     stats.Drawn(renderer.PaintedPixels);
                 }
             }

@@ -84,7 +84,6 @@ internal sealed class LoadedGame : IDisposable
             foreach (var notice in files.Notices) scene.Notices.Post(notice);
             scene.Start();
             assets.Decode(Shown(scene.Ui.Root, []));
-            assets.PrefetchSmall();
             return new LoadedGame(files, store, game, assets, sound, ads, http, trailer);
         }
         catch

@@ -12,7 +12,7 @@ namespace Tapforge.Desktop.Rendering;
 /// held back until it has come (<see cref="Waiting"/>, <see cref="Arrived"/>), so a window
 /// opened later never shows a blank where its picture belongs. Six full-window wallpapers and
 /// two full-window ads are most of the pixels, and a player at rest sees one of them; the small
-/// pictures are decoded on a few workers while the game starts (<see cref="PrefetchSmall"/>).
+/// pictures are decoded on a few workers after the first frame (<see cref="PrefetchSmall"/>).
 /// A picture's decoded pixels are freed as soon as it is a texture.
 /// </summary>
 internal sealed class AssetCache : IDisposable
@@ -102,9 +102,9 @@ internal sealed class AssetCache : IDisposable
     }
 
     /// <summary>
-    /// Decodes the small pictures (items, frames, icons, banners) on a few workers while the
-    /// game starts, so a popup or a window that shows them needs no wait: together they are a
-    /// tenth of the pixels. The full-window pictures wait until something shows them.
+    /// Decodes the small pictures (items, frames, icons, banners) on a few workers once the game
+    /// is on the screen, so a popup or a window that shows them later needs no wait: together
+    /// they are a tenth of the pixels. The full-window pictures wait until something shows them.
     /// </summary>
     public void PrefetchSmall()
     {
