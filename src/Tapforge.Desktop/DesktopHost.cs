@@ -11,7 +11,7 @@ namespace Tapforge.Desktop;
 /// The game in a window: loads the save and the assets, runs the frame loop, maps the window's
 /// life (focus, minimise, close, signals) to the scene's pause and quit, and saves.
 /// </summary>
-internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals signals)
+internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals signals, StartupClock? clock)
 {
     private const double DumpSeconds = 0.25;
 
@@ -20,13 +20,14 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
     public static int Run(CommandLine options, HostLog log)
     {
         SoftwareRendering.Tune();
+        var clock = log.IsVerbose ? new StartupClock() : null;
         using var signals = new QuitSignals();
         // The window opens hidden while a worker reads the settings, takes the folder's lock and
         // loads the save, the scene and the pictures: the two take about as long. A start that
         // cannot go on closes the window before anyone saw it.
         var preparing = Task.Run(() => Startup.Prepare(options, log));
         var windowOpen = OpenHiddenWindow();
-        log.Detail($"window open at {StartupMilliseconds()} ms");
+        if (clock is not null) log.Detail($"window open at {clock.Milliseconds()} ms");
         Startup start;
         try
         {
@@ -38,7 +39,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
             if (windowOpen) Raylib.CloseWindow();
             return e.ExitCode;
         }
-        log.Detail($"game loaded at {StartupMilliseconds()} ms");
+        if (clock is not null) log.Detail($"game loaded at {clock.Milliseconds()} ms");
         try
         {
             if (!windowOpen)
@@ -46,7 +47,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
                 log.Line("cannot open a window (is DISPLAY set?)");
                 return ExitCodes.Failure;
             }
-            return new DesktopHost(options, log, signals).Play(start);
+            return new DesktopHost(options, log, signals, clock).Play(start);
         }
         catch (MissingAssetException e)
         {
@@ -123,7 +124,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         Raylib.EndDrawing();
         assets.Blocking = false;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        log.Detail($"window shown at {StartupMilliseconds()} ms");
+        if (clock is not null) log.Detail($"window shown at {clock.Milliseconds()} ms");
         var presenter = WindowPresenter.Open(log);
         // The whole window goes out until the first drawing after the window is shown, and again
         // after any damage: only then is the back buffer the whole picture the window must show.
@@ -214,8 +215,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
                 // see is mended only by showing everything. A drawing whose picture is still
                 // being decoded is not shown; the picture's arrival wakes the loop to draw again.
                 // The first drawing the player sees waits for what the first frame opened (the
-                // start's popup); only then are the small pictures decoded, so that work never
-                // competes with the start.
+                // start's popup) rather than going out without it.
                 assets.Blocking = stats.Drawings == 0;
                 if (renderer.Draw(scene.Ui, now, box, presentAll || !presenter.CopiesRectangles || !idle.WatchesDamage))
                 {
@@ -228,9 +228,8 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
                     drew = true;
                     if (stats.Drawings == 0)
                     {
-                        log.Detail($"first frame drawn at {StartupMilliseconds()} ms");
+                        if (clock is not null) log.Detail($"first frame drawn at {clock.Milliseconds()} ms");
                         assets.Blocking = false;
-                        assets.PrefetchSmall();
                     }
                     stats.Drawn(renderer.PaintedPixels);
                 }
@@ -308,12 +307,5 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         return width == box.WindowWidth && height == box.WindowHeight ? box : Letterbox.Fit(width, height);
-    }
-
-    /// <summary>Milliseconds since the process started, for the start-up timings of --verbose.</summary>
-    private static long StartupMilliseconds()
-    {
-        using var process = Process.GetCurrentProcess();
-        return (long)(DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 }

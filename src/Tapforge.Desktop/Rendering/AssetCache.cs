@@ -11,17 +11,13 @@ namespace Tapforge.Desktop.Rendering;
 /// is decoded on a worker the first time a drawing asks for it, and the drawing that asked is
 /// held back until it has come (<see cref="Waiting"/>, <see cref="Arrived"/>), so a window
 /// opened later never shows a blank where its picture belongs. Six full-window wallpapers and
-/// two full-window ads are most of the pixels, and a player at rest sees one of them; the small
-/// pictures are decoded on a few workers after the first frame (<see cref="PrefetchSmall"/>).
-/// A picture's decoded pixels are freed as soon as it is a texture.
+/// two full-window ads are most of the pixels, and a player at rest sees one of them. Decoding
+/// the small pictures ahead, after the first frame, was tried: it cost the resting game 4 ms of
+/// CPU a second over its first ten seconds and 5 MB, to spare a window a wait of a few ms. A
+/// picture's decoded pixels are freed as soon as it is a texture.
 /// </summary>
 internal sealed class AssetCache : IDisposable
 {
-    /// <summary>Pictures up to this size are decoded while the game starts: a banner is 1080x160, an item 160x160.</summary>
-    private const long SmallPixels = 1080 * 160;
-
-    private const int PrefetchWorkers = 4;
-
     private readonly string assetsDir;
     private readonly HostLog log;
     private readonly Dictionary<string, Entry> pictures = new(StringComparer.Ordinal);
@@ -35,7 +31,8 @@ internal sealed class AssetCache : IDisposable
         this.log = log;
         decodeOnWorker = entry =>
         {
-            if (DecodeNow(entry)) Arrived?.Invoke();
+            DecodeNow(entry);
+            Arrived?.Invoke();
         };
     }
 
@@ -101,19 +98,6 @@ internal sealed class AssetCache : IDisposable
             if (entry.State == Entry.Failed) throw new MissingAssetException(entry.Path);
     }
 
-    /// <summary>
-    /// Decodes the small pictures (items, frames, icons, banners) on a few workers once the game
-    /// is on the screen, so a popup or a window that shows them later needs no wait: together
-    /// they are a tenth of the pixels. The full-window pictures wait until something shows them.
-    /// </summary>
-    public void PrefetchSmall()
-    {
-        var small = new List<Entry>();
-        foreach (var entry in pictures.Values)
-            if (entry.Pixels <= SmallPixels && Interlocked.CompareExchange(ref entry.State, Entry.Decoding, Entry.Idle) == Entry.Idle) small.Add(entry);
-        Task.Run(() => Parallel.ForEach(small, new ParallelOptions { MaxDegreeOfParallelism = PrefetchWorkers }, decodeOnWorker));
-    }
-
     /// <summary>Makes the fonts into textures; needs the window's graphics context.</summary>
     public void Upload()
     {
@@ -147,8 +131,7 @@ internal sealed class AssetCache : IDisposable
                 DecodeNow(entry);
                 break;
             case Entry.Idle:
-                // Only the frame thread starts a decode once the game runs.
-                entry.Wanted = true;
+                // Once the game runs, only the frame thread starts a decode.
                 entry.State = Entry.Decoding;
                 ThreadPool.UnsafeQueueUserWorkItem(decodeOnWorker, entry, preferLocal: false);
                 Waiting = true;
@@ -158,17 +141,9 @@ internal sealed class AssetCache : IDisposable
                     while (Volatile.Read(ref entry.State) == Entry.Decoding) Monitor.Wait(entry);
                 break;
             case Entry.Decoding:
-                lock (entry)
-                {
-                    if (entry.State == Entry.Decoding)
-                    {
-                        // Its worker wakes the loop when done.
-                        entry.Wanted = true;
-                        Waiting = true;
-                        return false;
-                    }
-                }
-                break;
+                // Its worker wakes the loop when done.
+                Waiting = true;
+                return false;
         }
         return MakeTexture(picture.Name, entry, out texture);
     }
@@ -249,8 +224,8 @@ internal sealed class AssetCache : IDisposable
         return true;
     }
 
-    /// <summary>Decodes one picture on the calling thread; true when a drawing is waiting for it.</summary>
-    private bool DecodeNow(Entry entry)
+    /// <summary>Decodes one picture on the calling thread and wakes whoever waits for it there.</summary>
+    private void DecodeNow(Entry entry)
     {
         var image = Raylib.LoadImage(entry.Path);
         var valid = Raylib.IsImageValid(image);
@@ -260,7 +235,6 @@ internal sealed class AssetCache : IDisposable
             entry.Image = image;
             Volatile.Write(ref entry.State, valid ? Entry.Decoded : Entry.Failed);
             Monitor.PulseAll(entry);
-            return entry.Wanted;
         }
     }
 
@@ -298,9 +272,6 @@ internal sealed class AssetCache : IDisposable
         public int State;
         public Image Image;
         public Texture2D Texture;
-
-        /// <summary>A drawing is held back for this picture: its worker must wake the loop.</summary>
-        public bool Wanted;
 
         public string Path { get; } = path;
 
