@@ -4,6 +4,8 @@
 # frames' time (10 s) under a fresh Xvfb; the figures
 # are the process's CPU after its first drawing, as ms of CPU a second of play (the game sleeps
 # between deadlines, so it runs far fewer frames than the window), and the X server's CPU.
+# Start-up is measured apart, published builds of both (compiled ahead of time, as players get
+# them): five launches of each, interleaved, from the process start to the first frame drawn.
 # Usage: bash bench/cpu.sh   (needs xvfb and xdotool; builds Release and publishes the game first)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -18,6 +20,10 @@ game=$work/game/Tapforge.Desktop
 # run, never those of whoever runs it.
 export XDG_CONFIG_HOME=$work/xdg/config XDG_DATA_HOME=$work/xdg/data XDG_STATE_HOME=$work/xdg/state
 mkdir -p "$XDG_CONFIG_HOME" "$XDG_DATA_HOME" "$XDG_STATE_HOME"
+# The yardstick of the start, published the way the game is.
+dotnet publish bench/Tapforge.EmptyWindow -c Release -warnaserror -v q -nologo -r "$(dotnet --info | sed -n 's/^ *RID: *//p' | head -1)" \
+    --self-contained false -p:PublishReadyToRun=true -p:TieredCompilation=false -o "$work/empty" >/dev/null
+published_empty=$work/empty/Tapforge.EmptyWindow
 trap 'kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
 
 display=:$((90 + RANDOM % 100))
@@ -54,6 +60,34 @@ tapping() {
     xdotool key --window "$window" --delay "$2" --repeat $((frames * 16 / $2)) space 2>/dev/null || true
     wait "$pid"
 }
+
+# startup: five launches of each, interleaved, a returning player on the menu; the first launch
+# of each is not counted, as the software renderer then fills Mesa's shader cache, which a
+# player's machine keeps.
+startup() {
+    mkdir -p "$work/start"
+    local round who ms
+    : >"$work/start.txt"
+    for round in 0 1 2 3 4 5; do
+        for who in empty game; do
+            rm -rf "$work/start"/*
+            if [ "$who" = empty ]; then
+                ms=$("$published_empty" 30 2>&1 | sed -n 's/.*first frame drawn at \([0-9]*\) ms.*/\1/p')
+            else
+                echo '{"format":1,"ints":{},"strings":{"savePolicy":"saved"}}' >"$work/start/save.json"
+                ms=$("$game" --data-dir "$work/start" --frames 30 --verbose 2>&1 | sed -n 's/.*first frame drawn at \([0-9]*\) ms.*/\1/p')
+            fi
+            [ "$round" = 0 ] || echo "$who $ms" >>"$work/start.txt"
+        done
+    done
+    local median_empty median_game
+    median_empty=$(awk '$1=="empty" {print $2}' "$work/start.txt" | sort -n | sed -n 3p)
+    median_game=$(awk '$1=="game" {print $2}' "$work/start.txt" | sort -n | sed -n 3p)
+    echo "start to first frame, ms: empty window $(awk '$1=="empty" {printf "%s ", $2}' "$work/start.txt")(median $median_empty);" \
+        "game $(awk '$1=="game" {printf "%s ", $2}' "$work/start.txt")(median $median_game);" \
+        "game/empty $(awk -v g="$median_game" -v e="$median_empty" 'BEGIN {printf "%.2f", g / e}')x"
+}
+startup
 
 for round in 1 2; do
     echo "round $round"

@@ -10,6 +10,8 @@
 #   paint     launch to first paint: the game's --verbose "first frame drawn at N ms" (from the
 #             process start); for Chromium the page's own PerformanceObserver "first-paint" entry,
 #             which it logs to the console with its epoch time, minus the epoch time of the launch;
+#   memory    PSS of its whole process tree (the X server apart) 10 s after launch, in MB, from
+#             each process's /proc/PID/smaps_rollup: memory shared between the processes counts once;
 #   latency   (the game only) the first tap after 15 s idle, from just before xdotool presses to
 #             the drawing that shows it (the game's --verbose wake line, in wall-clock ms).
 # CPU is read from each thread's run time in /proc (ns), sampled every 0.2 s so threads and
@@ -65,6 +67,26 @@ first = sample(root); last = dict(first); t0 = time.monotonic()
 while time.monotonic() - t0 < secs:
     time.sleep(0.2); last.update(sample(root))
 print(f"{sum(v - first.get(k, 0) for k, v in last.items()) / 1e6 / (time.monotonic() - t0):.1f}")
+EOF
+
+cat >"$work/pss.py" <<'EOF'
+import os, sys
+def tree(root):
+    out, todo = [], [root]
+    while todo:
+        p = todo.pop(); out.append(p)
+        try:
+            for t in os.listdir(f"/proc/{p}/task"):
+                with open(f"/proc/{p}/task/{t}/children") as f: todo += [int(x) for x in f.read().split()]
+        except OSError: pass
+    return out
+kb = 0
+for p in tree(int(sys.argv[1])):
+    try:
+        with open(f"/proc/{p}/smaps_rollup") as f:
+            kb += sum(int(line.split()[1]) for line in f if line.startswith("Pss:"))
+    except OSError: pass
+print(f"{kb / 1024:.0f}")
 EOF
 
 now_ms() { echo $(($(date +%s%N) / 1000000)); }
@@ -124,7 +146,11 @@ idle_run() {
     launch "$1" idle
     local w; w=$(window_of "$1")
     sleep $((5 - ($(now_ms) - launched) / 1000))
+    # The memory is read halfway through the idle spell, 10 s after launch.
+    (sleep 5; echo "$1 memory $(python3 "$work/pss.py" "$pid")" >>"$work/results") &
+    local reader=$!
     echo "$1 idle $(python3 "$work/cpu.py" "$pid" 10)" >>"$work/results"
+    wait "$reader"
     echo "$1 paint $(first_paint "$1")" >>"$work/results"
     if [ "$1" = game ]; then
         xdotool mousemove --window "$w" 270 440
@@ -160,16 +186,16 @@ for round in 1 2 3; do
 done
 
 median() { sort -n | awk '{v[NR]=$1} END{print (NR ? v[int((NR+1)/2)] : "NA")}'; }
-printf '%-26s %10s %14s %16s\n' "" "idle ms/s" "clicking ms/s" "first paint ms"
+printf '%-26s %10s %14s %16s %14s\n' "" "idle ms/s" "clicking ms/s" "first paint ms" "memory MB PSS"
 for who in game a b; do
     label=$who
     [ "$who" = a ] && label="page a (DOM)"
     [ "$who" = b ] && label="page b (canvas)"
     row=()
-    for what in idle clicking paint; do
+    for what in idle clicking paint memory; do
         row+=("$(awk -v w="$who" -v k="$what" '$1==w && $2==k {print $3}' "$work/results" | median)")
     done
-    printf '%-26s %10s %14s %16s\n' "$label" "${row[@]}"
+    printf '%-26s %10s %14s %16s %14s\n' "$label" "${row[@]}"
 done
 echo "game, first tap after 15 s idle, press to drawing: $(awk '$1=="game" && $2=="latency" {print $3}' "$work/results" | median) ms (rounds: $(awk '$1=="game" && $2=="latency" {printf "%s ", $3}' "$work/results"))"
 cat "$work/notes"

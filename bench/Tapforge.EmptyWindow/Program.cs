@@ -25,7 +25,9 @@ for (var frame = 0; frame <= frames && !Raylib.WindowShouldClose(); frame++)
     {
         using var process = Process.GetCurrentProcess();
         cpuAtFirstFrame = process.TotalProcessorTime;
-        var started = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        // The clock first, then the start time, as the game reads them.
+        var now = DateTime.UtcNow;
+        var started = (now - process.StartTime.ToUniversalTime()).TotalMilliseconds;
         Console.Error.WriteLine(FormattableString.Invariant($"empty window: first frame drawn at {started:0} ms"));
     }
     var wait = nextTick - clock.Elapsed.TotalSeconds;

@@ -11,7 +11,7 @@ namespace Tapforge.Desktop;
 /// The game in a window: loads the save and the assets, runs the frame loop, maps the window's
 /// life (focus, minimise, close, signals) to the scene's pause and quit, and saves.
 /// </summary>
-internal sealed class DesktopHost(CommandLine options, Settings settings, HostLog log, QuitSignals signals)
+internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals signals, StartupClock? clock)
 {
     private const double DumpSeconds = 0.25;
 
@@ -20,13 +20,14 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
     public static int Run(CommandLine options, HostLog log)
     {
         SoftwareRendering.Tune();
+        var clock = log.IsVerbose ? new StartupClock() : null;
         using var signals = new QuitSignals();
         // The window opens hidden while a worker reads the settings, takes the folder's lock and
         // loads the save, the scene and the pictures: the two take about as long. A start that
         // cannot go on closes the window before anyone saw it.
         var preparing = Task.Run(() => Startup.Prepare(options, log));
         var windowOpen = OpenHiddenWindow();
-        log.Detail($"window open at {StartupMilliseconds()} ms");
+        if (clock is not null) log.Detail($"window open at {clock.Milliseconds()} ms");
         Startup start;
         try
         {
@@ -38,7 +39,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
             if (windowOpen) Raylib.CloseWindow();
             return e.ExitCode;
         }
-        log.Detail($"game loaded at {StartupMilliseconds()} ms");
+        if (clock is not null) log.Detail($"game loaded at {clock.Milliseconds()} ms");
         try
         {
             if (!windowOpen)
@@ -48,7 +49,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
             }
             // Set while the window is still hidden, so it shows with its icon from the first frame.
             WindowIcon.Set(start.AssetsDir, log);
-            return new DesktopHost(options, start.Settings, log, signals).Play(start);
+            return new DesktopHost(options, log, signals, clock).Play(start);
         }
         catch (MissingAssetException e)
         {
@@ -92,8 +93,6 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         preferences.FitTo(Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
         Raylib.SetWindowSize(preferences.WindowWidth, preferences.WindowHeight);
         loaded.Assets.Upload();
-        // What happened to the save is said in the window, not only on stderr.
-        foreach (var notice in loaded.Files.Notices) loaded.Scene.Notices.Post(notice);
         var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
         saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
         var quit = new QuitWork(loaded.Files, loaded.Store, saves, loaded.Scene.QuitPrompt, log);
@@ -138,18 +137,18 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         // The machine's services that live beside the loop and have frame work of their own.
         List<IHostService> services = [ads];
 
-        scene.Saves.ProgressSeconds = settings.AutosaveSeconds;
-        scene.Start();
         var pacer = new FramePacer();
         saves.Flush(pacer.Now);
 
         // The window shows once its first picture is painted and copied (the slow first time of
         // each, on the software renderer); the loop's first drawing puts it on screen.
+        assets.Blocking = true;
         Raylib.BeginDrawing();
         renderer.Draw(scene.Ui, pacer.Now, RenderBox(window.Box));
         Raylib.EndDrawing();
+        assets.Blocking = false;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        log.Detail($"window shown at {StartupMilliseconds()} ms");
+        if (clock is not null) log.Detail($"window shown at {clock.Milliseconds()} ms");
         var presenter = WindowPresenter.Open(log);
         // The whole window goes out until the first drawing after the window is shown, and again
         // after any damage: only then is the back buffer the whole picture the window must show.
@@ -158,6 +157,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         signals.Arrived += idle.Poke;
         saves.Finished += idle.Poke;
         foreach (var service in services) service.WorkArrived += idle.Poke;
+        assets.Arrived += idle.Poke;
         // Damage the game cannot see arrives as Expose when the waker watches for it; else mend it on a timer.
         if (idle.WatchesDamage) redraw.RepairSeconds = double.PositiveInfinity;
         var quitAt = options.Frames is { } frameLimit ? pacer.Now + frameLimit * FramePacer.FrameSeconds : double.PositiveInfinity;
@@ -258,17 +258,27 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
                 var box = RenderBox(window.Box);
                 Raylib.BeginDrawing();
                 // Swapped buffers leave the back buffer undefined, and damage the game cannot
-                // see is mended only by showing everything.
-                renderer.Draw(scene.Ui, now, box, presentAll || !presenter.CopiesRectangles || !idle.WatchesDamage);
-                Rlgl.DrawRenderBatchActive();
-                presenter.Present(renderer.Changed, box.WindowHeight);
-                presentAll = false;
-                drawnAt = pacer.Now;
-                redraw.Drawn(now, version);
-                drawnVersion = version;
-                drew = true;
-                if (stats.Drawings == 0) log.Detail($"first frame drawn at {StartupMilliseconds()} ms");
-                stats.Drawn(renderer.PaintedPixels);
+                // see is mended only by showing everything. A drawing whose picture is still
+                // being decoded is not shown; the picture's arrival wakes the loop to draw again.
+                // The first drawing the player sees waits for what the first frame opened (the
+                // start's popup) rather than going out without it.
+                assets.Blocking = stats.Drawings == 0;
+                if (renderer.Draw(scene.Ui, now, box, presentAll || !presenter.CopiesRectangles || !idle.WatchesDamage))
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    presenter.Present(renderer.Changed, box.WindowHeight);
+                    presentAll = false;
+                    drawnAt = pacer.Now;
+                    redraw.Drawn(now, version);
+                    drawnVersion = version;
+                    drew = true;
+                    if (stats.Drawings == 0)
+                    {
+                        if (clock is not null) log.Detail($"first frame drawn at {clock.Milliseconds()} ms");
+                        assets.Blocking = false;
+                    }
+                    stats.Drawn(renderer.PaintedPixels);
+                }
             }
             if (dump is not null && drawnVersion != dumpedVersion && now - lastDump >= DumpSeconds)
             {
@@ -291,15 +301,16 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         }
 
         idle.StopWaiting();
-        var shotTaken = DrawLast(renderer, scene, window.Box);
+        var shotTaken = DrawLast(renderer, assets, scene, window.Box);
         dump?.Finish(UiDump.ToJson(scene.Ui.Root, window.Box));
         log.Detail(stats.Summary() + $"; {idle.Wakes} wakes for the clock, {idle.LateWakes} late; {saves.Writes} saves written");
         return exitCode == ExitCodes.Ok && shotTaken ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
     /// <summary>One more drawing after the quit work, captured for --screenshot before it is shown.</summary>
-    private bool DrawLast(TreeRenderer renderer, Scene scene, Letterbox box)
+    private bool DrawLast(TreeRenderer renderer, AssetCache assets, Scene scene, Letterbox box)
     {
+        assets.Blocking = true;
         Raylib.BeginDrawing();
         renderer.Draw(scene.Ui, scene.Clock.Seconds, RenderBox(box));
         var ok = true;
@@ -336,12 +347,5 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         return width == box.WindowWidth && height == box.WindowHeight ? box : Letterbox.Fit(width, height);
-    }
-
-    /// <summary>Milliseconds since the process started, for the start-up timings of --verbose.</summary>
-    private static long StartupMilliseconds()
-    {
-        using var process = Process.GetCurrentProcess();
-        return (long)(DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 }

@@ -46,7 +46,8 @@ internal sealed class LoadedGame : IDisposable
     public TrailerFrames Trailer { get; }
 
     /// <summary>
-    /// Loads the save and builds the scene, then checks and decodes the assets. Throws
+    /// Loads the save, builds and starts the scene, checks the assets and decodes those the
+    /// first frame shows. Throws
     /// <see cref="IOException"/> for a save that cannot be read and
     /// <see cref="MissingAssetException"/> for a missing or broken asset. The game starts muted
     /// when the player left it so.
@@ -74,9 +75,15 @@ internal sealed class LoadedGame : IDisposable
             files.KeepDropped(UnknownItems(store, game));
             game.Sound.Muted = muted;
             game.Ads.InterstitialAfterSeconds = settings.InterstitialAfterSeconds;
-            if (assets.FindMissing(game.Pictures) is { } missing) throw new MissingAssetException(missing);
-            assets.Decode(game.Pictures);
+            assets.Register(game.Pictures);
             sound.Load(game.Sounds);
+            // The scene starts here, off the window's thread, so the pictures its first frame
+            // shows (the saved wallpaper, what the start opened) are known and decoded before it.
+            scene.Saves.ProgressSeconds = settings.AutosaveSeconds;
+            // What happened to the save is said in the window, not only on stderr.
+            foreach (var notice in files.Notices) scene.Notices.Post(notice);
+            scene.Start();
+            assets.Decode(Shown(scene.Ui.Root, []));
             return new LoadedGame(files, store, game, assets, sound, ads, http, trailer);
         }
         catch
@@ -88,6 +95,15 @@ internal sealed class LoadedGame : IDisposable
             scene.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The pictures of every element that shows now, parents before children.</summary>
+    private static List<Picture> Shown(ScreenObject node, List<Picture> found)
+    {
+        if (!node.Active) return found;
+        if (node is ImageElement { Picture: { } picture }) found.Add(picture);
+        foreach (var child in node.Children) Shown(child, found);
+        return found;
     }
 
     /// <summary>

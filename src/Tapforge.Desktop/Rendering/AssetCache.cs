@@ -1,107 +1,159 @@
-using System.Collections.Concurrent;
+using System.Buffers.Binary;
 using Raylib_cs;
 using Tapforge.Platform;
 
 namespace Tapforge.Desktop.Rendering;
 
 /// <summary>
-/// Every texture and font of the game, decoded once before the first frame and unloaded at
-/// the end. A picture is found as assets/pictures/&lt;name&gt;.png; the name is its identity.
-/// Loading has two halves so the slow one can run while the window opens: <see cref="Decode"/>
-/// reads and decodes files on any thread, <see cref="Upload"/> makes textures on the window's.
+/// Every texture and font of the game, unloaded at the end. A picture is found as
+/// assets/pictures/&lt;name&gt;.png; the name is its identity. Only the fonts and what the first
+/// frame shows are decoded before it (<see cref="Decode"/>, on any thread); every other picture
+/// is decoded on a worker the first time a drawing asks for it, and the drawing that asked is
+/// held back until it has come (<see cref="Waiting"/>, <see cref="Arrived"/>), so a window
+/// opened later never shows a blank where its picture belongs. Six full-window wallpapers and
+/// two full-window ads are most of the pixels, and a player at rest sees one of them. Decoding
+/// the small pictures ahead, after the first frame, was tried: it cost the resting game 4 ms of
+/// CPU a second over its first ten seconds and 5 MB, to spare a window a wait of a few ms. A
+/// picture's decoded pixels are freed as soon as it is a texture.
 /// </summary>
-internal sealed class AssetCache(string assetsDir, HostLog log) : IDisposable
+internal sealed class AssetCache : IDisposable
 {
-    private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly string assetsDir;
+    private readonly HostLog log;
+    private readonly Dictionary<string, Entry> pictures = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Image> decoded = new(StringComparer.Ordinal);
     private readonly Dictionary<RuntimeImage, (Texture2D Texture, int Version)> madeAtRunTime = [];
+    private readonly Action<Entry> decodeOnWorker;
+
+    public AssetCache(string assetsDir, HostLog log)
+    {
+        this.assetsDir = assetsDir;
+        this.log = log;
+        decodeOnWorker = entry =>
+        {
+            DecodeNow(entry);
+            Arrived?.Invoke();
+        };
+    }
 
     public FontFace Regular { get; private set; } = null!;
 
     public FontFace Bold { get; private set; } = null!;
 
+    /// <summary>
+    /// While true a picture not decoded yet is decoded, or waited for, on the spot: for the
+    /// drawings the window must show whole at once (the first one, the screenshot at the end).
+    /// </summary>
+    public bool Blocking { get; set; }
+
+    /// <summary>A drawing asked for a picture that is still being decoded; cleared by <see cref="TakeWaiting"/>.</summary>
+    public bool Waiting { get; private set; }
+
+    /// <summary>Raised from a worker when a picture a drawing asked for is decoded: the held drawing can go out.</summary>
+    public event Action? Arrived;
+
     public string PicturePath(string name) => Path.Combine(assetsDir, "pictures", name + ".png");
 
     public string FontPath(bool bold) => Path.Combine(assetsDir, "fonts", bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
 
-    /// <summary>The first needed file that does not exist, or null: a broken install says what is missing at once.</summary>
-    public string? FindMissing(IEnumerable<Picture> pictures)
+    /// <summary>
+    /// Learns the game's pictures. A broken install says what is missing at once, not when a
+    /// window first shows the picture: every file must exist and begin as a PNG does.
+    /// </summary>
+    public void Register(IEnumerable<Picture> all)
     {
         foreach (var path in new[] { FontPath(false), FontPath(true) })
-            if (!File.Exists(path)) return path;
-        foreach (var picture in pictures)
+            if (!File.Exists(path)) throw new MissingAssetException(path);
+        foreach (var picture in all)
         {
+            if (pictures.ContainsKey(picture.Name)) continue;
             var path = PicturePath(picture.Name);
-            if (!File.Exists(path)) return path;
+            pictures.Add(picture.Name, new Entry(path, PngPixels(path) ?? throw new MissingAssetException(path)));
         }
-        return null;
     }
 
     /// <summary>
-    /// Decodes the two fonts and every picture, side by side: the fonts' glyphs are rasterised
-    /// while the pictures are unpacked.
+    /// Decodes the two fonts and the given pictures (what the first frame shows) side by side,
+    /// the fonts and the biggest pictures first, each worker taking the next job when done.
     /// </summary>
-    public void Decode(IEnumerable<Picture> pictures)
+    public void Decode(IReadOnlyList<Picture> first)
     {
-        var names = new List<string>();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var picture in pictures)
-            if (seen.Add(picture.Name)) names.Add(picture.Name);
-
-        var images = new Image[names.Count];
-        // The fonts and the biggest pictures first, each worker taking the next job when done:
-        // a wallpaper left to the end would otherwise keep the start waiting on one core.
-        var jobs = new List<int>(names.Count + 2) { -2, -1 };
-        jobs.AddRange(Enumerable.Range(0, names.Count).OrderByDescending(i => new FileInfo(PicturePath(names[i])).Length));
-        Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), i =>
+        var jobs = new List<Entry>(first.Count);
+        foreach (var picture in first)
+            if (pictures.TryGetValue(picture.Name, out var entry) && entry.State == Entry.Idle && !jobs.Contains(entry)) jobs.Add(entry);
+        jobs.Sort((a, b) => b.Pixels.CompareTo(a.Pixels));
+        Parallel.For(-2, jobs.Count, i =>
         {
             switch (i)
             {
                 case -2: Regular = FontFace.Decode(FontPath(false)); break;
                 case -1: Bold = FontFace.Decode(FontPath(true)); break;
-                default: images[i] = Raylib.LoadImage(PicturePath(names[i])); break;
+                default:
+                    jobs[i].State = Entry.Decoding;
+                    DecodeNow(jobs[i]);
+                    break;
             }
         });
-        for (var i = 0; i < names.Count; i++) decoded.Add(names[i], images[i]);
-        for (var i = 0; i < names.Count; i++)
-            if (!Raylib.IsImageValid(images[i])) throw new MissingAssetException(PicturePath(names[i]));
+        foreach (var entry in jobs)
+            if (entry.State == Entry.Failed) throw new MissingAssetException(entry.Path);
     }
 
-    /// <summary>
-    /// Makes the fonts into textures; needs the window's graphics context. A picture becomes a
-    /// texture when it is first drawn, so the start does not wait for the wallpapers and
-    /// windows nobody has opened yet.
-    /// </summary>
+    /// <summary>Makes the fonts into textures; needs the window's graphics context.</summary>
     public void Upload()
     {
         Regular.Upload();
         Bold.Upload();
-        log.Detail($"decoded {decoded.Count} pictures and 2 fonts from {assetsDir}");
+        log.Detail($"{pictures.Count} pictures known and 2 fonts from {assetsDir}");
     }
 
+    /// <summary>
+    /// True once the picture's texture was made and stays current. False also while it is being
+    /// decoded, and then <see cref="Waiting"/> is set: the drawing must not go out.
+    /// </summary>
     public bool TryGet(Picture picture, out Texture2D texture)
     {
-        if (textures.TryGetValue(picture.Name, out texture)) return true;
-        if (decoded.Remove(picture.Name, out var image))
+        texture = default;
+        if (!pictures.TryGetValue(picture.Name, out var entry))
         {
-            texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            if (Raylib.IsTextureValid(texture))
-            {
-                // Pictures are drawn at half their size or more, where bilinear filtering looks
-                // as good as mipmaps and costs the software renderer far less per pixel.
-                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                textures.Add(picture.Name, texture);
-                return true;
-            }
-            log.Line($"the picture '{picture.Name}' could not be made into a texture; not drawn");
-            reportedUnknown.Add(picture.Name);
+            // A picture missing from the scene's list is a fault of the scene; say it once, draw nothing.
+            if (reportedUnknown.Add(picture.Name)) log.Line($"picture '{picture.Name}' was not in the game's picture list; not drawn");
             return false;
         }
-        // A picture missing from the scene's list is a fault of the scene; say it once, draw nothing.
-        if (reportedUnknown.Add(picture.Name)) log.Line($"picture '{picture.Name}' was not in the game's picture list; not drawn");
-        return false;
+        switch (Volatile.Read(ref entry.State))
+        {
+            case Entry.Ready:
+                texture = entry.Texture;
+                return true;
+            case Entry.Failed:
+                return false;
+            case Entry.Idle when Blocking:
+                entry.State = Entry.Decoding;
+                DecodeNow(entry);
+                break;
+            case Entry.Idle:
+                // Once the game runs, only the frame thread starts a decode.
+                entry.State = Entry.Decoding;
+                ThreadPool.UnsafeQueueUserWorkItem(decodeOnWorker, entry, preferLocal: false);
+                Waiting = true;
+                return false;
+            case Entry.Decoding when Blocking:
+                lock (entry)
+                    while (Volatile.Read(ref entry.State) == Entry.Decoding) Monitor.Wait(entry);
+                break;
+            case Entry.Decoding:
+                // Its worker wakes the loop when done.
+                Waiting = true;
+                return false;
+        }
+        return MakeTexture(picture.Name, entry, out texture);
+    }
+
+    /// <summary>Whether a drawing since the last call asked for a picture still on its way; clears it.</summary>
+    public bool TakeWaiting()
+    {
+        var waiting = Waiting;
+        Waiting = false;
+        return waiting;
     }
 
     /// <summary>
@@ -139,11 +191,90 @@ internal sealed class AssetCache(string assetsDir, HostLog log) : IDisposable
     {
         foreach (var (texture, _) in madeAtRunTime.Values) Raylib.UnloadTexture(texture);
         madeAtRunTime.Clear();
-        foreach (var texture in textures.Values) Raylib.UnloadTexture(texture);
-        textures.Clear();
-        foreach (var image in decoded.Values) Raylib.UnloadImage(image);
-        decoded.Clear();
+        foreach (var entry in pictures.Values)
+        {
+            lock (entry)
+                while (Volatile.Read(ref entry.State) == Entry.Decoding) Monitor.Wait(entry);
+            if (entry.State == Entry.Ready) Raylib.UnloadTexture(entry.Texture);
+            if (entry.State == Entry.Decoded) Raylib.UnloadImage(entry.Image);
+            entry.State = Entry.Failed;
+        }
         Regular?.Dispose();
         Bold?.Dispose();
+    }
+
+    private bool MakeTexture(string name, Entry entry, out Texture2D texture)
+    {
+        texture = default;
+        if (entry.State != Entry.Decoded) return false;
+        texture = Raylib.LoadTextureFromImage(entry.Image);
+        Raylib.UnloadImage(entry.Image);
+        entry.Image = default;
+        if (!Raylib.IsTextureValid(texture))
+        {
+            entry.State = Entry.Failed;
+            log.Line($"the picture '{name}' could not be made into a texture; not drawn");
+            return false;
+        }
+        // Pictures are drawn at half their size or more, where bilinear filtering looks as good
+        // as mipmaps and costs the software renderer far less per pixel.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        entry.Texture = texture;
+        entry.State = Entry.Ready;
+        return true;
+    }
+
+    /// <summary>Decodes one picture on the calling thread and wakes whoever waits for it there.</summary>
+    private void DecodeNow(Entry entry)
+    {
+        var image = Raylib.LoadImage(entry.Path);
+        var valid = Raylib.IsImageValid(image);
+        if (!valid) log.Line($"the picture {entry.Path} cannot be decoded; not drawn");
+        lock (entry)
+        {
+            entry.Image = image;
+            Volatile.Write(ref entry.State, valid ? Entry.Decoded : Entry.Failed);
+            Monitor.PulseAll(entry);
+        }
+    }
+
+    /// <summary>The pixel count a PNG file's header gives, or null for a file that is no PNG or cannot be read.</summary>
+    private static long? PngPixels(string path)
+    {
+        // The signature, then the first chunk, which must be the header: length, "IHDR", width, height.
+        Span<byte> head = stackalloc byte[24];
+        try
+        {
+            using var file = File.OpenRead(path);
+            if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) != head.Length) return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (!head[..8].SequenceEqual((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]) || !head[12..16].SequenceEqual("IHDR"u8))
+            return null;
+        return (long)BinaryPrimitives.ReadUInt32BigEndian(head[16..]) * BinaryPrimitives.ReadUInt32BigEndian(head[20..]);
+    }
+
+    /// <summary>
+    /// One picture's way from file to texture: idle until a drawing (or the start) asks, decoding
+    /// on a worker, decoded and waiting for the frame thread to upload it, then a texture.
+    /// </summary>
+    private sealed class Entry(string path, long pixels)
+    {
+        public const int Idle = 0;
+        public const int Decoding = 1;
+        public const int Decoded = 2;
+        public const int Ready = 3;
+        public const int Failed = 4;
+
+        public int State;
+        public Image Image;
+        public Texture2D Texture;
+
+        public string Path { get; } = path;
+
+        public long Pixels { get; } = pixels;
     }
 }

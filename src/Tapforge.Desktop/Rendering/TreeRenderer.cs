@@ -37,11 +37,6 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
     /// </summary>
     private const float AreaMargin = PressedSink + 4;
 
-    private const int ReadFramebuffer = 0x8CA8;
-    private const int DrawFramebuffer = 0x8CA9;
-    private const int Framebuffer = 0x8D40;
-    private const int ColorBufferBit = 0x4000;
-
     private readonly TextRenderer text = new(assets.Regular, assets.Bold);
     private readonly List<Button> flashing = new(8);
     private RenderTexture2D picture;
@@ -61,12 +56,16 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
     /// Brings the kept picture up to date with the tree and copies what changed into the back
     /// buffer, all of it when <paramref name="everything"/> (the window was damaged or the back
     /// buffer is not kept). Call between BeginDrawing and the presenting; <see cref="Changed"/>
-    /// says which window pixels to show.
+    /// says which window pixels to show. False when a picture of the drawing is still being
+    /// decoded: nothing reached the back buffer, the areas stay to be repainted, and the window
+    /// must not be presented; the cache's <see cref="AssetCache.Arrived"/> says when to try again.
     /// </summary>
-    public void Draw(UiTree tree, double now, Letterbox box, bool everything = true)
+    public bool Draw(UiTree tree, double now, Letterbox box, bool everything = true)
     {
         EnsurePicture(box);
         EndFinishedFlashes(tree, now);
+        var wasWhole = whole;
+        assets.TakeWaiting();
 
         Raylib.BeginTextureMode(picture);
         PaintedPixels = 0;
@@ -83,6 +82,14 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
             foreach (var area in tree.DirtyAreas) Paint(tree.Root, now, box, area);
         }
         Raylib.EndTextureMode();
+        if (assets.TakeWaiting())
+        {
+            // The window keeps showing the drawing before this one, whole, for the few
+            // milliseconds the picture takes, rather than a blank where the picture belongs.
+            whole = wasWhole;
+            changed.Clear();
+            return false;
+        }
         tree.ClearDirty();
 
         if (everything)
@@ -90,17 +97,27 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
             changed.Clear();
             changed.Add(new PixelArea(0, 0, box.WindowWidth, box.WindowHeight));
         }
-        // A straight copy, pixel for pixel: no sampling, no blending. Both buffers hold the
-        // picture bottom row first, as GL counts.
-        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        // A straight copy, pixel for pixel: the kept picture drawn at its own size with nearest
+        // sampling and no blending. A framebuffer blit would do the same, but on the software
+        // renderer its first use compiles a pipeline of its own, some 50 ms of the start; this
+        // draw uses the one the pictures already use. The kept picture holds its rows bottom
+        // first, as GL counts, so each area is read upside down. The copy is set up in window
+        // pixels itself: raylib's own screen transform scales by the desktop's DPI factor.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, box.WindowWidth, box.WindowHeight);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, box.WindowWidth, box.WindowHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableColorBlend();
+        var height = picture.Texture.Height;
         foreach (var area in changed)
-        {
-            var bottom = box.WindowHeight - area.Y - area.Height;
-            NativeRlgl.BlitFramebuffer(area.X, bottom, area.X + area.Width, bottom + area.Height,
-                area.X, bottom, area.X + area.Width, bottom + area.Height, ColorBufferBit);
-        }
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+            Raylib.DrawTextureRec(picture.Texture, new Rectangle(area.X, height - area.Y - area.Height, area.Width, -area.Height),
+                new Vector2(area.X, area.Y), Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        return true;
     }
 
     /// <summary>The window pixels the last drawing changed, one area for each it repainted (top-left origin).</summary>
