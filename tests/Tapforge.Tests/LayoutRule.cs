@@ -42,9 +42,9 @@ internal static class LayoutRule
             {
                 var (a, b) = (live[i], live[j]);
                 if (!a.Rect.Intersects(b.Rect) || IsInside(a, b) || IsInside(b, a)) continue;
-                // A passing popup goes away at a click on it: it is checked against its own
-                // contents, not against the screen it passes over.
-                if (IsPassing(a) != IsPassing(b)) continue;
+                // A passing popup goes away at a click on it, so it may pass over a window's
+                // controls; but not over the main screen's, where the player taps as drops come.
+                if (IsPassing(a) != IsPassing(b) && InWindow(IsPassing(a) ? b : a)) continue;
                 faults.Add($"{Describe(a)} overlaps {Describe(b)}");
             }
         }
@@ -71,6 +71,14 @@ internal static class LayoutRule
 
     /// <summary>A popup a click sends away; it holds no control of its own.</summary>
     private static bool IsPassing(ScreenObject control) => control is not Button;
+
+    /// <summary>Whether the control stands in a window, a dialog or a menu: anything that blocks input to what lies under it.</summary>
+    private static bool InWindow(ScreenObject control)
+    {
+        for (var node = control.Parent; node is not null; node = node.Parent)
+            if (node.BlocksInput) return true;
+        return false;
+    }
 
     private static bool IsInside(ScreenObject inner, ScreenObject outer)
     {

@@ -16,7 +16,8 @@ internal static class Layout
     public static readonly Rect WindowTitle = new(90, 80, 760, 110);
     public static readonly Rect WindowClose = new(Window.Right - 140, 80, 110, 110);
 
-    public static readonly Rect Popup = Rect.Centered(Width / 2, 470, 840, 260);
+    /// <summary>Passing popups end where the anvil begins, so a tap on it never lands on a popup instead.</summary>
+    public static readonly Rect Popup = Rect.Centered(Width / 2, 450, 840, 260);
 
     public const float NavTop = 1390;
     public const float NavWidth = 236;
