@@ -45,12 +45,14 @@ public sealed class FirstStartTests
         using var host = FirstStart(null);
         host.Frames();
 
-        foreach (var key in new[] { Key.I, Key.C, Key.S, Key.F1, Key.Space })
+        foreach (var key in new[] { Key.I, Key.C, Key.S, Key.F1, Key.F10, Key.N, Key.Space })
             Press(host, key);
 
         Assert.False(host.Visible("inventoryWindow"));
         Assert.False(host.Visible("shopWindow"));
         Assert.False(host.Visible("keysWindow"));
+        Assert.False(host.Visible("navMenu"));
+        Assert.False(host.Visible("newsWindow"));
         Assert.Equal(1, host.Game.Items.clicks);
         // The consent is in front: the announcement waits for its answer.
         Assert.False(host.Scene.Input.TryClick("updateTrailerButton"));

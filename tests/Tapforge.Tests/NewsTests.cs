@@ -72,6 +72,7 @@ public sealed class NewsTests
         using var host = Host(server, http, browser);
 
         WaitForNews(host);
+        host.Click("menuButton");
         host.Click("navNews");
         host.Click("newsOpen");
 
@@ -93,6 +94,7 @@ public sealed class NewsTests
         using var host = Host(server, http, browser);
 
         WaitForNews(host);
+        host.Click("menuButton");
         host.Click("navNews");
         host.Click("newsOpen");
 
@@ -107,6 +109,7 @@ public sealed class NewsTests
         var browser = new RecordingBrowser();
         using var http = new HttpFetcher(TimeSpan.FromSeconds(1));
         using var host = Host(server, http, browser);
+        host.Click("menuButton");
         host.Click("navNews");
         var initialText = host.TextOf("newsText");
 

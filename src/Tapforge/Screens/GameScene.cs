@@ -10,7 +10,7 @@ namespace Tapforge.Screens;
 
 /// <summary>
 /// Builds the whole game: every manager and every screen. The screens stand in one list, in
-/// drawing order; the list also makes the navigation row, from each screen's entry in it.
+/// drawing order; the list also makes the navigation row and the menu, from each screen's entry.
 /// Adding a screen is one class and one line here.
 /// </summary>
 public sealed class GameScene
@@ -91,6 +91,7 @@ public sealed class GameScene
         game.Sound.currentSound = new SoundPlayer(scene.Services.Sound);
 
         var main = new MainScreen(kit, game);
+        var menu = new NavMenu(kit, game);
         var keys = new KeysScreen(kit, game);
         var update = new UpdateScreen(kit, game);
         GameScreen[] screens =
@@ -104,6 +105,8 @@ public sealed class GameScene
             new AchievementsScreen(kit, game),
             new WallpaperScreen(kit, game),
             new NewsScreen(kit, game),
+            // The menu opens over the main screen; the list of keys opens over anything, the menu too.
+            menu,
             keys,
             // The first start's screens stand in front of the menu and every window, the
             // consent in front of the announcement; only the save notice and popups are above.
@@ -122,7 +125,8 @@ public sealed class GameScene
             screen.Build();
             if (screen.Nav is { } entry) navigation.Add(entry);
         }
-        main.BuildNavigation(navigation, keys.Toggle);
+        main.BuildNavigation(navigation, menu);
+        menu.List(navigation);
         keys.List(navigation);
 
         scene.Add(new ScreenSync(screens));

@@ -3,7 +3,7 @@ using Tapforge.Screens.Common;
 
 namespace Tapforge.Screens;
 
-/// <summary>The main screen: the big tap control, the counter above it and the navigation row.</summary>
+/// <summary>The main screen: the big tap control, the counter above it, the navigation row and the menu button.</summary>
 internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game)
 {
     private ScreenObject screen = null!;
@@ -57,32 +57,40 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
     }
 
     /// <summary>
-    /// One button a destination, in the order of the game's screen list, rows of four centred.
-    /// Each hotkey goes straight to its screen from anywhere, closing the window that was open;
-    /// pressed again it closes its screen.
+    /// One button a destination, in the order of the game's screen list: the game's screens in
+    /// rows of four centred, the rest in the menu behind the top bar's menu button. Each hotkey
+    /// goes straight to its screen from anywhere, closing the window that was open; pressed
+    /// again it closes its screen. The menu's own key does the same for the menu.
     /// </summary>
-    public void BuildNavigation(IReadOnlyList<NavEntry> entries, Func<bool> showKeys)
+    public void BuildNavigation(IReadOnlyList<NavEntry> entries, NavMenu menu)
     {
-        Kit.IconButton(screen, "keysButton", new Rect(40, 60, 110, 110), "iconKeys", () => showKeys());
-        for (var i = 0; i < entries.Count; i++)
+        Kit.IconButton(screen, "menuButton", Layout.MenuButton, "iconMenu", menu.Window.Show);
+        BindHotkey(NavMenu.Hotkey, menu.Window, menu.Window.Show);
+        var inRow = 0;
+        foreach (var entry in entries) if (!entry.InMenu) inRow++;
+        var index = 0;
+        foreach (var entry in entries)
         {
-            var entry = entries[i];
-            var rect = Layout.NavButton(i, entries.Count);
-            Kit.Scene.Input.BindKey(entry.Hotkey, () =>
-            {
-                // Behind the first start's screens the menu, and all it opens, is out of reach.
-                if (!screen.Visible) return false;
-                var wasOpen = entry.Window.Visible;
-                Kit.Overlays.CloseWindows();
-                if (!wasOpen) entry.Show();
-                return true;
-            });
+            if (!entry.OwnHotkey) BindHotkey(entry.Hotkey, entry.Window, entry.Show);
+            if (entry.InMenu) continue;
+            var rect = Layout.NavButton(index++, inRow);
             var button = screen.Add(new Button(entry.Button, rect, entry.Show));
             Kit.Image(button, entry.Button + "Bg", rect, "buttonDark", Kit.ButtonBorder);
             Kit.Image(button, entry.Button + "Icon", Rect.Centered(rect.CenterX, rect.Y + 62, 92, 92), entry.Icon);
             Kit.Label(button, entry.Button + "Label", new Rect(rect.X, rect.Bottom - 60, rect.W, 48), entry.Word, 34);
         }
     }
+
+    private void BindHotkey(Key key, ScreenObject window, Action show) =>
+        Kit.Scene.Input.BindKey(key, () =>
+        {
+            // Behind the first start's screens the main screen, and all it opens, is out of reach.
+            if (!screen.Visible) return false;
+            var wasOpen = window.Visible;
+            Kit.Overlays.CloseWindows();
+            if (!wasOpen) show();
+            return true;
+        });
 
     public override void Sync()
     {

@@ -25,7 +25,7 @@ internal sealed class NewsScreen(Kit kit, GameScene game) : GameScreen(kit, game
 
     private ScreenObject window = null!;
 
-    public override NavEntry Nav => new("navNews", "iconNews", "News", Key.N, window);
+    public override NavEntry Nav => new("navNews", "iconNews", "News", Key.N, window, InMenu: true);
 
     public override void Build()
     {

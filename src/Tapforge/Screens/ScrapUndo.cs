@@ -9,7 +9,8 @@ namespace Tapforge.Screens;
 /// the scrap it paid leaves the balance again. The scrap itself happens at once, as always;
 /// this only remembers the last one. If a drop has filled the slot meanwhile, the item goes
 /// to the first free slot of the same pages; with no room, or with the metal already spent,
-/// the undo says why and changes nothing.
+/// the undo says why and changes nothing. The offer stands over the window the scrap was made
+/// in and leaves with it: over the main screen its button would sit on the anvil and take taps.
 /// </summary>
 internal sealed class ScrapUndo(GameScene game, ActionNotes notes)
 {
@@ -18,6 +19,7 @@ internal sealed class ScrapUndo(GameScene game, ActionNotes notes)
     private ScreenObject toast = null!;
     private TextLabel text = null!;
     private SlotRecord? slot;
+    private ScreenObject? window;
     private Func<SlotRecord?> firstEmpty = () => null;
     private Picture? item;
     private Picture? frame;
@@ -44,6 +46,7 @@ internal sealed class ScrapUndo(GameScene game, ActionNotes notes)
         scrap();
         if (target is null || picture is null || SlotRules.IsEmptyName(picture.Name) || !target.CheckIfEmpty()) return;
         slot = target;
+        window = WindowOf(target.slotImg);
         firstEmpty = freeSlot;
         item = picture;
         frame = holder;
@@ -53,10 +56,18 @@ internal sealed class ScrapUndo(GameScene game, ActionNotes notes)
         toast.Show();
     };
 
-    /// <summary>Hides the offer once its time is up.</summary>
+    /// <summary>Hides the offer once its time is up, or once its window is closed.</summary>
     public void Sync()
     {
-        if (toast.Active && game.Scene.Clock.Seconds >= until) toast.Hide();
+        if (toast.Active && (game.Scene.Clock.Seconds >= until || window is { Visible: false })) toast.Hide();
+    }
+
+    /// <summary>The window an element stands in: its ancestor just under the root.</summary>
+    private static ScreenObject WindowOf(ScreenObject element)
+    {
+        var node = element;
+        while (node.Parent?.Parent is not null) node = node.Parent;
+        return node;
     }
 
     /// <summary>The frame that takes the offer away.</summary>
