@@ -22,6 +22,7 @@ public sealed class LayoutTests
         ["main screen, the menu open"] = new("navMenu", () => Quiet(), host => host.Click("menuButton")),
         ["main screen with the banner"] = new("adBanner", WithHouseAds, host => Surface(host).ShowBanner("adBanner01")),
         ["main screen with a notice"] = new("noticeWindow", () => Quiet(), host => host.Scene.Notices.Post("The game cannot save: the disk is full.")),
+        ["the quit question"] = new("quitWindow", () => Quiet(), host => host.Scene.QuitPrompt.Ask("The game cannot be saved: the disk is full.")),
         ["first start: the consent"] = new("consentScreen", FirstStart),
         ["first start: the announcement"] = new("updateScreen", FirstStart, host => host.Click("consentAccept")),
         ["interstitial ad"] = new("adInterstitial", WithHouseAds, host => Surface(host).ShowInterstitial("adInterstitial01", () => { })),
