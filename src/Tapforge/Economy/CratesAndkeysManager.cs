@@ -168,15 +168,15 @@ public sealed class CratesAndkeysManager : SavingComponent
             if (HolderOf(slot.CheckItemType()) is { } frame) slot.holderImg.Picture = frame;
         }
         // A damaged save never gives the player fewer than no keys.
-        key01 = Math.Max(0, Scene.Store.GetInt("key01Save"));
-        key02 = Math.Max(0, Scene.Store.GetInt("key02Save"));
+        key01 = Math.Max(0, Scene.Store.GetInt(SaveKeys.Key01));
+        key02 = Math.Max(0, Scene.Store.GetInt(SaveKeys.Key02));
     }
 
     public override void SetSave()
     {
         foreach (var slot in crateInventory01) slot.SetSlotSave();
-        Scene.Store.SetInt("key01Save", key01);
-        Scene.Store.SetInt("key02Save", key02);
+        Scene.Store.SetInt(SaveKeys.Key01, key01);
+        Scene.Store.SetInt(SaveKeys.Key02, key02);
     }
 
     private Picture? HolderOf(string kind) => kind switch

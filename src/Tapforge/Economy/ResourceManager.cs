@@ -28,9 +28,9 @@ public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
 
     public override void GetSave()
     {
-        scrp = Scene.Store.GetInt("scrp");
-        rc = Scene.Store.GetInt("rc");
-        rf = Scene.Store.GetInt("rf");
+        scrp = Scene.Store.GetInt(SaveKeys.Scrap);
+        rc = Scene.Store.GetInt(SaveKeys.Reclaimed);
+        rf = Scene.Store.GetInt(SaveKeys.Refined);
     }
 
     /// <summary>The labels follow the balances whoever changed them; a label formats only when its number moved.</summary>
@@ -114,8 +114,8 @@ public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
 
     public override void SetSave()
     {
-        Scene.Store.SetInt("scrp", scrp);
-        Scene.Store.SetInt("rc", rc);
-        Scene.Store.SetInt("rf", rf);
+        Scene.Store.SetInt(SaveKeys.Scrap, scrp);
+        Scene.Store.SetInt(SaveKeys.Reclaimed, rc);
+        Scene.Store.SetInt(SaveKeys.Refined, rf);
     }
 }

@@ -1,3 +1,4 @@
+using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Feedback;
 using Tapforge.Items;
@@ -137,8 +138,8 @@ public sealed class GameScene
         Items.normalItems = Catalogue(Catalogues.Normal);
         Items.uniqueItems = Catalogue(Catalogues.Unique);
         Items.hauntedItems = Catalogue(Catalogues.Haunted);
-        Items.hallowItems = Catalogue(Catalogues.Hallow);
-        Items.winterItems = Catalogue(Catalogues.Winter);
+        Items.hallowItems = Catalogue(CrateOffers.Hallowed.Contents);
+        Items.winterItems = Catalogue(CrateOffers.Winter.Contents);
         Items.normalHolder = kit.Pic("normalHolder");
         Items.uniqueHolder = kit.Pic("uniqueHolder");
         Items.hauntedHolder = kit.Pic("hauntedHolder");
@@ -146,12 +147,12 @@ public sealed class GameScene
         Items.winterHolder = kit.Pic("winterHolder");
     }
 
-    private Picture[] Catalogue(string[] names)
+    private Picture[] Catalogue(IReadOnlyList<string> names)
     {
         // Drops draw from the second picture up, so a catalogue needs two at the least.
-        if (names.Length < 2) throw new InvalidOperationException($"an item catalogue holds {names.Length} pictures; drops need two at the least");
-        var catalogue = new Picture[names.Length];
-        for (var i = 0; i < names.Length; i++) catalogue[i] = kit.Pic(names[i]);
+        if (names.Count < 2) throw new InvalidOperationException($"an item catalogue holds {names.Count} pictures; drops need two at the least");
+        var catalogue = new Picture[names.Count];
+        for (var i = 0; i < names.Count; i++) catalogue[i] = kit.Pic(names[i]);
         return catalogue;
     }
 }

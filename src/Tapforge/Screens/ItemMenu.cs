@@ -1,3 +1,4 @@
+using Tapforge.Definitions;
 using System.Globalization;
 using Tapforge.Economy;
 using Tapforge.Items;
