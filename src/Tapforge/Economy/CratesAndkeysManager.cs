@@ -85,9 +85,9 @@ public sealed class CratesAndkeysManager : SavingComponent
             return;
         }
         // A count at its limit would wrap below 0; such a key is not sold, and nothing is charged.
-        if ((first ? key01 : key02) == int.MaxValue) return;
-        if (first) key01++;
-        else key02++;
+        ref var keys = ref KeysOf(first);
+        if (keys == int.MaxValue) return;
+        keys++;
         resources.rf -= price;
         UpdateKeyText();
         SceneManager.Instance.CallSuccessfulPurchase();
@@ -114,30 +114,17 @@ public sealed class CratesAndkeysManager : SavingComponent
             popups.CallInventoryIsFull();
             return;
         }
+        var first = kind == "crate01";
+        ref var keys = ref KeysOf(first);
+        if (keys < 1)
+        {
+            popups.CallNoKeyAvailable(first ? crate01Img : crate02Img);
+            return;
+        }
+        keys--;
         var items = ItemManager.Instance;
-        Picture item;
-        if (kind == "crate01")
-        {
-            if (key01 < 1)
-            {
-                popups.CallNoKeyAvailable(crate01Img);
-                return;
-            }
-            key01--;
-            item = GetRandomItemFromCrate01();
-            target.AddItem(items.hallowHolder, item);
-        }
-        else
-        {
-            if (key02 < 1)
-            {
-                popups.CallNoKeyAvailable(crate02Img);
-                return;
-            }
-            key02--;
-            item = GetRandomItemFromCrate02();
-            target.AddItem(items.winterHolder, item);
-        }
+        var item = first ? GetRandomItemFromCrate01() : GetRandomItemFromCrate02();
+        target.AddItem(first ? items.hallowHolder : items.winterHolder, item);
         crate.OpenCrate(defaultHolderImg, defaultSlotImg);
         crateInventoryInteraction.Hide();
         popups.CallOpenCrateAnimation(item);
@@ -185,6 +172,13 @@ public sealed class CratesAndkeysManager : SavingComponent
         "crate02" => crate02Holder,
         _ => null,
     };
+
+    /// <summary>The count of the key that opens crate 01, or of the one that opens crate 02.</summary>
+    private ref int KeysOf(bool first)
+    {
+        if (first) return ref key01;
+        return ref key02;
+    }
 
     private CrateSlot? FirstEmptyCrateSlot()
     {

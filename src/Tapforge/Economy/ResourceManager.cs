@@ -44,52 +44,28 @@ public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
         rfCrateShop.ShowNumber(rf);
     }
 
-    public void ConvertScrapToRec()
-    {
-        if (scrp < Rate)
-        {
-            StartSequence(NotEnoughScrap());
-            return;
-        }
-        if (!Fits(rc, 1, "reclaimed")) return;
-        scrp -= Rate;
-        rc += 1;
-    }
+    public void ConvertScrapToRec() => Convert(ref scrp, Rate, notEnoughScrap, ref rc, 1, "reclaimed");
 
-    public void ConvertRecToRef()
-    {
-        if (rc < Rate)
-        {
-            StartSequence(NotEnoughRec());
-            return;
-        }
-        if (!Fits(rf, 1, "refined")) return;
-        rc -= Rate;
-        rf += 1;
-    }
+    public void ConvertRecToRef() => Convert(ref rc, Rate, notEnoughRec, ref rf, 1, "refined");
 
-    public void ConvertRefToRec()
-    {
-        if (rf < 1)
-        {
-            StartSequence(NotEnoughRef());
-            return;
-        }
-        if (!Fits(rc, Rate, "reclaimed")) return;
-        rf -= 1;
-        rc += Rate;
-    }
+    public void ConvertRefToRec() => Convert(ref rf, 1, notEnoughRef, ref rc, Rate, "reclaimed");
 
-    public void ConvertRecToScrap()
+    public void ConvertRecToScrap() => Convert(ref rc, 1, notEnoughRec, ref scrp, Rate, "scrap");
+
+    /// <summary>
+    /// One conversion: refused with the short popup of the metal paid when it does not cover the
+    /// cost, refused when the metal gained would not fit, else the cost taken and the gain added.
+    /// </summary>
+    private void Convert(ref int from, int cost, ScreenObject shortPopup, ref int to, int gain, string toName)
     {
-        if (rc < 1)
+        if (from < cost)
         {
-            StartSequence(NotEnoughRec());
+            StartSequence(TimedPopup.For(shortPopup));
             return;
         }
-        if (!Fits(scrp, Rate, "scrap")) return;
-        rc -= 1;
-        scrp += Rate;
+        if (!Fits(to, gain, toName)) return;
+        from -= cost;
+        to += gain;
     }
 
     /// <summary>The popup of a conversion refused because the balance it would fill holds no more.</summary>
