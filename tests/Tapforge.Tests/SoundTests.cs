@@ -73,6 +73,49 @@ public sealed class SoundTests
         Assert.Equal(["crateOpen", "tick", "tick", "tick", "tick", "dropUnique"], sound.Played);
     }
 
+    [Fact]
+    public void A_second_crate_ticks_down_as_the_first_did()
+    {
+        var sound = new RecordingSound();
+        using var host = new TestHost(Fixtures.Quiet(), services: sound.Services);
+        host.Game.Popups.CallOpenCrateAnimation(host.Game.Items.hallowItems[1]);
+        host.Wait(7);
+        host.Click("newItemFromCrateClose");
+        sound.Calls.Clear();
+
+        host.Game.Popups.CallOpenCrateAnimation(host.Game.Items.winterItems[1]);
+        host.Wait(7);
+
+        Assert.Equal(["crateOpen", "tick", "tick", "tick", "tick", "dropUnique"], sound.Played);
+    }
+
+    /// <summary>Every popup the game raises, as it comes up, and the effect it is heard with.</summary>
+    [Theory]
+    [InlineData("inventoryFullPopup", "refused")]
+    [InlineData("collectionFullPopup", "refused")]
+    [InlineData("notEnoughMoneyPopup", "refused")]
+    [InlineData("notEnoughScrapPopup", "refused")]
+    [InlineData("notEnoughRecPopup", "refused")]
+    [InlineData("notEnoughRefPopup", "refused")]
+    [InlineData("balanceFullPopup", "refused")]
+    [InlineData("shopNotEnoughPopup", "refused")]
+    [InlineData("noKeyPopup", "refused")]
+    [InlineData("successfulPurchasePopup", "purchase")]
+    [InlineData("shopPurchasePopup", "purchase")]
+    [InlineData("scrapGainedPopup", "scrap")]
+    [InlineData("openCratePopup", "crateOpen")]
+    [InlineData("achievementPopup", "achievement")]
+    [InlineData("newItemPopup", "dropUnique")]
+    [InlineData("newItemFromCrateWindow", "dropUnique")]
+    public void Each_popup_sounds_its_news_as_it_comes_up(string popup, string effect)
+    {
+        var sound = new RecordingSound();
+        using var host = new TestHost(Fixtures.Quiet(), services: sound.Services);
+        host.Get<ScreenObject>(popup).Show();
+
+        Assert.Equal([effect], sound.Played);
+    }
+
     [Theory]
     [InlineData("M")]
     [InlineData("muteButton")]

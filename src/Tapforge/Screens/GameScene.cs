@@ -125,7 +125,7 @@ public sealed class GameScene
         keys.List(navigation);
 
         scene.Add(new ScreenSync(screens));
-        scene.Add(new SoundCues(game));
+        scene.Add(new SoundCues(game, kit.Cues));
         scene.Input.Back = kit.Overlays.CloseTopmost;
         scene.Input.TopLayer = kit.Overlays.TopmostWindow;
         scene.Input.BindKey(Key.Space, "tapButton");

@@ -1,0 +1,15 @@
+namespace Tapforge.Screens.Common;
+
+/// <summary>What a popup sounds like when it is raised: the kind of news it brings.</summary>
+internal enum Cue
+{
+    Silent,
+
+    /// <summary>A new item, sounding by the quality of the item the popup shows.</summary>
+    Drop,
+    Scrap,
+    Purchase,
+    Refused,
+    CrateOpen,
+    Achievement,
+}
