@@ -48,8 +48,8 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
     private void BuildItemPopups(ScreenObject layer)
     {
         var area = Layout.Popup;
-        var textLeft = area.X + 250;
-        var textWidth = area.Right - textLeft - 30;
+        var textLeft = PopupParts.TextLeft;
+        var textWidth = PopupParts.TextWidth;
         var items = Game.Items;
 
         var newItem = Kit.Popup(layer, "newItemPopup", Cue.Drop);
@@ -69,8 +69,8 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
             "", out collectionFullHint);
 
         var scrap = Kit.Popup(layer, "scrapGainedPopup", Cue.Scrap);
-        Kit.Image(scrap, "scrapGainedIcon", new Rect(area.X + 50, area.CenterY - 80, 160, 160), "metalScrap");
-        Kit.Label(scrap, "scrapGainedTitle", new Rect(textLeft, area.Y + 36, textWidth, 70), "Scrapped!", 56, TextAlign.Left, Palette.Gold);
+        Kit.Image(scrap, "scrapGainedIcon", PopupParts.Icon, "metalScrap");
+        Kit.Label(scrap, "scrapGainedTitle", PopupParts.Title, "Scrapped!", 56, TextAlign.Left, Palette.Gold);
         Kit.Label(scrap, "scrapGainedPlus", new Rect(textLeft, area.Y + 115, 50, 100), "+", 72, TextAlign.Left);
         Game.Popups.gainedScrapText = Kit.Label(scrap, "scrapGainedAmount", new Rect(textLeft + 50, area.Y + 115, 200, 100), "0", 72, TextAlign.Left);
         Kit.Label(scrap, "scrapGainedUnit", new Rect(textLeft + 250, area.Y + 135, textWidth - 250, 70), "scrap metal", 38,
@@ -105,7 +105,7 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         var area = Layout.Popup;
         var popups = Game.Popups;
         var opening = Kit.Popup(layer, "openCratePopup", Cue.CrateOpen);
-        Kit.Image(opening, "openCrateImage", new Rect(area.X + 40, area.CenterY - 90, 180, 180), "crate01");
+        Kit.Image(opening, "openCrateImage", PopupParts.Badge, "crate01");
         Kit.Label(opening, "openCrateTitle", new Rect(area.X + 250, area.Y + 40, 400, 70), "Opening...", 54, TextAlign.Left, Palette.Gold);
         popups.openCrateCounterTxt = Kit.Label(opening, "openCrateCounter", new Rect(area.Right - 200, area.Y + 40, 160, 180), "5", 120);
         popups.openCrate = opening;
@@ -121,9 +121,9 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         popups.newItemFromCrate = found;
 
         var noKey = Kit.Popup(layer, "noKeyPopup", Cue.Refused);
-        popups.noKeyAvailableImg = Kit.Image(noKey, "noKeyPicture", new Rect(area.X + 40, area.CenterY - 90, 180, 180), "key01");
-        Kit.Label(noKey, "noKeyTitle", new Rect(area.X + 250, area.Y + 36, area.W - 280, 70), "No key!", 54, TextAlign.Left, Palette.Danger);
-        Kit.Label(noKey, "noKeyHint", new Rect(area.X + 250, area.Y + 110, area.W - 280, 120), "Buy the matching key in the crate shop.", 36,
+        popups.noKeyAvailableImg = Kit.Image(noKey, "noKeyPicture", PopupParts.Badge, "key01");
+        Kit.Label(noKey, "noKeyTitle", PopupParts.Title, "No key!", 54, TextAlign.Left, Palette.Danger);
+        Kit.Label(noKey, "noKeyHint", PopupParts.Text, "Buy the matching key in the crate shop.", 36,
             TextAlign.Left, bold: false, wrap: true);
         popups.noKeyAvailable = noKey;
     }
@@ -131,13 +131,10 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
     /// <summary>The note of where a moved item went, and the offer to take a scrap back.</summary>
     private void BuildNotes(ScreenObject layer)
     {
-        var area = Layout.Popup;
         var note = Kit.Popup(layer, "notePopup", Cue.Silent);
-        Kit.Image(note, "notePopupIcon", new Rect(area.X + 50, area.CenterY - 80, 160, 160), "iconInfo");
-        var textLeft = area.X + 250;
-        var textWidth = area.Right - textLeft - 30;
-        var title = Kit.Label(note, "notePopupTitle", new Rect(textLeft, area.Y + 36, textWidth, 70), "", 50, TextAlign.Left, Palette.Gold);
-        var text = Kit.Label(note, "notePopupText", new Rect(textLeft, area.Y + 110, textWidth, 120), "", 36, TextAlign.Left, bold: false, wrap: true);
+        Kit.Image(note, "notePopupIcon", PopupParts.Icon, "iconInfo");
+        var title = Kit.Label(note, "notePopupTitle", PopupParts.Title, "", 50, TextAlign.Left, Palette.Gold);
+        var text = Kit.Label(note, "notePopupText", PopupParts.Text, "", 36, TextAlign.Left, bold: false, wrap: true);
         Kit.Notes.Attach(Game.Popups, purchaseHint, note, title, text);
         Kit.Undo.Build(Kit, layer);
     }
@@ -164,11 +161,11 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
     private void BuildAchievementPopup(ScreenObject layer)
     {
         var area = Layout.Popup;
-        var textLeft = area.X + 250;
+        var textLeft = PopupParts.TextLeft;
         var achievements = Game.Achievements;
         var popup = Kit.Popup(layer, "achievementPopup", Cue.Achievement);
-        achievements.getAchievementImage = Kit.Image(popup, "achievementPicture", new Rect(area.X + 40, area.CenterY - 90, 180, 180), "achi100Clicks");
-        Kit.Label(popup, "achievementTitle", new Rect(textLeft, area.Y + 36, area.Right - textLeft - 30, 70), "Achievement!", 56, TextAlign.Left,
+        achievements.getAchievementImage = Kit.Image(popup, "achievementPicture", PopupParts.Badge, "achi100Clicks");
+        Kit.Label(popup, "achievementTitle", PopupParts.Title, "Achievement!", 56, TextAlign.Left,
             Palette.Gold);
         achievements.rewardImg = Kit.Image(popup, "achievementRewardIcon", new Rect(textLeft, area.Y + 126, 100, 100), "metalScrap");
         Kit.Label(popup, "achievementRewardPlus", new Rect(textLeft + 120, area.Y + 126, 50, 100), "+", 72, TextAlign.Left);

@@ -136,13 +136,10 @@ internal sealed class Kit
     public ScreenObject NoticePopup(ScreenObject layer, string name, Cue cue, string icon, string title, string hint, out TextLabel hintLabel,
         Rgba? titleColor = null)
     {
-        var area = Layout.Popup;
         var popup = Popup(layer, name, cue);
-        Image(popup, name + "Icon", new Rect(area.X + 50, area.CenterY - 80, 160, 160), icon);
-        var textLeft = area.X + 250;
-        var textWidth = area.Right - textLeft - 30;
-        Label(popup, name + "Title", new Rect(textLeft, area.Y + 36, textWidth, 70), title, 50, TextAlign.Left, titleColor ?? Palette.Danger);
-        hintLabel = Label(popup, name + "Hint", new Rect(textLeft, area.Y + 110, textWidth, 120), hint, 36, TextAlign.Left,
+        Image(popup, name + "Icon", PopupParts.Icon, icon);
+        Label(popup, name + "Title", PopupParts.Title, title, 50, TextAlign.Left, titleColor ?? Palette.Danger);
+        hintLabel = Label(popup, name + "Hint", PopupParts.Text, hint, 36, TextAlign.Left,
             Palette.Text, bold: false, wrap: true);
         return popup;
     }
