@@ -88,7 +88,7 @@ public sealed class GameScene
         var kit = game.kit;
         game.BuildCatalogues();
         game.Wallpapers.backgroundImg = kit.Root.Add(new ImageElement("wallpaper", kit.Root.Rect, kit.Pic("wallpaper01")) { Opaque = true });
-        game.Wallpapers.wallpapers = Array.ConvertAll(WallpaperScreen.Names, kit.Pic);
+        game.Wallpapers.wallpapers = [.. Definitions.Wallpapers.Names.Select(kit.Pic)];
         game.Sound.currentSound = new SoundPlayer(scene.Services.Sound);
 
         var main = new MainScreen(kit, game);
