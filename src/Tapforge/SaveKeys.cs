@@ -1,11 +1,12 @@
-using Tapforge.Definitions;
 using System.Globalization;
+using Tapforge.Definitions;
 
 namespace Tapforge;
 
 /// <summary>
-/// Every key the game keeps in its save, in one place: the tools that make or read a full save
-/// (the benchmarks, the tests' save reader) take them from here rather than from a list of their own.
+/// Every key the game keeps in its save, in one place: the managers read and write through these,
+/// and the tools that make or read a full save (the benchmarks, the tests' save reader, the
+/// desktop's check of a loaded save) take them from here rather than from a list of their own.
 /// </summary>
 public static class SaveKeys
 {

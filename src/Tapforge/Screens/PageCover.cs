@@ -1,5 +1,5 @@
-using Tapforge.Definitions;
 using System.Globalization;
+using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Items;
 using Tapforge.Platform;
