@@ -61,31 +61,26 @@ public sealed class SoundTests
         Assert.Equal(["click", "click", "refused", "click", "refused"], sound.Played);
     }
 
-    [Fact]
-    public void The_crate_opening_sounds_then_ticks_down_then_sounds_what_came_out()
+    /// <summary>A crate opened before leaves its last number on the countdown; the next one still ticks four times.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_crate_opening_sounds_then_ticks_down_then_sounds_what_came_out(int openedBefore)
     {
         var sound = new RecordingSound();
         using var host = new TestHost(Fixtures.Quiet(), services: sound.Services);
+        for (var i = 0; i < openedBefore; i++)
+        {
+            host.Game.Popups.CallOpenCrateAnimation(host.Game.Items.winterItems[1]);
+            host.Wait(7);
+            host.Click("newItemFromCrateClose");
+        }
+        sound.Calls.Clear();
+
         host.Game.Popups.CallOpenCrateAnimation(host.Game.Items.hallowItems[1]);
         host.Wait(7);
 
         Assert.True(host.Visible("newItemFromCrateWindow"));
-        Assert.Equal(["crateOpen", "tick", "tick", "tick", "tick", "dropUnique"], sound.Played);
-    }
-
-    [Fact]
-    public void A_second_crate_ticks_down_as_the_first_did()
-    {
-        var sound = new RecordingSound();
-        using var host = new TestHost(Fixtures.Quiet(), services: sound.Services);
-        host.Game.Popups.CallOpenCrateAnimation(host.Game.Items.hallowItems[1]);
-        host.Wait(7);
-        host.Click("newItemFromCrateClose");
-        sound.Calls.Clear();
-
-        host.Game.Popups.CallOpenCrateAnimation(host.Game.Items.winterItems[1]);
-        host.Wait(7);
-
         Assert.Equal(["crateOpen", "tick", "tick", "tick", "tick", "dropUnique"], sound.Played);
     }
 
