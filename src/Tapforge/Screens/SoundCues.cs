@@ -17,7 +17,7 @@ internal sealed class SoundCues : Component
         ["tap", "click", "tick", "dropNormal", "dropUnique", "dropHaunted", "scrap", "purchase", "refused", "crateOpen", "achievement"];
 
     private readonly GameScene game;
-    private readonly PopupCues cues;
+    private readonly ElementCues cues;
     private readonly SoundPlayer tap;
     private readonly SoundPlayer click;
     private readonly SoundPlayer tick;
@@ -30,7 +30,7 @@ internal sealed class SoundCues : Component
     private readonly SoundPlayer crateOpen;
     private readonly SoundPlayer achievement;
 
-    public SoundCues(GameScene game, PopupCues cues)
+    public SoundCues(GameScene game, ElementCues cues)
     {
         this.game = game;
         this.cues = cues;
@@ -51,7 +51,7 @@ internal sealed class SoundCues : Component
         game.Popups.CountdownTicked += () => Play(tick);
     }
 
-    private void OnPressed(Button button) => Play(button.Name == "tapButton" ? tap : click);
+    private void OnPressed(Button button) => Play(cues.Of(button) == Cue.Tap ? tap : click);
 
     private void OnShown(ScreenObject shown)
     {

@@ -1,6 +1,6 @@
 namespace Tapforge.Screens.Common;
 
-/// <summary>What a popup sounds like when it is raised: the kind of news it brings.</summary>
+/// <summary>What a popup sounds like when it is raised, the kind of news it brings; or what a control sounds like when pressed.</summary>
 internal enum Cue
 {
     Silent,
@@ -12,4 +12,7 @@ internal enum Cue
     Refused,
     CrateOpen,
     Achievement,
+
+    /// <summary>The anvil's ring; every other control clicks.</summary>
+    Tap,
 }

@@ -32,8 +32,8 @@ internal sealed class Kit
     /// <summary>Notes about the player's own actions, shown by the popup layer.</summary>
     public ActionNotes Notes { get; } = new();
 
-    /// <summary>The sound each popup was made with.</summary>
-    public PopupCues Cues { get; } = new();
+    /// <summary>The sound each popup, and each control with its own sound, was made with.</summary>
+    public ElementCues Cues { get; } = new();
 
     /// <summary>The offer to take the last scrap back; the game scene sets it up.</summary>
     public ScrapUndo Undo { get; set; } = null!;
