@@ -118,7 +118,7 @@ internal sealed class LoadedGame : IDisposable
         var unknown = new List<string>();
         foreach (var (key, value) in store.Strings)
         {
-            var isSlot = key.StartsWith("saveSlot", StringComparison.Ordinal) || key.StartsWith("saveCollectionSlot", StringComparison.Ordinal);
+            var isSlot = SaveKeys.IsNumbered(key, SaveKeys.InventorySlotPrefix) || SaveKeys.IsNumbered(key, SaveKeys.CollectionSlotPrefix);
             if (isSlot && !SlotRules.IsEmptyName(value) && !known.Contains(value))
                 unknown.Add($"strings.{key} = \"{value}\" (an item this version does not know)");
         }

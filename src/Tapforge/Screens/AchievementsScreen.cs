@@ -1,3 +1,4 @@
+using Tapforge.Definitions;
 using Tapforge.Platform;
 using Tapforge.Progress;
 using Tapforge.Screens.Common;
@@ -14,9 +15,9 @@ internal sealed class AchievementsScreen(Kit kit, GameScene game) : GameScreen(k
     private const float RowStep = 166;
     private const float RowHeight = 152;
 
-    private readonly TextLabel[] names = new TextLabel[AchievementsManager.Goals.Length];
-    private readonly TextLabel[] progress = new TextLabel[AchievementsManager.Goals.Length];
-    private readonly bool[] shownGot = new bool[AchievementsManager.Goals.Length];
+    private readonly TextLabel[] names = new TextLabel[AchievementGoals.All.Count];
+    private readonly TextLabel[] progress = new TextLabel[AchievementGoals.All.Count];
+    private readonly bool[] shownGot = new bool[AchievementGoals.All.Count];
     private AchievementClicks[] clickRecords = [];
     private AchievementTiming[] timeRecords = [];
     private ScreenObject window = null!;
@@ -73,7 +74,7 @@ internal sealed class AchievementsScreen(Kit kit, GameScene game) : GameScreen(k
 
     private (TextLabel, ProgressBar, Picture) Row(int row)
     {
-        var goal = AchievementsManager.Goals[row];
+        var goal = AchievementGoals.All[row];
         var name = "achi" + goal.Key;
         var rect = new Rect(Layout.Window.X + 30, RowTop + row * RowStep, Layout.Window.W - 60, RowHeight);
         Kit.Image(window, name + "Row", rect, "buttonDark", Kit.ButtonBorder);

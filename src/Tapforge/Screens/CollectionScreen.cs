@@ -1,3 +1,4 @@
+using Tapforge.Definitions;
 using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;

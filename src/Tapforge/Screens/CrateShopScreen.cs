@@ -1,3 +1,4 @@
+using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Items;
 using Tapforge.Platform;
@@ -11,10 +12,6 @@ namespace Tapforge.Screens;
 /// </summary>
 internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit, game)
 {
-    public const int Crate01Price = 3;
-    public const int Crate02Price = 5;
-    public const int Key01Price = 2;
-    public const int Key02Price = 3;
 
     private const float GridCell = 190;
     private const float GridGap = 20;
@@ -36,8 +33,8 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit,
         resources.rcCrateShop = balances.Reclaimed;
         resources.rfCrateShop = balances.Refined;
 
-        crates.crate01Img = Kit.Pic("crate01");
-        crates.crate02Img = Kit.Pic("crate02");
+        crates.crate01Img = Kit.Pic(CrateOffers.Hallowed.Kind);
+        crates.crate02Img = Kit.Pic(CrateOffers.Winter.Kind);
         // The crates sit on the frames of the seasons they hold.
         crates.crate01Holder = Kit.Pic("hallowHolder");
         crates.crate02Holder = Kit.Pic("winterHolder");
@@ -47,10 +44,11 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit,
 
         var left = Layout.Window.X + 30;
         var right = Layout.Window.CenterX + 10;
-        crates.crate01PriceTxt = Offer("crate01", new Rect(left, 530, 460, 220), "Hallowed crate", Crate01Price, () => crates.BuyCrate(1));
-        crates.crate02PriceTxt = Offer("crate02", new Rect(right, 530, 460, 220), "Winter crate", Crate02Price, () => crates.BuyCrate(2));
-        crates.key01PriceTxt = Offer("key01", new Rect(left, 770, 460, 220), "Hallowed key", Key01Price, () => crates.BuyKey(1));
-        crates.key02PriceTxt = Offer("key02", new Rect(right, 770, 460, 220), "Winter key", Key02Price, () => crates.BuyKey(2));
+        var (hallowed, winter) = (CrateOffers.Hallowed, CrateOffers.Winter);
+        crates.crate01PriceTxt = Offer(hallowed.Kind, new Rect(left, 530, 460, 220), hallowed.Title, hallowed.Price, () => crates.BuyCrate(1));
+        crates.crate02PriceTxt = Offer(winter.Kind, new Rect(right, 530, 460, 220), winter.Title, winter.Price, () => crates.BuyCrate(2));
+        crates.key01PriceTxt = Offer(hallowed.KeyKind, new Rect(left, 770, 460, 220), hallowed.KeyTitle, hallowed.KeyPrice, () => crates.BuyKey(1));
+        crates.key02PriceTxt = Offer(winter.KeyKind, new Rect(right, 770, 460, 220), winter.KeyTitle, winter.KeyPrice, () => crates.BuyKey(2));
 
         Kit.Label(window, "crateInventoryCaption", new Rect(left + 10, 1010, 400, 64), "Your crates", 44, TextAlign.Left, Palette.TextDim);
         crates.key01BoughtTxt = KeyCount("key01", 650);

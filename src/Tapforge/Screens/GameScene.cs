@@ -1,3 +1,4 @@
+using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Feedback;
 using Tapforge.Items;
@@ -87,7 +88,7 @@ public sealed class GameScene
         var kit = game.kit;
         game.BuildCatalogues();
         game.Wallpapers.backgroundImg = kit.Root.Add(new ImageElement("wallpaper", kit.Root.Rect, kit.Pic("wallpaper01")) { Opaque = true });
-        game.Wallpapers.wallpapers = Array.ConvertAll(WallpaperScreen.Names, kit.Pic);
+        game.Wallpapers.wallpapers = [.. Definitions.Wallpapers.Names.Select(kit.Pic)];
         game.Sound.currentSound = new SoundPlayer(scene.Services.Sound);
 
         var main = new MainScreen(kit, game);
@@ -130,7 +131,7 @@ public sealed class GameScene
         keys.List(navigation);
 
         scene.Add(new ScreenSync(screens));
-        scene.Add(new SoundCues(game));
+        scene.Add(new SoundCues(game, kit.Cues));
         scene.Input.Back = kit.Overlays.CloseTopmost;
         scene.Input.TopLayer = kit.Overlays.TopmostWindow;
         scene.Input.BindKey(Key.Space, "tapButton");
@@ -143,8 +144,8 @@ public sealed class GameScene
         Items.normalItems = Catalogue(Catalogues.Normal);
         Items.uniqueItems = Catalogue(Catalogues.Unique);
         Items.hauntedItems = Catalogue(Catalogues.Haunted);
-        Items.hallowItems = Catalogue(Catalogues.Hallow);
-        Items.winterItems = Catalogue(Catalogues.Winter);
+        Items.hallowItems = Catalogue(CrateOffers.Hallowed.Contents);
+        Items.winterItems = Catalogue(CrateOffers.Winter.Contents);
         Items.normalHolder = kit.Pic("normalHolder");
         Items.uniqueHolder = kit.Pic("uniqueHolder");
         Items.hauntedHolder = kit.Pic("hauntedHolder");
@@ -152,12 +153,12 @@ public sealed class GameScene
         Items.winterHolder = kit.Pic("winterHolder");
     }
 
-    private Picture[] Catalogue(string[] names)
+    private Picture[] Catalogue(IReadOnlyList<string> names)
     {
         // Drops draw from the second picture up, so a catalogue needs two at the least.
-        if (names.Length < 2) throw new InvalidOperationException($"an item catalogue holds {names.Length} pictures; drops need two at the least");
-        var catalogue = new Picture[names.Length];
-        for (var i = 0; i < names.Length; i++) catalogue[i] = kit.Pic(names[i]);
+        if (names.Count < 2) throw new InvalidOperationException($"an item catalogue holds {names.Count} pictures; drops need two at the least");
+        var catalogue = new Picture[names.Count];
+        for (var i = 0; i < names.Count; i++) catalogue[i] = kit.Pic(names[i]);
         return catalogue;
     }
 }

@@ -37,6 +37,7 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
         {
             OnePressPerFrame = true,
         });
+        Kit.Cues.Attach(tap, Cue.Tap);
         Kit.Image(tap, "tapImage", tap.Rect, "tapTarget");
         // Each tap sends a small "+1" up from the anvil: a small box to repaint, never the anvil.
         plusOne = Kit.Label(screen, "tapPlusOne", new Rect(width / 2 - 80, PlusTop, 160, 80), "+1", 60, color: Palette.Gold);

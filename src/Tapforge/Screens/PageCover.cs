@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Items;
 using Tapforge.Platform;
@@ -16,7 +17,7 @@ internal sealed class PageCover
     private readonly TextLabel[] prices = new TextLabel[3];
     private readonly TextLabel[] haves = new TextLabel[3];
 
-    public PageCover(Kit kit, GameScene game, ScreenObject page, string name, string what, int id, (int Scrap, int Reclaimed, int Refined) price)
+    public PageCover(Kit kit, GameScene game, ScreenObject page, string name, string what, int id, MetalPrice price)
     {
         var area = page.Rect;
         var cover = page.Add(new ScreenObject(name, area) { BlocksInput = true });

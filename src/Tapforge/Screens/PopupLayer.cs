@@ -48,28 +48,29 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
     private void BuildItemPopups(ScreenObject layer)
     {
         var area = Layout.Popup;
-        var textLeft = area.X + 250;
-        var textWidth = area.Right - textLeft - 30;
+        var textLeft = PopupParts.TextLeft;
+        var textWidth = PopupParts.TextWidth;
         var items = Game.Items;
 
-        var newItem = Kit.Popup(layer, "newItemPopup");
+        var newItem = Kit.Popup(layer, "newItemPopup", Cue.Drop);
         var holder = Kit.Image(newItem, "newItemHolder", new Rect(area.X + 30, area.CenterY - 100, 200, 200), "emptyHolder");
         items.newItemImg = Kit.Image(newItem, "newItemPicture", holder.Rect.Inset(20), SlotRules.EmptySlotName);
+        Kit.Cues.ShowsItem(newItem, items.newItemImg);
         Kit.Label(newItem, "newItemTitle", new Rect(textLeft, area.Y + 30, textWidth, 70), "New item!", 56, TextAlign.Left, Palette.Gold);
         newItemName = Kit.Label(newItem, "newItemName", new Rect(textLeft, area.Y + 105, textWidth, 60), "", 44, TextAlign.Left);
         newItemQuality = Kit.Label(newItem, "newItemQuality", new Rect(textLeft, area.Y + 170, textWidth, 50), "", 36, TextAlign.Left, bold: false);
         items.newItemEarned = newItem;
 
         // The drops and the crates tell of a full inventory with the same popup.
-        items.inventoryFull = Kit.NoticePopup(layer, "inventoryFullPopup", "iconInventory", "Inventory full!",
+        items.inventoryFull = Kit.NoticePopup(layer, "inventoryFullPopup", Cue.Refused, "iconInventory", "Inventory full!",
             "", out inventoryFullHint);
         Game.Popups.inventoryIsFull = items.inventoryFull;
-        Game.Inventory.collectionFull = Kit.NoticePopup(layer, "collectionFullPopup", "iconCollection", "Collection full!",
+        Game.Inventory.collectionFull = Kit.NoticePopup(layer, "collectionFullPopup", Cue.Refused, "iconCollection", "Collection full!",
             "", out collectionFullHint);
 
-        var scrap = Kit.Popup(layer, "scrapGainedPopup");
-        Kit.Image(scrap, "scrapGainedIcon", new Rect(area.X + 50, area.CenterY - 80, 160, 160), "metalScrap");
-        Kit.Label(scrap, "scrapGainedTitle", new Rect(textLeft, area.Y + 36, textWidth, 70), "Scrapped!", 56, TextAlign.Left, Palette.Gold);
+        var scrap = Kit.Popup(layer, "scrapGainedPopup", Cue.Scrap);
+        Kit.Image(scrap, "scrapGainedIcon", PopupParts.Icon, "metalScrap");
+        Kit.Label(scrap, "scrapGainedTitle", PopupParts.Title, "Scrapped!", 56, TextAlign.Left, Palette.Gold);
         Kit.Label(scrap, "scrapGainedPlus", new Rect(textLeft, area.Y + 115, 50, 100), "+", 72, TextAlign.Left);
         Game.Popups.gainedScrapText = Kit.Label(scrap, "scrapGainedAmount", new Rect(textLeft + 50, area.Y + 115, 200, 100), "0", 72, TextAlign.Left);
         Kit.Label(scrap, "scrapGainedUnit", new Rect(textLeft + 250, area.Y + 135, textWidth - 250, 70), "scrap metal", 38,
@@ -81,17 +82,17 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
     {
         var popups = Game.Popups;
         var resources = Game.Resources;
-        popups.notEnoughMoney = Kit.NoticePopup(layer, "notEnoughMoneyPopup", "metalRefined", "Not enough metal!",
+        popups.notEnoughMoney = Kit.NoticePopup(layer, "notEnoughMoneyPopup", Cue.Refused, "metalRefined", "Not enough metal!",
             "Scrap items and smelt metal to afford this.");
-        popups.successfulPurchase = Kit.NoticePopup(layer, "successfulPurchasePopup", "iconLock", "Purchase complete!",
+        popups.successfulPurchase = Kit.NoticePopup(layer, "successfulPurchasePopup", Cue.Purchase, "iconLock", "Purchase complete!",
             "It is yours now.", out purchaseHint, Palette.Success);
-        resources.notEnoughScrap = Kit.NoticePopup(layer, "notEnoughScrapPopup", "metalScrap", "Not enough scrap!",
+        resources.notEnoughScrap = Kit.NoticePopup(layer, "notEnoughScrapPopup", Cue.Refused, "metalScrap", "Not enough scrap!",
             "Smelting takes 3 scrap metal.");
-        resources.notEnoughRec = Kit.NoticePopup(layer, "notEnoughRecPopup", "metalReclaimed", "Not enough reclaimed!",
+        resources.notEnoughRec = Kit.NoticePopup(layer, "notEnoughRecPopup", Cue.Refused, "metalReclaimed", "Not enough reclaimed!",
             "You need more reclaimed metal for that.");
-        resources.notEnoughRef = Kit.NoticePopup(layer, "notEnoughRefPopup", "metalRefined", "Not enough refined!",
+        resources.notEnoughRef = Kit.NoticePopup(layer, "notEnoughRefPopup", Cue.Refused, "metalRefined", "Not enough refined!",
             "Breaking down takes 1 refined metal.");
-        resources.balanceFull = Kit.NoticePopup(layer, "balanceFullPopup", "iconWarning", "That balance is full!",
+        resources.balanceFull = Kit.NoticePopup(layer, "balanceFullPopup", Cue.Refused, "iconWarning", "That balance is full!",
             "", out resources.balanceFullTxt);
     }
 
@@ -103,25 +104,26 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
     {
         var area = Layout.Popup;
         var popups = Game.Popups;
-        var opening = Kit.Popup(layer, "openCratePopup");
-        Kit.Image(opening, "openCrateImage", new Rect(area.X + 40, area.CenterY - 90, 180, 180), "crate01");
+        var opening = Kit.Popup(layer, "openCratePopup", Cue.CrateOpen);
+        Kit.Image(opening, "openCrateImage", PopupParts.Badge, "crate01");
         Kit.Label(opening, "openCrateTitle", new Rect(area.X + 250, area.Y + 40, 400, 70), "Opening...", 54, TextAlign.Left, Palette.Gold);
         popups.openCrateCounterTxt = Kit.Label(opening, "openCrateCounter", new Rect(area.Right - 200, area.Y + 40, 160, 180), "5", 120);
         popups.openCrate = opening;
 
         var windowArea = Rect.Centered(Layout.Width / 2, 620, 760, 640);
-        var found = Kit.Dialog(layer, "newItemFromCrateWindow", windowArea, register: true);
+        var found = Kit.Dialog(layer, "newItemFromCrateWindow", windowArea, register: true, cue: Cue.Drop);
         Kit.Label(found, "newItemFromCrateTitle", new Rect(windowArea.X, windowArea.Y + 40, windowArea.W, 80), "Out of the crate!", 56,
             color: Palette.Gold);
         var holder = Kit.Image(found, "newItemFromCrateHolder", Rect.Centered(windowArea.CenterX, windowArea.Y + 300, 280, 280), "emptyHolder");
         popups.newItemFromCrateImg = Kit.Image(found, "newItemFromCratePicture", holder.Rect.Inset(28), SlotRules.EmptySlotName);
+        Kit.Cues.ShowsItem(found, popups.newItemFromCrateImg);
         Kit.TextButton(found, "newItemFromCrateClose", Rect.Centered(windowArea.CenterX, windowArea.Bottom - 100, 360, 110), "Great!", found.Hide);
         popups.newItemFromCrate = found;
 
-        var noKey = Kit.Popup(layer, "noKeyPopup");
-        popups.noKeyAvailableImg = Kit.Image(noKey, "noKeyPicture", new Rect(area.X + 40, area.CenterY - 90, 180, 180), "key01");
-        Kit.Label(noKey, "noKeyTitle", new Rect(area.X + 250, area.Y + 36, area.W - 280, 70), "No key!", 54, TextAlign.Left, Palette.Danger);
-        Kit.Label(noKey, "noKeyHint", new Rect(area.X + 250, area.Y + 110, area.W - 280, 120), "Buy the matching key in the crate shop.", 36,
+        var noKey = Kit.Popup(layer, "noKeyPopup", Cue.Refused);
+        popups.noKeyAvailableImg = Kit.Image(noKey, "noKeyPicture", PopupParts.Badge, "key01");
+        Kit.Label(noKey, "noKeyTitle", PopupParts.Title, "No key!", 54, TextAlign.Left, Palette.Danger);
+        Kit.Label(noKey, "noKeyHint", PopupParts.Text, "Buy the matching key in the crate shop.", 36,
             TextAlign.Left, bold: false, wrap: true);
         popups.noKeyAvailable = noKey;
     }
@@ -129,13 +131,10 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
     /// <summary>The note of where a moved item went, and the offer to take a scrap back.</summary>
     private void BuildNotes(ScreenObject layer)
     {
-        var area = Layout.Popup;
-        var note = Kit.Popup(layer, "notePopup");
-        Kit.Image(note, "notePopupIcon", new Rect(area.X + 50, area.CenterY - 80, 160, 160), "iconInfo");
-        var textLeft = area.X + 250;
-        var textWidth = area.Right - textLeft - 30;
-        var title = Kit.Label(note, "notePopupTitle", new Rect(textLeft, area.Y + 36, textWidth, 70), "", 50, TextAlign.Left, Palette.Gold);
-        var text = Kit.Label(note, "notePopupText", new Rect(textLeft, area.Y + 110, textWidth, 120), "", 36, TextAlign.Left, bold: false, wrap: true);
+        var note = Kit.Popup(layer, "notePopup", Cue.Silent);
+        Kit.Image(note, "notePopupIcon", PopupParts.Icon, "iconInfo");
+        var title = Kit.Label(note, "notePopupTitle", PopupParts.Title, "", 50, TextAlign.Left, Palette.Gold);
+        var text = Kit.Label(note, "notePopupText", PopupParts.Text, "", 36, TextAlign.Left, bold: false, wrap: true);
         Kit.Notes.Attach(Game.Popups, purchaseHint, note, title, text);
         Kit.Undo.Build(Kit, layer);
     }
@@ -162,11 +161,11 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
     private void BuildAchievementPopup(ScreenObject layer)
     {
         var area = Layout.Popup;
-        var textLeft = area.X + 250;
+        var textLeft = PopupParts.TextLeft;
         var achievements = Game.Achievements;
-        var popup = Kit.Popup(layer, "achievementPopup");
-        achievements.getAchievementImage = Kit.Image(popup, "achievementPicture", new Rect(area.X + 40, area.CenterY - 90, 180, 180), "achi100Clicks");
-        Kit.Label(popup, "achievementTitle", new Rect(textLeft, area.Y + 36, area.Right - textLeft - 30, 70), "Achievement!", 56, TextAlign.Left,
+        var popup = Kit.Popup(layer, "achievementPopup", Cue.Achievement);
+        achievements.getAchievementImage = Kit.Image(popup, "achievementPicture", PopupParts.Badge, "achi100Clicks");
+        Kit.Label(popup, "achievementTitle", PopupParts.Title, "Achievement!", 56, TextAlign.Left,
             Palette.Gold);
         achievements.rewardImg = Kit.Image(popup, "achievementRewardIcon", new Rect(textLeft, area.Y + 126, 100, 100), "metalScrap");
         Kit.Label(popup, "achievementRewardPlus", new Rect(textLeft + 120, area.Y + 126, 50, 100), "+", 72, TextAlign.Left);

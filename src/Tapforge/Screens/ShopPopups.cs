@@ -9,9 +9,9 @@ internal static class ShopPopups
     public static void Build(Kit kit, ScreenObject layer, GameScene game)
     {
         var shop = game.Shop;
-        shop.successfullPurchase = kit.NoticePopup(layer, "shopPurchasePopup", "iconShop", "Yours now!",
+        shop.successfullPurchase = kit.NoticePopup(layer, "shopPurchasePopup", Cue.Purchase, "iconShop", "Yours now!",
             "Tap it in the shop to take a closer look.", Palette.Success);
-        shop.notEnoughResources = kit.NoticePopup(layer, "shopNotEnoughPopup", "iconWarning", "Not enough metal!",
+        shop.notEnoughResources = kit.NoticePopup(layer, "shopNotEnoughPopup", Cue.Refused, "iconWarning", "Not enough metal!",
             "The prices in red show what you still need.");
     }
 }

@@ -1,3 +1,4 @@
+using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
@@ -60,7 +61,7 @@ internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game
         balances.Show(metal.scrp, metal.rc, metal.rf);
         for (var i = 0; i < ShopManager.ItemCount; i++)
         {
-            var price = ShopManager.Prices[i];
+            var price = ShopItems.All[i].Price;
             Mark(priceFigures[i, 0], metal.scrp >= price.Scrap);
             Mark(priceFigures[i, 1], metal.rc >= price.Reclaimed);
             Mark(priceFigures[i, 2], metal.rf >= price.Refined);
@@ -84,7 +85,7 @@ internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game
     private void Item(int number, Rect cell)
     {
         var id = number.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-        var name = ShopCatalogue.Names[number - 1];
+        var name = ShopItems.All[number - 1].Name;
         var picture = "exclusive" + id;
         var prefix = "shopItem" + id;
         Kit.Image(window, prefix + "Bg", cell, "emptyHolder", Kit.TabBorder);
@@ -114,7 +115,7 @@ internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game
     /// <summary>One figure and metal icon for each grade the item costs, centred under its name.</summary>
     private void PriceRow(int number, string prefix, Rect row)
     {
-        var price = ShopManager.Prices[number - 1];
+        var price = ShopItems.All[number - 1].Price;
         int[] amounts = [price.Scrap, price.Reclaimed, price.Refined];
         var grades = 0;
         foreach (var amount in amounts) if (amount > 0) grades++;
@@ -147,8 +148,8 @@ internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game
     private void ShowLarge(int number)
     {
         var id = number.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-        dialogName.Text = ShopCatalogue.Names[number - 1];
-        dialogLine.Text = ShopCatalogue.Lines[number - 1];
+        dialogName.Text = ShopItems.All[number - 1].Name;
+        dialogLine.Text = ShopItems.All[number - 1].Line;
         dialogPicture.Picture = Kit.Pic("exclusive" + id);
         dialog.Show();
     }

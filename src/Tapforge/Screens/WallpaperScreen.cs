@@ -10,8 +10,6 @@ namespace Tapforge.Screens;
 /// </summary>
 internal sealed class WallpaperScreen(Kit kit, GameScene game) : GameScreen(kit, game)
 {
-    public static readonly string[] Names = ["wallpaper01", "wallpaper02", "wallpaper03", "wallpaper04", "wallpaper05", "wallpaper06"];
-
     private const int Columns = 3;
     private const float FrameWidth = 290;
     private const float FrameHeight = 494;
