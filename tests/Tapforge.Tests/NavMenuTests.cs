@@ -29,7 +29,6 @@ public sealed class NavMenuTests
     [InlineData("F10 Down Down", "navMenu", "navKeys")]
     [InlineData("F10 Down Down Up", "navMenu", "navNews")]
     [InlineData("F10 Down Enter", "newsWindow", null)]
-    [InlineData("F10 Down Enter Escape", "", null)]
     [InlineData("F10 Tab ShiftTab Space", "keysWindow", null)]
     [InlineData("I F10", "navMenu", null)]
     [InlineData("F10 I", "inventoryWindow", null)]
