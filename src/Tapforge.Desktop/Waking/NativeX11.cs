@@ -19,6 +19,9 @@ internal static unsafe partial class NativeX11
     public const int MessageTypeOffset = 40;
     public const int FormatOffset = 48;
 
+    /// <summary>Where an XErrorEvent keeps its error code, followed by the failed request's major and minor codes.</summary>
+    public const int ErrorCodeOffset = 32;
+
     public const short PollIn = 1;
 
     [LibraryImport("libX11.so.6")]
