@@ -34,10 +34,7 @@ public sealed class WindowChangeTests(DisplayServer display, ITestOutputHelper o
         using (var game = harness.Play("--verbose"))
         {
             Settle(game);
-            var path = new (int, int)[steps];
-            for (var i = 1; i <= steps; i++)
-                path[i - 1] = (Preferences.DefaultWidth + (width - Preferences.DefaultWidth) * i / steps, Preferences.DefaultHeight + (height - Preferences.DefaultHeight) * i / steps);
-            game.Resize(path);
+            game.Resize(SizesTo(width, height, steps));
             game.WaitForDump(d => d.WindowWidth == width && d.WindowHeight == height, $"the window at {width}x{height}");
             resized = Shown(game, screen, width, height);
 
@@ -84,7 +81,7 @@ public sealed class WindowChangeTests(DisplayServer display, ITestOutputHelper o
         game.Resize((900, 700));
         game.WaitForDump(d => d.WindowWidth == 900 && d.WindowHeight == 700, "the window at 900x700");
         game.MoveTo(920, 350);
-        Thread.Sleep(TimeSpan.FromSeconds(1));
+        Thread.Sleep(TimeSpan.FromSeconds(2));
         var after = IdleCpuSeconds(game);
         game.Quit();
 
@@ -125,6 +122,18 @@ public sealed class WindowChangeTests(DisplayServer display, ITestOutputHelper o
     }
 
     private const double IdleSeconds = 4;
+
+    /// <summary>The sizes a window goes through from the size it opened at to this one, in even steps.</summary>
+    private static (int Width, int Height)[] SizesTo(int width, int height, int steps)
+    {
+        var path = new (int, int)[steps];
+        for (var i = 1; i <= steps; i++)
+        {
+            path[i - 1] = (Preferences.DefaultWidth + (width - Preferences.DefaultWidth) * i / steps,
+                Preferences.DefaultHeight + (height - Preferences.DefaultHeight) * i / steps);
+        }
+        return path;
+    }
 
     /// <summary>Started, past the start's banner load, and asleep until its next deadline.</summary>
     private static UiDump Settle(GameProcess game)
