@@ -94,6 +94,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         loaded.Assets.Upload();
         // What happened to the save is said in the window, not only on stderr.
         foreach (var notice in loaded.Files.Notices) loaded.Scene.Notices.Post(notice);
+        foreach (var notice in options.StartNotices) loaded.Scene.Notices.Post(notice);
         var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
         saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
         var quit = new QuitWork(loaded.Files, loaded.Store, saves, loaded.Scene.QuitPrompt, log);
@@ -128,6 +129,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
     {
         using var renderer = new TreeRenderer(assets);
         var input = new InputMapper(scene);
+        var drops = new FileDrop(options.Drop, log);
         var redraw = new RedrawPolicy();
         var window = new WindowWatcher(preferences);
         var stats = new FrameStats();
@@ -213,6 +215,7 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
                 redraw.Pressed(now);
             }
             if (input.FullscreenToggled) WindowWatcher.ToggleFullscreen();
+            drops.Poll(scene);
 
             if (pauseChange is { } paused)
             {

@@ -1,6 +1,5 @@
 using Tapforge.Desktop.Audio;
 using Tapforge.Desktop.Rendering;
-using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Platform.Services;
 using Tapforge.Screens;
@@ -63,15 +62,18 @@ internal sealed class LoadedGame : IDisposable
         var http = new HttpFetcher();
         var browser = new SystemBrowser(settings.BrowserCommand, log.Line);
         var trailer = new TrailerFrames(Path.Combine(assetsDir, "trailer"), log);
+        var saveFiles = new DesktopSaveFiles(log.Line);
         var scene = new Scene(store, SharedRandom.Instance, log.Line, PlatformServices.None with
         {
-            Sound = sound, Ads = ads, AdUnits = settings.Ads, Http = http, Browser = browser, Trailer = trailer,
+            Sound = sound, Ads = ads, AdUnits = settings.Ads, Http = http, Browser = browser, Trailer = trailer, SaveFiles = saveFiles,
         });
         var assets = new AssetCache(assetsDir, log);
         try
         {
             var game = GameScene.Build(scene, settings.Online);
-            files.KeepDropped(UnknownItems(store, game));
+            var knownItems = SaveCheck.KnownItems(game);
+            saveFiles.KnownItems = knownItems;
+            files.KeepDropped(SaveCheck.UnknownItems(store.Strings, knownItems));
             game.Sound.Muted = muted;
             game.Ads.InterstitialAfterSeconds = settings.InterstitialAfterSeconds;
             if (assets.FindMissing(game.Pictures) is { } missing) throw new MissingAssetException(missing);
@@ -88,25 +90,6 @@ internal sealed class LoadedGame : IDisposable
             scene.Dispose();
             throw;
         }
-    }
-
-    /// <summary>
-    /// Saved slots naming an item this build does not know: the slot shows empty, and the next
-    /// save would write it so.
-    /// </summary>
-    private static List<string> UnknownItems(KeyValueStore store, GameScene game)
-    {
-        var known = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var catalogue in new[] { game.Items.normalItems, game.Items.uniqueItems, game.Items.hauntedItems, game.Items.hallowItems, game.Items.winterItems })
-            foreach (var picture in catalogue) known.Add(picture.Name);
-        var unknown = new List<string>();
-        foreach (var (key, value) in store.Strings)
-        {
-            var isSlot = key.StartsWith("saveSlot", StringComparison.Ordinal) || key.StartsWith("saveCollectionSlot", StringComparison.Ordinal);
-            if (isSlot && !SlotRules.IsEmptyName(value) && !known.Contains(value))
-                unknown.Add($"strings.{key} = \"{value}\" (an item this version does not know)");
-        }
-        return unknown;
     }
 
     public void Dispose()
