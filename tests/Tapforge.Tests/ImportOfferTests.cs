@@ -33,6 +33,7 @@ public sealed class ImportOfferTests
         Assert.Equal(["3", "5", "2", "0", "0"], Enumerable.Range(0, Rows.Length).Select(row => host.TextOf($"importRow{row}Now")));
         Assert.Equal(["501", "42", "7", "3", "2"], Enumerable.Range(0, Rows.Length).Select(row => host.TextOf($"importRow{row}File")));
         Assert.False(host.Scene.Input.TryClick("tapButton"));
+        Assert.False(host.Scene.Input.TryClick("muteButton"));
         Assert.Empty(files.Imported);
 
         host.Click("importReplace");
