@@ -129,10 +129,10 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
     {
         using var renderer = new TreeRenderer(assets);
         var input = new InputMapper(scene);
-        var drops = new FileDrop(options.Drop, log);
         var redraw = new RedrawPolicy();
         var window = new WindowWatcher(preferences);
         var stats = new FrameStats();
+        var drops = new FileDrop(options.Drop, log);
         var dump = options.DumpUi is { } dumpPath ? new DumpWriter(dumpPath, log) : null;
         var dumpedVersion = -1L;
         var drawnVersion = -1L;

@@ -45,7 +45,7 @@ while (ImportAfterQuit.Take() is { } import)
     var installed = SaveInstall.Run(options.DataFolder, import.Bytes, import.Source, log);
     log.Line(installed.Message);
     options = options.Restarted(installed.ExitCode != ExitCodes.Ok
-        ? $"{Path.GetFileName(import.Source)} could not be imported: {installed.Message}. Your game is as it was."
+        ? $"The save was not imported: {installed.Message}."
         : $"Your game is now the one from {Path.GetFileName(import.Source)}." + (installed.Backup is { } backup
             ? $" The game you had is kept as {Path.GetFileName(backup)} in {DataPaths.ForPlayer(options.DataFolder)}."
             : ""));

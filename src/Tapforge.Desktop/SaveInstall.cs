@@ -44,7 +44,7 @@ internal static class SaveInstall
             {
                 // save.json is as it was: the copy of it would only be a second one.
                 if (backup is not null) File.Delete(backup);
-                return new Result(ExitCodes.Failure, $"{source} was not imported: {SaveFlusher.Why(e)}; the save in {dataDir} is as it was", null);
+                return new Result(ExitCodes.Failure, $"{source} could not be put in place: {SaveFlusher.Why(e)}; the save in {dataDir} is as it was", null);
             }
             var kept = backup is null ? "there was no save before it" : $"the save before it is kept as {backup}";
             return new Result(ExitCodes.Ok, $"imported {source} as {files.SavePath}; {kept}", backup);
