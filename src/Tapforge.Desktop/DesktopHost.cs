@@ -94,10 +94,10 @@ internal sealed class DesktopHost(CommandLine options, Settings settings, HostLo
         loaded.Assets.Upload();
         // What happened to the save is said in the window, not only on stderr.
         foreach (var notice in loaded.Files.Notices) loaded.Scene.Notices.Post(notice);
-        foreach (var notice in options.StartNotices) loaded.Scene.Notices.Post(notice);
         var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
         saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
         var quit = new QuitWork(loaded.Files, loaded.Store, saves, loaded.Scene.QuitPrompt, log);
+        foreach (var notice in options.StartNotices) loaded.Scene.Notices.Post(notice);
         var code = RunLoop(loaded.Scene, loaded.Assets, saves, quit, preferences, loaded.Ads);
         preferences.Muted = loaded.Game.Sound.Muted;
         SavePreferences(preferences, start.PreferencesPath);

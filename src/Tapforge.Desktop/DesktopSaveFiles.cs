@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tapforge.Platform;
 using Tapforge.Platform.Services;
+using Tapforge.Screens;
 
 namespace Tapforge.Desktop;
 
@@ -14,8 +15,8 @@ internal sealed class DesktopSaveFiles(Action<string> log, Func<string>? documen
     private readonly Func<string> documentsFolder = documentsFolder ?? DataPaths.DocumentsFolder;
     private (SaveFileCheck Check, byte[] Bytes)? offered;
 
-    /// <summary>The item pictures of this version of the game; set once the game is built.</summary>
-    public IReadOnlySet<string> KnownItems { get; set; } = new HashSet<string>();
+    /// <summary>The game that asks, for what it knows of items; set once it is built.</summary>
+    public GameScene Game { get; set; } = null!;
 
     public string Export(KeyValueStore store)
     {
@@ -36,7 +37,7 @@ internal sealed class DesktopSaveFiles(Action<string> log, Func<string>? documen
 
     public SaveFileCheck Check(string path)
     {
-        var check = SaveCheck.Read(path, KnownItems, out var bytes);
+        var check = SaveCheck.Read(path, Game, out var bytes);
         offered = check.Accepted ? (check, bytes) : null;
         return check;
     }

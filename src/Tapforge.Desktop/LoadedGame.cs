@@ -1,5 +1,6 @@
 using Tapforge.Desktop.Audio;
 using Tapforge.Desktop.Rendering;
+using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Platform.Services;
 using Tapforge.Screens;
@@ -71,9 +72,8 @@ internal sealed class LoadedGame : IDisposable
         try
         {
             var game = GameScene.Build(scene, settings.Online);
-            var knownItems = SaveCheck.KnownItems(game);
-            saveFiles.KnownItems = knownItems;
-            files.KeepDropped(SaveCheck.UnknownItems(store.Strings, knownItems));
+            files.KeepDropped(UnknownItems(store, game));
+            saveFiles.Game = game;
             game.Sound.Muted = muted;
             game.Ads.InterstitialAfterSeconds = settings.InterstitialAfterSeconds;
             if (assets.FindMissing(game.Pictures) is { } missing) throw new MissingAssetException(missing);
@@ -90,6 +90,25 @@ internal sealed class LoadedGame : IDisposable
             scene.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Saved slots naming an item this build does not know: the slot shows empty, and the next
+    /// save would write it so.
+    /// </summary>
+    internal static List<string> UnknownItems(KeyValueStore store, GameScene game)
+    {
+        var known = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var catalogue in new[] { game.Items.normalItems, game.Items.uniqueItems, game.Items.hauntedItems, game.Items.hallowItems, game.Items.winterItems })
+            foreach (var picture in catalogue) known.Add(picture.Name);
+        var unknown = new List<string>();
+        foreach (var (key, value) in store.Strings)
+        {
+            var isSlot = key.StartsWith("saveSlot", StringComparison.Ordinal) || key.StartsWith("saveCollectionSlot", StringComparison.Ordinal);
+            if (isSlot && !SlotRules.IsEmptyName(value) && !known.Contains(value))
+                unknown.Add($"strings.{key} = \"{value}\" (an item this version does not know)");
+        }
+        return unknown;
     }
 
     public void Dispose()

@@ -1,4 +1,3 @@
-using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Platform.Services;
 using Tapforge.Screens;
@@ -15,7 +14,7 @@ namespace Tapforge.Desktop;
 internal static class SaveCheck
 {
     /// <summary>Reads and checks the file at <paramref name="path"/>; <paramref name="bytes"/> are what was read, to install as they are.</summary>
-    public static SaveFileCheck Read(string path, IReadOnlySet<string> knownItems, out byte[] bytes)
+    public static SaveFileCheck Read(string path, GameScene game, out byte[] bytes)
     {
         bytes = [];
         byte[]? read;
@@ -30,57 +29,34 @@ internal static class SaveCheck
         }
         if (read is null) return SaveFileCheck.Refused(path, refusal);
         bytes = read;
-        return Of(path, read, knownItems);
+        return Of(path, read, game);
     }
 
     /// <summary>Checks a save's bytes as they were read from <paramref name="path"/>.</summary>
-    public static SaveFileCheck Of(string path, byte[] bytes, IReadOnlySet<string> knownItems)
+    public static SaveFileCheck Of(string path, byte[] bytes, GameScene game)
     {
         var ints = new List<KeyValuePair<string, int>>();
         var strings = new List<KeyValuePair<string, string>>();
         var dropped = new List<string>();
         if (FileStore.Parse(bytes, ints, strings, dropped) is { } damage) return SaveFileCheck.Refused(path, $"it is no save: {damage}");
-        dropped.AddRange(UnknownItems(strings, knownItems));
+        var loaded = new KeyValueStore();
+        loaded.Load(ints, strings);
+        dropped.AddRange(LoadedGame.UnknownItems(loaded, game));
         if (dropped.Count > 0)
             return SaveFileCheck.Refused(path, $"the game would have to drop {(dropped.Count == 1 ? "a value" : $"{dropped.Count} values")} of it: {string.Join("; ", dropped)}");
-        return new SaveFileCheck(path, null, new Dictionary<string, int>(ints, StringComparer.Ordinal),
-            new Dictionary<string, string>(strings, StringComparer.Ordinal));
-    }
-
-    /// <summary>Every item picture a save's slots may name in this version of the game.</summary>
-    public static HashSet<string> KnownItems(GameScene game)
-    {
-        var known = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var catalogue in new[] { game.Items.normalItems, game.Items.uniqueItems, game.Items.hauntedItems, game.Items.hallowItems, game.Items.winterItems })
-            foreach (var picture in catalogue) known.Add(picture.Name);
-        return known;
+        // Read as a start reads them: of a key given twice, the last one.
+        return new SaveFileCheck(path, null, loaded.Ints, loaded.Strings);
     }
 
     /// <summary>
-    /// The item pictures of a game built only to be asked, for a command that runs no game. Never
-    /// while a game plays in this process: the game's managers are one of a kind, and this
-    /// scene's would take their place.
+    /// Runs <paramref name="ask"/> on a game built only to be asked what it knows, for a command
+    /// that plays none. Never while a game plays in this process: the game's managers are one of
+    /// a kind, and this scene's would take their place.
     /// </summary>
-    public static HashSet<string> KnownItems()
+    public static T WithGameToAsk<T>(Func<GameScene, T> ask)
     {
         using var scene = new Scene(new KeyValueStore());
-        return KnownItems(GameScene.Build(scene));
-    }
-
-    /// <summary>
-    /// Saved slots naming an item this build does not know: the slot would show empty, and the
-    /// next save would write it so.
-    /// </summary>
-    public static List<string> UnknownItems(IEnumerable<KeyValuePair<string, string>> strings, IReadOnlySet<string> knownItems)
-    {
-        var unknown = new List<string>();
-        foreach (var (key, value) in strings)
-        {
-            var isSlot = key.StartsWith("saveSlot", StringComparison.Ordinal) || key.StartsWith("saveCollectionSlot", StringComparison.Ordinal);
-            if (isSlot && !SlotRules.IsEmptyName(value) && !knownItems.Contains(value))
-                unknown.Add($"strings.{key} = \"{value}\" (an item this version does not know)");
-        }
-        return unknown;
+        return ask(GameScene.Build(scene));
     }
 
     private static string Why(Exception e) => e.Message.Split(" : ")[0].TrimEnd('.');

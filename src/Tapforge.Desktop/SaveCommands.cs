@@ -36,7 +36,7 @@ internal static class SaveCommands
             if (current is null) return Fail(log, $"there is no save to export in {dataDir}");
             if (current.Damage is not null)
                 log.Line($"{current.Path} is damaged ({current.Damage}); it is exported as it is on disk, and the game would set it aside at its next start");
-            else if (SaveCheck.Of(current.Path, current.Bytes, SaveCheck.KnownItems()).Refusal is { } refusal)
+            else if (SaveCheck.WithGameToAsk(game => SaveCheck.Of(current.Path, current.Bytes, game)).Refusal is { } refusal)
                 log.Line($"{current.Path}: {refusal}; it is exported as it is on disk");
             var full = Path.GetFullPath(target);
             try
@@ -55,7 +55,8 @@ internal static class SaveCommands
     public static int Import(string dataDir, string source, HostLog log)
     {
         var full = Path.GetFullPath(source);
-        var check = SaveCheck.Read(full, SaveCheck.KnownItems(), out var bytes);
+        byte[] bytes = [];
+        var check = SaveCheck.WithGameToAsk(game => SaveCheck.Read(full, game, out bytes));
         if (check.Refusal is { } refusal)
         {
             log.Line($"{full} is not imported, as {refusal}; nothing was changed");
