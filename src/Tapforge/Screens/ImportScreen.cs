@@ -52,15 +52,16 @@ internal sealed class ImportScreen(Kit kit, GameScene game) : GameScreen(kit, ga
         reason = Kit.Label(dialog, "importReason", new Rect(left, area.Y + 320, width, 480), "", 40, TextAlign.Left, bold: false, wrap: true);
 
         table = dialog.Add(new ScreenObject("importTable", new Rect(left, area.Y + 320, width, 760)));
-        var nowColumn = new Rect(left + 400, area.Y + 320, 220, 60);
-        var fileColumn = new Rect(left + 620, area.Y + 320, 200, 60);
+        // Ten digits side by side need the gap between the columns, or they read as one number.
+        var nowColumn = new Rect(left + 330, area.Y + 320, 230, 60);
+        var fileColumn = new Rect(left + 590, area.Y + 320, 230, 60);
         Kit.Label(table, "importNowCaption", nowColumn, "Now", 36, TextAlign.Right, Palette.TextDim, bold: false);
         Kit.Label(table, "importFileCaption", fileColumn, "The file", 36, TextAlign.Right, Palette.TextDim, bold: false);
         for (var row = 0; row < Figures.Length; row++)
         {
             var y = area.Y + 400 + row * 100;
             Kit.Image(table, $"importRow{row}Icon", new Rect(left, y + 5, 70, 70), Figures[row].Picture);
-            Kit.Label(table, $"importRow{row}Caption", new Rect(left + 90, y, 300, 80), Figures[row].Caption, 40, TextAlign.Left);
+            Kit.Label(table, $"importRow{row}Caption", new Rect(left + 90, y, 230, 80), Figures[row].Caption, 40, TextAlign.Left);
             now[row] = Kit.Label(table, $"importRow{row}Now", nowColumn with { Y = y, H = 80 }, "", 42, TextAlign.Right);
             offered[row] = Kit.Label(table, $"importRow{row}File", fileColumn with { Y = y, H = 80 }, "", 42, TextAlign.Right, Palette.Gold);
         }
