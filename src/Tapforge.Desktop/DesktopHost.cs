@@ -96,6 +96,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
         saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
         var quit = new QuitWork(loaded.Files, loaded.Store, saves, loaded.Scene.QuitPrompt, log);
+        foreach (var notice in options.StartNotices) loaded.Scene.Notices.Post(notice);
         var code = RunLoop(loaded.Scene, loaded.Assets, saves, quit, preferences, loaded.Ads);
         preferences.Muted = loaded.Game.Sound.Muted;
         SavePreferences(preferences, start.PreferencesPath);
@@ -130,6 +131,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         var redraw = new RedrawPolicy();
         var window = new WindowWatcher(preferences);
         var stats = new FrameStats();
+        var drops = new FileDrop(options.Drop, log);
         var dump = options.DumpUi is { } dumpPath ? new DumpWriter(dumpPath, log) : null;
         var dumpedVersion = -1L;
         var drawnVersion = -1L;
@@ -214,6 +216,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
                 redraw.Pressed(now);
             }
             if (input.FullscreenToggled) WindowWatcher.ToggleFullscreen();
+            drops.Poll(scene);
 
             if (pauseChange is { } paused)
             {

@@ -21,6 +21,7 @@ public sealed class Scene : IDisposable
         Ui = new UiTree(Clock);
         Input = new InputDispatch(this);
         Saves = new SaveSchedule(this);
+        Transfer = new SaveTransfer(this);
     }
 
     public KeyValueStore Store { get; }
@@ -46,6 +47,9 @@ public sealed class Scene : IDisposable
 
     /// <summary>The question of a quit that could not save: asked by the host, answered in the window.</summary>
     public QuitPrompt QuitPrompt { get; } = new();
+
+    /// <summary>A save file dropped on the window and offered for import, and the export of the game.</summary>
+    public SaveTransfer Transfer { get; }
 
     /// <summary>
     /// The game asked to be closed (the player declined the consent). The host ends its loop and

@@ -117,6 +117,7 @@ public sealed class GameScene
             new PopupLayer(kit, game),
             // Above the popups: a full-window ad covers everything until the player closes it.
             new AdScreen(kit, game),
+            new ImportScreen(kit, game),
             // A quit that could not save asks the player, in front of everything.
             new QuitScreen(kit, game),
         ];
