@@ -15,7 +15,7 @@ public sealed class TimedSequence
 
     private readonly IEnumerable<double> steps;
     private IEnumerator<double>? running;
-    private Scene? scene;
+    private Component? owner;
     private bool stepping;
     private bool ended;
 
@@ -27,11 +27,11 @@ public sealed class TimedSequence
     internal double Due { get; private set; }
 
     /// <summary>Runs the first step; false when the sequence ended inside it.</summary>
-    internal bool Begin(Scene owner, double now)
+    internal bool Begin(Component starter, double now)
     {
         if (running is not null)
             throw new InvalidOperationException("a timed sequence runs only once");
-        scene = owner;
+        owner = starter;
         running = steps.GetEnumerator();
         return Advance(now);
     }
@@ -46,13 +46,14 @@ public sealed class TimedSequence
     /// Ends a wait of <see cref="UntilWoken"/>: the next step runs at once, on the frame thread,
     /// inside the work that woke it (which came through the frame queue), so what that work
     /// brought shows in the frame it arrived in. A wake at any other moment (a timed wait, the
-    /// sequence's own step, or after its end) does nothing; a step that waits for something
-    /// therefore checks whether it has come before it yields <see cref="UntilWoken"/>.
+    /// sequence's own step, after its end, or once the component that runs it is destroyed)
+    /// does nothing; a step that waits for something therefore checks whether it has come
+    /// before it yields <see cref="UntilWoken"/>.
     /// </summary>
     public void Wake()
     {
-        if (running is null || ended || stepping || !double.IsPositiveInfinity(Due)) return;
-        Advance(scene!.Clock.Seconds);
+        if (owner is null || owner.IsDestroyed || ended || stepping || !double.IsPositiveInfinity(Due)) return;
+        Advance(owner.Scene.Clock.Seconds);
     }
 
     private bool Advance(double now)
