@@ -106,7 +106,8 @@ public sealed class Scene : IDisposable
     /// The play time of the next frame with something to do when no input comes: now while
     /// work is queued or something moves, else the earliest step of a sequence, clock timer of a
     /// component or save. A host that sleeps until then and runs a frame on input plays the game
-    /// exactly as one that runs every frame: every rule that reads the clock is in this list.
+    /// exactly as one that runs every frame: every rule that reads the clock is in this list. A
+    /// sequence waiting for another thread's work asks for no frame: that work, queued, is "now".
     /// </summary>
     public double NextDue(double now)
     {
