@@ -10,7 +10,7 @@ namespace Tapforge.Screens;
 /// decides what shows and when; this screen only shows it, and offers the rewarded video on
 /// the main screen, dimmed while none is ready.
 /// </summary>
-internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game), IAdSurface
+internal sealed class AdScreen(Kit kit, GameScene game, ScreenObject main) : GameScreen(kit, game), IAdSurface
 {
     /// <summary>The house ads the game ships, loaded with the other pictures before the first frame.</summary>
     public static readonly string[] HousePictures = ["adBanner01", "adBanner02", "adInterstitial01", "adRewarded01"];
@@ -128,7 +128,6 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
     /// </summary>
     private void BuildWatchButton()
     {
-        var main = Kit.Scene.Ui.Get<ScreenObject>("mainScreen");
         var rect = Rect.Centered(Layout.Width / 2, 1322, 400, 104);
         watch = main.Add(new Button("watchAdButton", rect, Game.Ads.ShowRewardedVideo) { LooksAvailable = false });
         Kit.Image(watch, "watchAdButtonBg", rect, "buttonDark", Kit.ButtonBorder);

@@ -22,6 +22,9 @@ internal sealed class CollectionScreen(Kit kit, GameScene game) : GameScreen(kit
 
     public override NavEntry Nav => new("navCollection", "iconCollection", "Collection", Key.C, window, Open);
 
+    /// <summary>The unlock records of the lockable pages, 2 to 4, for the page manager.</summary>
+    public Panel[] Pages => [covers[0].Record, covers[1].Record, covers[2].Record];
+
     public override void Build()
     {
         var collection = Game.Collection;
@@ -36,12 +39,8 @@ internal sealed class CollectionScreen(Kit kit, GameScene game) : GameScreen(kit
             for (var i = 0; i < CollectionManager.SlotsPerPage; i++)
                 slots[i] = SlotIn(tabs.Page(p), (p - 1) * CollectionManager.SlotsPerPage + i, Layout.CollectionRow(i));
         }
-        var panels = Game.Panels;
         for (var p = 2; p <= SlotPages<CollectionSlot>.Count; p++)
             covers[p - 2] = new PageCover(Kit, Game, tabs.Page(p), $"collectionCover{p}", $"Collection page {p}", 100 + p, PagePrices.Collection[p - 2]);
-        panels.coll02 = covers[0].Record;
-        panels.coll03 = covers[1].Record;
-        panels.coll04 = covers[2].Record;
 
         menu = new ItemMenu(Kit, window, "collectionMenu", fromCollection: true);
         Kit.TextButton(menu.Menu, "collectionMenuScrap", ItemMenu.ButtonRow()[0], "Scrap",

@@ -9,7 +9,7 @@ namespace Tapforge.Screens;
 /// whole canvas, so nothing of the menu can be reached around it, and it stands in front of the
 /// update announcement, which waits for the answer.
 /// </summary>
-internal sealed class ConsentScreen(Kit kit, GameScene game, UpdateScreen update) : GameScreen(kit, game)
+internal sealed class ConsentScreen(Kit kit, GameScene game, UpdateScreen update, ScreenObject menu) : GameScreen(kit, game)
 {
     public const string Text =
         "Tapforge shows ads for the game itself: a banner at the bottom, now and then a full-screen picture, " +
@@ -18,7 +18,6 @@ internal sealed class ConsentScreen(Kit kit, GameScene game, UpdateScreen update
 
     public override void Build()
     {
-        var menu = Kit.Scene.Ui.Get<ScreenObject>("mainScreen");
         // The menu waits behind the first start's screens; they open it once they are done.
         menu.Active = false;
 

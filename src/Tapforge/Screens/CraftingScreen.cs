@@ -13,16 +13,16 @@ internal sealed class CraftingScreen(Kit kit, GameScene game) : GameScreen(kit, 
     private Button refToRec = null!;
     private Button recToScrap = null!;
 
+    /// <summary>The window's row of balances, which the metal's manager keeps up to date.</summary>
+    public BalanceStrip Balances { get; private set; } = null!;
+
     public override NavEntry Nav => new("navCrafting", "iconCrafting", "Crafting", Key.K, window);
 
     public override void Build()
     {
         var resources = Game.Resources;
         window = Kit.Window("craftingWindow", "craftingClose", "Crafting");
-        var balances = new BalanceStrip(Kit, window, "crafting", 230);
-        resources.scrpCrafting = balances.Scrap;
-        resources.rcCrafting = balances.Reclaimed;
-        resources.rfCrafting = balances.Refined;
+        Balances = new BalanceStrip(Kit, window, "crafting", 230);
 
         var left = Layout.Window.X + 70;
         var width = Layout.Window.W - 140;

@@ -9,7 +9,7 @@ namespace Tapforge.Screens;
 /// The crate shop window: its own row of balances, the two crates and two keys for sale, the
 /// keys the player holds, and the crate inventory, whose occupied slots open the crate window.
 /// </summary>
-internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class CrateShopScreen(Kit kit, GameScene game, ScreenObject itemEarned) : GameScreen(kit, game)
 {
     public const int Crate01Price = 3;
     public const int Crate02Price = 5;
@@ -24,17 +24,16 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit,
     private CrateWindow crateWindow = null!;
     private ImageElement selection = null!;
 
+    /// <summary>The window's row of balances, which the metal's manager keeps up to date.</summary>
+    public BalanceStrip Balances { get; private set; } = null!;
+
     public override NavEntry Nav => new("navCrates", "iconCrates", "Crates", Key.R, window);
 
     public override void Build()
     {
-        var resources = Game.Resources;
         var crates = Game.Crates;
         window = Kit.Window("crateShopWindow", "crateShopClose", "Crates");
-        var balances = new BalanceStrip(Kit, window, "crateShop", 230);
-        resources.scrpCrateShop = balances.Scrap;
-        resources.rcCrateShop = balances.Reclaimed;
-        resources.rfCrateShop = balances.Refined;
+        Balances = new BalanceStrip(Kit, window, "crateShop", 230);
 
         crates.crate01Img = Kit.Pic("crate01");
         crates.crate02Img = Kit.Pic("crate02");
@@ -67,6 +66,7 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit,
 
         crateWindow = new CrateWindow(Kit, window, Game, new Rect(left, 530, Layout.Window.W - 60, 460));
         crates.crateInventoryInteraction = crateWindow.Window;
+        crates.itemEarnedPopUp = itemEarned;
     }
 
     /// <summary>Marks the crate being looked at while the crate window is open, and fills the window.</summary>

@@ -85,22 +85,29 @@ public sealed class GameScene
     {
         var game = new GameScene(scene, online ?? OnlineSettings.Unset);
         var kit = game.kit;
-        game.BuildCatalogues();
         game.Wallpapers.backgroundImg = kit.Root.Add(new ImageElement("wallpaper", kit.Root.Rect, kit.Pic("wallpaper01")) { Opaque = true });
         game.Wallpapers.wallpapers = Array.ConvertAll(WallpaperScreen.Names, kit.Pic);
         game.Sound.currentSound = new SoundPlayer(scene.Services.Sound);
 
+        // Each screen is handed what it uses when it is made, so none looks another up or
+        // needs another built first: the main screen's element and the shared popups exist
+        // from the moment their screens are made.
         var main = new MainScreen(kit, game);
+        var popups = new PopupLayer(kit, game);
         var menu = new NavMenu(kit, game);
-        var keys = new KeysScreen(kit, game);
-        var update = new UpdateScreen(kit, game);
+        var keys = new KeysScreen(kit, game, main.Screen);
+        var update = new UpdateScreen(kit, game, main.Screen);
+        var inventory = new InventoryScreen(kit, game, popups.CollectionFull);
+        var collection = new CollectionScreen(kit, game);
+        var crafting = new CraftingScreen(kit, game);
+        var crateShop = new CrateShopScreen(kit, game, game.Popups.newItemFromCrate);
         GameScreen[] screens =
         [
             main,
-            new InventoryScreen(kit, game),
-            new CollectionScreen(kit, game),
-            new CraftingScreen(kit, game),
-            new CrateShopScreen(kit, game),
+            inventory,
+            collection,
+            crafting,
+            crateShop,
             new ShopScreen(kit, game),
             new AchievementsScreen(kit, game),
             new WallpaperScreen(kit, game),
@@ -111,11 +118,11 @@ public sealed class GameScene
             // The first start's screens stand in front of the menu and every window, the
             // consent in front of the announcement; only the save notice and popups are above.
             update,
-            new ConsentScreen(kit, game, update),
+            new ConsentScreen(kit, game, update, main.Screen),
             new NoticeScreen(kit, game),
-            new PopupLayer(kit, game),
+            popups,
             // Above the popups: a full-window ad covers everything until the player closes it.
-            new AdScreen(kit, game),
+            new AdScreen(kit, game, main.Screen),
             // A quit that could not save asks the player, in front of everything.
             new QuitScreen(kit, game),
         ];
@@ -128,6 +135,8 @@ public sealed class GameScene
         main.BuildNavigation(navigation, menu);
         menu.List(navigation);
         keys.List(navigation);
+        game.WireResources(crafting.Balances, crateShop.Balances);
+        game.WirePanels(inventory.Pages, collection.Pages);
 
         scene.Add(new ScreenSync(screens));
         scene.Add(new SoundCues(game));
@@ -138,26 +147,34 @@ public sealed class GameScene
         return game;
     }
 
-    private void BuildCatalogues()
+    /// <summary>
+    /// The metal is shown in two windows and refused in four popups, so it is wired here, once
+    /// the windows stand, with the popups it raises.
+    /// </summary>
+    private void WireResources(BalanceStrip crafting, BalanceStrip crateShop)
     {
-        Items.normalItems = Catalogue(Catalogues.Normal);
-        Items.uniqueItems = Catalogue(Catalogues.Unique);
-        Items.hauntedItems = Catalogue(Catalogues.Haunted);
-        Items.hallowItems = Catalogue(Catalogues.Hallow);
-        Items.winterItems = Catalogue(Catalogues.Winter);
-        Items.normalHolder = kit.Pic("normalHolder");
-        Items.uniqueHolder = kit.Pic("uniqueHolder");
-        Items.hauntedHolder = kit.Pic("hauntedHolder");
-        Items.hallowHolder = kit.Pic("hallowHolder");
-        Items.winterHolder = kit.Pic("winterHolder");
+        var resources = Resources;
+        var layer = kit.Popups;
+        resources.scrpCrafting = crafting.Scrap;
+        resources.rcCrafting = crafting.Reclaimed;
+        resources.rfCrafting = crafting.Refined;
+        resources.scrpCrateShop = crateShop.Scrap;
+        resources.rcCrateShop = crateShop.Reclaimed;
+        resources.rfCrateShop = crateShop.Refined;
+        resources.notEnoughScrap = kit.NoticePopup(layer, "notEnoughScrapPopup", "metalScrap", "Not enough scrap!",
+            "Smelting takes 3 scrap metal.");
+        resources.notEnoughRec = kit.NoticePopup(layer, "notEnoughRecPopup", "metalReclaimed", "Not enough reclaimed!",
+            "You need more reclaimed metal for that.");
+        resources.notEnoughRef = kit.NoticePopup(layer, "notEnoughRefPopup", "metalRefined", "Not enough refined!",
+            "Breaking down takes 1 refined metal.");
+        resources.balanceFull = kit.NoticePopup(layer, "balanceFullPopup", "iconWarning", "That balance is full!",
+            "", out resources.balanceFullTxt);
     }
 
-    private Picture[] Catalogue(string[] names)
+    /// <summary>The unlock records of the inventory's and the collection's lockable pages.</summary>
+    private void WirePanels(Panel[] inventory, Panel[] collection)
     {
-        // Drops draw from the second picture up, so a catalogue needs two at the least.
-        if (names.Length < 2) throw new InvalidOperationException($"an item catalogue holds {names.Length} pictures; drops need two at the least");
-        var catalogue = new Picture[names.Length];
-        for (var i = 0; i < names.Length; i++) catalogue[i] = kit.Pic(names[i]);
-        return catalogue;
+        (Panels.inv02, Panels.inv03, Panels.inv04) = (inventory[0], inventory[1], inventory[2]);
+        (Panels.coll02, Panels.coll03, Panels.coll04) = (collection[0], collection[1], collection[2]);
     }
 }

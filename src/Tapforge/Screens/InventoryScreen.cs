@@ -8,7 +8,7 @@ namespace Tapforge.Screens;
 /// The inventory window: four pages of twenty slots, their tabs, the covers of locked pages and
 /// the slot menu under the grid, with the selected slot marked while the menu is open.
 /// </summary>
-internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class InventoryScreen(Kit kit, GameScene game, ScreenObject collectionFull) : GameScreen(kit, game)
 {
     private ScreenObject window = null!;
     private PageTabs tabs = null!;
@@ -17,6 +17,9 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
     private readonly PageCover[] covers = new PageCover[SlotPages<Slot>.Count - 1];
 
     public override NavEntry Nav => new("navInventory", "iconInventory", "Inventory", Key.I, window, Open);
+
+    /// <summary>The unlock records of the lockable pages, 2 to 4, for the page manager.</summary>
+    public Panel[] Pages => [covers[0].Record, covers[1].Record, covers[2].Record];
 
     public override void Build()
     {
@@ -33,12 +36,8 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
             for (var i = 0; i < InventoryManager.SlotsPerPage; i++)
                 slots[i] = SlotIn(tabs.Page(p), (p - 1) * InventoryManager.SlotsPerPage + i, Layout.GridCell(grid, i, 4));
         }
-        var panels = Game.Panels;
         for (var p = 2; p <= SlotPages<Slot>.Count; p++)
             covers[p - 2] = new PageCover(Kit, Game, tabs.Page(p), $"inventoryCover{p}", $"Inventory page {p}", p, PagePrices.Inventory[p - 2]);
-        panels.inv02 = covers[0].Record;
-        panels.inv03 = covers[1].Record;
-        panels.inv04 = covers[2].Record;
 
         selection = Kit.Image(window, "invSelection", Layout.GridCell(grid, 0, 4), "slotSelected");
         selection.Active = false;
@@ -49,6 +48,7 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
             Kit.Saving(Kit.Undo.Wrap(inventory.ScrapSlotBtn, inventory.SelectedSlot, inventory.FirstEmptySlot)));
         Kit.TextButton(menu.Menu, "slotMenuCollect", row[1], "To collection", Kit.Saving(MoveToCollection), dark: true);
         inventory.inventoryInteraction = menu.Menu;
+        inventory.collectionFull = collectionFull;
     }
 
     /// <summary>Marks the selected slot while the slot menu is open and shows its item in the menu.</summary>

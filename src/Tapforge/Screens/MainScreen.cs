@@ -6,7 +6,7 @@ namespace Tapforge.Screens;
 /// <summary>The main screen: the big tap control, the counter above it, the navigation row and the menu button.</summary>
 internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game)
 {
-    private ScreenObject screen = null!;
+    private readonly ScreenObject screen = new("mainScreen", kit.Root.Rect);
     private TextLabel clicksValue = null!;
     private BalanceChips balances = null!;
     private Button tap = null!;
@@ -22,10 +22,16 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
     private Picture soundOff = null!;
     private bool muteShown;
 
+    /// <summary>
+    /// The main screen's own element, made with the screen, so the screens that stand before it
+    /// or add to it can be handed it whatever order they are built in.
+    /// </summary>
+    public ScreenObject Screen => screen;
+
     public override void Build()
     {
         const float width = Layout.Width;
-        screen = Kit.Root.Add(new ScreenObject("mainScreen", Kit.Root.Rect));
+        Kit.Root.Add(screen);
         Kit.Label(screen, "title", new Rect(0, 70, width, 130), "Tapforge", 104, color: Palette.Gold);
         Kit.Label(screen, "clicksCaption", new Rect(0, 205, width, 50), "Clicks", 36, color: Palette.TextDim, bold: false);
         // Only as wide as a long count needs: each tap repaints this box.

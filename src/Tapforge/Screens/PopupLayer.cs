@@ -5,10 +5,12 @@ using Tapforge.Screens.Common;
 namespace Tapforge.Screens;
 
 /// <summary>
-/// The passing popups of every manager, in one layer above every window, in the upper middle
-/// below the close buttons; and the window that shows what came out of a crate.
+/// The shared popups, in the layer above every window, in the upper middle below the close
+/// buttons; and the window that shows what came out of a crate. The popup layer wires the
+/// item drops and the shared popups' manager, so it builds their popups when it is made:
+/// screens made after it are handed the ones they need.
 /// </summary>
-internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class PopupLayer : GameScreen
 {
     private TextLabel newItemName = null!;
     private TextLabel newItemQuality = null!;
@@ -19,16 +21,21 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
     private bool? collectionAllOpen;
     private TextLabel purchaseHint = null!;
 
-    public override void Build()
+    public PopupLayer(Kit kit, GameScene game) : base(kit, game)
     {
-        var layer = Kit.Root.Add(new ScreenObject("popups", Kit.Root.Rect));
+        var layer = Kit.Popups;
+        BuildCatalogues();
         BuildItemPopups(layer);
         BuildMetalPopups(layer);
         BuildCratePopups(layer);
         BuildNotes(layer);
-        ShopPopups.Build(Kit, layer, Game);
-        BuildAchievementPopup(layer);
     }
+
+    /// <summary>The popup of a full collection, for the inventory that moves items there.</summary>
+    public ScreenObject CollectionFull { get; private set; } = null!;
+
+    /// <summary>The layer joins the tree here, so its popups stand over every window built before.</summary>
+    public override void Build() => Kit.Root.Add(Kit.Popups);
 
     public override void Sync()
     {
@@ -64,7 +71,7 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         items.inventoryFull = Kit.NoticePopup(layer, "inventoryFullPopup", "iconInventory", "Inventory full!",
             "", out inventoryFullHint);
         Game.Popups.inventoryIsFull = items.inventoryFull;
-        Game.Inventory.collectionFull = Kit.NoticePopup(layer, "collectionFullPopup", "iconCollection", "Collection full!",
+        CollectionFull = Kit.NoticePopup(layer, "collectionFullPopup", "iconCollection", "Collection full!",
             "", out collectionFullHint);
 
         var scrap = Kit.Popup(layer, "scrapGainedPopup");
@@ -80,19 +87,10 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
     private void BuildMetalPopups(ScreenObject layer)
     {
         var popups = Game.Popups;
-        var resources = Game.Resources;
         popups.notEnoughMoney = Kit.NoticePopup(layer, "notEnoughMoneyPopup", "metalRefined", "Not enough metal!",
             "Scrap items and smelt metal to afford this.");
         popups.successfulPurchase = Kit.NoticePopup(layer, "successfulPurchasePopup", "iconLock", "Purchase complete!",
             "It is yours now.", out purchaseHint, Palette.Success);
-        resources.notEnoughScrap = Kit.NoticePopup(layer, "notEnoughScrapPopup", "metalScrap", "Not enough scrap!",
-            "Smelting takes 3 scrap metal.");
-        resources.notEnoughRec = Kit.NoticePopup(layer, "notEnoughRecPopup", "metalReclaimed", "Not enough reclaimed!",
-            "You need more reclaimed metal for that.");
-        resources.notEnoughRef = Kit.NoticePopup(layer, "notEnoughRefPopup", "metalRefined", "Not enough refined!",
-            "Breaking down takes 1 refined metal.");
-        resources.balanceFull = Kit.NoticePopup(layer, "balanceFullPopup", "iconWarning", "That balance is full!",
-            "", out resources.balanceFullTxt);
     }
 
     /// <summary>
@@ -158,20 +156,28 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         }
     }
 
-    /// <summary>An achievement got: its badge, and the metal it paid with the amount.</summary>
-    private void BuildAchievementPopup(ScreenObject layer)
+    /// <summary>What drops, and on which frame: the five catalogues and their holders.</summary>
+    private void BuildCatalogues()
     {
-        var area = Layout.Popup;
-        var textLeft = area.X + 250;
-        var achievements = Game.Achievements;
-        var popup = Kit.Popup(layer, "achievementPopup");
-        achievements.getAchievementImage = Kit.Image(popup, "achievementPicture", new Rect(area.X + 40, area.CenterY - 90, 180, 180), "achi100Clicks");
-        Kit.Label(popup, "achievementTitle", new Rect(textLeft, area.Y + 36, area.Right - textLeft - 30, 70), "Achievement!", 56, TextAlign.Left,
-            Palette.Gold);
-        achievements.rewardImg = Kit.Image(popup, "achievementRewardIcon", new Rect(textLeft, area.Y + 126, 100, 100), "metalScrap");
-        Kit.Label(popup, "achievementRewardPlus", new Rect(textLeft + 120, area.Y + 126, 50, 100), "+", 72, TextAlign.Left);
-        achievements.rewardTxt = Kit.Label(popup, "achievementRewardAmount", new Rect(textLeft + 170, area.Y + 126, 300, 100), "0", 72,
-            TextAlign.Left);
-        achievements.getAchievementCanvas = popup;
+        var items = Game.Items;
+        items.normalItems = Catalogue(Catalogues.Normal);
+        items.uniqueItems = Catalogue(Catalogues.Unique);
+        items.hauntedItems = Catalogue(Catalogues.Haunted);
+        items.hallowItems = Catalogue(Catalogues.Hallow);
+        items.winterItems = Catalogue(Catalogues.Winter);
+        items.normalHolder = Kit.Pic("normalHolder");
+        items.uniqueHolder = Kit.Pic("uniqueHolder");
+        items.hauntedHolder = Kit.Pic("hauntedHolder");
+        items.hallowHolder = Kit.Pic("hallowHolder");
+        items.winterHolder = Kit.Pic("winterHolder");
+    }
+
+    private Picture[] Catalogue(string[] names)
+    {
+        // Drops draw from the second picture up, so a catalogue needs two at the least.
+        if (names.Length < 2) throw new InvalidOperationException($"an item catalogue holds {names.Length} pictures; drops need two at the least");
+        var catalogue = new Picture[names.Length];
+        for (var i = 0; i < names.Length; i++) catalogue[i] = Kit.Pic(names[i]);
+        return catalogue;
     }
 }

@@ -47,6 +47,7 @@ internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game
             Item(i + 1, cell);
         }
         BuildDialog();
+        ShopPopups.Build(Kit, Kit.Popups, Game.Shop);
     }
 
     private readonly Button[] buyButtons = new Button[ShopManager.ItemCount];

@@ -10,7 +10,7 @@ namespace Tapforge.Screens;
 /// consent could not be declined without closing the announcement first, which counts as done
 /// for good, and the trailer would end behind the question unseen.
 /// </summary>
-internal sealed class UpdateScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class UpdateScreen(Kit kit, GameScene game, ScreenObject menu) : GameScreen(kit, game)
 {
     /// <summary>The panel both first-start screens share, so the one in front hides the other whole.</summary>
     public static readonly Rect Area = new(Layout.Window.X, Layout.Window.Y, Layout.Window.W, 1280);
@@ -22,7 +22,6 @@ internal sealed class UpdateScreen(Kit kit, GameScene game) : GameScreen(kit, ga
 
     public override void Build()
     {
-        var menu = Kit.Scene.Ui.Get<ScreenObject>("mainScreen");
         menu.Active = false;
 
         canvas = Kit.Root.Add(new ScreenObject("updateScreen", Kit.Root.Rect) { BlocksInput = true });

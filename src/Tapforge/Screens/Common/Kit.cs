@@ -20,11 +20,19 @@ internal sealed class Kit
         Scene = scene;
         Root = scene.Ui.Root;
         Overlays = new Overlays(scene.Ui);
+        Popups = new ScreenObject("popups", Root.Rect);
     }
 
     public Scene Scene { get; }
 
     public ScreenObject Root { get; }
+
+    /// <summary>
+    /// The one layer of passing popups, above every window. Whoever wires a manager builds its
+    /// popups here, whenever it is built; the layer joins the tree at the popup layer's place
+    /// in the drawing order, and what was added before is registered with it then.
+    /// </summary>
+    public ScreenObject Popups { get; }
 
     /// <summary>Windows, menus and popups as they opened; Esc closes the topmost.</summary>
     public Overlays Overlays { get; }
