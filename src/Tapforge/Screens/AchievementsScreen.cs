@@ -9,7 +9,7 @@ namespace Tapforge.Screens;
 /// player has come, a bar and the metal it pays. A got achievement turns gold with a full bar.
 /// It wires the achievements' manager, the popup of an achievement got included.
 /// </summary>
-internal sealed class AchievementsScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class AchievementsScreen(Kit kit, AchievementsManager achievements) : GameScreen(kit)
 {
     private const float RowTop = 215;
     private const float RowStep = 166;
@@ -26,7 +26,6 @@ internal sealed class AchievementsScreen(Kit kit, GameScene game) : GameScreen(k
 
     public override void Build()
     {
-        var achievements = Game.Achievements;
         window = Kit.Window("achievementsWindow", "achievementsClose", "Achievements");
         achievements.scrpSprite = Kit.Pic("metalScrap");
         achievements.rcSprite = Kit.Pic("metalReclaimed");
@@ -51,7 +50,6 @@ internal sealed class AchievementsScreen(Kit kit, GameScene game) : GameScreen(k
     {
         var area = Layout.Popup;
         var textLeft = area.X + 250;
-        var achievements = Game.Achievements;
         var popup = Kit.Popup(layer, "achievementPopup");
         achievements.getAchievementImage = Kit.Image(popup, "achievementPicture", new Rect(area.X + 40, area.CenterY - 90, 180, 180), "achi100Clicks");
         Kit.Label(popup, "achievementTitle", new Rect(textLeft, area.Y + 36, area.Right - textLeft - 30, 70), "Achievement!", 56, TextAlign.Left,

@@ -5,7 +5,7 @@ using Tapforge.Screens.Common;
 namespace Tapforge.Screens;
 
 /// <summary>The crafting window: the three balances and the four conversions, three of a grade into one of the next and back.</summary>
-internal sealed class CraftingScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class CraftingScreen(Kit kit, ResourceManager resources) : GameScreen(kit)
 {
     private ScreenObject window = null!;
     private Button scrapToRec = null!;
@@ -20,7 +20,6 @@ internal sealed class CraftingScreen(Kit kit, GameScene game) : GameScreen(kit, 
 
     public override void Build()
     {
-        var resources = Game.Resources;
         window = Kit.Window("craftingWindow", "craftingClose", "Crafting");
         Balances = new BalanceStrip(Kit, window, "crafting", 230);
 
@@ -45,7 +44,6 @@ internal sealed class CraftingScreen(Kit kit, GameScene game) : GameScreen(kit, 
     public override void Sync()
     {
         if (!window.Visible) return;
-        var resources = Game.Resources;
         scrapToRec.LooksAvailable = resources.scrp >= ResourceManager.Rate;
         recToRef.LooksAvailable = resources.rc >= ResourceManager.Rate;
         refToRec.LooksAvailable = resources.rf >= 1;

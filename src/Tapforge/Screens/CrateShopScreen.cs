@@ -9,7 +9,7 @@ namespace Tapforge.Screens;
 /// The crate shop window: its own row of balances, the two crates and two keys for sale, the
 /// keys the player holds, and the crate inventory, whose occupied slots open the crate window.
 /// </summary>
-internal sealed class CrateShopScreen(Kit kit, GameScene game, ScreenObject itemEarned) : GameScreen(kit, game)
+internal sealed class CrateShopScreen(Kit kit, ResourceManager resources, CratesAndkeysManager crates, ScreenObject itemEarned) : GameScreen(kit)
 {
     public const int Crate01Price = 3;
     public const int Crate02Price = 5;
@@ -31,7 +31,6 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game, ScreenObject item
 
     public override void Build()
     {
-        var crates = Game.Crates;
         window = Kit.Window("crateShopWindow", "crateShopClose", "Crates");
         Balances = new BalanceStrip(Kit, window, "crateShop", 230);
 
@@ -64,7 +63,7 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game, ScreenObject item
         selection = Kit.Image(window, "crateSelection", crates.crateInventory01[0].holderImg.Rect, "slotSelected");
         selection.Active = false;
 
-        crateWindow = new CrateWindow(Kit, window, Game, new Rect(left, 530, Layout.Window.W - 60, 460));
+        crateWindow = new CrateWindow(Kit, window, crates, new Rect(left, 530, Layout.Window.W - 60, 460));
         crates.crateInventoryInteraction = crateWindow.Window;
         crates.itemEarnedPopUp = itemEarned;
     }
@@ -74,10 +73,10 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game, ScreenObject item
     {
         if (!window.Visible) return;
         // What the refined metal cannot pay looks out of reach, and still answers with the popup.
-        var refined = Game.Resources.rf;
+        var refined = resources.rf;
         foreach (var (button, price) in offers)
             button.LooksAvailable = PriceLabel.TryRead(price, out var cost) && refined >= cost;
-        var current = Game.Crates.CurrentCrateSlot();
+        var current = crates.CurrentCrateSlot();
         var marked = current is not null && crateWindow.Window.Visible;
         selection.Active = marked;
         if (current is null) return;
@@ -110,7 +109,7 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game, ScreenObject item
 
     private CrateSlot CrateSlotIn(int index, Rect cell)
     {
-        var button = window.Add(new Button($"crateSlot{index}", cell, () => Game.Crates.ClickSlot(index)));
+        var button = window.Add(new Button($"crateSlot{index}", cell, () => crates.ClickSlot(index)));
         var holder = Kit.Image(button, $"crateHolder{index}", cell, "emptyHolder");
         var item = Kit.Image(button, $"crateItem{index}", cell.Inset(Layout.ItemInset), SlotRules.EmptySlotName);
         return new CrateSlot(Kit.Scene) { id = index, holderImg = holder, slotImg = item };

@@ -37,7 +37,7 @@ public sealed class GameScene
         Links = scene.Add(new OpenWebsite(online));
         Policy = scene.Add(new AdPolicy());
         Update = scene.Add(new eUpdateManager());
-        kit.Undo = new ScrapUndo(this, kit.Notes);
+        kit.Undo = new ScrapUndo(scene.Clock, Resources, kit.Notes);
     }
 
     public Scene Scene { get; }
@@ -92,15 +92,15 @@ public sealed class GameScene
         // Each screen is handed what it uses when it is made, so none looks another up or
         // needs another built first: the main screen's element and the shared popups exist
         // from the moment their screens are made.
-        var main = new MainScreen(kit, game);
-        var popups = new PopupLayer(kit, game);
-        var menu = new NavMenu(kit, game);
-        var keys = new KeysScreen(kit, game, main.Screen);
-        var update = new UpdateScreen(kit, game, main.Screen);
-        var inventory = new InventoryScreen(kit, game, popups.CollectionFull);
-        var collection = new CollectionScreen(kit, game);
-        var crafting = new CraftingScreen(kit, game);
-        var crateShop = new CrateShopScreen(kit, game, game.Popups.newItemFromCrate);
+        var main = new MainScreen(kit, game.Items, game.Resources, game.Sound);
+        var popups = new PopupLayer(kit, game.Items, game.Popups, game.Panels);
+        var menu = new NavMenu(kit);
+        var keys = new KeysScreen(kit, main.Screen);
+        var update = new UpdateScreen(kit, game.Update, main.Screen);
+        var inventory = new InventoryScreen(kit, game.Panels, game.Inventory, game.Collection, game.Resources, popups.CollectionFull);
+        var collection = new CollectionScreen(kit, game.Panels, game.Collection, game.Resources);
+        var crafting = new CraftingScreen(kit, game.Resources);
+        var crateShop = new CrateShopScreen(kit, game.Resources, game.Crates, game.Popups.newItemFromCrate);
         GameScreen[] screens =
         [
             main,
@@ -108,23 +108,23 @@ public sealed class GameScene
             collection,
             crafting,
             crateShop,
-            new ShopScreen(kit, game),
-            new AchievementsScreen(kit, game),
-            new WallpaperScreen(kit, game),
-            new NewsScreen(kit, game),
+            new ShopScreen(kit, game.Resources, game.Shop),
+            new AchievementsScreen(kit, game.Achievements),
+            new WallpaperScreen(kit, game.Wallpapers),
+            new NewsScreen(kit, game.News, game.Links),
             // The menu opens over the main screen; the list of keys opens over anything, the menu too.
             menu,
             keys,
             // The first start's screens stand in front of the menu and every window, the
             // consent in front of the announcement; only the save notice and popups are above.
             update,
-            new ConsentScreen(kit, game, update, main.Screen),
-            new NoticeScreen(kit, game),
+            new ConsentScreen(kit, game.Policy, update, main.Screen),
+            new NoticeScreen(kit),
             popups,
             // Above the popups: a full-window ad covers everything until the player closes it.
-            new AdScreen(kit, game, main.Screen),
+            new AdScreen(kit, game.Ads, main.Screen),
             // A quit that could not save asks the player, in front of everything.
-            new QuitScreen(kit, game),
+            new QuitScreen(kit),
         ];
         var navigation = new List<NavEntry>();
         foreach (var screen in screens)

@@ -1,3 +1,4 @@
+using Tapforge.Economy;
 using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
@@ -8,7 +9,7 @@ namespace Tapforge.Screens;
 /// The inventory window: four pages of twenty slots, their tabs, the covers of locked pages and
 /// the slot menu under the grid, with the selected slot marked while the menu is open.
 /// </summary>
-internal sealed class InventoryScreen(Kit kit, GameScene game, ScreenObject collectionFull) : GameScreen(kit, game)
+internal sealed class InventoryScreen(Kit kit, PanelManager panels, InventoryManager inventory, CollectionManager collection, ResourceManager resources, ScreenObject collectionFull) : GameScreen(kit)
 {
     private ScreenObject window = null!;
     private PageTabs tabs = null!;
@@ -23,7 +24,6 @@ internal sealed class InventoryScreen(Kit kit, GameScene game, ScreenObject coll
 
     public override void Build()
     {
-        var inventory = Game.Inventory;
         window = Kit.Window("inventoryWindow", "inventoryClose", "Inventory");
         var grid = Layout.InventoryGrid;
         inventory.defaultHolderImg = Kit.Pic("emptyHolder");
@@ -37,7 +37,7 @@ internal sealed class InventoryScreen(Kit kit, GameScene game, ScreenObject coll
                 slots[i] = SlotIn(tabs.Page(p), (p - 1) * InventoryManager.SlotsPerPage + i, Layout.GridCell(grid, i, 4));
         }
         for (var p = 2; p <= SlotPages<Slot>.Count; p++)
-            covers[p - 2] = new PageCover(Kit, Game, tabs.Page(p), $"inventoryCover{p}", $"Inventory page {p}", p, PagePrices.Inventory[p - 2]);
+            covers[p - 2] = new PageCover(Kit, panels, tabs.Page(p), $"inventoryCover{p}", $"Inventory page {p}", p, PagePrices.Inventory[p - 2]);
 
         selection = Kit.Image(window, "invSelection", Layout.GridCell(grid, 0, 4), "slotSelected");
         selection.Active = false;
@@ -56,10 +56,9 @@ internal sealed class InventoryScreen(Kit kit, GameScene game, ScreenObject coll
     {
         for (var i = 0; i < covers.Length; i++)
         {
-            covers[i].Sync(Game.Resources);
+            covers[i].Sync(resources);
             tabs.SetLocked(i + 2, !covers[i].Record.CheckIfBought());
         }
-        var inventory = Game.Inventory;
         var selected = inventory.SelectedSlot();
         var marked = selected is not null && menu.Menu.Visible && inventory.currentInventory == tabs.Shown;
         selection.Active = marked;
@@ -71,12 +70,11 @@ internal sealed class InventoryScreen(Kit kit, GameScene game, ScreenObject coll
     /// <summary>The move into the collection, and a note of where the item went: it leaves the window.</summary>
     private void MoveToCollection()
     {
-        var inventory = Game.Inventory;
         var item = inventory.SelectedSlot()?.slotImg.Picture;
-        var target = Game.Collection.FirstEmptySlot();
+        var target = collection.FirstEmptySlot();
         inventory.AddToCollection();
         if (target is null || item is null || !ReferenceEquals(target.slotImg.Picture, item) || SlotRules.IsEmptyName(item.Name)) return;
-        var page = Game.Collection.Pages.PageOf(target.id);
+        var page = collection.Pages.PageOf(target.id);
         Kit.Notes.Note("Moved to the collection",
             $"{ItemNames.Display(item.Name)} is on page {page.ToString(System.Globalization.CultureInfo.InvariantCulture)} of your collection.");
     }
@@ -89,7 +87,7 @@ internal sealed class InventoryScreen(Kit kit, GameScene game, ScreenObject coll
 
     private Slot SlotIn(ScreenObject page, int number, Rect cell)
     {
-        var button = page.Add(new Button($"invSlot{number}", cell, () => Game.Inventory.ClickSlot(number)));
+        var button = page.Add(new Button($"invSlot{number}", cell, () => inventory.ClickSlot(number)));
         var holder = Kit.Image(button, $"invHolder{number}", cell, "emptyHolder");
         var item = Kit.Image(button, $"invItem{number}", cell.Inset(Layout.ItemInset), SlotRules.EmptySlotName);
         return new Slot(Kit.Scene) { id = number, holderImg = holder, slotImg = item };

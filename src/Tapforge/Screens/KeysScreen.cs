@@ -7,7 +7,7 @@ namespace Tapforge.Screens;
 /// The list of keys, opened with F1 or ? (or from the menu). The screens' hotkeys come from
 /// the navigation, so a new screen's key shows here by itself.
 /// </summary>
-internal sealed class KeysScreen(Kit kit, GameScene game, ScreenObject menu) : GameScreen(kit, game)
+internal sealed class KeysScreen(Kit kit, ScreenObject menu) : GameScreen(kit)
 {
     private const float RowHeight = 92;
 

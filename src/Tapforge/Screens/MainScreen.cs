@@ -1,10 +1,13 @@
+using Tapforge.Economy;
+using Tapforge.Feedback;
+using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
 
 namespace Tapforge.Screens;
 
 /// <summary>The main screen: the big tap control, the counter above it, the navigation row and the menu button.</summary>
-internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class MainScreen(Kit kit, ItemManager items, ResourceManager resources, SoundManager sound) : GameScreen(kit)
 {
     private readonly ScreenObject screen = new("mainScreen", kit.Root.Rect);
     private TextLabel clicksValue = null!;
@@ -39,7 +42,7 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
 
         balances = new BalanceChips(Kit, screen, "main", width / 2, 372);
 
-        tap = screen.Add(new Button("tapButton", Rect.Centered(width / 2, 880, 600, 600), Game.Items.AddClicks)
+        tap = screen.Add(new Button("tapButton", Rect.Centered(width / 2, 880, 600, 600), items.AddClicks)
         {
             OnePressPerFrame = true,
         });
@@ -50,7 +53,6 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
         Kit.Label(screen, "tapHint", new Rect(0, 1200, width, 60), "Tap the anvil to forge items", 38,
             color: Palette.TextDim, bold: false);
 
-        var sound = Game.Sound;
         soundOn = Kit.Pic("iconSound");
         soundOff = Kit.Pic("iconMute");
         Kit.IconButton(screen, "muteButton", new Rect(width - 160, 80, 110, 110), "iconSound", sound.ToggleMute);
@@ -100,12 +102,11 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
 
     public override void Sync()
     {
-        clicksValue.ShowNumber(Game.Items.clicks);
+        clicksValue.ShowNumber(items.clicks);
         RisePlusOne();
-        var resources = Game.Resources;
         balances.Show(resources.scrp, resources.rc, resources.rf);
-        if (Game.Sound.Muted == muteShown) return;
-        muteShown = Game.Sound.Muted;
+        if (sound.Muted == muteShown) return;
+        muteShown = sound.Muted;
         muteIcon.Picture = muteShown ? soundOff : soundOn;
     }
 

@@ -1,3 +1,4 @@
+using Tapforge.Feedback;
 using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
@@ -21,8 +22,15 @@ internal sealed class PopupLayer : GameScreen
     private bool? collectionAllOpen;
     private TextLabel purchaseHint = null!;
 
-    public PopupLayer(Kit kit, GameScene game) : base(kit, game)
+    private readonly ItemManager items;
+    private readonly SceneManager popups;
+    private readonly PanelManager panels;
+
+    public PopupLayer(Kit kit, ItemManager items, SceneManager popups, PanelManager panels) : base(kit)
     {
+        this.items = items;
+        this.popups = popups;
+        this.panels = panels;
         var layer = Kit.Popups;
         BuildCatalogues();
         BuildItemPopups(layer);
@@ -41,7 +49,7 @@ internal sealed class PopupLayer : GameScreen
     {
         Kit.Undo.Sync();
         SyncFullHints();
-        var shown = Game.Items.newItemImg.Picture;
+        var shown = items.newItemImg.Picture;
         if (ReferenceEquals(shown, newItemCaptioned) || shown is null) return;
         newItemCaptioned = shown;
         var kind = SlotRules.KindOf(shown.Name, SlotRules.ItemKinds);
@@ -57,7 +65,6 @@ internal sealed class PopupLayer : GameScreen
         var area = Layout.Popup;
         var textLeft = area.X + 250;
         var textWidth = area.Right - textLeft - 30;
-        var items = Game.Items;
 
         var newItem = Kit.Popup(layer, "newItemPopup");
         var holder = Kit.Image(newItem, "newItemHolder", new Rect(area.X + 30, area.CenterY - 100, 200, 200), "emptyHolder");
@@ -70,7 +77,7 @@ internal sealed class PopupLayer : GameScreen
         // The drops and the crates tell of a full inventory with the same popup.
         items.inventoryFull = Kit.NoticePopup(layer, "inventoryFullPopup", "iconInventory", "Inventory full!",
             "", out inventoryFullHint);
-        Game.Popups.inventoryIsFull = items.inventoryFull;
+        popups.inventoryIsFull = items.inventoryFull;
         CollectionFull = Kit.NoticePopup(layer, "collectionFullPopup", "iconCollection", "Collection full!",
             "", out collectionFullHint);
 
@@ -78,15 +85,14 @@ internal sealed class PopupLayer : GameScreen
         Kit.Image(scrap, "scrapGainedIcon", new Rect(area.X + 50, area.CenterY - 80, 160, 160), "metalScrap");
         Kit.Label(scrap, "scrapGainedTitle", new Rect(textLeft, area.Y + 36, textWidth, 70), "Scrapped!", 56, TextAlign.Left, Palette.Gold);
         Kit.Label(scrap, "scrapGainedPlus", new Rect(textLeft, area.Y + 115, 50, 100), "+", 72, TextAlign.Left);
-        Game.Popups.gainedScrapText = Kit.Label(scrap, "scrapGainedAmount", new Rect(textLeft + 50, area.Y + 115, 200, 100), "0", 72, TextAlign.Left);
+        popups.gainedScrapText = Kit.Label(scrap, "scrapGainedAmount", new Rect(textLeft + 50, area.Y + 115, 200, 100), "0", 72, TextAlign.Left);
         Kit.Label(scrap, "scrapGainedUnit", new Rect(textLeft + 250, area.Y + 135, textWidth - 250, 70), "scrap metal", 38,
             TextAlign.Left, Palette.TextDim, bold: false);
-        Game.Popups.gainedScrap = scrap;
+        popups.gainedScrap = scrap;
     }
 
     private void BuildMetalPopups(ScreenObject layer)
     {
-        var popups = Game.Popups;
         popups.notEnoughMoney = Kit.NoticePopup(layer, "notEnoughMoneyPopup", "metalRefined", "Not enough metal!",
             "Scrap items and smelt metal to afford this.");
         popups.successfulPurchase = Kit.NoticePopup(layer, "successfulPurchasePopup", "iconLock", "Purchase complete!",
@@ -100,7 +106,6 @@ internal sealed class PopupLayer : GameScreen
     private void BuildCratePopups(ScreenObject layer)
     {
         var area = Layout.Popup;
-        var popups = Game.Popups;
         var opening = Kit.Popup(layer, "openCratePopup");
         Kit.Image(opening, "openCrateImage", new Rect(area.X + 40, area.CenterY - 90, 180, 180), "crate01");
         Kit.Label(opening, "openCrateTitle", new Rect(area.X + 250, area.Y + 40, 400, 70), "Opening...", 54, TextAlign.Left, Palette.Gold);
@@ -134,14 +139,13 @@ internal sealed class PopupLayer : GameScreen
         var textWidth = area.Right - textLeft - 30;
         var title = Kit.Label(note, "notePopupTitle", new Rect(textLeft, area.Y + 36, textWidth, 70), "", 50, TextAlign.Left, Palette.Gold);
         var text = Kit.Label(note, "notePopupText", new Rect(textLeft, area.Y + 110, textWidth, 120), "", 36, TextAlign.Left, bold: false, wrap: true);
-        Kit.Notes.Attach(Game.Popups, purchaseHint, note, title, text);
+        Kit.Notes.Attach(popups, purchaseHint, note, title, text);
         Kit.Undo.Build(Kit, layer);
     }
 
     /// <summary>A full inventory or collection suggests unlocking a page only while one is still locked.</summary>
     private void SyncFullHints()
     {
-        var panels = Game.Panels;
         var inventoryOpen = panels.inv02.CheckIfBought() && panels.inv03.CheckIfBought() && panels.inv04.CheckIfBought();
         if (inventoryOpen != inventoryAllOpen)
         {
@@ -159,7 +163,6 @@ internal sealed class PopupLayer : GameScreen
     /// <summary>What drops, and on which frame: the five catalogues and their holders.</summary>
     private void BuildCatalogues()
     {
-        var items = Game.Items;
         items.normalItems = Catalogue(Catalogues.Normal);
         items.uniqueItems = Catalogue(Catalogues.Unique);
         items.hauntedItems = Catalogue(Catalogues.Haunted);
