@@ -44,9 +44,8 @@ internal sealed class AdScreen(Kit kit, AdManager ads, ScreenObject main) : Game
         rewarded = FullWindow("adRewarded", HousePictures[3], out rewardedPicture);
         Kit.Image(rewarded, "adRewardedCountdownBg", CornerBox, "buttonDark", Kit.ButtonBorder);
         countdown = Kit.Label(rewarded, "adRewardedCountdown", CornerBox.Inset(10), "", 72, color: Palette.Gold);
-        var close = Kit.TextButton(rewarded, "adRewardedClose", Rect.Centered(Layout.Width / 2, Layout.Window.Bottom - 100, 440, 120), "Skip",
-            rewarded.Hide, dark: true, size: 44);
-        rewardedCloseLabel = Kit.Scene.Ui.Get<TextLabel>(close.Name + "Label");
+        Kit.TextButton(rewarded, "adRewardedClose", Rect.Centered(Layout.Width / 2, Layout.Window.Bottom - 100, 440, 120), "Skip",
+            rewarded.Hide, out rewardedCloseLabel, dark: true, size: 44);
 
         if (Kit.Scene.Services.Ads is IHouseAdNetwork house) house.Attach(this);
     }

@@ -142,8 +142,6 @@ public sealed class GameScene
         scene.Add(new SoundCues(game));
         scene.Input.Back = kit.Overlays.CloseTopmost;
         scene.Input.TopLayer = kit.Overlays.TopmostWindow;
-        scene.Input.BindKey(Key.Space, "tapButton");
-        scene.Input.BindKey(Key.Enter, "tapButton");
         return game;
     }
 

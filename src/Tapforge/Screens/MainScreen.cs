@@ -47,6 +47,8 @@ internal sealed class MainScreen(Kit kit, ItemManager items, ResourceManager res
             OnePressPerFrame = true,
         });
         Kit.Image(tap, "tapImage", tap.Rect, "tapTarget");
+        Kit.Scene.Input.BindKey(Key.Space, tap);
+        Kit.Scene.Input.BindKey(Key.Enter, tap);
         // Each tap sends a small "+1" up from the anvil: a small box to repaint, never the anvil.
         plusOne = Kit.Label(screen, "tapPlusOne", new Rect(width / 2 - 80, PlusTop, 160, 80), "+1", 60, color: Palette.Gold);
         plusOne.Active = false;
@@ -55,8 +57,7 @@ internal sealed class MainScreen(Kit kit, ItemManager items, ResourceManager res
 
         soundOn = Kit.Pic("iconSound");
         soundOff = Kit.Pic("iconMute");
-        Kit.IconButton(screen, "muteButton", new Rect(width - 160, 80, 110, 110), "iconSound", sound.ToggleMute);
-        muteIcon = Kit.Scene.Ui.Get<ImageElement>("muteButtonIcon");
+        Kit.IconButton(screen, "muteButton", new Rect(width - 160, 80, 110, 110), "iconSound", sound.ToggleMute, out muteIcon);
         Kit.Scene.Input.BindKey(Key.M, () =>
         {
             sound.ToggleMute();
