@@ -100,7 +100,7 @@ public sealed class GameScene
         var inventory = new InventoryScreen(kit, game.Panels, game.Inventory, game.Collection, game.Resources, popups.CollectionFull);
         var collection = new CollectionScreen(kit, game.Panels, game.Collection, game.Resources);
         var crafting = new CraftingScreen(kit, game.Resources);
-        var crateShop = new CrateShopScreen(kit, game.Resources, game.Crates, game.Popups.newItemFromCrate);
+        var crateShop = new CrateShopScreen(kit, game.Resources, game.Crates, popups.ItemFromCrate);
         GameScreen[] screens =
         [
             main,

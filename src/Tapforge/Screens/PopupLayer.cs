@@ -42,6 +42,9 @@ internal sealed class PopupLayer : GameScreen
     /// <summary>The popup of a full collection, for the inventory that moves items there.</summary>
     public ScreenObject CollectionFull { get; private set; } = null!;
 
+    /// <summary>The window of what came out of a crate, which the crate shop's manager is handed too.</summary>
+    public ScreenObject ItemFromCrate => popups.newItemFromCrate;
+
     /// <summary>The layer joins the tree here, so its popups stand over every window built before.</summary>
     public override void Build() => Kit.Root.Add(Kit.Popups);
 
