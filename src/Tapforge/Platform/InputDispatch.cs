@@ -139,7 +139,9 @@ public sealed class InputDispatch
             case Key.Right:
                 return focus.Move(TopLayer(), 1, 0);
             case Key.Enter or Key.Space when focus.Focused is { } focused:
-                if (focus.Reachable(focused)) Activate(focused);
+                if (!focus.Reachable(focused)) return true;
+                Activate(focused);
+                focus.HandOver(TopLayer());
                 return true;
         }
         return shortcuts[(int)key]?.Invoke() ?? false;

@@ -1,3 +1,4 @@
+using Tapforge.Online;
 using Tapforge.Platform;
 using Tapforge.Platform.Services;
 using Tapforge.Screens.Common;
@@ -15,6 +16,10 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
     /// <summary>The house ads the game ships, loaded with the other pictures before the first frame.</summary>
     public static readonly string[] HousePictures = ["adBanner01", "adBanner02", "adInterstitial01", "adRewarded01"];
 
+    // Said over the video, as the picture is the network's and the reward is the game's.
+    private static readonly string SkipNote = $"Watch to the end for {AdManager.RewardScrap} scrap. A skip pays nothing.";
+    private static readonly string DoneNote = $"Watched: {AdManager.RewardScrap} scrap are yours.";
+
     private static readonly Rect CornerBox = Rect.Centered(Layout.Window.Right - 100, Layout.Window.Y + 100, 150, 150);
 
     private ImageElement banner = null!;
@@ -24,6 +29,7 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
     private ImageElement rewardedPicture = null!;
     private TextLabel countdown = null!;
     private TextLabel rewardedCloseLabel = null!;
+    private TextLabel rewardedNote = null!;
     private Button watch = null!;
     private Action? interstitialClosed;
     private Action? rewardedPlayed;
@@ -46,8 +52,11 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
         var close = Kit.TextButton(rewarded, "adRewardedClose", Rect.Centered(Layout.Width / 2, Layout.Window.Bottom - 100, 440, 120), "Skip",
             rewarded.Hide, dark: true, size: 44);
         rewardedCloseLabel = Kit.Scene.Ui.Get<TextLabel>(close.Name + "Label");
+        rewardedNote = Kit.Label(rewarded, "adRewardedNote", new Rect(Layout.Window.X + 40, close.Rect.Y - 90, Layout.Window.W - 80, 70), "", 38,
+            color: Palette.Text);
 
         if (Kit.Scene.Services.Ads is IHouseAdNetwork house) house.Attach(this);
+        Game.Ads.firstStartScreens = [Game.Policy.adPolicyCanvas, Game.Update.eUpdateCanvas];
     }
 
     public override void Sync()
@@ -88,6 +97,7 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
         rewardedClosed = closed;
         countdown.ShowNumber(SecondsLeft(Kit.Scene.Clock.Seconds));
         rewardedCloseLabel.Text = "Skip";
+        rewardedNote.Text = SkipNote;
         rewarded.Show();
     }
 
@@ -102,6 +112,7 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
                 rewardedPlayed = null;
                 countdown.Text = "Done";
                 rewardedCloseLabel.Text = "Close";
+                rewardedNote.Text = DoneNote;
                 played();
             }
             else
@@ -133,7 +144,9 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
         watch = main.Add(new Button("watchAdButton", rect, Game.Ads.ShowRewardedVideo) { LooksAvailable = false });
         Kit.Image(watch, "watchAdButtonBg", rect, "buttonDark", Kit.ButtonBorder);
         Kit.Image(watch, "watchAdButtonIcon", new Rect(rect.X + 24, rect.Y + 12, 80, 80), "iconVideo");
-        Kit.Label(watch, "watchAdButtonLabel", new Rect(rect.X + 116, rect.Y + 14, rect.W - 136, 76), "+3 scrap", 44, TextAlign.Left);
+        Kit.Label(watch, "watchAdButtonLabel", new Rect(rect.X + 116, rect.Y + 8, rect.W - 136, 52), "+3 scrap", 42, TextAlign.Left);
+        Kit.Label(watch, "watchAdButtonHint", new Rect(rect.X + 116, rect.Y + 58, rect.W - 136, 40), "watch a short video", 30, TextAlign.Left,
+            Palette.TextDim, bold: false);
     }
 
     private ScreenObject FullWindow(string name, string picture, out ImageElement shown)
@@ -141,7 +154,8 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
         var ad = Kit.Root.Add(new ScreenObject(name, Kit.Root.Rect) { BlocksInput = true, Active = false });
         Kit.Image(ad, name + "Shade", Kit.Root.Rect, "panel", Kit.FrameBorder);
         shown = Kit.Image(ad, name + "Picture", Layout.Window, picture);
-        Kit.Overlays.Add(ad);
+        // I or any other hotkey would close the ad under the window it opens: a video so closed pays nothing.
+        Kit.Overlays.Add(ad, holdsKeys: true);
         return ad;
     }
 

@@ -104,11 +104,12 @@ public sealed class GameScene
             new AchievementsScreen(kit, game),
             new WallpaperScreen(kit, game),
             new NewsScreen(kit, game),
-            keys,
             // The first start's screens stand in front of the menu and every window, the
-            // consent in front of the announcement; only the save notice and popups are above.
+            // consent in front of the announcement; only the keys list (F1 works from the first
+            // frame), the save notice and popups are above.
             update,
             new ConsentScreen(kit, game, update),
+            keys,
             new NoticeScreen(kit, game),
             new PopupLayer(kit, game),
             // Above the popups: a full-window ad covers everything until the player closes it.
@@ -127,10 +128,10 @@ public sealed class GameScene
 
         scene.Add(new ScreenSync(screens));
         scene.Add(new SoundCues(game));
-        scene.Input.Back = kit.Overlays.CloseTopmost;
+        scene.Input.Back = () => kit.Overlays.CloseTopmost() || update.Skip();
         scene.Input.TopLayer = kit.Overlays.TopmostWindow;
-        scene.Input.BindKey(Key.Space, "tapButton");
-        scene.Input.BindKey(Key.Enter, "tapButton");
+        scene.Input.BindKey(Key.Space, () => update.Skip() || scene.Input.TryClick("tapButton"));
+        scene.Input.BindKey(Key.Enter, () => update.Skip() || scene.Input.TryClick("tapButton"));
         return game;
     }
 

@@ -17,10 +17,9 @@ internal sealed class KeysScreen(Kit kit, GameScene game) : GameScreen(kit, game
     {
         window = Kit.Window("keysWindow", "keysClose", "Keys");
         var input = Kit.Scene.Input;
-        // Like the screens' own keys, the list waits until the menu is up.
-        var menu = Kit.Scene.Ui.Get<ScreenObject>("mainScreen");
-        input.BindKey(Key.F1, () => menu.Visible && Toggle());
-        input.BindKey(Key.Slash, () => menu.Visible && Toggle());
+        // From the first start's screens on, but not over a full-window ad, which holds the keys.
+        input.BindKey(Key.F1, () => !Kit.Overlays.KeysHeld && Toggle());
+        input.BindKey(Key.Slash, () => !Kit.Overlays.KeysHeld && Toggle());
     }
 
     /// <summary>Writes the rows once the navigation row, and so every screen's hotkey, is known.</summary>

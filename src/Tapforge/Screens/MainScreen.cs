@@ -70,8 +70,9 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
             var rect = Layout.NavButton(i, entries.Count);
             Kit.Scene.Input.BindKey(entry.Hotkey, () =>
             {
-                // Behind the first start's screens the menu, and all it opens, is out of reach.
-                if (!screen.Visible) return false;
+                // Behind the first start's screens the menu, and all it opens, is out of reach; a
+                // full-window ad holds the keys until it is closed.
+                if (!screen.Visible || Kit.Overlays.KeysHeld) return false;
                 var wasOpen = entry.Window.Visible;
                 Kit.Overlays.CloseWindows();
                 if (!wasOpen) entry.Show();

@@ -81,8 +81,7 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
     {
         var popups = Game.Popups;
         var resources = Game.Resources;
-        popups.notEnoughMoney = Kit.NoticePopup(layer, "notEnoughMoneyPopup", "metalRefined", "Not enough metal!",
-            "Scrap items and smelt metal to afford this.");
+        popups.notEnoughMoney = BuildShortfallPopup(layer);
         popups.successfulPurchase = Kit.NoticePopup(layer, "successfulPurchasePopup", "iconLock", "Purchase complete!",
             "It is yours now.", out purchaseHint, Palette.Success);
         resources.notEnoughScrap = Kit.NoticePopup(layer, "notEnoughScrapPopup", "metalScrap", "Not enough scrap!",
@@ -93,6 +92,22 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
             "Breaking down takes 1 refined metal.");
         resources.balanceFull = Kit.NoticePopup(layer, "balanceFullPopup", "iconWarning", "That balance is full!",
             "", out resources.balanceFullTxt);
+    }
+
+    /// <summary>The not-enough popup: the metal that is short, with its icon and the amount still needed.</summary>
+    private ScreenObject BuildShortfallPopup(ScreenObject layer)
+    {
+        var area = Layout.Popup;
+        var textLeft = area.X + 250;
+        var textWidth = area.Right - textLeft - 30;
+        var popup = Kit.Popup(layer, "notEnoughMoneyPopup");
+        var icon = Kit.Image(popup, "notEnoughMoneyPopupIcon", new Rect(area.X + 50, area.CenterY - 80, 160, 160), "metalScrap");
+        Kit.Label(popup, "notEnoughMoneyPopupTitle", new Rect(textLeft, area.Y + 36, textWidth, 70), "Not enough metal!", 50, TextAlign.Left,
+            Palette.Danger);
+        var hint = Kit.Label(popup, "notEnoughMoneyPopupHint", new Rect(textLeft, area.Y + 110, textWidth, 120),
+            "Scrap items and smelt metal to afford this.", 36, TextAlign.Left, Palette.Text, bold: false, wrap: true);
+        Kit.Notes.AttachShortfall(icon, hint, [Kit.Pic("metalScrap"), Kit.Pic("metalReclaimed"), Kit.Pic("metalRefined")]);
+        return popup;
     }
 
     /// <summary>
