@@ -114,6 +114,8 @@ public sealed class GameScene
             new PopupLayer(kit, game),
             // Above the popups: a full-window ad covers everything until the player closes it.
             new AdScreen(kit, game),
+            // What the player asked the browser for and did not get, over the ad whose page it was.
+            new BrowserTroubleScreen(kit, game),
             // A quit that could not save asks the player, in front of everything.
             new QuitScreen(kit, game),
         ];

@@ -36,6 +36,13 @@ internal sealed class Offline : ISoundOutput, ITrailerFrames, IHttpFetcher, IBro
 
     public void Open(Uri url) { }
 
+    /// <summary>Opens nothing, so nothing fails; one instance serves every scene, so it keeps no handlers.</summary>
+    public event Action<Uri, string>? Failed
+    {
+        add { }
+        remove { }
+    }
+
     /// <summary>A network that never fills: nothing loads, so nothing is ever shown.</summary>
     private sealed class NoAds : IAdNetwork, IBannerAd, IInterstitialAd, IRewardedVideoAd
     {
