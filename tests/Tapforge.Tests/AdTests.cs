@@ -115,6 +115,34 @@ public sealed class AdTests
         Assert.Equal(1, ads.Interstitials.Sum(ad => ad.Shows));
     }
 
+    /// <summary>
+    /// The house interstitial's button opens the page the network names, through the browser and
+    /// the link rule, and closes the ad; with no page, or one the rule refuses, it has no button.
+    /// </summary>
+    [Theory]
+    [InlineData("https://tapforge.example/", true)]
+    [InlineData("http://tapforge.example/", false)]
+    [InlineData(null, false)]
+    public void The_house_interstitial_opens_its_page_or_shows_no_button(string? page, bool button)
+    {
+        var ads = new ScriptedAds();
+        var browser = new RecordingBrowser();
+        using var host = new TestHost(Fixtures.Quiet(), services: ads.Services with { Browser = browser });
+        host.Frames();
+        var closed = 0;
+        ads.Surface!.ShowInterstitial("adInterstitial01", page is null ? null : new Uri(page), () => closed++);
+        host.Frames();
+
+        Assert.Equal(button, host.Visible("adInterstitialOpen"));
+        if (!button) return;
+        host.Click("adInterstitialOpen");
+        host.Frames();
+
+        Assert.Equal([new Uri(page!)], browser.Opened);
+        Assert.False(host.Visible("adInterstitial"));
+        Assert.Equal(1, closed);
+    }
+
     [Fact]
     public void A_reward_saturates_a_full_scrap_balance_instead_of_wrapping()
     {

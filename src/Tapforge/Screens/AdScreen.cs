@@ -31,6 +31,8 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
     private TextLabel rewardedCloseLabel = null!;
     private TextLabel rewardedNote = null!;
     private Button watch = null!;
+    private Button interstitialOpen = null!;
+    private Uri? interstitialPage;
     private Action? interstitialClosed;
     private Action? rewardedPlayed;
     private Action? rewardedClosed;
@@ -45,6 +47,8 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
 
         interstitial = FullWindow("adInterstitial", HousePictures[2], out interstitialPicture);
         Kit.IconButton(interstitial, "adInterstitialClose", CornerBox.Inset(15), "iconClose", interstitial.Hide);
+        interstitialOpen = Kit.TextButton(interstitial, "adInterstitialOpen", Rect.Centered(Layout.Width / 2, Layout.Window.Y + 1480, 520, 130),
+            "Visit our site", OpenInterstitialPage, size: 50);
 
         rewarded = FullWindow("adRewarded", HousePictures[3], out rewardedPicture);
         Kit.Image(rewarded, "adRewardedCountdownBg", CornerBox, "buttonDark", Kit.ButtonBorder);
@@ -52,8 +56,8 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
         var close = Kit.TextButton(rewarded, "adRewardedClose", Rect.Centered(Layout.Width / 2, Layout.Window.Bottom - 100, 440, 120), "Skip",
             rewarded.Hide, dark: true, size: 44);
         rewardedCloseLabel = Kit.Scene.Ui.Get<TextLabel>(close.Name + "Label");
-        rewardedNote = Kit.Label(rewarded, "adRewardedNote", new Rect(Layout.Window.X + 40, close.Rect.Y - 90, Layout.Window.W - 80, 70), "", 38,
-            color: Palette.Text);
+        rewardedNote = Kit.Label(rewarded, "adRewardedNote", new Rect(Layout.Window.X + 120, close.Rect.Y - 140, Layout.Window.W - 240, 120), "", 40,
+            color: Palette.Text, wrap: true);
 
         if (Kit.Scene.Services.Ads is IHouseAdNetwork house) house.Attach(this);
         Game.Ads.firstStartScreens = [Game.Policy.adPolicyCanvas, Game.Update.eUpdateCanvas];
@@ -82,9 +86,12 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
         banner.Active = true;
     }
 
-    public void ShowInterstitial(string picture, Action closed)
+    /// <summary>The ad's button opens its page, when the network names one that passes the link rule; else the ad has no button.</summary>
+    public void ShowInterstitial(string picture, Uri? page, Action closed)
     {
         interstitialPicture.Picture = House(picture, interstitialPicture.Picture);
+        interstitialPage = page is not null && WebLink.IsAllowed(page) ? page : null;
+        interstitialOpen.Active = interstitialPage is not null;
         interstitialClosed = closed;
         interstitial.Show();
     }
@@ -99,6 +106,14 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
         rewardedCloseLabel.Text = "Skip";
         rewardedNote.Text = SkipNote;
         rewarded.Show();
+    }
+
+    /// <summary>The player goes to the page: the browser opens it, and the ad has done its work.</summary>
+    private void OpenInterstitialPage()
+    {
+        if (interstitialPage is null) return;
+        Kit.Scene.Services.Browser.Open(interstitialPage);
+        interstitial.Hide();
     }
 
     /// <summary>The countdown runs on the play clock; its label is rewritten once a second, not every frame.</summary>

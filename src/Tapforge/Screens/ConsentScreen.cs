@@ -14,9 +14,9 @@ namespace Tapforge.Screens;
 internal sealed class ConsentScreen(Kit kit, GameScene game, UpdateScreen update) : GameScreen(kit, game)
 {
     public const string Text =
-        "Tapforge shows ads for the game itself: a banner at the bottom, now and then a full-screen picture, " +
-        "and a short video you can choose to watch for scrap. They all come with the game and are picked " +
-        "on this computer. Nothing about you or your play is sent anywhere.";
+        "Tapforge shows its makers' own ads: a banner at the bottom, now and then a full-screen picture of our site, " +
+        "and a short video you can choose to watch for 3 scrap. They all come with the game and are picked " +
+        "on this computer; only a button you press opens a page. Nothing about you or your play is sent anywhere.";
 
     /// <summary>How long the line that the game closes stays up before it does.</summary>
     public const double ClosingSeconds = 2.5;
