@@ -96,6 +96,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
         saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
         var quit = new QuitWork(loaded.Files, loaded.Store, saves, loaded.Scene.QuitPrompt, log);
+        foreach (var notice in options.StartNotices) loaded.Scene.Notices.Post(notice);
         var code = RunLoop(loaded.Scene, loaded.Assets, saves, quit, preferences, loaded.Ads);
         preferences.Muted = loaded.Game.Sound.Muted;
         SavePreferences(preferences, start.PreferencesPath);
@@ -130,6 +131,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         var redraw = new RedrawPolicy();
         var window = new WindowWatcher(preferences);
         var stats = new FrameStats();
+        var drops = new FileDrop(options.Drop, log);
         var dump = options.DumpUi is { } dumpPath ? new DumpWriter(dumpPath, log) : null;
         var dumpedVersion = -1L;
         var drawnVersion = -1L;
@@ -143,13 +145,14 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         // The window shows once its first picture is painted and copied (the slow first time of
         // each, on the software renderer); the loop's first drawing puts it on screen.
         assets.Blocking = true;
+        var firstBox = RenderBox(window.Box);
         Raylib.BeginDrawing();
-        renderer.Draw(scene.Ui, pacer.Now, RenderBox(window.Box));
+        renderer.Draw(scene.Ui, pacer.Now, firstBox);
         Raylib.EndDrawing();
         assets.Blocking = false;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (clock is not null) log.Detail($"window shown at {clock.Milliseconds()} ms");
-        var presenter = WindowPresenter.Open(log);
+        var presenter = WindowPresenter.Open(log, firstBox.WindowWidth, firstBox.WindowHeight);
         // The whole window goes out until the first drawing after the window is shown, and again
         // after any damage: only then is the back buffer the whole picture the window must show.
         var presentAll = true;
@@ -213,6 +216,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
                 redraw.Pressed(now);
             }
             if (input.FullscreenToggled) WindowWatcher.ToggleFullscreen();
+            drops.Poll(scene);
 
             if (pauseChange is { } paused)
             {
@@ -256,6 +260,8 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
             {
                 var version = scene.Ui.Version;
                 var box = RenderBox(window.Box);
+                // A new size (a resize, fullscreen) reaches the GL's buffers here: whole from now.
+                if (presenter.Resize(box.WindowWidth, box.WindowHeight)) presentAll = true;
                 Raylib.BeginDrawing();
                 // Swapped buffers leave the back buffer undefined, and damage the game cannot
                 // see is mended only by showing everything. A drawing whose picture is still
@@ -266,7 +272,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
                 if (renderer.Draw(scene.Ui, now, box, presentAll || !presenter.CopiesRectangles || !idle.WatchesDamage))
                 {
                     Rlgl.DrawRenderBatchActive();
-                    presenter.Present(renderer.Changed, box.WindowHeight);
+                    presenter.Present(renderer.Changed);
                     presentAll = false;
                     drawnAt = pacer.Now;
                     redraw.Drawn(now, version);

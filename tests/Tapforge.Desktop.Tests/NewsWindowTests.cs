@@ -30,6 +30,7 @@ public sealed class NewsWindowTests(DisplayServer display, ITestOutputHelper out
 
         using var game = harness.Play("--settings", settings, "--screenshot", shot);
         game.WaitForStart();
+        game.Click("menuButton");
         game.Click("navNews");
         var dump = game.WaitForDump(d => d.Has("newsText") && d.Get("newsText").Text == News, "the news text");
         Assert.Equal("(runtime 64x64)", dump.Get("newsImage").Picture);
@@ -57,6 +58,7 @@ public sealed class NewsWindowTests(DisplayServer display, ITestOutputHelper out
 
         using var game = harness.Play("--settings", settings);
         game.WaitForStart();
+        game.Click("menuButton");
         game.Click("navNews");
         var dump = game.WaitForDump(d => d.Has("newsText") && d.Get("newsText").Text != "Loading the news...", "the news text");
         Assert.Equal("Please connect to the internet to see the News!", dump.Get("newsText").Text);
@@ -129,6 +131,7 @@ public sealed class NewsWindowTests(DisplayServer display, ITestOutputHelper out
 
         using var game = harness.Play("--settings", settings, "--screenshot", shot);
         game.WaitForStart();
+        game.Click("menuButton");
         game.Click("navNews");
         var dump = game.WaitForDump(d => d.Has("newsText") && d.Get("newsText").Text == text, "the news text");
         // The pointer goes where nothing lights up under it, so both shots show the same hover.

@@ -46,11 +46,13 @@ public sealed class FirstStartTests
         using var host = FirstStart(null);
         host.Frames();
 
-        foreach (var key in new[] { Key.I, Key.C, Key.S, Key.Space, Key.Enter, Key.Escape })
+        foreach (var key in new[] { Key.I, Key.C, Key.S, Key.F10, Key.N, Key.Space, Key.Enter, Key.Escape })
             Press(host, key);
 
         Assert.False(host.Visible("inventoryWindow"));
         Assert.False(host.Visible("shopWindow"));
+        Assert.False(host.Visible("navMenu"));
+        Assert.False(host.Visible("newsWindow"));
         Assert.Equal(1, host.Game.Items.clicks);
         // The consent is in front: the announcement waits for its answer, keys or no keys.
         Assert.False(host.Scene.Input.TryClick("updateTrailerButton"));

@@ -31,12 +31,12 @@ public sealed class KeyboardTests
     }
 
     [Theory]
-    [InlineData("Tab", "keysButton")]
+    [InlineData("Tab", "menuButton")]
     [InlineData("Tab Tab", "muteButton")]
     [InlineData("Tab Tab Tab", "tapButton")]
     [InlineData("Tab Tab Tab Tab", "watchAdButton")]
     [InlineData("Tab Tab Tab Tab Tab", "navInventory")]
-    [InlineData("Tab ShiftTab Tab", "keysButton")]
+    [InlineData("Tab ShiftTab Tab", "menuButton")]
     [InlineData("Tab Tab Tab Tab ShiftTab", "tapButton")]
     [InlineData("Tab Tab Tab Tab Tab Right", "navCollection")]
     [InlineData("Tab Tab Tab Tab Tab Right Right", "navCrafting")]

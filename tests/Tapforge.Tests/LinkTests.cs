@@ -36,6 +36,7 @@ public sealed class LinkTests
         var browser = new RecordingBrowser();
         using var host = new TestHost(services: Tapforge.Platform.Services.PlatformServices.None with { Browser = browser },
             online: OnlineSettings.Unset with { Links = Links });
+        host.Click("menuButton");
         host.Click("navNews");
 
         host.Click(button);
@@ -55,6 +56,7 @@ public sealed class LinkTests
         var browser = new RecordingBrowser { Refusal = "no browser" };
         using var host = new TestHost(services: Tapforge.Platform.Services.PlatformServices.None with { Browser = browser },
             online: OnlineSettings.Unset with { Links = Links });
+        host.Click("menuButton");
         host.Click("navNews");
         host.Frames();
 

@@ -51,6 +51,23 @@ public sealed class ScrapUndoTests
         Assert.Equal(before.Item1, host.Store.GetString(inCollection ? "saveCollectionSlot0" : "saveSlot0"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_window_takes_the_offer_away_and_the_scrap_stands(bool inCollection)
+    {
+        using var host = WithItemMenuOpen("unique", inCollection);
+        host.Click(inCollection ? "collectionMenuScrap" : "slotMenuScrap");
+        var paid = host.Game.Resources.scrp;
+
+        host.Click(inCollection ? "collectionClose" : "inventoryClose");
+        host.Frames();
+
+        // Left on the main screen, its Undo button would lie on the anvil.
+        Assert.False(host.Visible("scrapUndoToast"));
+        Assert.Equal(paid, host.Game.Resources.scrp);
+    }
+
     [Fact]
     public void After_five_seconds_the_offer_is_gone_and_the_scrap_stands()
     {

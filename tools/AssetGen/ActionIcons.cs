@@ -16,6 +16,7 @@ public static class ActionIcons
         Icon("iconMute", cv => Speaker(cv, true)),
         Icon("iconUndo", Undo),
         Icon("iconKeys", Keyboard),
+        Icon("iconMenu", Menu),
         Icon("iconVideo", Video),
         Icon("iconLinks", Links),
         Icon("iconInfo", Info),
@@ -90,6 +91,23 @@ public static class ActionIcons
         Solid(cv, space, Accent);
         using var cable = Curve(64, 30, 64, 18, 76, 12, 88, 10);
         StrokePath(cv, cable, Ink, 5);
+    }
+
+    private static void Menu(SKCanvas cv)
+    {
+        // Three bars, the middle one forge-hot: what lies beyond the main screen's own buttons.
+        for (int i = 0; i < 3; i++)
+        {
+            using var bar = RRect(16, 26 + (i * 32), 96, 16, 8);
+            if (i == 1)
+            {
+                FillV(cv, bar, Palette.Light(Accent, 0.1f), Palette.ForgeDeep);
+            }
+            else
+            {
+                Ink2(cv, bar);
+            }
+        }
     }
 
     private static void Video(SKCanvas cv)

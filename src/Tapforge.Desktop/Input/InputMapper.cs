@@ -142,6 +142,7 @@ internal sealed class InputMapper
         KeyboardKey.Left => Key.Left,
         KeyboardKey.Right => Key.Right,
         KeyboardKey.F1 => Key.F1,
+        KeyboardKey.F10 => Key.F10,
         KeyboardKey.Slash => Key.Slash,
         >= KeyboardKey.A and <= KeyboardKey.Z => Key.A + (key - KeyboardKey.A),
         _ => Key.None,

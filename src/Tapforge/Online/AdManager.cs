@@ -28,7 +28,7 @@ public sealed class AdManager : Component
     private AdUnits units = AdUnits.Unset;
     private Action<ScreenObject>? waiting;
 
-    /// <summary>The screens of a first start, set by the scene; the ads wait until none of them is up.</summary>
+    /// <summary>The screens of a first start, set by the ad screen; the ads wait until none of them is up.</summary>
     public ScreenObject[] firstStartScreens = [];
 
     public AdManager()

@@ -16,6 +16,7 @@ public enum Key
     Left,
     Right,
     F1,
+    F10,
 
     /// <summary>The key that carries the question mark (and the slash).</summary>
     Slash,

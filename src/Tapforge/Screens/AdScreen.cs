@@ -11,7 +11,7 @@ namespace Tapforge.Screens;
 /// decides what shows and when; this screen only shows it, and offers the rewarded video on
 /// the main screen, dimmed while none is ready.
 /// </summary>
-internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game), IAdSurface
+internal sealed class AdScreen(Kit kit, AdManager ads, AdPolicy policy, eUpdateManager update, ScreenObject main) : GameScreen(kit), IAdSurface
 {
     /// <summary>The house ads the game ships, loaded with the other pictures before the first frame.</summary>
     public static readonly string[] HousePictures = ["adBanner01", "adBanner02", "adInterstitial01", "adRewarded01"];
@@ -53,19 +53,19 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
         rewarded = FullWindow("adRewarded", HousePictures[3], out rewardedPicture);
         Kit.Image(rewarded, "adRewardedCountdownBg", CornerBox, "buttonDark", Kit.ButtonBorder);
         countdown = Kit.Label(rewarded, "adRewardedCountdown", CornerBox.Inset(10), "", 72, color: Palette.Gold);
-        var close = Kit.TextButton(rewarded, "adRewardedClose", Rect.Centered(Layout.Width / 2, Layout.Window.Bottom - 100, 440, 120), "Skip",
-            rewarded.Hide, dark: true, size: 44);
-        rewardedCloseLabel = Kit.Scene.Ui.Get<TextLabel>(close.Name + "Label");
-        rewardedNote = Kit.Label(rewarded, "adRewardedNote", new Rect(Layout.Window.X + 120, close.Rect.Y - 140, Layout.Window.W - 240, 120), "", 40,
+        var closeRect = Rect.Centered(Layout.Width / 2, Layout.Window.Bottom - 100, 440, 120);
+        Kit.TextButton(rewarded, "adRewardedClose", closeRect, "Skip", rewarded.Hide, out rewardedCloseLabel, dark: true, size: 44);
+        rewardedNote = Kit.Label(rewarded, "adRewardedNote", new Rect(Layout.Window.X + 120, closeRect.Y - 140, Layout.Window.W - 240, 120), "", 40,
             color: Palette.Text, wrap: true);
 
         if (Kit.Scene.Services.Ads is IHouseAdNetwork house) house.Attach(this);
-        Game.Ads.firstStartScreens = [Game.Policy.adPolicyCanvas, Game.Update.eUpdateCanvas];
+        // No ad over the first start's screens: they are built before this one, so their canvases are known.
+        ads.firstStartScreens = [policy.adPolicyCanvas, update.eUpdateCanvas];
     }
 
     public override void Sync()
     {
-        watch.LooksAvailable = Game.Ads.VideoLoaded;
+        watch.LooksAvailable = ads.VideoLoaded;
         if (interstitialClosed is not null && !interstitial.Active)
         {
             var closed = interstitialClosed;
@@ -154,9 +154,8 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
     /// </summary>
     private void BuildWatchButton()
     {
-        var main = Kit.Scene.Ui.Get<ScreenObject>("mainScreen");
         var rect = Rect.Centered(Layout.Width / 2, 1322, 400, 104);
-        watch = main.Add(new Button("watchAdButton", rect, Game.Ads.ShowRewardedVideo) { LooksAvailable = false });
+        watch = main.Add(new Button("watchAdButton", rect, ads.ShowRewardedVideo) { LooksAvailable = false });
         Kit.Image(watch, "watchAdButtonBg", rect, "buttonDark", Kit.ButtonBorder);
         Kit.Image(watch, "watchAdButtonIcon", new Rect(rect.X + 24, rect.Y + 12, 80, 80), "iconVideo");
         Kit.Label(watch, "watchAdButtonLabel", new Rect(rect.X + 116, rect.Y + 8, rect.W - 136, 52), "+3 scrap", 42, TextAlign.Left);

@@ -8,7 +8,7 @@ namespace Tapforge.Screens;
 /// with the address, so the player can open it by hand; the log alone reaches no one who
 /// started the game from the desktop's menu. It stays until OK (or Esc).
 /// </summary>
-internal sealed class BrowserTroubleScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class BrowserTroubleScreen(Kit kit) : GameScreen(kit)
 {
     private ScreenObject dialog = null!;
     private TextLabel address = null!;

@@ -1,3 +1,4 @@
+using Tapforge.Online;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
 
@@ -11,7 +12,7 @@ namespace Tapforge.Screens;
 /// first Tab, so a Tab and Enter never closes the game by surprise; a decline says that the game
 /// closes and holds that line up a moment before it does.
 /// </summary>
-internal sealed class ConsentScreen(Kit kit, GameScene game, UpdateScreen update) : GameScreen(kit, game)
+internal sealed class ConsentScreen(Kit kit, AdPolicy policy, UpdateScreen update, ScreenObject menu) : GameScreen(kit)
 {
     public const string Text =
         "Tapforge shows its makers' own ads: a banner at the bottom, now and then a full-screen picture of our site, " +
@@ -26,7 +27,6 @@ internal sealed class ConsentScreen(Kit kit, GameScene game, UpdateScreen update
 
     public override void Build()
     {
-        var menu = Kit.Scene.Ui.Get<ScreenObject>("mainScreen");
         // The menu waits behind the first start's screens; they open it once they are done.
         menu.Active = false;
 
@@ -39,15 +39,15 @@ internal sealed class ConsentScreen(Kit kit, GameScene game, UpdateScreen update
             bold: false, wrap: true);
         var buttonsY = area.Bottom - 330;
         buttons = canvas.Add(new ScreenObject("consentButtons", new Rect(area.X, buttonsY, area.W, 140)));
-        Kit.TextButton(buttons, "consentAccept", new Rect(area.X + 70, buttonsY, 400, 140), "Accept", Game.Policy.AcceptBtn, size: 50);
+        Kit.TextButton(buttons, "consentAccept", new Rect(area.X + 70, buttonsY, 400, 140), "Accept", policy.AcceptBtn, size: 50);
         Kit.TextButton(buttons, "consentDecline", new Rect(area.Right - 470, buttonsY, 400, 140), "Decline", Decline, dark: true, size: 50);
         closing = Kit.Label(canvas, "consentClosing", buttons.Rect, "Tapforge closes now.", 56, color: Palette.Gold);
         closing.Active = false;
         Kit.Label(canvas, "consentHint", new Rect(area.X + 70, area.Bottom - 160, area.W - 140, 100),
             "Declining closes the game; you will be asked again next time.", 34, color: Palette.TextDim, bold: false, wrap: true);
 
-        Game.Policy.adPolicyCanvas = canvas;
-        Game.Policy.menu = menu;
+        policy.adPolicyCanvas = canvas;
+        policy.menu = menu;
         update.Under(canvas);
     }
 
@@ -56,12 +56,12 @@ internal sealed class ConsentScreen(Kit kit, GameScene game, UpdateScreen update
     {
         buttons.Hide();
         closing.Show();
-        Game.Policy.StartSequence(new TimedSequence(Closing()));
+        policy.StartSequence(new TimedSequence(Closing()));
     }
 
     private IEnumerable<double> Closing()
     {
         yield return ClosingSeconds;
-        Game.Policy.DeclineBtn();
+        policy.DeclineBtn();
     }
 }

@@ -4,14 +4,16 @@ using Tapforge.Screens.Common;
 namespace Tapforge.Screens;
 
 /// <summary>
-/// The list of keys, opened with F1 or ? (or the keys button on the main screen). The screens'
-/// hotkeys come from the navigation row, so a new screen's key shows here by itself.
+/// The list of keys, opened with F1 or ? (or from the menu). The screens' hotkeys come from
+/// the navigation, so a new screen's key shows here by itself.
 /// </summary>
-internal sealed class KeysScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class KeysScreen(Kit kit) : GameScreen(kit)
 {
     private const float RowHeight = 92;
 
     private ScreenObject window = null!;
+
+    public override NavEntry Nav => new("navKeys", "iconKeys", "Keys", Key.F1, window, InMenu: true) { OwnHotkey = true };
 
     public override void Build()
     {
@@ -29,7 +31,9 @@ internal sealed class KeysScreen(Kit kit, GameScene game) : GameScreen(kit, game
         {
             ("Space, Enter", "tap the anvil, or press the control with the focus ring"),
         };
-        foreach (var screen in screens) rows.Add((screen.Hotkey.ToString(), "open or close " + screen.Word));
+        foreach (var screen in screens)
+            if (!screen.OwnHotkey) rows.Add((screen.Hotkey.ToString(), "open or close " + screen.Word));
+        rows.Add((NavMenu.Hotkey.ToString(), "open or close the menu"));
         rows.Add(("M", "sound on or off"));
         rows.Add(("Tab, Shift+Tab", "move the focus between controls"));
         rows.Add(("Arrow keys", "move the focus up, down, left, right"));
@@ -49,7 +53,7 @@ internal sealed class KeysScreen(Kit kit, GameScene game) : GameScreen(kit, game
     }
 
     /// <summary>Opens the list over whatever is open; pressed again it closes.</summary>
-    public bool Toggle()
+    private bool Toggle()
     {
         if (window.Visible) window.Hide();
         else window.Show();

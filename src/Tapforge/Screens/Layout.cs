@@ -16,14 +16,18 @@ internal static class Layout
     public static readonly Rect WindowTitle = new(90, 80, 760, 110);
     public static readonly Rect WindowClose = new(Window.Right - 140, 80, 110, 110);
 
-    public static readonly Rect Popup = Rect.Centered(Width / 2, 470, 840, 260);
+    /// <summary>Passing popups end where the anvil begins, so a tap on it never lands on a popup instead.</summary>
+    public static readonly Rect Popup = Rect.Centered(Width / 2, 450, 840, 260);
 
     public const float NavTop = 1390;
     public const float NavWidth = 236;
     public const float NavHeight = 168;
     public const float NavGap = 18;
 
-    /// <summary>The navigation buttons of the main screen: rows of four by index, each row centred.</summary>
+    /// <summary>
+    /// The navigation buttons of the main screen: rows of four by index, each row centred. Two
+    /// rows fit between the rewarded video's button and the ad band; more screens go in the menu.
+    /// </summary>
     public static Rect NavButton(int index, int count)
     {
         var column = index % 4;
@@ -31,6 +35,24 @@ internal static class Layout
         var inRow = Math.Min(4, count - row * 4);
         var left = (Width - (inRow * NavWidth + (inRow - 1) * NavGap)) / 2;
         return new Rect(left + column * (NavWidth + NavGap), NavTop + row * (NavHeight + NavGap), NavWidth, NavHeight);
+    }
+
+    /// <summary>The top bar's menu button, across from the sound button.</summary>
+    public static readonly Rect MenuButton = new(40, 80, 110, 110);
+
+    public const float MenuEntryHeight = 112;
+    public const float MenuEntryGap = 14;
+    public const float MenuPadding = 20;
+
+    /// <summary>The menu hangs from its button: a panel for <paramref name="entries"/> rows.</summary>
+    public static Rect Menu(int entries) =>
+        new(MenuButton.X, MenuButton.Bottom + 16, 540, 2 * MenuPadding + entries * MenuEntryHeight + (entries - 1) * MenuEntryGap);
+
+    public static Rect MenuEntry(int index, int entries)
+    {
+        var menu = Menu(entries);
+        return new Rect(menu.X + MenuPadding, menu.Y + MenuPadding + index * (MenuEntryHeight + MenuEntryGap), menu.W - 2 * MenuPadding,
+            MenuEntryHeight);
     }
 
     public const float TabTop = 214;

@@ -1,12 +1,15 @@
+using Tapforge.Economy;
+using Tapforge.Feedback;
+using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
 
 namespace Tapforge.Screens;
 
-/// <summary>The main screen: the big tap control, the counter above it and the navigation row.</summary>
-internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+/// <summary>The main screen: the big tap control, the counter above it, the navigation row and the menu button.</summary>
+internal sealed class MainScreen(Kit kit, ItemManager items, ResourceManager resources, SoundManager sound) : GameScreen(kit)
 {
-    private ScreenObject screen = null!;
+    private readonly ScreenObject screen = new("mainScreen", kit.Root.Rect);
     private TextLabel clicksValue = null!;
     private BalanceChips balances = null!;
     private Button tap = null!;
@@ -22,10 +25,19 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
     private Picture soundOff = null!;
     private bool muteShown;
 
+    /// <summary>
+    /// The main screen's own element, made with the screen, so the screens that stand before it
+    /// or add to it can be handed it whatever order they are built in.
+    /// </summary>
+    public ScreenObject Screen => screen;
+
+    /// <summary>The anvil, which Space and Enter press when the update announcement is not up to skip.</summary>
+    public Button Tap => tap;
+
     public override void Build()
     {
         const float width = Layout.Width;
-        screen = Kit.Root.Add(new ScreenObject("mainScreen", Kit.Root.Rect));
+        Kit.Root.Add(screen);
         Kit.Label(screen, "title", new Rect(0, 70, width, 130), "Tapforge", 104, color: Palette.Gold);
         Kit.Label(screen, "clicksCaption", new Rect(0, 205, width, 50), "Clicks", 36, color: Palette.TextDim, bold: false);
         // Only as wide as a long count needs: each tap repaints this box.
@@ -33,10 +45,11 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
 
         balances = new BalanceChips(Kit, screen, "main", width / 2, 372);
 
-        tap = screen.Add(new Button("tapButton", Rect.Centered(width / 2, 880, 600, 600), Game.Items.AddClicks)
+        tap = screen.Add(new Button("tapButton", Rect.Centered(width / 2, 880, 600, 600), items.AddClicks)
         {
             OnePressPerFrame = true,
         });
+        Kit.Cues.Attach(tap, Cue.Tap);
         Kit.Image(tap, "tapImage", tap.Rect, "tapTarget");
         // Each tap sends a small "+1" up from the anvil: a small box to repaint, never the anvil.
         plusOne = Kit.Label(screen, "tapPlusOne", new Rect(width / 2 - 80, PlusTop, 160, 80), "+1", 60, color: Palette.Gold);
@@ -44,11 +57,9 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
         Kit.Label(screen, "tapHint", new Rect(0, 1200, width, 60), "Tap the anvil to forge items", 38,
             color: Palette.TextDim, bold: false);
 
-        var sound = Game.Sound;
         soundOn = Kit.Pic("iconSound");
         soundOff = Kit.Pic("iconMute");
-        Kit.IconButton(screen, "muteButton", new Rect(width - 160, 80, 110, 110), "iconSound", sound.ToggleMute);
-        muteIcon = Kit.Scene.Ui.Get<ImageElement>("muteButtonIcon");
+        Kit.IconButton(screen, "muteButton", new Rect(width - 160, 80, 110, 110), "iconSound", sound.ToggleMute, out muteIcon);
         Kit.Scene.Input.BindKey(Key.M, () =>
         {
             sound.ToggleMute();
@@ -57,27 +68,23 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
     }
 
     /// <summary>
-    /// One button a destination, in the order of the game's screen list, rows of four centred.
-    /// Each hotkey goes straight to its screen from anywhere, closing the window that was open;
-    /// pressed again it closes its screen.
+    /// One button a destination, in the order of the game's screen list: the game's screens in
+    /// rows of four centred, the rest in the menu behind the top bar's menu button. Each hotkey
+    /// goes straight to its screen from anywhere, closing the window that was open; pressed
+    /// again it closes its screen. The menu's own key does the same for the menu.
     /// </summary>
-    public void BuildNavigation(IReadOnlyList<NavEntry> entries, Func<bool> showKeys)
+    public void BuildNavigation(IReadOnlyList<NavEntry> entries, NavMenu menu)
     {
-        Kit.IconButton(screen, "keysButton", new Rect(40, 60, 110, 110), "iconKeys", () => showKeys());
-        for (var i = 0; i < entries.Count; i++)
+        Kit.IconButton(screen, "menuButton", Layout.MenuButton, "iconMenu", menu.Window.Show);
+        BindHotkey(NavMenu.Hotkey, menu.Window, menu.Window.Show);
+        var inRow = 0;
+        foreach (var entry in entries) if (!entry.InMenu) inRow++;
+        var index = 0;
+        foreach (var entry in entries)
         {
-            var entry = entries[i];
-            var rect = Layout.NavButton(i, entries.Count);
-            Kit.Scene.Input.BindKey(entry.Hotkey, () =>
-            {
-                // Behind the first start's screens the menu, and all it opens, is out of reach; a
-                // full-window ad holds the keys until it is closed.
-                if (!screen.Visible || Kit.Overlays.KeysHeld) return false;
-                var wasOpen = entry.Window.Visible;
-                Kit.Overlays.CloseWindows();
-                if (!wasOpen) entry.Show();
-                return true;
-            });
+            if (!entry.OwnHotkey) BindHotkey(entry.Hotkey, entry.Window, entry.Show);
+            if (entry.InMenu) continue;
+            var rect = Layout.NavButton(index++, inRow);
             var button = screen.Add(new Button(entry.Button, rect, entry.Show));
             Kit.Image(button, entry.Button + "Bg", rect, "buttonDark", Kit.ButtonBorder);
             Kit.Image(button, entry.Button + "Icon", Rect.Centered(rect.CenterX, rect.Y + 62, 92, 92), entry.Icon);
@@ -85,14 +92,25 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
         }
     }
 
+    private void BindHotkey(Key key, ScreenObject window, Action show) =>
+        Kit.Scene.Input.BindKey(key, () =>
+        {
+            // Behind the first start's screens the main screen, and all it opens, is out of reach; a
+            // full-window ad holds the keys until it is closed.
+            if (!screen.Visible || Kit.Overlays.KeysHeld) return false;
+            var wasOpen = window.Visible;
+            Kit.Overlays.CloseWindows();
+            if (!wasOpen) show();
+            return true;
+        });
+
     public override void Sync()
     {
-        clicksValue.ShowNumber(Game.Items.clicks);
+        clicksValue.ShowNumber(items.clicks);
         RisePlusOne();
-        var resources = Game.Resources;
         balances.Show(resources.scrp, resources.rc, resources.rf);
-        if (Game.Sound.Muted == muteShown) return;
-        muteShown = Game.Sound.Muted;
+        if (sound.Muted == muteShown) return;
+        muteShown = sound.Muted;
         muteIcon.Picture = muteShown ? soundOff : soundOn;
     }
 

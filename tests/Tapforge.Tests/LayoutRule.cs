@@ -1,0 +1,102 @@
+using System.Globalization;
+using Tapforge.Platform;
+
+namespace Tapforge.Tests;
+
+/// <summary>
+/// What a player meets wherever the game stands, read off the element tree: every control
+/// (a button, or anything else a click acts on) lies on the canvas and above the ad band, and
+/// no two controls a click can reach at the same time cover one another, so a click never goes
+/// to the neighbour of what the player aimed at.
+/// </summary>
+internal static class LayoutRule
+{
+    /// <summary>A canvas the game lays itself out on, and where the ad band begins on it.</summary>
+    internal sealed record Canvas(string Name, float Width, float Height, float BandTop);
+
+    public static readonly Canvas Portrait = new("portrait", UiTree.CanvasWidth, UiTree.CanvasHeight, UiTree.CanvasHeight - 160);
+
+    /// <summary>Every breach of the rule in the tree as it stands, one line each; none when the layout is sound.</summary>
+    public static List<string> Faults(ScreenObject root, Canvas canvas)
+    {
+        var controls = new List<ScreenObject>();
+        Gather(root, controls);
+        var faults = new List<string>();
+        var band = new Rect(0, canvas.BandTop, canvas.Width, canvas.Height - canvas.BandTop);
+        foreach (var control in controls)
+        {
+            var r = control.Rect;
+            if (r.X < 0 || r.Y < 0 || r.Right > canvas.Width || r.Bottom > canvas.Height)
+                faults.Add($"{Describe(control)} leaves the {canvas.Width:0}x{canvas.Height:0} canvas");
+            if (r.Intersects(band) && !IsInside(control, "adBanner"))
+                faults.Add($"{Describe(control)} enters the ad band (from y {canvas.BandTop:0})");
+        }
+
+        // Only what a click at its centre reaches is live: a window covers the main screen's
+        // controls, and a cover over a locked page covers its slots.
+        var live = controls.FindAll(control =>
+            ReferenceEquals(InputDispatch.HitTest(root, control.Rect.CenterX, control.Rect.CenterY), control));
+        for (var i = 0; i < live.Count; i++)
+        {
+            for (var j = i + 1; j < live.Count; j++)
+            {
+                var (a, b) = (live[i], live[j]);
+                if (!a.Rect.Intersects(b.Rect) || IsInside(a, b) || IsInside(b, a)) continue;
+                // A passing popup goes away at a click on it, so it may pass over a window's
+                // controls; but not over the main screen's, where the player taps as drops come.
+                if (IsPassing(a) != IsPassing(b) && InWindow(IsPassing(a) ? b : a)) continue;
+                faults.Add($"{Describe(a)} overlaps {Describe(b)}");
+            }
+        }
+        return faults;
+    }
+
+    /// <summary>
+    /// The visible controls, in drawing order. A clickable area that holds controls (the shade
+    /// around the menu, which closes it) is the ground they stand on, not a control beside them.
+    /// </summary>
+    private static void Gather(ScreenObject node, List<ScreenObject> controls)
+    {
+        if (!node.Active) return;
+        if (node is Button || (node.OnClick is not null && !HoldsButton(node))) controls.Add(node);
+        foreach (var child in node.Children) Gather(child, controls);
+    }
+
+    private static bool HoldsButton(ScreenObject node)
+    {
+        foreach (var child in node.Children)
+            if (child is Button || HoldsButton(child)) return true;
+        return false;
+    }
+
+    /// <summary>A popup a click sends away; it holds no control of its own.</summary>
+    private static bool IsPassing(ScreenObject control) => control is not Button;
+
+    /// <summary>Whether the control stands in a window, a dialog or a menu: anything that blocks input to what lies under it.</summary>
+    private static bool InWindow(ScreenObject control)
+    {
+        for (var node = control.Parent; node is not null; node = node.Parent)
+            if (node.BlocksInput) return true;
+        return false;
+    }
+
+    private static bool IsInside(ScreenObject inner, ScreenObject outer)
+    {
+        for (var node = inner.Parent; node is not null; node = node.Parent)
+            if (ReferenceEquals(node, outer)) return true;
+        return false;
+    }
+
+    private static bool IsInside(ScreenObject control, string ancestor)
+    {
+        for (var node = control; node is not null; node = node.Parent)
+            if (node.Name == ancestor) return true;
+        return false;
+    }
+
+    private static string Describe(ScreenObject control)
+    {
+        var r = control.Rect;
+        return string.Create(CultureInfo.InvariantCulture, $"'{control.Name}' ({r.X:0},{r.Y:0} {r.W:0}x{r.H:0})");
+    }
+}

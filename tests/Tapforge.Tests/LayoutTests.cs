@@ -1,0 +1,219 @@
+using Tapforge.Platform;
+using Tapforge.Platform.Services;
+
+namespace Tapforge.Tests;
+
+/// <summary>
+/// Every screen, window and popup, in each state that changes what it shows, keeps the layout
+/// rule: no control over another, none in the ad band, none off the canvas. Each state names
+/// what must stand on screen in it, so a state that failed to come up cannot pass unseen.
+/// </summary>
+public sealed class LayoutTests
+{
+    /// <summary>The canvases the game lays itself out on: another orientation, or the smallest window, is one more entry.</summary>
+    private static readonly LayoutRule.Canvas[] Canvases = [LayoutRule.Portrait];
+
+    /// <summary>A state of the game: how to reach it from a start, and what it shows.</summary>
+    private sealed record State(string Shows, Func<TestHost> Start, Action<TestHost>? Then = null);
+
+    private static readonly Dictionary<string, State> States = new()
+    {
+        ["main screen"] = new("mainScreen", () => Quiet()),
+        ["main screen, the menu open"] = new("navMenu", () => Quiet(), host => host.Click("menuButton")),
+        ["main screen with the banner"] = new("adBanner", () => WithHouseAds(), host => Surface(host).ShowBanner("adBanner01")),
+        ["main screen with a notice"] = new("noticeWindow", () => Quiet(), host => host.Scene.Notices.Post("The game cannot save: the disk is full.")),
+        ["a dropped save offered for import"] = new("importReplace", WithDroppedSave, host => host.Scene.Transfer.Drop(DroppedSave)),
+        ["a dropped file that is no save"] = new("importOk", () => Quiet(), host => host.Scene.Transfer.Drop("/home/player/holiday.png")),
+        ["the quit question"] = new("quitWindow", () => Quiet(), host => host.Scene.QuitPrompt.Ask("The game cannot be saved: the disk is full.")),
+        ["first start: the consent"] = new("consentScreen", FirstStart),
+        ["first start: the announcement"] = new("updateScreen", FirstStart, host => host.Click("consentAccept")),
+        ["first start: the consent declined"] = new("consentClosing", FirstStart, host => host.Click("consentDecline")),
+        ["interstitial ad"] = new("adInterstitial", () => WithHouseAds(), host => Surface(host).ShowInterstitial("adInterstitial01", null, () => { })),
+        ["interstitial ad with its page"] = new("adInterstitialOpen", () => WithHouseAds(),
+            host => Surface(host).ShowInterstitial("adInterstitial01", new Uri("https://tapforge.example/"), () => { })),
+        ["a page the browser could not open"] = new("browserTrouble", () => WithHouseAds(new RecordingBrowser { Refusal = "no browser" }),
+            host =>
+            {
+                Surface(host).ShowInterstitial("adInterstitial01", new Uri(LongPage), () => { });
+                host.Frames();
+                host.Click("adInterstitialOpen");
+            }),
+        ["rewarded video"] = new("adRewarded", () => WithHouseAds(), host => Surface(host).ShowRewarded("adRewarded01", 5, () => { }, () => { })),
+        ["inventory page 1"] = new("inventoryPage1", () => Quiet(), host => host.Click("navInventory")),
+        ["inventory, a locked page"] = new("inventoryCover2", () => Quiet(), host => Open(host, "navInventory", "inventoryTab2")),
+        ["inventory, an unlocked page"] = new("inventoryPage4", () => Quiet(Unlocked), host => Open(host, "navInventory", "inventoryTab4")),
+        ["inventory, a slot menu"] = new("slotMenu", () => Quiet(Items), host => Open(host, "navInventory", "invSlot0")),
+        ["inventory with a notice"] = new("noticeWindow", () => Quiet(),
+            host =>
+            {
+                host.Click("navInventory");
+                host.Scene.Notices.Post("The game cannot save: the disk is full.");
+            }),
+        ["inventory, a scrap with its undo"] = new("scrapUndoToast", () => Quiet(Items), host => Open(host, "navInventory", "invSlot0", "slotMenuScrap")),
+        ["main screen after a scrap, its window closed"] = new("mainScreen", () => Quiet(Items),
+            host => Open(host, "navInventory", "invSlot0", "slotMenuScrap", "inventoryClose")),
+        ["collection page 1"] = new("collectionPage1", () => Quiet(), host => host.Click("navCollection")),
+        ["collection, a locked page"] = new("collectionCover2", () => Quiet(), host => Open(host, "navCollection", "collectionTab2")),
+        ["collection, an unlocked page"] = new("collectionPage4", () => Quiet(Unlocked), host => Open(host, "navCollection", "collectionTab4")),
+        ["collection, a slot menu"] = new("collectionMenu", () => Quiet(Items), host => Open(host, "navCollection", "collSlot0")),
+        ["crafting"] = new("craftingWindow", () => Quiet(), host => host.Click("navCrafting")),
+        ["crate shop"] = new("crateShopWindow", () => Quiet(), host => host.Click("navCrates")),
+        ["crate shop, a crate's window"] = new("crateWindow", () => Quiet(Items), host => Open(host, "navCrates", "crateSlot0")),
+        ["crate shop, what came out of a crate"] = new("newItemFromCrateWindow", () => Quiet(Items),
+            host =>
+            {
+                Open(host, "navCrates", "crateSlot0", "crateOpen");
+                host.Wait(6);
+            }),
+        ["main screen, what came out of a crate, its shop closed"] = new("newItemFromCrateWindow", () => Quiet(Items),
+            host =>
+            {
+                Open(host, "navCrates", "crateSlot0", "crateOpen");
+                host.Wait(6);
+                Open(host, "crateShopClose");
+            }),
+        ["shop"] = new("shopWindow", () => Quiet(), host => host.Click("navShop")),
+        ["shop, every item bought"] = new("exclusiveBtn12", () => Quiet(Bought), host => host.Click("navShop")),
+        ["shop, a bought item large"] = new("exclusiveDialog", () => Quiet(Bought), host => Open(host, "navShop", "exclusiveBtn01")),
+        ["achievements"] = new("achievementsWindow", () => Quiet(), host => host.Click("navAchievements")),
+        ["wallpapers"] = new("wallpapersWindow", () => Quiet(), host => host.Click("navWallpapers")),
+        ["news and links"] = new("newsWindow", () => Quiet(), host => Open(host, "menuButton", "navNews")),
+        ["the list of keys"] = new("keysWindow", () => Quiet(), host => Open(host, "menuButton", "navKeys")),
+    };
+
+    public static TheoryData<string, string> Rows()
+    {
+        var rows = new TheoryData<string, string>();
+        foreach (var canvas in Canvases)
+            foreach (var state in States.Keys)
+                rows.Add(canvas.Name, state);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void No_control_overlaps_another_enters_the_ad_band_or_leaves_the_canvas(string canvasName, string stateName)
+    {
+        var canvas = Array.Find(Canvases, c => c.Name == canvasName)!;
+        var state = States[stateName];
+        using var host = state.Start();
+        host.Frames();
+        state.Then?.Invoke(host);
+        host.Frames();
+
+        Assert.True(host.Visible(state.Shows), $"{stateName}: '{state.Shows}' is not on screen");
+        var faults = LayoutRule.Faults(host.Scene.Ui.Root, canvas);
+        Assert.True(faults.Count == 0, $"{stateName}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>Each passing popup in turn, over the main screen and over an open window with its menu.</summary>
+    [Theory]
+    [MemberData(nameof(CanvasRows))]
+    public void No_popup_breaks_the_rule_over_the_main_screen_or_a_window(string canvasName)
+    {
+        var canvas = Array.Find(Canvases, c => c.Name == canvasName)!;
+        using var host = Quiet(Items);
+        host.Frames();
+        var faults = new List<string>();
+        foreach (var under in new[] { "mainScreen", "slotMenu" })
+        {
+            if (under == "slotMenu") Open(host, "navInventory", "invSlot0");
+            foreach (var popup in host.Get<ScreenObject>("popups").Children)
+            {
+                // The dialogs among them come up in the states above, as the game brings them.
+                if (popup.OnClick is null) continue;
+                popup.Show();
+                Assert.True(popup.Visible && host.Visible(under), $"'{popup.Name}' over '{under}' did not come up");
+                foreach (var fault in LayoutRule.Faults(host.Scene.Ui.Root, canvas)) faults.Add($"'{popup.Name}' over '{under}': {fault}");
+                popup.Hide();
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    public static TheoryData<string> CanvasRows()
+    {
+        var rows = new TheoryData<string>();
+        foreach (var canvas in Canvases) rows.Add(canvas.Name);
+        return rows;
+    }
+
+    private static void Unlocked(KeyValueStore store)
+    {
+        foreach (var key in SaveKeys.Panels) store.SetInt(key, 1);
+    }
+
+    /// <summary>An item in the first slot of the inventory and of the collection, and a crate with its key.</summary>
+    private static void Items(KeyValueStore store)
+    {
+        store.SetString("saveSlot0", "normalCap");
+        store.SetString("saveCollectionSlot0", "normalCap");
+        store.SetString("saveCrateSlot0", "crate01");
+        store.SetInt("key01Save", 1);
+    }
+
+    private static void Bought(KeyValueStore store)
+    {
+        foreach (var key in SaveKeys.ShopItems) store.SetString(key, "saved");
+    }
+
+    private static TestHost Quiet(Action<KeyValueStore>? with = null)
+    {
+        var store = Fixtures.Quiet(scrp: 1000, rc: 1000, rf: 1000);
+        with?.Invoke(store);
+        return new TestHost(store);
+    }
+
+    private static TestHost FirstStart() =>
+        new(Fixtures.Quiet(), services: PlatformServices.None with { Trailer = new ScriptedTrailer(count: 100) }, firstStart: true);
+
+    /// <summary>The house ads, with <paramref name="browser"/> to open their pages when one is given.</summary>
+    private static TestHost WithHouseAds(IBrowser? browser = null)
+    {
+        var ads = new HouseAds();
+        var services = ads.Inner.Services with { Ads = ads };
+        return new TestHost(Fixtures.Quiet(), services: browser is null ? services : services with { Browser = browser });
+    }
+
+    /// <summary>An address as long as a page's can come, so the browser trouble dialog wraps it.</summary>
+    private const string LongPage = "https://tapforge.example/pages/the-makers-site/news/2026/12/a-long-address-that-has-to-wrap-over-lines?from=house-ad&campaign=winter";
+
+    private const string DroppedSave = "/home/player/tapforge-save-2026-12-01.json";
+
+    /// <summary>A game with a save planted where a drop will name it, its figures as wide as they come.</summary>
+    private static TestHost WithDroppedSave()
+    {
+        var files = new ScriptedSaveFiles();
+        files.Plant(DroppedSave, new() { ["saveClicks"] = 1_999_999_999, ["scrp"] = 1_999_999_999, ["rc"] = 1_999_999_999, ["rf"] = 1_999_999_999 });
+        return new TestHost(Fixtures.Quiet(scrp: 1_999_999_999), services: PlatformServices.None with { SaveFiles = files });
+    }
+
+    private static IAdSurface Surface(TestHost host) => ((HouseAds)host.Services.Ads).Surface!;
+
+    private static void Open(TestHost host, params string[] buttons)
+    {
+        foreach (var button in buttons)
+        {
+            host.Click(button);
+            host.Frames();
+        }
+    }
+
+    /// <summary>The scripted network, shown with the game's own elements as the desktop's house ads are.</summary>
+    private sealed class HouseAds : IHouseAdNetwork
+    {
+        public ScriptedAds Inner { get; } = new();
+
+        public IAdSurface? Surface { get; private set; }
+
+        public IRewardedVideoAd RewardedVideo => Inner.RewardedVideo;
+
+        public void Attach(IAdSurface surface) => Surface = surface;
+
+        public void Initialize(Action done) => Inner.Initialize(done);
+
+        public IBannerAd CreateBanner(string unitId) => Inner.CreateBanner(unitId);
+
+        public IInterstitialAd CreateInterstitial(string unitId) => Inner.CreateInterstitial(unitId);
+    }
+}
