@@ -60,7 +60,7 @@ internal sealed class LoadedGame : IDisposable
         log.Detail(files.LoadedFrom is null ? $"new game in {dataDir}" : $"loaded {files.LoadedFrom}");
 
         var sound = new RaylibSound(assetsDir, log);
-        var ads = new LocalAdNetwork(log, Environment.GetEnvironmentVariable("TAPFORGE_ADS"));
+        var ads = new LocalAdNetwork(log, Environment.GetEnvironmentVariable("TAPFORGE_ADS"), settings.HousePage);
         var http = new HttpFetcher();
         var browser = new SystemBrowser(settings.BrowserCommand, log.Line);
         var trailer = new TrailerFrames(Path.Combine(assetsDir, "trailer"), log);

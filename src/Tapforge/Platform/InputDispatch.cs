@@ -142,7 +142,9 @@ public sealed class InputDispatch
             case Key.Right:
                 return focus.Move(TopLayer(), 1, 0);
             case Key.Enter or Key.Space when focus.Focused is { } focused:
-                if (focus.Reachable(focused)) Activate(focused);
+                if (!focus.Reachable(focused)) return true;
+                Activate(focused);
+                focus.HandOver(TopLayer());
                 return true;
         }
         return shortcuts[(int)key]?.Invoke() ?? false;
@@ -165,6 +167,9 @@ public sealed class InputDispatch
     /// Keyboard shortcuts go through here, so a key never reaches a control the player cannot see.
     /// </summary>
     public bool TryClick(string buttonName) => TryClick(buttonName, out _);
+
+    /// <summary>Presses <paramref name="button"/> when a player could click it.</summary>
+    public bool TryClick(Button button) => TryClick(button, out _);
 
     private bool TryClick(string buttonName, out string blocker) => TryClick(scene.Ui.Get<Button>(buttonName), out blocker);
 

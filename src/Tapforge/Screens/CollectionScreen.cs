@@ -45,7 +45,7 @@ internal sealed class CollectionScreen(Kit kit, PanelManager panels, CollectionM
 
         menu = new ItemMenu(Kit, window, "collectionMenu", fromCollection: true);
         Kit.TextButton(menu.Menu, "collectionMenuScrap", ItemMenu.ButtonRow()[0], "Scrap",
-            Kit.Saving(Kit.Undo.Wrap(collection.ScrapSlotBtn, collection.SelectedSlot, collection.FirstEmptySlot)));
+            Kit.Saving(Kit.Undo.Wrap(collection.ScrapSlotBtn, collection.SelectedSlot, collection.FirstEmptySlot))).TakesFocus = true;
         collection.collectionInteraction = menu.Menu;
     }
 
@@ -56,7 +56,12 @@ internal sealed class CollectionScreen(Kit kit, PanelManager panels, CollectionM
             covers[i].Sync(resources);
             tabs.SetLocked(i + 2, !covers[i].Record.CheckIfBought());
         }
-        if (collection.SelectedSlot() is { } selected) menu.Show(selected.holderImg, selected.slotImg);
+        if (collection.SelectedSlot() is { } selected)
+        {
+            // An empty row has nothing to act on: a click on one, with the menu open, closes it.
+            if (selected.CheckIfEmpty()) menu.Menu.Active = false;
+            else menu.Show(selected.holderImg, selected.slotImg);
+        }
         // Each row's caption is written when its item changed.
         for (var number = 0; number < named.Length; number++)
         {

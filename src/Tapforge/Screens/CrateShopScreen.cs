@@ -94,7 +94,8 @@ internal sealed class CrateShopScreen(Kit kit, ResourceManager resources, Crates
         var label = Kit.Label(window, name + "Price", new Rect(card.X + 242, card.Y + 76, 190, 64),
             price.ToString(System.Globalization.CultureInfo.InvariantCulture), 50, TextAlign.Left);
         var button = Kit.TextButton(window, name + "Buy", new Rect(card.X + 176, card.Y + 144, card.W - 200, 62), "Buy",
-            Kit.Saving(Kit.Notes.Buying("A " + title.ToLowerInvariant(), buy)), size: 40);
+            Kit.Saving(Kit.Notes.Buying("A " + title.ToLowerInvariant(), buy, () => (0, 0, PriceLabel.TryRead(label, out var cost) ? cost : 0))),
+            size: 40);
         offers.Add((button, label));
         return label;
     }

@@ -96,7 +96,7 @@ public sealed class GameScene
         var main = new MainScreen(kit, game.Items, game.Resources, game.Sound);
         var popups = new PopupLayer(kit, game.Items, game.Popups, game.Panels);
         var menu = new NavMenu(kit);
-        var keys = new KeysScreen(kit, main.Screen);
+        var keys = new KeysScreen(kit);
         var update = new UpdateScreen(kit, game.Update, main.Screen);
         var inventory = new InventoryScreen(kit, game.Panels, game.Inventory, game.Collection, game.Resources, popups.CollectionFull);
         var collection = new CollectionScreen(kit, game.Panels, game.Collection, game.Resources);
@@ -113,17 +113,20 @@ public sealed class GameScene
             new AchievementsScreen(kit, game.Achievements),
             new WallpaperScreen(kit, game.Wallpapers),
             new NewsScreen(kit, game.News, game.Links),
-            // The menu opens over the main screen; the list of keys opens over anything, the menu too.
+            // The menu opens over the main screen; the list of keys (below) opens over anything, the menu too.
             menu,
-            keys,
             // The first start's screens stand in front of the menu and every window, the
-            // consent in front of the announcement; only the save notice and popups are above.
+            // consent in front of the announcement; only the keys list (F1 works from the first
+            // frame), the save notice and popups are above.
             update,
             new ConsentScreen(kit, game.Policy, update, main.Screen),
+            keys,
             new NoticeScreen(kit),
             popups,
             // Above the popups: a full-window ad covers everything until the player closes it.
-            new AdScreen(kit, game.Ads, main.Screen),
+            new AdScreen(kit, game.Ads, game.Policy, game.Update, main.Screen),
+            // What the player asked the browser for and did not get, over the ad whose page it was.
+            new BrowserTroubleScreen(kit),
             new ImportScreen(kit),
             // A quit that could not save asks the player, in front of everything.
             new QuitScreen(kit),
@@ -142,8 +145,11 @@ public sealed class GameScene
 
         scene.Add(new ScreenSync(screens));
         scene.Add(new SoundCues(game, kit.Cues));
-        scene.Input.Back = kit.Overlays.CloseTopmost;
+        scene.Input.Back = () => kit.Overlays.CloseTopmost() || update.Skip();
         scene.Input.TopLayer = kit.Overlays.TopmostWindow;
+        // Space and Enter skip the update announcement while it is up, and else press the anvil.
+        scene.Input.BindKey(Key.Space, () => update.Skip() || scene.Input.TryClick(main.Tap));
+        scene.Input.BindKey(Key.Enter, () => update.Skip() || scene.Input.TryClick(main.Tap));
         return game;
     }
 

@@ -16,6 +16,7 @@ internal sealed class InventoryScreen(Kit kit, PanelManager panels, InventoryMan
     private PageTabs tabs = null!;
     private ImageElement selection = null!;
     private ItemMenu menu = null!;
+    private Button toCollection = null!;
     private readonly PageCover[] covers = new PageCover[SlotPages<Slot>.Count - 1];
 
     public override NavEntry Nav => new("navInventory", "iconInventory", "Inventory", Key.I, window, Open);
@@ -46,8 +47,8 @@ internal sealed class InventoryScreen(Kit kit, PanelManager panels, InventoryMan
         menu = new ItemMenu(Kit, window, "slotMenu", fromCollection: false);
         var row = ItemMenu.ButtonRow();
         Kit.TextButton(menu.Menu, "slotMenuScrap", row[0], "Scrap",
-            Kit.Saving(Kit.Undo.Wrap(inventory.ScrapSlotBtn, inventory.SelectedSlot, inventory.FirstEmptySlot)));
-        Kit.TextButton(menu.Menu, "slotMenuCollect", row[1], "To collection", Kit.Saving(MoveToCollection), dark: true);
+            Kit.Saving(Kit.Undo.Wrap(inventory.ScrapSlotBtn, inventory.SelectedSlot, inventory.FirstEmptySlot))).TakesFocus = true;
+        toCollection = Kit.TextButton(menu.Menu, "slotMenuCollect", row[1], "To collection", Kit.Saving(MoveToCollection), dark: true);
         inventory.inventoryInteraction = menu.Menu;
         inventory.collectionFull = collectionFull;
     }
@@ -64,8 +65,17 @@ internal sealed class InventoryScreen(Kit kit, PanelManager panels, InventoryMan
         var marked = selected is not null && menu.Menu.Visible && inventory.currentInventory == tabs.Shown;
         selection.Active = marked;
         if (selected is null) return;
+        if (selected.CheckIfEmpty())
+        {
+            // An empty slot has nothing to act on: a click on one, with the menu open, closes it.
+            menu.Menu.Active = false;
+            selection.Active = false;
+            return;
+        }
         if (marked) selection.Rect = selected.holderImg.Rect;
         menu.Show(selected.holderImg, selected.slotImg);
+        // A full collection takes nothing: the move looks out of reach, and still says why when pressed.
+        if (menu.Menu.Visible) toCollection.LooksAvailable = collection.FirstEmptySlot() is not null;
     }
 
     /// <summary>The move into the collection, and a note of where the item went: it leaves the window.</summary>

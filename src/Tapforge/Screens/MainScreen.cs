@@ -31,6 +31,9 @@ internal sealed class MainScreen(Kit kit, ItemManager items, ResourceManager res
     /// </summary>
     public ScreenObject Screen => screen;
 
+    /// <summary>The anvil, which Space and Enter press when the update announcement is not up to skip.</summary>
+    public Button Tap => tap;
+
     public override void Build()
     {
         const float width = Layout.Width;
@@ -48,8 +51,6 @@ internal sealed class MainScreen(Kit kit, ItemManager items, ResourceManager res
         });
         Kit.Cues.Attach(tap, Cue.Tap);
         Kit.Image(tap, "tapImage", tap.Rect, "tapTarget");
-        Kit.Scene.Input.BindKey(Key.Space, tap);
-        Kit.Scene.Input.BindKey(Key.Enter, tap);
         // Each tap sends a small "+1" up from the anvil: a small box to repaint, never the anvil.
         plusOne = Kit.Label(screen, "tapPlusOne", new Rect(width / 2 - 80, PlusTop, 160, 80), "+1", 60, color: Palette.Gold);
         plusOne.Active = false;
@@ -94,8 +95,9 @@ internal sealed class MainScreen(Kit kit, ItemManager items, ResourceManager res
     private void BindHotkey(Key key, ScreenObject window, Action show) =>
         Kit.Scene.Input.BindKey(key, () =>
         {
-            // Behind the first start's screens the main screen, and all it opens, is out of reach.
-            if (!screen.Visible) return false;
+            // Behind the first start's screens the main screen, and all it opens, is out of reach; a
+            // full-window ad holds the keys until it is closed.
+            if (!screen.Visible || Kit.Overlays.KeysHeld) return false;
             var wasOpen = window.Visible;
             Kit.Overlays.CloseWindows();
             if (!wasOpen) show();

@@ -98,10 +98,21 @@ internal sealed class PopupLayer : GameScreen
 
     private void BuildMetalPopups(ScreenObject layer)
     {
-        popups.notEnoughMoney = Kit.NoticePopup(layer, "notEnoughMoneyPopup", Cue.Refused, "metalRefined", "Not enough metal!",
-            "Scrap items and smelt metal to afford this.");
+        popups.notEnoughMoney = BuildShortfallPopup(layer);
         popups.successfulPurchase = Kit.NoticePopup(layer, "successfulPurchasePopup", Cue.Purchase, "iconLock", "Purchase complete!",
             "It is yours now.", out purchaseHint, Palette.Success);
+    }
+
+    /// <summary>The not-enough popup: the metal that is short, with its icon and the amount still needed.</summary>
+    private ScreenObject BuildShortfallPopup(ScreenObject layer)
+    {
+        var popup = Kit.Popup(layer, "notEnoughMoneyPopup", Cue.Refused);
+        var icon = Kit.Image(popup, "notEnoughMoneyPopupIcon", PopupParts.Icon, "metalScrap");
+        Kit.Label(popup, "notEnoughMoneyPopupTitle", PopupParts.Title, "Not enough metal!", 50, TextAlign.Left, Palette.Danger);
+        var hint = Kit.Label(popup, "notEnoughMoneyPopupHint", PopupParts.Text, "Scrap items and smelt metal to afford this.", 36,
+            TextAlign.Left, Palette.Text, bold: false, wrap: true);
+        Kit.Notes.AttachShortfall(icon, hint, [Kit.Pic("metalScrap"), Kit.Pic("metalReclaimed"), Kit.Pic("metalRefined")]);
+        return popup;
     }
 
     /// <summary>

@@ -7,7 +7,7 @@ namespace Tapforge.Screens;
 /// <summary>
 /// What is new, with the trailer, under the consent on a first start. The trailer starts once
 /// the consent is answered and the announcement can be seen; it goes away by itself once the
-/// trailer is paused (a click on it) or has played to its end. Stacked the other way round, the
+/// trailer is paused (a click on it, or Esc, Space or Enter) or has played to its end. Stacked the other way round, the
 /// consent could not be declined without closing the announcement first, which counts as done
 /// for good, and the trailer would end behind the question unseen.
 /// </summary>
@@ -46,7 +46,7 @@ internal sealed class UpdateScreen(Kit kit, eUpdateManager update, ScreenObject 
         var button = canvas.Add(new Button("updateTrailerButton", screenRect, trailer.Pause));
         button.Add(trailer.Screen);
         Kit.Label(canvas, "updateHint", new Rect(area.X + 70, screenRect.Bottom + 40, area.W - 140, 70),
-            "Tap the trailer to go on", 40, color: Palette.TextDim, bold: false);
+            "Click the trailer, or press Space, to go on", 40, color: Palette.TextDim, bold: false);
 
         update.eUpdateCanvas = canvas;
         update.menu = menu;
@@ -55,6 +55,19 @@ internal sealed class UpdateScreen(Kit kit, eUpdateManager update, ScreenObject 
 
     /// <summary>The consent screen, built after this one because it stands in front of it.</summary>
     public void Under(ScreenObject consentCanvas) => consent = consentCanvas;
+
+    /// <summary>
+    /// The keys that skip the announcement, when nothing stands in front of it: the trailer is
+    /// paused, which closes the announcement for good as a click on it does.
+    /// </summary>
+    public bool Skip()
+    {
+        if (!canvas.Visible || consent.Visible || Kit.Overlays.Topmost() is not null) return false;
+        started = true;
+        trailer.Play();
+        trailer.Pause();
+        return true;
+    }
 
     /// <summary>Plays the trailer once, as soon as nothing stands in front of it.</summary>
     public override void Sync()
