@@ -140,12 +140,12 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         var pacer = new FramePacer();
         saves.Flush(pacer.Now);
 
-        // The window shows once its first picture is painted and copied (the slow first time of
-        // each, on the software renderer); the loop's first drawing puts it on screen.
+        // The window shows once its first picture is painted into the kept picture (the slow
+        // first time of each pipeline, on the software renderer); the loop's first drawing
+        // copies that to the window and shows it. Nothing goes to the hidden window itself: a
+        // copy and a swap there would only be done again by that drawing.
         assets.Blocking = true;
-        Raylib.BeginDrawing();
-        renderer.Draw(scene.Ui, pacer.Now, RenderBox(window.Box));
-        Raylib.EndDrawing();
+        renderer.Prepare(scene.Ui, pacer.Now, RenderBox(window.Box));
         assets.Blocking = false;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (clock is not null) log.Detail($"window shown at {clock.Milliseconds()} ms");

@@ -62,6 +62,54 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
     /// </summary>
     public bool Draw(UiTree tree, double now, Letterbox box, bool everything = true)
     {
+        if (!Repaint(tree, now, box, ref everything)) return false;
+
+        if (everything)
+        {
+            changed.Clear();
+            changed.Add(new PixelArea(0, 0, box.WindowWidth, box.WindowHeight));
+        }
+        // A straight copy, pixel for pixel: the kept picture drawn at its own size with nearest
+        // sampling and no blending. A framebuffer blit would do the same, but on the software
+        // renderer its first use compiles a pipeline of its own, some 50 ms of the start; this
+        // draw uses the one the pictures already use. The kept picture holds its rows bottom
+        // first, as GL counts, so each area is read upside down. The copy is set up in window
+        // pixels itself: raylib's own screen transform scales by the desktop's DPI factor.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, box.WindowWidth, box.WindowHeight);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, box.WindowWidth, box.WindowHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableColorBlend();
+        var height = picture.Texture.Height;
+        for (var i = 0; i < changed.Count; i++)
+        {
+            var area = changed[i];
+            Raylib.DrawTextureRec(picture.Texture, new Rectangle(area.X, height - area.Y - area.Height, area.Width, -area.Height),
+                new Vector2(area.X, area.Y), Color.White);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        return true;
+    }
+
+    /// <summary>
+    /// Brings the kept picture up to date with the tree without touching the window: the start
+    /// paints the first picture while the window is still hidden, and the first drawing once it
+    /// shows only copies it. False when a picture of it is still being decoded, as for
+    /// <see cref="Draw"/>.
+    /// </summary>
+    public bool Prepare(UiTree tree, double now, Letterbox box)
+    {
+        var everything = true;
+        return Repaint(tree, now, box, ref everything);
+    }
+
+    /// <summary>The kept picture brought up to date; <paramref name="everything"/> becomes true when all of it was repainted.</summary>
+    private bool Repaint(UiTree tree, double now, Letterbox box, ref bool everything)
+    {
         EnsurePicture(box);
         EndFinishedFlashes(tree, now);
         var wasWhole = whole;
@@ -91,32 +139,6 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
             return false;
         }
         tree.ClearDirty();
-
-        if (everything)
-        {
-            changed.Clear();
-            changed.Add(new PixelArea(0, 0, box.WindowWidth, box.WindowHeight));
-        }
-        // A straight copy, pixel for pixel: the kept picture drawn at its own size with nearest
-        // sampling and no blending. A framebuffer blit would do the same, but on the software
-        // renderer its first use compiles a pipeline of its own, some 50 ms of the start; this
-        // draw uses the one the pictures already use. The kept picture holds its rows bottom
-        // first, as GL counts, so each area is read upside down. The copy is set up in window
-        // pixels itself: raylib's own screen transform scales by the desktop's DPI factor.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, box.WindowWidth, box.WindowHeight);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, box.WindowWidth, box.WindowHeight, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableColorBlend();
-        var height = picture.Texture.Height;
-        foreach (var area in changed)
-            Raylib.DrawTextureRec(picture.Texture, new Rectangle(area.X, height - area.Y - area.Height, area.Width, -area.Height),
-                new Vector2(area.X, area.Y), Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
         return true;
     }
 
