@@ -20,6 +20,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
     public static int Run(CommandLine options, HostLog log)
     {
         SoftwareRendering.Tune();
+        SoftwareRendering.PreloadDriver();
         var clock = log.IsVerbose ? new StartupClock() : null;
         using var signals = new QuitSignals();
         // The window opens hidden while a worker reads the settings, takes the folder's lock and
