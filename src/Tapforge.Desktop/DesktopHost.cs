@@ -159,8 +159,8 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         saves.Finished += idle.Poke;
         foreach (var service in services) service.WorkArrived += idle.Poke;
         assets.Arrived += idle.Poke;
-        // Damage the game cannot see arrives as Expose when the waker watches for it; else mend it on a timer.
-        if (idle.WatchesDamage) redraw.RepairSeconds = double.PositiveInfinity;
+        // Damage the game cannot see arrives as Expose once the waker watches for it; else mend it on a timer.
+        var repairSeconds = redraw.RepairSeconds;
         var quitAt = options.Frames is { } frameLimit ? pacer.Now + frameLimit * FramePacer.FrameSeconds : double.PositiveInfinity;
         var wakeLog = new WakeLog(log);
 
@@ -194,6 +194,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
             }
             var frameStart = Stopwatch.GetTimestamp();
             var now = pacer.Now;
+            redraw.RepairSeconds = idle.WatchesDamage ? double.PositiveInfinity : repairSeconds;
             scene.BeginFrame(now);
 
             if (window.Update(out var pauseChange) | idle.TakeDamage())
