@@ -41,6 +41,9 @@ internal sealed unsafe partial class FontFace : IDisposable
 
     public Font Font => font;
 
+    /// <summary>The atlas waiting for <see cref="Upload"/>: one coverage byte a pixel, its mipmaps after it.</summary>
+    internal Image Atlas => atlas;
+
     /// <summary>
     /// The characters a label can show: ASCII, Latin-1 and the typography the game's texts use,
     /// and the letters, digits and punctuation of Hebrew and Arabic, which news from the network
