@@ -49,6 +49,7 @@ internal sealed class IdleSleep : IDisposable
     /// </summary>
     public static IdleSleep Start(FrameQueue queue, Func<double> clock, HostLog log)
     {
+        FrameWaker.CatchXErrors();
         var starting = Task.Run(() =>
         {
             var waker = FrameWaker.TryStart(clock, out var why);
