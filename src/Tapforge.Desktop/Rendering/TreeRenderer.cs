@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Raylib_cs;
 using Tapforge.Platform;
@@ -13,7 +14,7 @@ namespace Tapforge.Desktop.Rendering;
 /// through a camera rather than at full size and scaled: text stays crisp and the software
 /// renderer fills only the window's pixels.
 /// </summary>
-internal sealed class TreeRenderer(AssetCache assets) : IDisposable
+internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
 {
     /// <summary>How much of its colour a control out of reach loses, and how much it darkens.</summary>
     private const float UnavailableGrey = 0.75f;
@@ -104,8 +105,16 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
     public bool Prepare(UiTree tree, double now, Letterbox box)
     {
         var everything = true;
-        return Repaint(tree, now, box, ref everything);
+        var painted = Repaint(tree, now, box, ref everything);
+        // The software renderer fills the pixels only when the GL is flushed: started now, on
+        // its own threads, they are filled while the window is shown and the first frame's work
+        // is done, instead of when that frame's copy first reads them.
+        glFlush();
+        return painted;
     }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFlush();
 
     /// <summary>The kept picture brought up to date; <paramref name="everything"/> becomes true when all of it was repainted.</summary>
     private bool Repaint(UiTree tree, double now, Letterbox box, ref bool everything)
