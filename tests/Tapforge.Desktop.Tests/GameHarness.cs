@@ -101,11 +101,12 @@ internal sealed class GameHarness : IDisposable
     /// Starts the executable with these arguments, under <paramref name="wrapper"/> (strace, say)
     /// when given. Without a --settings of the test's own, the game gets the shipped settings
     /// with the news host on <see cref="LoopbackNewsHost"/>, put first so a flag left without
-    /// its value at the end stays so.
+    /// its value at the end stays so. The save commands (--export, --import) open no window and
+    /// fetch nothing, and take no settings.
     /// </summary>
     public GameProcess Start(IEnumerable<string> arguments, string? dumpPath = null, string[]? wrapper = null)
     {
-        if (!arguments.Contains("--settings")) arguments = ["--settings", loopbackSettings ??= WriteSettings(), .. arguments];
+        if (!arguments.Contains("--settings") && !arguments.Contains("--export") && !arguments.Contains("--import")) arguments = ["--settings", loopbackSettings ??= WriteSettings(), .. arguments];
         var start = wrapper is null ? new ProcessStartInfo(DotnetHost()) : ToolRun.StartOf(wrapper[0]);
         foreach (var part in wrapper?[1..] ?? []) start.ArgumentList.Add(part);
         if (wrapper is not null) start.ArgumentList.Add(DotnetHost());
