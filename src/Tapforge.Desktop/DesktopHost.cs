@@ -17,6 +17,9 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
 
     private string quitReason = "";
 
+    /// <summary>The player confirmed a new game: the loop ends, and the game is loaded anew.</summary>
+    private bool resetting;
+
     public static int Run(CommandLine options, HostLog log)
     {
         SoftwareRendering.Tune();
@@ -87,19 +90,55 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
 
     private int Play(Startup start)
     {
-        var loaded = start.Game;
         var preferences = start.Preferences;
         // A saved size is trusted only once the monitor is known: 16384 square would cost gigabytes.
         preferences.FitTo(Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
         Raylib.SetWindowSize(preferences.WindowWidth, preferences.WindowHeight);
-        loaded.Assets.Upload();
-        var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
-        saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
-        var quit = new QuitWork(loaded.Files, loaded.Store, saves, loaded.Scene.QuitPrompt, log);
-        var code = RunLoop(loaded.Scene, loaded.Assets, saves, quit, preferences, loaded.Ads);
-        preferences.Muted = loaded.Game.Sound.Muted;
-        SavePreferences(preferences, start.PreferencesPath);
-        return code;
+        while (true)
+        {
+            var loaded = start.Game;
+            loaded.Assets.Upload();
+            var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
+            saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
+            var quit = new QuitWork(loaded.Files, loaded.Store, saves, loaded.Scene.QuitPrompt, log);
+            var code = RunLoop(loaded.Scene, loaded.Assets, saves, quit, preferences, loaded.Ads);
+            preferences.TakeFrom(loaded.Scene.Settings, loaded.Game.Sound.Muted);
+            if (!resetting)
+            {
+                SavePreferences(preferences, start.PreferencesPath);
+                return code;
+            }
+            resetting = false;
+            if (StartAnew(start, saves) is { } backup)
+                start.Game.Scene.Notices.Post($"A new game has begun. Your old game is kept beside the save as {Path.GetFileName(backup)}.");
+        }
+    }
+
+    /// <summary>
+    /// The settings screen's new game: the game is saved, kept aside as a backup, and a new game
+    /// loaded in its place in the same window. Returns the backup's path; null when the old game
+    /// could not be kept, and then it plays on as it was.
+    /// </summary>
+    private string? StartAnew(Startup start, SaveFlusher saves)
+    {
+        var old = start.Game;
+        old.Scene.Quit();
+        string backup;
+        try
+        {
+            if (!saves.Finish(old.Scene.Clock.Seconds)) throw new IOException(saves.FailureReason ?? "the save cannot be written");
+            backup = old.Files.StartAnew(old.Store);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Line($"no new game: the old one cannot be kept aside: {e.Message}");
+            old.Scene.Notices.Post($"No new game: your game cannot be kept aside ({e.Message}). It plays on as it was.");
+            return null;
+        }
+        log.Line($"new game; the old one is kept as {backup}");
+        old.Dispose();
+        start.Game = LoadedGame.Load(start.DataDir, start.AssetsDir, start.Settings, log, start.Preferences);
+        return backup;
     }
 
     private static bool OpenHiddenWindow()
@@ -148,6 +187,8 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         Raylib.EndDrawing();
         assets.Blocking = false;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // A player who left the game fullscreen finds it so again.
+        if (preferences.Fullscreen && !WindowWatcher.IsFullscreen()) WindowWatcher.ToggleFullscreen();
         if (clock is not null) log.Detail($"window shown at {clock.Milliseconds()} ms");
         var presenter = WindowPresenter.Open(log);
         // The whole window goes out until the first drawing after the window is shown, and again
@@ -172,6 +213,12 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         int? exitCode = null;
         while (exitCode is null)
         {
+            if (!quit.Started && scene.Settings.ResetWanted)
+            {
+                scene.Settings.ResetWanted = false;
+                resetting = true;
+                break;
+            }
             if (!quit.Started)
             {
                 if (signals.Requested) quitReason = signals.Reason;
@@ -212,7 +259,10 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
                 redraw.Force();
                 redraw.Pressed(now);
             }
-            if (input.FullscreenToggled) WindowWatcher.ToggleFullscreen();
+            // F11 and the settings screen's switch are the same toggle.
+            if (input.FullscreenToggled || scene.Settings.FullscreenWanted) WindowWatcher.ToggleFullscreen();
+            scene.Settings.FullscreenWanted = false;
+            scene.Settings.Fullscreen = WindowWatcher.IsFullscreen();
 
             if (pauseChange is { } paused)
             {
@@ -301,6 +351,11 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         }
 
         idle.StopWaiting();
+        signals.Arrived -= idle.Poke;
+        saves.Finished -= idle.Poke;
+        foreach (var service in services) service.WorkArrived -= idle.Poke;
+        assets.Arrived -= idle.Poke;
+        if (resetting) return ExitCodes.Ok;
         var shotTaken = DrawLast(renderer, assets, scene, window.Box);
         dump?.Finish(UiDump.ToJson(scene.Ui.Root, window.Box));
         log.Detail(stats.Summary() + $"; {idle.Wakes} wakes for the clock, {idle.LateWakes} late; {saves.Writes} saves written");

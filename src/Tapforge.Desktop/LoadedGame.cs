@@ -1,6 +1,7 @@
 using Tapforge.Desktop.Audio;
 using Tapforge.Desktop.Rendering;
 using Tapforge.Items;
+using Tapforge.Online;
 using Tapforge.Platform;
 using Tapforge.Platform.Services;
 using Tapforge.Screens;
@@ -52,7 +53,7 @@ internal sealed class LoadedGame : IDisposable
     /// <see cref="MissingAssetException"/> for a missing or broken asset. The game starts muted
     /// when the player left it so.
     /// </summary>
-    public static LoadedGame Load(string dataDir, string assetsDir, Settings settings, HostLog log, bool muted)
+    public static LoadedGame Load(string dataDir, string assetsDir, Settings settings, HostLog log, Preferences preferences)
     {
         var store = new KeyValueStore();
         var files = new FileStore(dataDir, log.Line, DataPaths.FallbackFolders());
@@ -62,7 +63,7 @@ internal sealed class LoadedGame : IDisposable
         var sound = new RaylibSound(assetsDir, log);
         var ads = new LocalAdNetwork(log, Environment.GetEnvironmentVariable("TAPFORGE_ADS"));
         var http = new HttpFetcher();
-        var browser = new SystemBrowser(settings.BrowserCommand, log.Line);
+        var browser = new SystemBrowser(settings.BrowserCommand, log.Line) { SaveFolder = files.DataDir };
         var trailer = new TrailerFrames(Path.Combine(assetsDir, "trailer"), log);
         var scene = new Scene(store, SharedRandom.Instance, log.Line, PlatformServices.None with
         {
@@ -73,7 +74,11 @@ internal sealed class LoadedGame : IDisposable
         {
             var game = GameScene.Build(scene, settings.Online);
             files.KeepDropped(UnknownItems(store, game));
-            game.Sound.Muted = muted;
+            game.Sound.Muted = preferences.Muted;
+            preferences.ApplyTo(scene.Settings);
+            scene.Settings.Fullscreen = preferences.Fullscreen;
+            scene.Settings.SaveFolder = DataPaths.ForPlayer(files.DataDir);
+            scene.Settings.SaveFolderUrl = WebLink.SaveFolderUrl(files.DataDir);
             game.Ads.InterstitialAfterSeconds = settings.InterstitialAfterSeconds;
             assets.Register(game.Pictures);
             sound.Load(game.Sounds);

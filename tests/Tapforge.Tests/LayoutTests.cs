@@ -67,6 +67,29 @@ public sealed class LayoutTests
         ["wallpapers"] = new("wallpapersWindow", () => Quiet(), host => host.Click("navWallpapers")),
         ["news and links"] = new("newsWindow", () => Quiet(), host => Open(host, "menuButton", "navNews")),
         ["the list of keys"] = new("keysWindow", () => Quiet(), host => Open(host, "menuButton", "navKeys")),
+        ["settings"] = new("settingsWindow", () => Quiet(), host => Open(host, "menuButton", "navSettings")),
+        ["settings, the new game's question"] = new("settingsResetQuestion", () => Quiet(), host => Open(host, "menuButton", "navSettings", "settingsReset")),
+        ["larger text: main screen"] = new("mainScreen", () => Quiet(), LargerText),
+        ["larger text: settings"] = new("settingsWindow", () => Quiet(), host =>
+        {
+            LargerText(host);
+            Open(host, "menuButton", "navSettings");
+        }),
+        ["larger text: inventory, a slot menu"] = new("slotMenu", () => Quiet(Items), host =>
+        {
+            LargerText(host);
+            Open(host, "navInventory", "invSlot0");
+        }),
+        ["larger text: the list of keys"] = new("keysWindow", () => Quiet(), host =>
+        {
+            LargerText(host);
+            Open(host, "menuButton", "navKeys");
+        }),
+        ["larger text: shop"] = new("shopWindow", () => Quiet(), host =>
+        {
+            LargerText(host);
+            host.Click("navShop");
+        }),
     };
 
     public static TheoryData<string, string> Rows()
@@ -124,6 +147,13 @@ public sealed class LayoutTests
         var rows = new TheoryData<string>();
         foreach (var canvas in Canvases) rows.Add(canvas.Name);
         return rows;
+    }
+
+    private static void LargerText(TestHost host)
+    {
+        host.Scene.Settings.LargerText = true;
+        host.Frames();
+        Assert.True(host.Get<TextLabel>("tapHint").ShownSize > host.Get<TextLabel>("tapHint").FontSize, "larger text is not on");
     }
 
     private static void Unlocked(KeyValueStore store)

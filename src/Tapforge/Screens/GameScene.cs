@@ -105,6 +105,7 @@ public sealed class GameScene
             new AchievementsScreen(kit, game),
             new WallpaperScreen(kit, game),
             new NewsScreen(kit, game),
+            new SettingsScreen(kit, game),
             // The menu opens over the main screen; the list of keys opens over anything, the menu too.
             menu,
             keys,
