@@ -137,4 +137,36 @@ public sealed class SettingsTests
         Assert.True(host.Scene.Settings.ResetWanted);
         Assert.False(host.Visible("settingsWindow"));
     }
+
+    /// <summary>Each quality's frame carries its own shape, in the inventory, the collection and the item menu; with marks off none shows.</summary>
+    [Theory]
+    [InlineData("normalCap", "markNormal")]
+    [InlineData("uniqueCrown", "markUnique")]
+    [InlineData("hauntedSkull", "markHaunted")]
+    [InlineData("hallowPumpkin", "markHallow")]
+    [InlineData("Slot01", null)]
+    public void Each_quality_carries_its_mark_wherever_its_frame_shows(string item, string? mark)
+    {
+        var store = Fixtures.Quiet();
+        store.SetString("saveSlot0", item);
+        store.SetString("saveCollectionSlot0", item);
+        using var host = new TestHost(store);
+        host.Frames();
+        host.Click("navInventory");
+        host.Frames();
+        host.Click("invSlot0");
+        host.Frames();
+        foreach (var frame in new[] { "invHolder0", "collHolder0" }) Assert.Equal(mark, MarkOn(host, frame));
+        if (mark is not null) Assert.Equal(mark, MarkOn(host, "slotMenuHolder"));
+
+        host.Scene.Settings.QualityMarks = false;
+        host.Frames();
+        Assert.False(host.Get<ImageElement>("invHolder0Mark").Active);
+    }
+
+    private static string? MarkOn(TestHost host, string frame)
+    {
+        var mark = host.Get<ImageElement>(frame + "Mark");
+        return mark.Active ? mark.PictureName : null;
+    }
 }

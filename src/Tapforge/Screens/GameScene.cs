@@ -119,6 +119,8 @@ public sealed class GameScene
             new AdScreen(kit, game),
             // A quit that could not save asks the player, in front of everything.
             new QuitScreen(kit, game),
+            // Last: it marks the item frames the screens above built.
+            new QualityMarks(kit, game),
         ];
         var navigation = new List<NavEntry>();
         foreach (var screen in screens)
