@@ -30,6 +30,9 @@ internal sealed class SettingsScreen(Kit kit, GameScene game) : GameScreen(kit, 
     private TextLabel marks = null!;
     private TextLabel volume = null!;
     private TextLabel folder = null!;
+    private readonly Dictionary<TextLabel, ImageElement> backgrounds = [];
+    private Picture bright = null!;
+    private Picture dark = null!;
     private int shownVolume = -1;
     private int appliedVolume = -1;
     private string shownFolder = "";
@@ -41,6 +44,8 @@ internal sealed class SettingsScreen(Kit kit, GameScene game) : GameScreen(kit, 
     public override void Build()
     {
         window = Kit.Window("settingsWindow", "settingsClose", "Settings");
+        bright = Kit.Pic("button");
+        dark = Kit.Pic("buttonDark");
         var s = Settings;
         sound = Switch(0, "settingsSound", "Sound", Game.Sound.ToggleMute);
         VolumeRow(1);
@@ -104,7 +109,9 @@ internal sealed class SettingsScreen(Kit kit, GameScene game) : GameScreen(kit, 
         var (captionRect, control) = Row(row);
         Kit.Label(window, name + "Caption", captionRect, caption, 44, TextAlign.Left);
         Kit.TextButton(window, name, control, Off, toggle, dark: true);
-        return Kit.Scene.Ui.Get<TextLabel>(name + "Label");
+        var label = Kit.Scene.Ui.Get<TextLabel>(name + "Label");
+        backgrounds[label] = Kit.Scene.Ui.Get<ImageElement>(name + "Bg");
+        return label;
     }
 
     private void VolumeRow(int row)
@@ -125,10 +132,14 @@ internal sealed class SettingsScreen(Kit kit, GameScene game) : GameScreen(kit, 
         return (new Rect(left, y, controlX - left - 20, RowHeight - 20), new Rect(controlX, y, SwitchWidth, RowHeight - 20));
     }
 
-    private static void Show(TextLabel label, bool on)
+    /// <summary>A switch that is on is drawn as the bright button, so its state reads at a glance and not only in its word.</summary>
+    private void Show(TextLabel label, bool on)
     {
         var word = on ? On : Off;
-        if (!ReferenceEquals(label.Text, word)) label.Text = word;
+        if (ReferenceEquals(label.Text, word)) return;
+        label.Text = word;
+        label.Color = on ? Palette.Dark : Palette.Text;
+        backgrounds[label].Picture = on ? bright : dark;
     }
 
     private void OpenFolder()
