@@ -138,20 +138,33 @@ public sealed class SettingsTests
         Assert.False(host.Visible("settingsWindow"));
     }
 
-    /// <summary>Each quality's frame carries its own shape, in the inventory, the collection and the item menu; with marks off none shows.</summary>
+    /// <summary>
+    /// Each quality's frame carries its own shape, in the inventory, the collection, the item
+    /// menu and the popup of a drop (the tap that forges one of the row's quality); with marks
+    /// off none shows.
+    /// </summary>
     [Theory]
-    [InlineData("normalCap", "markNormal")]
-    [InlineData("uniqueCrown", "markUnique")]
-    [InlineData("hauntedSkull", "markHaunted")]
-    [InlineData("hallowPumpkin", "markHallow")]
-    [InlineData("Slot01", null)]
-    public void Each_quality_carries_its_mark_wherever_its_frame_shows(string item, string? mark)
+    [InlineData("normalCap", "markNormal", 22)]
+    [InlineData("uniqueCrown", "markUnique", 46)]
+    [InlineData("hauntedSkull", "markHaunted", 77)]
+    [InlineData("hallowPumpkin", "markHallow", 0)]
+    [InlineData("Slot01", null, 0)]
+    public void Each_quality_carries_its_mark_wherever_its_frame_shows(string item, string? mark, int clicksBeforeDrop)
     {
         var store = Fixtures.Quiet();
         store.SetString("saveSlot0", item);
         store.SetString("saveCollectionSlot0", item);
+        if (clicksBeforeDrop > 0) store.SetInt("saveClicks", clicksBeforeDrop);
         using var host = new TestHost(store);
         host.Frames();
+        if (clicksBeforeDrop > 0)
+        {
+            host.Click("tapButton");
+            host.Frames(2);
+            Assert.True(host.Visible("newItemPopup"), "no drop came");
+            Assert.Equal(mark, MarkOn(host, "newItemHolder"));
+            host.Get<ScreenObject>("newItemPopup").Hide();
+        }
         host.Click("navInventory");
         host.Frames();
         host.Click("invSlot0");

@@ -12,6 +12,10 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
 {
     private TextLabel newItemName = null!;
     private TextLabel newItemQuality = null!;
+    private ImageElement newItemHolder = null!;
+    private ImageElement crateItemHolder = null!;
+    private Picture? crateItemFramed;
+    private Picture emptyFrame = null!;
     private Picture? newItemCaptioned;
     private TextLabel inventoryFullHint = null!;
     private TextLabel collectionFullHint = null!;
@@ -34,10 +38,18 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
     {
         Kit.Undo.Sync();
         SyncFullHints();
+        // Both item popups stand the item on its quality's frame, and so its quality mark.
+        var fromCrate = Game.Popups.newItemFromCrateImg.Picture;
+        if (!ReferenceEquals(fromCrate, crateItemFramed) && fromCrate is not null)
+        {
+            crateItemFramed = fromCrate;
+            crateItemHolder.Picture = Game.Items.HolderOf(SlotRules.KindOf(fromCrate.Name, SlotRules.ItemKinds)) ?? emptyFrame;
+        }
         var shown = Game.Items.newItemImg.Picture;
         if (ReferenceEquals(shown, newItemCaptioned) || shown is null) return;
         newItemCaptioned = shown;
         var kind = SlotRules.KindOf(shown.Name, SlotRules.ItemKinds);
+        newItemHolder.Picture = Game.Items.HolderOf(kind) ?? emptyFrame;
         newItemName.Text = ItemNames.Display(shown.Name);
         newItemQuality.Text = ItemNames.Quality(kind);
         newItemQuality.Color = ItemNames.QualityColor(kind);
@@ -53,7 +65,8 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         var items = Game.Items;
 
         var newItem = Kit.Popup(layer, "newItemPopup");
-        var holder = Kit.Image(newItem, "newItemHolder", new Rect(area.X + 30, area.CenterY - 100, 200, 200), "emptyHolder");
+        var holder = newItemHolder = Kit.Image(newItem, "newItemHolder", new Rect(area.X + 30, area.CenterY - 100, 200, 200), "emptyHolder");
+        emptyFrame = holder.Picture!;
         items.newItemImg = Kit.Image(newItem, "newItemPicture", holder.Rect.Inset(20), SlotRules.EmptySlotName);
         Kit.Label(newItem, "newItemTitle", new Rect(textLeft, area.Y + 30, textWidth, 70), "New item!", 56, TextAlign.Left, Palette.Gold);
         newItemName = Kit.Label(newItem, "newItemName", new Rect(textLeft, area.Y + 105, textWidth, 60), "", 44, TextAlign.Left);
@@ -113,7 +126,7 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         var found = Kit.Dialog(layer, "newItemFromCrateWindow", windowArea, register: true);
         Kit.Label(found, "newItemFromCrateTitle", new Rect(windowArea.X, windowArea.Y + 40, windowArea.W, 80), "Out of the crate!", 56,
             color: Palette.Gold);
-        var holder = Kit.Image(found, "newItemFromCrateHolder", Rect.Centered(windowArea.CenterX, windowArea.Y + 300, 280, 280), "emptyHolder");
+        var holder = crateItemHolder = Kit.Image(found, "newItemFromCrateHolder", Rect.Centered(windowArea.CenterX, windowArea.Y + 300, 280, 280), "emptyHolder");
         popups.newItemFromCrateImg = Kit.Image(found, "newItemFromCratePicture", holder.Rect.Inset(28), SlotRules.EmptySlotName);
         Kit.TextButton(found, "newItemFromCrateClose", Rect.Centered(windowArea.CenterX, windowArea.Bottom - 100, 360, 110), "Great!", found.Hide);
         popups.newItemFromCrate = found;
