@@ -20,7 +20,7 @@ public sealed class SystemBrowser(IReadOnlyList<string> command, Action<string> 
     {
         if (!WebLink.IsAllowed(url) && !WebLink.IsSaveFolder(url, SaveFolder))
         {
-            log($"not opening '{url.OriginalString}': only https pages, or http on this machine, open");
+            log($"not opening '{url.OriginalString}': only https pages, or http on this machine, open (and the save's own folder)");
             return;
         }
         // Starting a program takes a fork and an exec: done on a worker, it never holds a frame up.
