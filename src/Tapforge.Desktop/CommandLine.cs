@@ -19,6 +19,8 @@ public sealed class CommandLine
           --frames N          play N frames' time (N/60 s), then quit as if the window was closed
           --screenshot FILE   write a PNG of the window at the end of the run
           --dump-ui FILE      keep FILE up to date with the visible elements, as JSON
+          --export FILE       write the save to FILE and exit, with no window
+          --import FILE       check FILE, keep the save as a backup, put FILE in its place and exit
           --verbose           log more detail
           --help              show this text
           --version           show the version
@@ -36,6 +38,21 @@ public sealed class CommandLine
     public string? Screenshot { get; private set; }
 
     public string? DumpUi { get; private set; }
+
+    /// <summary>Where to copy the save to, with no window.</summary>
+    public string? Export { get; private set; }
+
+    /// <summary>A file to put in place of the save, with no window.</summary>
+    public string? Import { get; private set; }
+
+    /// <summary>
+    /// A file handed to the game at its first frame as if dropped on the window: no test can
+    /// make a real drop under its X server. Not for players, so not in the usage.
+    /// </summary>
+    public string? Drop { get; private set; }
+
+    /// <summary>What the game tells the player when its window opens, after a restart the game made itself.</summary>
+    public IReadOnlyList<string> StartNotices { get; private set; } = [];
 
     public bool Verbose { get; private set; }
 
@@ -68,6 +85,9 @@ public sealed class CommandLine
                 case "--assets": parsed.AssetsDir = Value(); break;
                 case "--screenshot": parsed.Screenshot = Value(); break;
                 case "--dump-ui": parsed.DumpUi = Value(); break;
+                case "--export": parsed.Export = Value(); break;
+                case "--import": parsed.Import = Value(); break;
+                case "--drop": parsed.Drop = Value(); break;
                 case "--frames": parsed.Frames = FrameCount(flag, Value()); break;
                 case "--verbose": parsed.Verbose = Switch(); break;
                 case "--help" or "-h": parsed.Help = Switch(); break;
@@ -95,11 +115,32 @@ public sealed class CommandLine
                 ? true
                 : throw new CommandLineException($"{flag} takes no value");
         }
+        // A command on the save runs no game: a flag for the window would silently do nothing.
+        if (parsed.Export is not null || parsed.Import is not null)
+            foreach (var flag in seen)
+                if (flag is not ("--data-dir" or "--verbose" or "--export" or "--import" or "--help" or "-h" or "--version"))
+                    throw new CommandLineException($"{(parsed.Export is not null ? "--export" : "--import")} cannot be given with {flag}");
+        if (parsed.Export is not null && parsed.Import is not null)
+            throw new CommandLineException("--export and --import cannot be given together");
         return parsed;
     }
 
+    /// <summary>The data folder asked for, or the default one, as a full path.</summary>
+    public string DataFolder => Path.GetFullPath(DataDir ?? DataPaths.DefaultDataDir());
+
+    /// <summary>The same game started again by the game itself, telling the player <paramref name="notice"/> when it opens.</summary>
+    public CommandLine Restarted(string notice)
+    {
+        var again = (CommandLine)MemberwiseClone();
+        // Handed over once: the game started again must not be offered the same file.
+        again.Drop = null;
+        again.StartNotices = [.. StartNotices, notice];
+        return again;
+    }
+
     private static bool IsKnown(string flag) => flag is "--data-dir" or "--settings" or "--assets"
-        or "--screenshot" or "--dump-ui" or "--frames" or "--verbose" or "--help" or "-h" or "--version";
+        or "--screenshot" or "--dump-ui" or "--frames" or "--verbose" or "--help" or "-h" or "--version"
+        or "--export" or "--import" or "--drop";
 
     private static int FrameCount(string flag, string text)
     {

@@ -20,6 +20,9 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
     /// <summary>The player confirmed a new game: the loop ends, and the game is loaded anew.</summary>
     private bool resetting;
 
+    /// <summary>A new game was begun in this window: what the command line handed the first game is spent.</summary>
+    private bool anew;
+
     public static int Run(CommandLine options, HostLog log)
     {
         SoftwareRendering.Tune();
@@ -101,6 +104,8 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
             var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
             saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
             var quit = new QuitWork(loaded.Files, loaded.Store, saves, loaded.Scene.QuitPrompt, log);
+            // The command line's notices greet the first game only, not one begun anew.
+            if (!anew) foreach (var notice in options.StartNotices) loaded.Scene.Notices.Post(notice);
             var code = RunLoop(loaded.Scene, loaded.Assets, saves, quit, preferences, loaded.Ads);
             preferences.TakeFrom(loaded.Scene.Settings, loaded.Game.Sound.Muted);
             if (!resetting)
@@ -109,6 +114,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
                 return code;
             }
             resetting = false;
+            anew = true;
             if (StartAnew(start, saves) is { } backup)
                 start.Game.Scene.Notices.Post($"A new game has begun. Your old game is kept beside the save as {Path.GetFileName(backup)}.");
         }
@@ -169,6 +175,8 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         var redraw = new RedrawPolicy();
         var window = new WindowWatcher(preferences);
         var stats = new FrameStats();
+        // A dropped file at the start (--drop) is offered to the first game only.
+        var drops = new FileDrop(anew ? null : options.Drop, log);
         var dump = options.DumpUi is { } dumpPath ? new DumpWriter(dumpPath, log) : null;
         var dumpedVersion = -1L;
         var drawnVersion = -1L;
@@ -182,15 +190,16 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         // The window shows once its first picture is painted and copied (the slow first time of
         // each, on the software renderer); the loop's first drawing puts it on screen.
         assets.Blocking = true;
+        var firstBox = RenderBox(window.Box);
         Raylib.BeginDrawing();
-        renderer.Draw(scene.Ui, pacer.Now, RenderBox(window.Box));
+        renderer.Draw(scene.Ui, pacer.Now, firstBox);
         Raylib.EndDrawing();
         assets.Blocking = false;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // A player who left the game fullscreen finds it so again.
         if (preferences.Fullscreen && !WindowWatcher.IsFullscreen()) WindowWatcher.ToggleFullscreen();
         if (clock is not null) log.Detail($"window shown at {clock.Milliseconds()} ms");
-        var presenter = WindowPresenter.Open(log);
+        var presenter = WindowPresenter.Open(log, firstBox.WindowWidth, firstBox.WindowHeight);
         // The whole window goes out until the first drawing after the window is shown, and again
         // after any damage: only then is the back buffer the whole picture the window must show.
         var presentAll = true;
@@ -263,6 +272,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
             if (input.FullscreenToggled || scene.Settings.FullscreenWanted) WindowWatcher.ToggleFullscreen();
             scene.Settings.FullscreenWanted = false;
             scene.Settings.Fullscreen = WindowWatcher.IsFullscreen();
+            drops.Poll(scene);
 
             if (pauseChange is { } paused)
             {
@@ -306,6 +316,8 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
             {
                 var version = scene.Ui.Version;
                 var box = RenderBox(window.Box);
+                // A new size (a resize, fullscreen) reaches the GL's buffers here: whole from now.
+                if (presenter.Resize(box.WindowWidth, box.WindowHeight)) presentAll = true;
                 Raylib.BeginDrawing();
                 // Swapped buffers leave the back buffer undefined, and damage the game cannot
                 // see is mended only by showing everything. A drawing whose picture is still
@@ -316,7 +328,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
                 if (renderer.Draw(scene.Ui, now, box, presentAll || !presenter.CopiesRectangles || !idle.WatchesDamage))
                 {
                     Rlgl.DrawRenderBatchActive();
-                    presenter.Present(renderer.Changed, box.WindowHeight);
+                    presenter.Present(renderer.Changed);
                     presentAll = false;
                     drawnAt = pacer.Now;
                     redraw.Drawn(now, version);

@@ -301,8 +301,47 @@ public sealed class FileStore
         return aside;
     }
 
-    /// <summary>Reads a save's values; returns why the file is not a save at all, or null.</summary>
-    private static string? Parse(byte[] bytes, List<KeyValuePair<string, int>> ints, List<KeyValuePair<string, string>> strings, List<string> dropped)
+    /// <summary>
+    /// The file the game would go on from at its next start, read and left as it is: the save,
+    /// else (when there is none) the newest backup that reads; a game a quit kept in a fallback
+    /// folder instead when it is the newer. A damaged save is still the one returned, with why,
+    /// for the start would set it aside and not lose it. Null when the folder holds no save at
+    /// all. Throws <see cref="IOException"/> for a file the game may not open.
+    /// </summary>
+    internal SaveOnDisk? Current()
+    {
+        SaveOnDisk? current = null;
+        foreach (var path in Candidates())
+        {
+            if (!Path.Exists(path)) continue;
+            var read = Inspect(path);
+            if (path != SavePath && read.Damage is not null) continue;
+            current = read;
+            break;
+        }
+        if (current is { Damage: not null }) return current;
+        var newer = Fallbacks.NewerThan(current is null ? DateTime.MinValue : File.GetLastWriteTimeUtc(current.Path));
+        return newer is not null && Inspect(newer) is { Damage: null } kept ? kept : current;
+    }
+
+    private static SaveOnDisk Inspect(string path)
+    {
+        try
+        {
+            var bytes = CappedFile.Read(path, CappedFile.SaveCap, out var refusal);
+            return bytes is null ? new SaveOnDisk(path, [], refusal) : new SaveOnDisk(path, bytes, Parse(bytes, [], [], []));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"cannot read save file {path}: {e.Message}", e);
+        }
+    }
+
+    /// <summary>
+    /// Reads a save's values as a start does; returns why the bytes are no save at all, or null.
+    /// Values the game cannot use go to <paramref name="dropped"/>, the rest still load.
+    /// </summary>
+    internal static string? Parse(byte[] bytes, List<KeyValuePair<string, int>> ints, List<KeyValuePair<string, string>> strings, List<string> dropped)
     {
         if (SaveText.Utf8(bytes, out var damage) is not { } text) return damage;
         JsonDocument document;
@@ -403,8 +442,11 @@ public sealed class FileStore
         }
     }
 
-    /// <summary>Writes a copy under a name no file holds yet; an existing file is never replaced.</summary>
-    private string CopyAside(string path, byte[] bytes, string kind)
+    /// <summary>
+    /// Writes a copy of <paramref name="path"/>'s <paramref name="bytes"/> beside it as
+    /// path.kind-(UTC time), under a name no file holds yet; an existing file is never replaced.
+    /// </summary>
+    internal string CopyAside(string path, byte[] bytes, string kind)
     {
         var stamp = Stamp();
         for (var n = 1; ; n++)

@@ -65,15 +65,17 @@ internal sealed class LoadedGame : IDisposable
         var http = new HttpFetcher();
         var browser = new SystemBrowser(settings.BrowserCommand, log.Line) { SaveFolder = files.DataDir };
         var trailer = new TrailerFrames(Path.Combine(assetsDir, "trailer"), log);
+        var saveFiles = new DesktopSaveFiles(log.Line);
         var scene = new Scene(store, SharedRandom.Instance, log.Line, PlatformServices.None with
         {
-            Sound = sound, Ads = ads, AdUnits = settings.Ads, Http = http, Browser = browser, Trailer = trailer,
+            Sound = sound, Ads = ads, AdUnits = settings.Ads, Http = http, Browser = browser, Trailer = trailer, SaveFiles = saveFiles,
         });
         var assets = new AssetCache(assetsDir, log);
         try
         {
             var game = GameScene.Build(scene, settings.Online);
             files.KeepDropped(UnknownItems(store, game));
+            saveFiles.Game = game;
             game.Sound.Muted = preferences.Muted;
             preferences.ApplyTo(scene.Settings);
             scene.Settings.Fullscreen = preferences.Fullscreen;
@@ -115,7 +117,7 @@ internal sealed class LoadedGame : IDisposable
     /// Saved slots naming an item this build does not know: the slot shows empty, and the next
     /// save would write it so.
     /// </summary>
-    private static List<string> UnknownItems(KeyValueStore store, GameScene game)
+    internal static List<string> UnknownItems(KeyValueStore store, GameScene game)
     {
         var known = new HashSet<string>(StringComparer.Ordinal);
         foreach (var catalogue in new[] { game.Items.normalItems, game.Items.uniqueItems, game.Items.hauntedItems, game.Items.hallowItems, game.Items.winterItems })
@@ -123,7 +125,7 @@ internal sealed class LoadedGame : IDisposable
         var unknown = new List<string>();
         foreach (var (key, value) in store.Strings)
         {
-            var isSlot = key.StartsWith("saveSlot", StringComparison.Ordinal) || key.StartsWith("saveCollectionSlot", StringComparison.Ordinal);
+            var isSlot = SaveKeys.IsNumbered(key, SaveKeys.InventorySlotPrefix) || SaveKeys.IsNumbered(key, SaveKeys.CollectionSlotPrefix);
             if (isSlot && !SlotRules.IsEmptyName(value) && !known.Contains(value))
                 unknown.Add($"strings.{key} = \"{value}\" (an item this version does not know)");
         }

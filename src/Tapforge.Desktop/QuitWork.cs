@@ -73,15 +73,14 @@ internal sealed class QuitWork(FileStore files, KeyValueStore store, SaveFlusher
     {
         var folder = DataPaths.DocumentsFolder();
         var stamp = DateTime.Now.ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture);
-        var path = Path.Combine(folder, $"tapforge-save-{stamp}.json");
-        for (var n = 2; Path.Exists(path); n++) path = Path.Combine(folder, $"tapforge-save-{stamp}-{n}.json");
+        string path;
         try
         {
-            AtomicFile.Replace(path + ".tmp", path, FileStore.Snapshot(store), Posix.SyncFile);
+            path = DocumentsCopy.Write(folder, stamp, FileStore.Snapshot(store));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Line($"cannot save the game as {path}: {e.Message}");
+            log.Line($"cannot save the game in {folder}: {e.Message}");
             prompt.Ask($"It could not be saved in {DataPaths.ForPlayer(folder)} either: {SaveFlusher.Why(e)}. Free some space and press Retry, or quit and lose what you played since the last save.");
             return;
         }

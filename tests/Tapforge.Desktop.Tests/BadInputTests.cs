@@ -14,6 +14,8 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
     [InlineData("--frames -3", "--frames")]
     [InlineData("--frames", "--frames")]
     [InlineData("--dump-ui", "--dump-ui")]
+    [InlineData("--export out.json --frames 30", "--frames")]
+    [InlineData("--export out.json --import in.json", "--import")]
     public void A_bad_flag_prints_usage_and_exits_two(string flags, string named)
     {
         if (!display.IsReady(output)) return;
@@ -39,8 +41,10 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
         var shown = harness.Run("--version");
 
         help.ExpectExit(0);
-        foreach (var flag in new[] { "--data-dir", "--settings", "--assets", "--frames", "--screenshot", "--dump-ui", "--verbose", "--version" })
+        foreach (var flag in new[] { "--data-dir", "--settings", "--assets", "--frames", "--screenshot", "--dump-ui", "--export", "--import", "--verbose", "--version" })
             Assert.Contains(flag, help.Stdout, StringComparison.Ordinal);
+        // The drop the tests hand over is no player's flag.
+        Assert.DoesNotContain("--drop", help.Stdout, StringComparison.Ordinal);
         shown.ExpectExit(0);
         Assert.Contains(version, shown.Stdout, StringComparison.Ordinal);
     }

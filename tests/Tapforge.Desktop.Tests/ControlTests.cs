@@ -14,12 +14,8 @@ public sealed class ControlTests(DisplayServer display, ITestOutputHelper output
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
-        PlantTwoItems(harness);
-        using (var game = harness.Play())
+        using (var game = WithSlotMenuOpen(harness))
         {
-            game.WaitForStart();
-            game.Click("navInventory");
-            game.Click("invSlot0");
             var menu = game.WaitForDump(d => d.Has("slotMenuScrap"), "the slot menu");
 
             game.PressOn("slotMenuScrap");
@@ -62,12 +58,8 @@ public sealed class ControlTests(DisplayServer display, ITestOutputHelper output
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
-        PlantTwoItems(harness);
-        using (var game = harness.Play())
+        using (var game = WithSlotMenuOpen(harness))
         {
-            game.WaitForStart();
-            game.Click("navInventory");
-            game.Click("invSlot0");
             game.Click("slotMenuScrap");
             var shown = game.WaitForDump(d => d.Has("scrapGainedPopup") && !d.Has("slotMenu"), "the scrap popup");
             var popup = shown.Get("scrapGainedPopup");
@@ -148,6 +140,25 @@ public sealed class ControlTests(DisplayServer display, ITestOutputHelper output
         var after = game.WaitForDump(d => d.Get("muteButtonIcon").Picture == "iconMute" || d.Has("keysWindow"), "Enter's press");
         Assert.False(after.Has("keysWindow"), $"the focus moved once: Enter opened the keys list: {after}");
         game.Quit();
+    }
+
+    /// <summary>A game on two planted items, started, with the inventory open and the first slot pressed.</summary>
+    private static GameProcess WithSlotMenuOpen(GameHarness harness)
+    {
+        PlantTwoItems(harness);
+        var game = harness.Play();
+        try
+        {
+            game.WaitForStart();
+            game.Click("navInventory");
+            game.Click("invSlot0");
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     /// <summary>A save with an item in each of the first two slots and a counter that drops nothing at the start.</summary>

@@ -237,6 +237,19 @@ internal sealed class GameProcess : IDisposable
     public string WindowName() =>
         ToolRun.Run("xdotool", ["getwindowname", Window()], Patience, toolEnvironment).Trim();
 
+    /// <summary>
+    /// Sets the window's size as a window manager would, the game's own size limits aside, with
+    /// the window moved to the screen's top left corner first so that any size up to the screen's
+    /// fits. Several sizes follow each other 10 ms apart, as they do while a player drags an edge.
+    /// </summary>
+    public void Resize(params (int Width, int Height)[] sizes)
+    {
+        List<string> arguments = ["windowmove", Window(), "0", "0"];
+        foreach (var (width, height) in sizes)
+            arguments.AddRange(["windowsize", Window(), Coordinate(width), Coordinate(height), "sleep", "0.01"]);
+        Pointer([.. arguments]);
+    }
+
     /// <summary>Sends a signal by name (TERM, INT, KILL) through kill(1).</summary>
     public void Signal(string signal) => ToolRun.Signal(process.Id, signal);
 

@@ -43,6 +43,35 @@ internal sealed unsafe partial class XScreen : IDisposable
         XSync(display, 0);
     }
 
+    /// <summary>
+    /// Minimises the window as a window manager does: WM_STATE goes to Iconic, which the game's
+    /// toolkit reads as minimised, and the window leaves the screen.
+    /// </summary>
+    public void Minimize(nuint window)
+    {
+        SetWindowState(window, IconicState);
+        XUnmapWindow(display, window);
+        XSync(display, 0);
+    }
+
+    /// <summary>Brings a minimised window back: on the screen again, its WM_STATE Normal.</summary>
+    public void Restore(nuint window)
+    {
+        XMapWindow(display, window);
+        SetWindowState(window, NormalState);
+        XSync(display, 0);
+    }
+
+    private void SetWindowState(nuint window, nint state)
+    {
+        var atom = XInternAtom(display, "WM_STATE", 0);
+        // Format-32 data goes as C longs: the state and the icon window (none).
+        var data = stackalloc nint[2];
+        data[0] = state;
+        data[1] = 0;
+        XChangeProperty(display, window, atom, atom, 32, PropModeReplace, (byte*)data, 2);
+    }
+
     /// <summary>The window's pixels as the screen shows them, 0xRRGGBB, row by row.</summary>
     public uint[] Pixels(nuint window, int width, int height)
     {
@@ -113,6 +142,10 @@ internal sealed unsafe partial class XScreen : IDisposable
 
     public void Dispose() => XCloseDisplay(display);
 
+    private const int PropModeReplace = 0;
+    private const nint NormalState = 1;
+    private const nint IconicState = 3;
+
     // XImage and XSetWindowAttributes on 64-bit Linux.
     private const int DataOffset = 16;
     private const int BytesPerLineOffset = 44;
@@ -149,6 +182,18 @@ internal sealed unsafe partial class XScreen : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDestroyWindow(nint display, nuint window);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XMapWindow(nint display, nuint window);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XUnmapWindow(nint display, nuint window);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nuint XInternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XChangeProperty(nint display, nuint window, nuint property, nuint type, int format, int mode, byte* data, int count);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XSync(nint display, int discard);

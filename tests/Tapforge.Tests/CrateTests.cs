@@ -6,6 +6,12 @@ namespace Tapforge.Tests;
 /// <summary>The crate shop, the crate inventory and the opening of crates, on the real scene and through its buttons.</summary>
 public sealed class CrateTests
 {
+    // The prices on the crate shop's labels, in refined metal.
+    private const int Crate01Price = 3;
+    private const int Crate02Price = 5;
+    private const int Key01Price = 2;
+    private const int Key02Price = 3;
+
     private static readonly string[] Popups = ["successfulPurchasePopup", "notEnoughMoneyPopup", "inventoryFullPopup", "noKeyPopup", "openCratePopup"];
 
     /// <summary>A game in the crate shop with the given refined metal, crates in the named crate slots and keys in hand.</summary>
@@ -40,14 +46,14 @@ public sealed class CrateTests
     }
 
     [Theory]
-    [InlineData("crate01Buy", CrateShopScreen.Crate01Price, "", 0, 0, "successfulPurchasePopup")]
-    [InlineData("crate02Buy", CrateShopScreen.Crate02Price, "", 0, 0, "successfulPurchasePopup")]
-    [InlineData("crate01Buy", CrateShopScreen.Crate01Price + 4, "0:crate02 1:crate01", 4, 2, "successfulPurchasePopup")]
-    [InlineData("crate02Buy", CrateShopScreen.Crate02Price, "1:crate01", 0, 0, "successfulPurchasePopup")]
-    [InlineData("crate01Buy", CrateShopScreen.Crate01Price - 1, "", CrateShopScreen.Crate01Price - 1, -1, "notEnoughMoneyPopup")]
-    [InlineData("crate02Buy", CrateShopScreen.Crate02Price - 1, "", CrateShopScreen.Crate02Price - 1, -1, "notEnoughMoneyPopup")]
+    [InlineData("crate01Buy", Crate01Price, "", 0, 0, "successfulPurchasePopup")]
+    [InlineData("crate02Buy", Crate02Price, "", 0, 0, "successfulPurchasePopup")]
+    [InlineData("crate01Buy", Crate01Price + 4, "0:crate02 1:crate01", 4, 2, "successfulPurchasePopup")]
+    [InlineData("crate02Buy", Crate02Price, "1:crate01", 0, 0, "successfulPurchasePopup")]
+    [InlineData("crate01Buy", Crate01Price - 1, "", Crate01Price - 1, -1, "notEnoughMoneyPopup")]
+    [InlineData("crate02Buy", Crate02Price - 1, "", Crate02Price - 1, -1, "notEnoughMoneyPopup")]
     [InlineData("crate01Buy", 1000, "full", 1000, -1, "inventoryFullPopup")]
-    [InlineData("crate02Buy", CrateShopScreen.Crate02Price - 1, "full", CrateShopScreen.Crate02Price - 1, -1, "notEnoughMoneyPopup")]
+    [InlineData("crate02Buy", Crate02Price - 1, "full", Crate02Price - 1, -1, "notEnoughMoneyPopup")]
     public void A_crate_is_paid_for_only_when_the_metal_covers_it_and_a_crate_slot_is_free(
         string button, int rf, string crates, int rfAfter, int slotTaken, string popup)
     {
@@ -65,10 +71,10 @@ public sealed class CrateTests
     }
 
     [Theory]
-    [InlineData("key01Buy", CrateShopScreen.Key01Price, 0, 1, 0, "successfulPurchasePopup")]
-    [InlineData("key02Buy", CrateShopScreen.Key02Price + 7, 7, 0, 1, "successfulPurchasePopup")]
-    [InlineData("key01Buy", CrateShopScreen.Key01Price - 1, CrateShopScreen.Key01Price - 1, 0, 0, "notEnoughMoneyPopup")]
-    [InlineData("key02Buy", CrateShopScreen.Key02Price - 1, CrateShopScreen.Key02Price - 1, 0, 0, "notEnoughMoneyPopup")]
+    [InlineData("key01Buy", Key01Price, 0, 1, 0, "successfulPurchasePopup")]
+    [InlineData("key02Buy", Key02Price + 7, 7, 0, 1, "successfulPurchasePopup")]
+    [InlineData("key01Buy", Key01Price - 1, Key01Price - 1, 0, 0, "notEnoughMoneyPopup")]
+    [InlineData("key02Buy", Key02Price - 1, Key02Price - 1, 0, 0, "notEnoughMoneyPopup")]
     public void A_key_raises_its_count_and_its_label_at_once(string button, int rf, int rfAfter, int key01, int key02, string popup)
     {
         using var host = InShop(rf);
@@ -271,7 +277,7 @@ public sealed class CrateTests
         Assert.Equal(["crate02", "crate01", "Slot01"], new[] { restarted.PictureOf("crateItem0"), restarted.PictureOf("crateItem1"), restarted.PictureOf("crateItem2") });
         Assert.Equal("winterHolder", restarted.PictureOf("crateHolder0"));
         Assert.Equal(1, restarted.Game.Crates.key02);
-        Assert.Equal(20 - CrateShopScreen.Crate01Price - CrateShopScreen.Crate02Price - CrateShopScreen.Key02Price, restarted.Game.Resources.rf);
+        Assert.Equal(20 - Crate01Price - Crate02Price - Key02Price, restarted.Game.Resources.rf);
     }
 
     [Fact]

@@ -22,6 +22,8 @@ public sealed class LayoutTests
         ["main screen, the menu open"] = new("navMenu", () => Quiet(), host => host.Click("menuButton")),
         ["main screen with the banner"] = new("adBanner", WithHouseAds, host => Surface(host).ShowBanner("adBanner01")),
         ["main screen with a notice"] = new("noticeWindow", () => Quiet(), host => host.Scene.Notices.Post("The game cannot save: the disk is full.")),
+        ["a dropped save offered for import"] = new("importReplace", WithDroppedSave, host => host.Scene.Transfer.Drop(DroppedSave)),
+        ["a dropped file that is no save"] = new("importOk", () => Quiet(), host => host.Scene.Transfer.Drop("/home/player/holiday.png")),
         ["the quit question"] = new("quitWindow", () => Quiet(), host => host.Scene.QuitPrompt.Ask("The game cannot be saved: the disk is full.")),
         ["first start: the consent"] = new("consentScreen", FirstStart),
         ["first start: the announcement"] = new("updateScreen", FirstStart, host => host.Click("consentAccept")),
@@ -189,6 +191,16 @@ public sealed class LayoutTests
     {
         var ads = new HouseAds();
         return new TestHost(Fixtures.Quiet(), services: ads.Inner.Services with { Ads = ads });
+    }
+
+    private const string DroppedSave = "/home/player/tapforge-save-2026-12-01.json";
+
+    /// <summary>A game with a save planted where a drop will name it, its figures as wide as they come.</summary>
+    private static TestHost WithDroppedSave()
+    {
+        var files = new ScriptedSaveFiles();
+        files.Plant(DroppedSave, new() { ["saveClicks"] = 1_999_999_999, ["scrp"] = 1_999_999_999, ["rc"] = 1_999_999_999, ["rf"] = 1_999_999_999 });
+        return new TestHost(Fixtures.Quiet(scrp: 1_999_999_999), services: PlatformServices.None with { SaveFiles = files });
     }
 
     private static IAdSurface Surface(TestHost host) => ((HouseAds)host.Services.Ads).Surface!;

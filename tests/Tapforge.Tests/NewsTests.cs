@@ -67,14 +67,9 @@ public sealed class NewsTests
         var (setup, text, picture, opens, why) = Rows[row];
         using var server = ServingAll();
         setup(server);
-        var browser = new RecordingBrowser();
-        using var http = new HttpFetcher(TimeSpan.FromSeconds(1));
-        using var host = Host(server, http, browser);
-
-        WaitForNews(host);
-        host.Click("menuButton");
-        host.Click("navNews");
-        host.Click("newsOpen");
+        using var news = new NewsGame(server);
+        var (host, browser) = (news.Host, news.Browser);
+        news.OpenWhenIn();
 
         Assert.Equal(text, host.TextOf("newsText"));
         Assert.Equal(picture, PictureShown(host));
@@ -89,14 +84,9 @@ public sealed class NewsTests
     public void A_link_is_kept_as_it_came_and_opens_without_its_line_break()
     {
         using var server = ServingAll().Serve(NewsManager.LinkPath, Reply.Text(ServedLink + "\n"));
-        var browser = new RecordingBrowser();
-        using var http = new HttpFetcher(TimeSpan.FromSeconds(1));
-        using var host = Host(server, http, browser);
-
-        WaitForNews(host);
-        host.Click("menuButton");
-        host.Click("navNews");
-        host.Click("newsOpen");
+        using var news = new NewsGame(server);
+        var (host, browser) = (news.Host, news.Browser);
+        news.OpenWhenIn();
 
         Assert.Equal(ServedLink + "\n", host.Game.News.newsBtnUrl);
         Assert.Equal([new Uri(ServedLink)], browser.Opened);
@@ -106,9 +96,8 @@ public sealed class NewsTests
     public void Nothing_changes_on_the_panel_until_the_last_file_has_come()
     {
         using var server = ServingAll().Serve(NewsManager.LinkPath, Reply.Never);
-        var browser = new RecordingBrowser();
-        using var http = new HttpFetcher(TimeSpan.FromSeconds(1));
-        using var host = Host(server, http, browser);
+        using var news = new NewsGame(server);
+        var (host, browser) = (news.Host, news.Browser);
         host.Click("menuButton");
         host.Click("navNews");
         var initialText = host.TextOf("newsText");
@@ -131,9 +120,34 @@ public sealed class NewsTests
         .Serve(NewsManager.PicturePath, Reply.Bytes(TestPng.Make(64, 64)))
         .Serve(NewsManager.LinkPath, Reply.Text(ServedLink));
 
-    private static TestHost Host(NewsServer server, IHttpFetcher http, RecordingBrowser browser) =>
-        new(services: PlatformServices.None with { Http = http, Browser = browser },
-            online: OnlineSettings.Unset with { NewsHost = server.Host, NewsLink = DefaultLink });
+    /// <summary>A game whose news host is <paramref name="server"/>, fetching over real HTTP, with a browser that records.</summary>
+    private sealed class NewsGame : IDisposable
+    {
+        private readonly HttpFetcher http = new(TimeSpan.FromSeconds(1));
+
+        public NewsGame(NewsServer server) =>
+            Host = new TestHost(services: PlatformServices.None with { Http = http, Browser = Browser },
+                online: OnlineSettings.Unset with { NewsHost = server.Host, NewsLink = DefaultLink });
+
+        public RecordingBrowser Browser { get; } = new();
+
+        public TestHost Host { get; }
+
+        /// <summary>Waits for the news, then opens the news window and presses its link.</summary>
+        public void OpenWhenIn()
+        {
+            WaitForNews(Host);
+            Host.Click("menuButton");
+            Host.Click("navNews");
+            Host.Click("newsOpen");
+        }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            http.Dispose();
+        }
+    }
 
     private static string PictureShown(TestHost host)
     {

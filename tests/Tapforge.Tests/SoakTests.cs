@@ -73,7 +73,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     /// <summary>The drop checks of one frame as the rules tell them: each sees the counter the one before left.</summary>
     private static int Step(int counter, ref int drops)
     {
-        foreach (var divisor in (ReadOnlySpan<int>)[ItemManager.NormalEvery, ItemManager.UniqueEvery, ItemManager.HauntedEvery])
+        foreach (var divisor in (ReadOnlySpan<int>)[23, 47, 78])
         {
             if (counter % divisor != 0) continue;
             counter++;

@@ -61,16 +61,54 @@ public sealed class SoundTests
         Assert.Equal(["click", "click", "refused", "click", "refused"], sound.Played);
     }
 
-    [Fact]
-    public void The_crate_opening_sounds_then_ticks_down_then_sounds_what_came_out()
+    /// <summary>A crate opened before leaves its last number on the countdown; the next one still ticks four times.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_crate_opening_sounds_then_ticks_down_then_sounds_what_came_out(int openedBefore)
     {
         var sound = new RecordingSound();
         using var host = new TestHost(Fixtures.Quiet(), services: sound.Services);
+        for (var i = 0; i < openedBefore; i++)
+        {
+            host.Game.Popups.CallOpenCrateAnimation(host.Game.Items.winterItems[1]);
+            host.Wait(7);
+            host.Click("newItemFromCrateClose");
+        }
+        sound.Calls.Clear();
+
         host.Game.Popups.CallOpenCrateAnimation(host.Game.Items.hallowItems[1]);
         host.Wait(7);
 
         Assert.True(host.Visible("newItemFromCrateWindow"));
         Assert.Equal(["crateOpen", "tick", "tick", "tick", "tick", "dropUnique"], sound.Played);
+    }
+
+    /// <summary>Every popup the game raises, as it comes up, and the effect it is heard with.</summary>
+    [Theory]
+    [InlineData("inventoryFullPopup", "refused")]
+    [InlineData("collectionFullPopup", "refused")]
+    [InlineData("notEnoughMoneyPopup", "refused")]
+    [InlineData("notEnoughScrapPopup", "refused")]
+    [InlineData("notEnoughRecPopup", "refused")]
+    [InlineData("notEnoughRefPopup", "refused")]
+    [InlineData("balanceFullPopup", "refused")]
+    [InlineData("shopNotEnoughPopup", "refused")]
+    [InlineData("noKeyPopup", "refused")]
+    [InlineData("successfulPurchasePopup", "purchase")]
+    [InlineData("shopPurchasePopup", "purchase")]
+    [InlineData("scrapGainedPopup", "scrap")]
+    [InlineData("openCratePopup", "crateOpen")]
+    [InlineData("achievementPopup", "achievement")]
+    [InlineData("newItemPopup", "dropUnique")]
+    [InlineData("newItemFromCrateWindow", "dropUnique")]
+    public void Each_popup_sounds_its_news_as_it_comes_up(string popup, string effect)
+    {
+        var sound = new RecordingSound();
+        using var host = new TestHost(Fixtures.Quiet(), services: sound.Services);
+        host.Get<ScreenObject>(popup).Show();
+
+        Assert.Equal([effect], sound.Played);
     }
 
     [Theory]

@@ -16,7 +16,15 @@ namespace Tapforge.Desktop.Waking;
 /// </summary>
 internal sealed unsafe class FrameWaker : IDisposable
 {
+    /// <summary>
+    /// Xlib has one error handler for the whole process. Errors on the waker's own connection
+    /// stop the waking; errors on the window's connection (the toolkit's, the GL's) are no
+    /// reason to, and were fatal before the handler was set: they are counted for the log.
+    /// </summary>
+    private static nint ownDisplay;
     private static int xErrors;
+    private static int windowErrors;
+    private static int lastWindowError;
 
     private readonly nint display;
     private readonly nuint window;
@@ -59,6 +67,7 @@ internal sealed unsafe class FrameWaker : IDisposable
         if (display == 0) return null;
         // Xlib's default handler ends the process on any error; one on this connection (the
         // window gone under us) only stops the waking.
+        Volatile.Write(ref ownDisplay, display);
         XSetErrorHandler(&OnXError);
         var errorsBefore = Volatile.Read(ref xErrors);
         var window = GameWindowFinder.Find(display, Environment.ProcessId);
@@ -82,6 +91,19 @@ internal sealed unsafe class FrameWaker : IDisposable
         waker.thread.Start();
         why = "";
         return waker;
+    }
+
+    /// <summary>X errors on the window's own connection so far, for the log.</summary>
+    public static int WindowErrors => Volatile.Read(ref windowErrors);
+
+    /// <summary>The last of those: its error code, and the request that failed as major.minor.</summary>
+    public static (int Code, int Major, int Minor) LastWindowError
+    {
+        get
+        {
+            var packed = Volatile.Read(ref lastWindowError);
+            return (packed & 0xFF, (packed >> 8) & 0xFF, (packed >> 16) & 0xFF);
+        }
     }
 
     /// <summary>True while the waker can still wake the loop; false after an X error on its connection.</summary>
@@ -228,7 +250,14 @@ internal sealed unsafe class FrameWaker : IDisposable
     [UnmanagedCallersOnly]
     private static int OnXError(nint display, nint error)
     {
-        Interlocked.Increment(ref xErrors);
+        if (display == Volatile.Read(ref ownDisplay))
+        {
+            Interlocked.Increment(ref xErrors);
+            return 0;
+        }
+        var fields = (byte*)error;
+        Volatile.Write(ref lastWindowError, fields[ErrorCodeOffset] | fields[ErrorCodeOffset + 1] << 8 | fields[ErrorCodeOffset + 2] << 16);
+        Interlocked.Increment(ref windowErrors);
         return 0;
     }
 }

@@ -30,6 +30,7 @@ internal sealed class IdleSleep : IDisposable
     private readonly HostLog log;
     private bool waiting;
     private bool failureLogged;
+    private int windowErrorsLogged;
     private double sleptFrom;
     private double wakeAt;
 
@@ -131,6 +132,14 @@ internal sealed class IdleSleep : IDisposable
 
     private bool Working()
     {
+        var windowErrors = FrameWaker.WindowErrors;
+        if (windowErrors != windowErrorsLogged)
+        {
+            windowErrorsLogged = windowErrors;
+            var (code, major, minor) = FrameWaker.LastWindowError;
+            log.Detail(string.Create(CultureInfo.InvariantCulture,
+                $"{windowErrors} X errors on the window's connection so far, the last error {code} from request {major}.{minor}; the game goes on"));
+        }
         if (waker!.Working) return true;
         if (!failureLogged) log.Line("the frame waker stopped (an X error): the game polls every frame from now on");
         failureLogged = true;

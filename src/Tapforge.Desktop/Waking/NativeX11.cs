@@ -23,6 +23,9 @@ internal static unsafe partial class NativeX11
     public const nint SubstructureNotifyMask = 1 << 19;
     public const nint SubstructureRedirectMask = 1 << 20;
 
+    /// <summary>Where an XErrorEvent keeps its error code, followed by the failed request's major and minor codes.</summary>
+    public const int ErrorCodeOffset = 32;
+
     public const short PollIn = 1;
 
     [LibraryImport("libX11.so.6")]

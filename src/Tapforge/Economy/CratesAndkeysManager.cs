@@ -85,9 +85,9 @@ public sealed class CratesAndkeysManager : SavingComponent
             return;
         }
         // A count at its limit would wrap below 0; such a key is not sold, and nothing is charged.
-        if ((first ? key01 : key02) == int.MaxValue) return;
-        if (first) key01++;
-        else key02++;
+        ref var keys = ref KeysOf(first);
+        if (keys == int.MaxValue) return;
+        keys++;
         resources.rf -= price;
         UpdateKeyText();
         SceneManager.Instance.CallSuccessfulPurchase();
@@ -114,30 +114,17 @@ public sealed class CratesAndkeysManager : SavingComponent
             popups.CallInventoryIsFull();
             return;
         }
+        var first = kind == "crate01";
+        ref var keys = ref KeysOf(first);
+        if (keys < 1)
+        {
+            popups.CallNoKeyAvailable(first ? crate01Img : crate02Img);
+            return;
+        }
+        keys--;
         var items = ItemManager.Instance;
-        Picture item;
-        if (kind == "crate01")
-        {
-            if (key01 < 1)
-            {
-                popups.CallNoKeyAvailable(crate01Img);
-                return;
-            }
-            key01--;
-            item = GetRandomItemFromCrate01();
-            target.AddItem(items.hallowHolder, item);
-        }
-        else
-        {
-            if (key02 < 1)
-            {
-                popups.CallNoKeyAvailable(crate02Img);
-                return;
-            }
-            key02--;
-            item = GetRandomItemFromCrate02();
-            target.AddItem(items.winterHolder, item);
-        }
+        var item = first ? GetRandomItemFromCrate01() : GetRandomItemFromCrate02();
+        target.AddItem(first ? items.hallowHolder : items.winterHolder, item);
         crate.OpenCrate(defaultHolderImg, defaultSlotImg);
         crateInventoryInteraction.Hide();
         popups.CallOpenCrateAnimation(item);
@@ -168,15 +155,15 @@ public sealed class CratesAndkeysManager : SavingComponent
             if (HolderOf(slot.CheckItemType()) is { } frame) slot.holderImg.Picture = frame;
         }
         // A damaged save never gives the player fewer than no keys.
-        key01 = Math.Max(0, Scene.Store.GetInt("key01Save"));
-        key02 = Math.Max(0, Scene.Store.GetInt("key02Save"));
+        key01 = Math.Max(0, Scene.Store.GetInt(SaveKeys.Key01));
+        key02 = Math.Max(0, Scene.Store.GetInt(SaveKeys.Key02));
     }
 
     public override void SetSave()
     {
         foreach (var slot in crateInventory01) slot.SetSlotSave();
-        Scene.Store.SetInt("key01Save", key01);
-        Scene.Store.SetInt("key02Save", key02);
+        Scene.Store.SetInt(SaveKeys.Key01, key01);
+        Scene.Store.SetInt(SaveKeys.Key02, key02);
     }
 
     private Picture? HolderOf(string kind) => kind switch
@@ -185,6 +172,13 @@ public sealed class CratesAndkeysManager : SavingComponent
         "crate02" => crate02Holder,
         _ => null,
     };
+
+    /// <summary>The count of the key that opens crate 01, or of the one that opens crate 02.</summary>
+    private ref int KeysOf(bool first)
+    {
+        if (first) return ref key01;
+        return ref key02;
+    }
 
     private CrateSlot? FirstEmptyCrateSlot()
     {

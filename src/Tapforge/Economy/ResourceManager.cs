@@ -28,9 +28,9 @@ public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
 
     public override void GetSave()
     {
-        scrp = Scene.Store.GetInt("scrp");
-        rc = Scene.Store.GetInt("rc");
-        rf = Scene.Store.GetInt("rf");
+        scrp = Scene.Store.GetInt(SaveKeys.Scrap);
+        rc = Scene.Store.GetInt(SaveKeys.Reclaimed);
+        rf = Scene.Store.GetInt(SaveKeys.Refined);
     }
 
     /// <summary>The labels follow the balances whoever changed them; a label formats only when its number moved.</summary>
@@ -44,52 +44,28 @@ public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
         rfCrateShop.ShowNumber(rf);
     }
 
-    public void ConvertScrapToRec()
-    {
-        if (scrp < Rate)
-        {
-            StartSequence(NotEnoughScrap());
-            return;
-        }
-        if (!Fits(rc, 1, "reclaimed")) return;
-        scrp -= Rate;
-        rc += 1;
-    }
+    public void ConvertScrapToRec() => Convert(ref scrp, Rate, notEnoughScrap, ref rc, 1, "reclaimed");
 
-    public void ConvertRecToRef()
-    {
-        if (rc < Rate)
-        {
-            StartSequence(NotEnoughRec());
-            return;
-        }
-        if (!Fits(rf, 1, "refined")) return;
-        rc -= Rate;
-        rf += 1;
-    }
+    public void ConvertRecToRef() => Convert(ref rc, Rate, notEnoughRec, ref rf, 1, "refined");
 
-    public void ConvertRefToRec()
-    {
-        if (rf < 1)
-        {
-            StartSequence(NotEnoughRef());
-            return;
-        }
-        if (!Fits(rc, Rate, "reclaimed")) return;
-        rf -= 1;
-        rc += Rate;
-    }
+    public void ConvertRefToRec() => Convert(ref rf, 1, notEnoughRef, ref rc, Rate, "reclaimed");
 
-    public void ConvertRecToScrap()
+    public void ConvertRecToScrap() => Convert(ref rc, 1, notEnoughRec, ref scrp, Rate, "scrap");
+
+    /// <summary>
+    /// One conversion: refused with the short popup of the metal paid when it does not cover the
+    /// cost, refused when the metal gained would not fit, else the cost taken and the gain added.
+    /// </summary>
+    private void Convert(ref int from, int cost, ScreenObject shortPopup, ref int to, int gain, string toName)
     {
-        if (rc < 1)
+        if (from < cost)
         {
-            StartSequence(NotEnoughRec());
+            StartSequence(TimedPopup.For(shortPopup));
             return;
         }
-        if (!Fits(scrp, Rate, "scrap")) return;
-        rc -= 1;
-        scrp += Rate;
+        if (!Fits(to, gain, toName)) return;
+        from -= cost;
+        to += gain;
     }
 
     /// <summary>The popup of a conversion refused because the balance it would fill holds no more.</summary>
@@ -114,8 +90,8 @@ public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
 
     public override void SetSave()
     {
-        Scene.Store.SetInt("scrp", scrp);
-        Scene.Store.SetInt("rc", rc);
-        Scene.Store.SetInt("rf", rf);
+        Scene.Store.SetInt(SaveKeys.Scrap, scrp);
+        Scene.Store.SetInt(SaveKeys.Reclaimed, rc);
+        Scene.Store.SetInt(SaveKeys.Refined, rf);
     }
 }

@@ -1,3 +1,4 @@
+using Tapforge.Definitions;
 using Tapforge.Platform;
 
 namespace Tapforge.Economy;
@@ -16,23 +17,6 @@ public sealed class ShopManager : Component
     public const string Marker = "saved";
 
     public const double PopupSeconds = 3;
-
-    /// <summary>The price list, item 01 first.</summary>
-    public static readonly IReadOnlyList<ShopPrice> Prices =
-    [
-        new(0, 4, 3),
-        new(0, 2, 2),
-        new(5, 4, 0),
-        new(0, 1, 1),
-        new(0, 5, 2),
-        new(2, 1, 0),
-        new(4, 3, 0),
-        new(5, 0, 0),
-        new(0, 1, 0),
-        new(1, 0, 2),
-        new(2, 1, 0),
-        new(0, 0, 5),
-    ];
 
     public ScreenObject shopBtn01 = null!;
     public ScreenObject shopBtn02 = null!;
@@ -124,7 +108,7 @@ public sealed class ShopManager : Component
     /// </summary>
     private void Buy(int number)
     {
-        var price = Prices[number - 1];
+        var price = ShopItems.All[number - 1].Price;
         var metal = ResourceManager.Instance;
         if (Short(metal.scrp, price.Scrap) || Short(metal.rc, price.Reclaimed) || Short(metal.rf, price.Refined))
         {

@@ -25,6 +25,9 @@ public sealed class SceneManager : SingleInstanceManager<SceneManager>
     public ImageElement newItemFromCrateImg = null!;
     public ImageElement noKeyAvailableImg = null!;
 
+    /// <summary>Each number of the crate's countdown after the first, while the crate still shakes.</summary>
+    public event Action? CountdownTicked;
+
     public void OpenCanvas(ScreenObject canvas) => canvas.Show();
 
     public void CloseCanvas(ScreenObject canvas) => canvas.Hide();
@@ -69,7 +72,10 @@ public sealed class SceneManager : SingleInstanceManager<SceneManager>
         yield return 1;
         while (true)
         {
-            openCrateCounterTxt.Text = (CrateCountdown - i).ToString(CultureInfo.InvariantCulture);
+            var number = CrateCountdown - i;
+            openCrateCounterTxt.Text = number.ToString(CultureInfo.InvariantCulture);
+            // The first number comes with the crate's own sound, and 0 with what came out.
+            if (i > 0 && number > 0) CountdownTicked?.Invoke();
             i++;
             if (i >= CrateCountdown + 1) break;
             yield return 1;

@@ -25,7 +25,7 @@ public sealed class WallpaperManager : SavingComponent
 
     public override void GetSave()
     {
-        saveWlp = Scene.Store.GetString("saveWlp");
+        saveWlp = Scene.Store.GetString(SaveKeys.Wallpaper);
         // Every match is taken, not the first: with two pictures of one name the last one wins.
         for (var i = 0; i < wallpapers.Length; i++)
             if (string.Equals(wallpapers[i].Name, saveWlp, StringComparison.Ordinal)) backgroundImg.Picture = wallpapers[i];
@@ -34,6 +34,6 @@ public sealed class WallpaperManager : SavingComponent
     public override void SetSave()
     {
         saveWlp = backgroundImg.PictureName;
-        Scene.Store.SetString("saveWlp", saveWlp);
+        Scene.Store.SetString(SaveKeys.Wallpaper, saveWlp);
     }
 }

@@ -25,14 +25,7 @@ public sealed class CollectionManager : SingleInstanceManager<CollectionManager>
 
     public SlotPages<CollectionSlot> Pages { get; }
 
-    public CollectionSlot[]? Page(int page) => page switch
-    {
-        1 => collection01,
-        2 => collection02,
-        3 => collection03,
-        4 => collection04,
-        _ => null,
-    };
+    public CollectionSlot[]? Page(int page) => SlotPages<CollectionSlot>.Pick(page, collection01, collection02, collection03, collection04);
 
     public CollectionSlot? SlotAt(int number) => Pages.SlotAt(number);
 
@@ -41,23 +34,10 @@ public sealed class CollectionManager : SingleInstanceManager<CollectionManager>
     /// <summary>The first empty slot of collection page 1, then of each bought page 2 to 4.</summary>
     public CollectionSlot? FirstEmptySlot() => Pages.FirstEmpty();
 
-    public void ClickSlot(int id)
-    {
-        var slot = SlotAt(id);
-        if (slot is null) return;
-        currentSlotId = id;
-        currentInventory = Pages.PageOf(id);
-        if (!slot.CheckIfEmpty()) collectionInteraction.Show();
-    }
+    public void ClickSlot(int id) => Pages.Click(id, ref currentSlotId, ref currentInventory, collectionInteraction);
 
     /// <summary>The scrap control of the collection's menu: scraps the selected slot and closes the menu.</summary>
-    public void ScrapSlotBtn()
-    {
-        var slot = SelectedSlot();
-        if (slot is null) return;
-        slot.ScrapItem(slot.CheckItemType(), defaultHolderImg, defaultSlotImg);
-        collectionInteraction.Hide();
-    }
+    public void ScrapSlotBtn() => Pages.ScrapSelected(currentInventory, currentSlotId, defaultHolderImg, defaultSlotImg, collectionInteraction);
 
     public override void GetSave() => Pages.Restore(ItemManager.Instance);
 

@@ -3,7 +3,7 @@ using Tapforge.Platform;
 namespace Tapforge.Items;
 
 /// <summary>A slot of the crate inventory: a bought crate goes in, and opening it empties the slot.</summary>
-public sealed class CrateSlot(Scene scene) : SlotRecord(scene, "saveCrateSlot", SlotRules.CrateKinds)
+public sealed class CrateSlot(Scene scene) : SlotRecord(scene, SaveKeys.CrateSlotPrefix, SlotRules.CrateKinds)
 {
     public void AddItem(Picture newItemHolderImg, Picture newItemSlotImg) => PutIn(newItemHolderImg, newItemSlotImg);
 

@@ -27,14 +27,7 @@ public sealed class InventoryManager : SingleInstanceManager<InventoryManager>
     public SlotPages<Slot> Pages { get; }
 
     /// <summary>The array of inventory page 1 to 4, or null for any other number.</summary>
-    public Slot[]? Page(int page) => page switch
-    {
-        1 => inventory01,
-        2 => inventory02,
-        3 => inventory03,
-        4 => inventory04,
-        _ => null,
-    };
+    public Slot[]? Page(int page) => SlotPages<Slot>.Pick(page, inventory01, inventory02, inventory03, inventory04);
 
     /// <summary>The slot with number 0 to 79, or null when there is none.</summary>
     public Slot? SlotAt(int number) => Pages.SlotAt(number);
@@ -45,23 +38,10 @@ public sealed class InventoryManager : SingleInstanceManager<InventoryManager>
     /// <summary>Where a new item goes: the first empty slot of page 1, then of each bought page 2 to 4.</summary>
     public Slot? FirstEmptySlot() => Pages.FirstEmpty();
 
-    public void ClickSlot(int id)
-    {
-        var slot = SlotAt(id);
-        if (slot is null) return;
-        currentSlotId = id;
-        currentInventory = Pages.PageOf(id);
-        if (!slot.CheckIfEmpty()) inventoryInteraction.Show();
-    }
+    public void ClickSlot(int id) => Pages.Click(id, ref currentSlotId, ref currentInventory, inventoryInteraction);
 
     /// <summary>The scrap control of the slot menu: scraps the selected slot and closes the menu.</summary>
-    public void ScrapSlotBtn()
-    {
-        var slot = SelectedSlot();
-        if (slot is null) return;
-        slot.ScrapItem(slot.CheckItemType(), defaultHolderImg, defaultSlotImg);
-        inventoryInteraction.Hide();
-    }
+    public void ScrapSlotBtn() => Pages.ScrapSelected(currentInventory, currentSlotId, defaultHolderImg, defaultSlotImg, inventoryInteraction);
 
     /// <summary>
     /// Moves the selected item into the first free slot of the collection's open pages and

@@ -1,3 +1,4 @@
+using Tapforge.Definitions;
 using Tapforge.Platform;
 
 namespace Tapforge.Items;
@@ -10,10 +11,6 @@ namespace Tapforge.Items;
 /// </summary>
 public sealed class ItemManager : SingleInstanceManager<ItemManager>
 {
-    public const int NormalEvery = 23;
-    public const int UniqueEvery = 47;
-    public const int HauntedEvery = 78;
-
     public int clicks;
     public Picture[] normalItems = [];
     public Picture[] hauntedItems = [];
@@ -53,11 +50,11 @@ public sealed class ItemManager : SingleInstanceManager<ItemManager>
         _ => null,
     };
 
-    public void GetItemNormal() => DropCheck(NormalEvery, normalItems, normalHolder);
+    public void GetItemNormal() => DropCheck(Drops.NormalEvery, normalItems, normalHolder);
 
-    public void GetItemUnique() => DropCheck(UniqueEvery, uniqueItems, uniqueHolder);
+    public void GetItemUnique() => DropCheck(Drops.UniqueEvery, uniqueItems, uniqueHolder);
 
-    public void GetItemHaunted() => DropCheck(HauntedEvery, hauntedItems, hauntedHolder);
+    public void GetItemHaunted() => DropCheck(Drops.HauntedEvery, hauntedItems, hauntedHolder);
 
     public Picture GetRandomNormalItem() => Draw(normalItems);
 
@@ -69,9 +66,9 @@ public sealed class ItemManager : SingleInstanceManager<ItemManager>
 
     public TimedSequence InventoryFull() => TimedPopup.For(inventoryFull);
 
-    public override void GetSave() => clicks = Scene.Store.GetInt("saveClicks");
+    public override void GetSave() => clicks = Scene.Store.GetInt(SaveKeys.Clicks);
 
-    public override void SetSave() => Scene.Store.SetInt("saveClicks", clicks);
+    public override void SetSave() => Scene.Store.SetInt(SaveKeys.Clicks, clicks);
 
     private void DropCheck(int divisor, Picture[] catalogue, Picture holder)
     {

@@ -28,7 +28,7 @@ public sealed class Panel(Scene scene)
             if (key is null || keyId != id)
             {
                 keyId = id;
-                key = "savePanel" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                key = SaveKeys.Numbered(SaveKeys.PanelPrefix, id);
             }
             return key;
         }

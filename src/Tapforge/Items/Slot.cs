@@ -4,7 +4,7 @@ using Tapforge.Platform;
 namespace Tapforge.Items;
 
 /// <summary>An inventory slot: items drop or come out of crates into it, and leave by scrapping or the move into the collection.</summary>
-public sealed class Slot(Scene scene) : SlotRecord(scene, "saveSlot", SlotRules.ItemKinds)
+public sealed class Slot(Scene scene) : SlotRecord(scene, SaveKeys.InventorySlotPrefix, SlotRules.ItemKinds), IScrapSlot
 {
     public void AddItem(Picture newItemHolderImg, Picture newItemSlotImg) => PutIn(newItemHolderImg, newItemSlotImg);
 

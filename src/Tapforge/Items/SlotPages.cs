@@ -1,3 +1,5 @@
+using Tapforge.Platform;
+
 namespace Tapforge.Items;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Tapforge.Items;
 /// the pages (page p holds the numbers from <c>perPage·(p−1)</c>), page 1 is always open, and
 /// pages 2 to 4 take items only once their unlock record says they were bought.
 /// </summary>
-public sealed class SlotPages<T>(int perPage, Func<int, T[]?> page, Func<int, Panel> unlockOf) where T : SlotRecord
+public sealed class SlotPages<T>(int perPage, Func<int, T[]?> page, Func<int, Panel> unlockOf) where T : SlotRecord, IScrapSlot
 {
     public const int Count = 4;
 
@@ -26,6 +28,38 @@ public sealed class SlotPages<T>(int perPage, Func<int, T[]?> page, Func<int, Pa
     {
         var slots = page(currentPage);
         return slots is null ? null : At(slots, currentSlotId - PerPage * (currentPage - 1));
+    }
+
+    /// <summary>Page 1 to 4 of the four named page arrays, or null for any other number.</summary>
+    public static T[]? Pick(int number, T[] page1, T[] page2, T[] page3, T[] page4) => number switch
+    {
+        1 => page1,
+        2 => page2,
+        3 => page3,
+        4 => page4,
+        _ => null,
+    };
+
+    /// <summary>
+    /// A tap on slot <paramref name="number"/>: a slot that exists becomes the selection, and an
+    /// item in it opens <paramref name="menu"/>. A number of no slot changes nothing.
+    /// </summary>
+    public void Click(int number, ref int currentSlotId, ref int currentPage, ScreenObject menu)
+    {
+        var slot = SlotAt(number);
+        if (slot is null) return;
+        currentSlotId = number;
+        currentPage = PageOf(number);
+        if (!slot.CheckIfEmpty()) menu.Show();
+    }
+
+    /// <summary>The scrap control of a slot menu: scraps the selected slot back to the empty pictures and closes the menu.</summary>
+    public void ScrapSelected(int currentPage, int currentSlotId, Picture emptyHolder, Picture emptySlot, ScreenObject menu)
+    {
+        var slot = Selected(currentPage, currentSlotId);
+        if (slot is null) return;
+        slot.ScrapItem(slot.CheckItemType(), emptyHolder, emptySlot);
+        menu.Hide();
     }
 
     /// <summary>Where a new item goes: the first empty slot of page 1, then of each bought page. A locked page is skipped, not the end of the search.</summary>

@@ -1,3 +1,4 @@
+using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Platform;
 
@@ -29,7 +30,7 @@ public abstract class SlotRecord(Scene scene, string keyPrefix, string[] kinds)
             if (key is null || keyId != id)
             {
                 keyId = id;
-                key = keyPrefix + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                key = SaveKeys.Numbered(keyPrefix, id);
             }
             return key;
         }

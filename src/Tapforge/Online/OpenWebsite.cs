@@ -2,34 +2,38 @@ using Tapforge.Platform;
 
 namespace Tapforge.Online;
 
-/// <summary>The link buttons: each opens its own page from the settings in the system browser, once a press.</summary>
+/// <summary>
+/// The link buttons: each opens its own page from the settings in the system browser, once a
+/// press. The named operations are the links of the news window by their place in it.
+/// </summary>
 public sealed class OpenWebsite(OnlineSettings settings) : Component
 {
     private SiteLinks Links => settings.Links;
 
-    public void OpenWrenfold() => Open(Links.Website);
+    public void OpenWrenfold() => OpenLink(0);
 
-    public void OpenTarnwickPolicy() => Open(Links.PrivacyPolicy);
+    public void OpenTarnwickPolicy() => OpenLink(1);
 
-    public void OpenZorpWiki() => Open(Links.Wiki);
+    public void OpenZorpWiki() => OpenLink(2);
 
-    public void OpenSiblingApp1() => Open(Links.SiblingApp1);
+    public void OpenSiblingApp1() => OpenLink(3);
 
-    public void OpenSiblingApp2() => Open(Links.SiblingApp2);
+    public void OpenSiblingApp2() => OpenLink(4);
 
-    public void OpenSiblingApp3() => Open(Links.SiblingApp3);
+    public void OpenSiblingApp3() => OpenLink(5);
 
-    public void OpenSiblingApp4() => Open(Links.SiblingApp4);
+    public void OpenSiblingApp4() => OpenLink(6);
 
-    public void OpenInstagram() => Open(Links.Instagram);
+    public void OpenInstagram() => OpenLink(7);
 
-    public void OpenFacebook() => Open(Links.Facebook);
+    public void OpenFacebook() => OpenLink(8);
 
-    public void OpenYoutube() => Open(Links.Youtube);
+    public void OpenYoutube() => OpenLink(9);
 
-    public void OpenTwitter() => Open(Links.Twitter);
+    public void OpenTwitter() => OpenLink(10);
 
-    public void OpenPatreon() => Open(Links.Patreon);
+    public void OpenPatreon() => OpenLink(11);
 
-    private void Open(Uri url) => Scene.Services.Browser.Open(url);
+    /// <summary>Opens link <paramref name="number"/> of the news window, counted from 0.</summary>
+    public void OpenLink(int number) => Scene.Services.Browser.Open(Links.At(number));
 }

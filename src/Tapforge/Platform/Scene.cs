@@ -21,6 +21,7 @@ public sealed class Scene : IDisposable
         Ui = new UiTree(Clock);
         Input = new InputDispatch(this);
         Saves = new SaveSchedule(this);
+        Transfer = new SaveTransfer(this);
     }
 
     public KeyValueStore Store { get; }
@@ -49,6 +50,9 @@ public sealed class Scene : IDisposable
 
     /// <summary>The question of a quit that could not save: asked by the host, answered in the window.</summary>
     public QuitPrompt QuitPrompt { get; } = new();
+
+    /// <summary>A save file dropped on the window and offered for import, and the export of the game.</summary>
+    public SaveTransfer Transfer { get; }
 
     /// <summary>
     /// The game asked to be closed (the player declined the consent). The host ends its loop and
@@ -105,7 +109,8 @@ public sealed class Scene : IDisposable
     /// The play time of the next frame with something to do when no input comes: now while
     /// work is queued or something moves, else the earliest step of a sequence, clock timer of a
     /// component or save. A host that sleeps until then and runs a frame on input plays the game
-    /// exactly as one that runs every frame: every rule that reads the clock is in this list.
+    /// exactly as one that runs every frame: every rule that reads the clock is in this list. A
+    /// sequence waiting for another thread's work asks for no frame: that work, queued, is "now".
     /// </summary>
     public double NextDue(double now)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Items;
 using Tapforge.Platform;
@@ -16,19 +17,7 @@ public sealed class AchievementsManager : SavingComponent
 {
     public const double PopupSeconds = 5;
 
-    /// <summary>The nine in the order the frame takes them: the four click ones, then the five of play time.</summary>
-    internal static readonly AchievementGoal[] Goals =
-    [
-        new("100Clicks", 100, "100 clicks", "100", RewardMetal.Scrap, 10, 20),
-        new("1000Clicks", 1000, "1000 clicks", "1000", RewardMetal.Scrap, 20, 40),
-        new("100000Clicks", 100000, "100 000 clicks", "100 000", RewardMetal.Reclaimed, 100, 500),
-        new("1000000Clicks", 1000000, "1 000 000 clicks", "1 000 000", RewardMetal.Refined, 1000, 5000),
-        new("10Minutes", 10, "10 minutes of play", "10", RewardMetal.Scrap, 10, 20),
-        new("30Minutes", 30, "30 minutes of play", "30", RewardMetal.Scrap, 20, 40),
-        new("60Minutes", 60, "1 hour of play", "60", RewardMetal.Reclaimed, 40, 60),
-        new("300Minutes", 300, "5 hours of play", "300", RewardMetal.Reclaimed, 100, 500),
-        new("600Minutes", 600, "10 hours of play", "600", RewardMetal.Refined, 800, 3500),
-    ];
+    private static IReadOnlyList<AchievementGoal> Goals => AchievementGoals.All;
 
     public int achiClicks;
     public int achiMinutes;
@@ -53,7 +42,7 @@ public sealed class AchievementsManager : SavingComponent
     public AchievementTiming tenHours = null!;
 
     // What each label shows now, so a label is formatted only when its number moved.
-    private readonly Shown[] shown = new Shown[Goals.Length];
+    private readonly Shown[] shown = new Shown[AchievementGoals.All.Count];
 
     protected internal override void OnFrame()
     {
@@ -129,53 +118,60 @@ public sealed class AchievementsManager : SavingComponent
     public override void GetSave()
     {
         var store = Scene.Store;
-        achiClicks = store.GetInt("achiClicks");
-        achiMinutes = store.GetInt("achiMinutes");
-        hundredClicks.clicks = store.GetInt("100Clicks");
-        thousandClicks.clicks = store.GetInt("1000Clicks");
-        hundredThousandClicks.clicks = store.GetInt("100000Clicks");
-        millionClicks.clicks = store.GetInt("1000000Clicks");
-        hundredClicks.got = store.GetInt("100ClicksGot");
-        thousandClicks.got = store.GetInt("1000ClicksGot");
-        hundredThousandClicks.got = store.GetInt("100000ClicksGot");
-        millionClicks.got = store.GetInt("1000000ClicksGot");
-        tenMinutes.minutes = store.GetInt("10Minutes");
-        thirtyMinutes.minutes = store.GetInt("30Minutes");
-        oneHour.minutes = store.GetInt("60Minutes");
-        fiveHours.minutes = store.GetInt("300Minutes");
-        tenHours.minutes = store.GetInt("600Minutes");
-        tenMinutes.got = store.GetInt("10MinutesGot");
-        thirtyMinutes.got = store.GetInt("30MinutesGot");
-        oneHour.got = store.GetInt("60MinutesGot");
-        fiveHours.got = store.GetInt("300MinutesGot");
-        tenHours.got = store.GetInt("600MinutesGot");
+        achiClicks = store.GetInt(SaveKeys.AchievementClicks);
+        achiMinutes = store.GetInt(SaveKeys.AchievementMinutes);
+        for (var goal = 0; goal < AchievementGoals.ClickGoals; goal++)
+        {
+            var record = ClickRecord(goal);
+            record.clicks = store.GetInt(Goals[goal].Key);
+            record.got = store.GetInt(Goals[goal].GotKey);
+        }
+        for (var goal = AchievementGoals.ClickGoals; goal < Goals.Count; goal++)
+        {
+            var record = TimingRecord(goal);
+            record.minutes = store.GetInt(Goals[goal].Key);
+            record.got = store.GetInt(Goals[goal].GotKey);
+        }
         ShowRestored();
     }
 
     public override void SetSave()
     {
         var store = Scene.Store;
-        store.SetInt("achiClicks", achiClicks);
-        store.SetInt("achiMinutes", achiMinutes);
-        store.SetInt("100Clicks", hundredClicks.clicks);
-        store.SetInt("1000Clicks", thousandClicks.clicks);
-        store.SetInt("100000Clicks", hundredThousandClicks.clicks);
-        store.SetInt("1000000Clicks", millionClicks.clicks);
-        store.SetInt("100ClicksGot", hundredClicks.got);
-        store.SetInt("1000ClicksGot", thousandClicks.got);
-        store.SetInt("100000ClicksGot", hundredThousandClicks.got);
-        store.SetInt("1000000ClicksGot", millionClicks.got);
-        store.SetInt("10Minutes", tenMinutes.minutes);
-        store.SetInt("30Minutes", thirtyMinutes.minutes);
-        store.SetInt("60Minutes", oneHour.minutes);
-        store.SetInt("300Minutes", fiveHours.minutes);
-        store.SetInt("600Minutes", tenHours.minutes);
-        store.SetInt("10MinutesGot", tenMinutes.got);
-        store.SetInt("30MinutesGot", thirtyMinutes.got);
-        store.SetInt("60MinutesGot", oneHour.got);
-        store.SetInt("300MinutesGot", fiveHours.got);
-        store.SetInt("600MinutesGot", tenHours.got);
+        store.SetInt(SaveKeys.AchievementClicks, achiClicks);
+        store.SetInt(SaveKeys.AchievementMinutes, achiMinutes);
+        for (var goal = 0; goal < AchievementGoals.ClickGoals; goal++)
+        {
+            var record = ClickRecord(goal);
+            store.SetInt(Goals[goal].Key, record.clicks);
+            store.SetInt(Goals[goal].GotKey, record.got);
+        }
+        for (var goal = AchievementGoals.ClickGoals; goal < Goals.Count; goal++)
+        {
+            var record = TimingRecord(goal);
+            store.SetInt(Goals[goal].Key, record.minutes);
+            store.SetInt(Goals[goal].GotKey, record.got);
+        }
     }
+
+    /// <summary>The record of a click goal, by its place among the goals.</summary>
+    private AchievementClicks ClickRecord(int goal) => goal switch
+    {
+        0 => hundredClicks,
+        1 => thousandClicks,
+        2 => hundredThousandClicks,
+        _ => millionClicks,
+    };
+
+    /// <summary>The record of a goal of play time, by its place among the goals.</summary>
+    private AchievementTiming TimingRecord(int goal) => goal switch
+    {
+        4 => tenMinutes,
+        5 => thirtyMinutes,
+        6 => oneHour,
+        7 => fiveHours,
+        _ => tenHours,
+    };
 
     private void Check(AchievementClicks record, int goal) =>
         Check(ref record.clicks, ref record.got, record.progressTxt, record.progressSlider, record.achiImg, achiClicks, goal);

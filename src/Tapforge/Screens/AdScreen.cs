@@ -1,5 +1,6 @@
-using Tapforge.Platform;
+using Tapforge.Online;
 using Tapforge.Platform.Services;
+using Tapforge.Platform;
 using Tapforge.Screens.Common;
 
 namespace Tapforge.Screens;
@@ -10,7 +11,7 @@ namespace Tapforge.Screens;
 /// decides what shows and when; this screen only shows it, and offers the rewarded video on
 /// the main screen, dimmed while none is ready.
 /// </summary>
-internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game), IAdSurface
+internal sealed class AdScreen(Kit kit, AdManager ads, ScreenObject main) : GameScreen(kit), IAdSurface
 {
     /// <summary>The house ads the game ships, loaded with the other pictures before the first frame.</summary>
     public static readonly string[] HousePictures = ["adBanner01", "adBanner02", "adInterstitial01", "adRewarded01"];
@@ -43,16 +44,15 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
         rewarded = FullWindow("adRewarded", HousePictures[3], out rewardedPicture);
         Kit.Image(rewarded, "adRewardedCountdownBg", CornerBox, "buttonDark", Kit.ButtonBorder);
         countdown = Kit.Label(rewarded, "adRewardedCountdown", CornerBox.Inset(10), "", 72, color: Palette.Gold);
-        var close = Kit.TextButton(rewarded, "adRewardedClose", Rect.Centered(Layout.Width / 2, Layout.Window.Bottom - 100, 440, 120), "Skip",
-            rewarded.Hide, dark: true, size: 44);
-        rewardedCloseLabel = Kit.Scene.Ui.Get<TextLabel>(close.Name + "Label");
+        Kit.TextButton(rewarded, "adRewardedClose", Rect.Centered(Layout.Width / 2, Layout.Window.Bottom - 100, 440, 120), "Skip",
+            rewarded.Hide, out rewardedCloseLabel, dark: true, size: 44);
 
         if (Kit.Scene.Services.Ads is IHouseAdNetwork house) house.Attach(this);
     }
 
     public override void Sync()
     {
-        watch.LooksAvailable = Game.Ads.VideoLoaded;
+        watch.LooksAvailable = ads.VideoLoaded;
         if (interstitialClosed is not null && !interstitial.Active)
         {
             var closed = interstitialClosed;
@@ -128,9 +128,8 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
     /// </summary>
     private void BuildWatchButton()
     {
-        var main = Kit.Scene.Ui.Get<ScreenObject>("mainScreen");
         var rect = Rect.Centered(Layout.Width / 2, 1322, 400, 104);
-        watch = main.Add(new Button("watchAdButton", rect, Game.Ads.ShowRewardedVideo) { LooksAvailable = false });
+        watch = main.Add(new Button("watchAdButton", rect, ads.ShowRewardedVideo) { LooksAvailable = false });
         Kit.Image(watch, "watchAdButtonBg", rect, "buttonDark", Kit.ButtonBorder);
         Kit.Image(watch, "watchAdButtonIcon", new Rect(rect.X + 24, rect.Y + 12, 80, 80), "iconVideo");
         Kit.Label(watch, "watchAdButtonLabel", new Rect(rect.X + 116, rect.Y + 14, rect.W - 136, 76), "+3 scrap", 44, TextAlign.Left);

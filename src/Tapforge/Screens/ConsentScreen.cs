@@ -1,3 +1,4 @@
+using Tapforge.Online;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
 
@@ -9,7 +10,7 @@ namespace Tapforge.Screens;
 /// whole canvas, so nothing of the menu can be reached around it, and it stands in front of the
 /// update announcement, which waits for the answer.
 /// </summary>
-internal sealed class ConsentScreen(Kit kit, GameScene game, UpdateScreen update) : GameScreen(kit, game)
+internal sealed class ConsentScreen(Kit kit, AdPolicy policy, UpdateScreen update, ScreenObject menu) : GameScreen(kit)
 {
     public const string Text =
         "Tapforge shows ads for the game itself: a banner at the bottom, now and then a full-screen picture, " +
@@ -18,7 +19,6 @@ internal sealed class ConsentScreen(Kit kit, GameScene game, UpdateScreen update
 
     public override void Build()
     {
-        var menu = Kit.Scene.Ui.Get<ScreenObject>("mainScreen");
         // The menu waits behind the first start's screens; they open it once they are done.
         menu.Active = false;
 
@@ -30,13 +30,13 @@ internal sealed class ConsentScreen(Kit kit, GameScene game, UpdateScreen update
         Kit.Label(canvas, "consentText", new Rect(area.X + 70, area.Y + 260, area.W - 140, 520), Text, 44, TextAlign.Left,
             bold: false, wrap: true);
         var buttonsY = area.Bottom - 330;
-        Kit.TextButton(canvas, "consentDecline", new Rect(area.X + 70, buttonsY, 400, 140), "Decline", Game.Policy.DeclineBtn, dark: true, size: 50);
-        Kit.TextButton(canvas, "consentAccept", new Rect(area.Right - 470, buttonsY, 400, 140), "Accept", Game.Policy.AcceptBtn, size: 50);
+        Kit.TextButton(canvas, "consentDecline", new Rect(area.X + 70, buttonsY, 400, 140), "Decline", policy.DeclineBtn, dark: true, size: 50);
+        Kit.TextButton(canvas, "consentAccept", new Rect(area.Right - 470, buttonsY, 400, 140), "Accept", policy.AcceptBtn, size: 50);
         Kit.Label(canvas, "consentHint", new Rect(area.X + 70, area.Bottom - 160, area.W - 140, 100),
             "Declining closes the game; you will be asked again next time.", 34, color: Palette.TextDim, bold: false, wrap: true);
 
-        Game.Policy.adPolicyCanvas = canvas;
-        Game.Policy.menu = menu;
+        policy.adPolicyCanvas = canvas;
+        policy.menu = menu;
         update.Under(canvas);
     }
 }

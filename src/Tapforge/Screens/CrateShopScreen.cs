@@ -1,3 +1,4 @@
+using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Items;
 using Tapforge.Platform;
@@ -9,12 +10,8 @@ namespace Tapforge.Screens;
 /// The crate shop window: its own row of balances, the two crates and two keys for sale, the
 /// keys the player holds, and the crate inventory, whose occupied slots open the crate window.
 /// </summary>
-internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class CrateShopScreen(Kit kit, ResourceManager resources, CratesAndkeysManager crates, ScreenObject itemEarned) : GameScreen(kit)
 {
-    public const int Crate01Price = 3;
-    public const int Crate02Price = 5;
-    public const int Key01Price = 2;
-    public const int Key02Price = 3;
 
     private const float GridCell = 190;
     private const float GridGap = 20;
@@ -24,20 +21,18 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit,
     private CrateWindow crateWindow = null!;
     private ImageElement selection = null!;
 
+    /// <summary>The window's row of balances, which the metal's manager keeps up to date.</summary>
+    public BalanceStrip Balances { get; private set; } = null!;
+
     public override NavEntry Nav => new("navCrates", "iconCrates", "Crates", Key.R, window);
 
     public override void Build()
     {
-        var resources = Game.Resources;
-        var crates = Game.Crates;
         window = Kit.Window("crateShopWindow", "crateShopClose", "Crates");
-        var balances = new BalanceStrip(Kit, window, "crateShop", 230);
-        resources.scrpCrateShop = balances.Scrap;
-        resources.rcCrateShop = balances.Reclaimed;
-        resources.rfCrateShop = balances.Refined;
+        Balances = new BalanceStrip(Kit, window, "crateShop", 230);
 
-        crates.crate01Img = Kit.Pic("crate01");
-        crates.crate02Img = Kit.Pic("crate02");
+        crates.crate01Img = Kit.Pic(CrateOffers.Hallowed.Kind);
+        crates.crate02Img = Kit.Pic(CrateOffers.Winter.Kind);
         // The crates sit on the frames of the seasons they hold.
         crates.crate01Holder = Kit.Pic("hallowHolder");
         crates.crate02Holder = Kit.Pic("winterHolder");
@@ -47,10 +42,11 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit,
 
         var left = Layout.Window.X + 30;
         var right = Layout.Window.CenterX + 10;
-        crates.crate01PriceTxt = Offer("crate01", new Rect(left, 530, 460, 220), "Hallowed crate", Crate01Price, () => crates.BuyCrate(1));
-        crates.crate02PriceTxt = Offer("crate02", new Rect(right, 530, 460, 220), "Winter crate", Crate02Price, () => crates.BuyCrate(2));
-        crates.key01PriceTxt = Offer("key01", new Rect(left, 770, 460, 220), "Hallowed key", Key01Price, () => crates.BuyKey(1));
-        crates.key02PriceTxt = Offer("key02", new Rect(right, 770, 460, 220), "Winter key", Key02Price, () => crates.BuyKey(2));
+        var (hallowed, winter) = (CrateOffers.Hallowed, CrateOffers.Winter);
+        crates.crate01PriceTxt = Offer(hallowed.Kind, new Rect(left, 530, 460, 220), hallowed.Title, hallowed.Price, () => crates.BuyCrate(1));
+        crates.crate02PriceTxt = Offer(winter.Kind, new Rect(right, 530, 460, 220), winter.Title, winter.Price, () => crates.BuyCrate(2));
+        crates.key01PriceTxt = Offer(hallowed.KeyKind, new Rect(left, 770, 460, 220), hallowed.KeyTitle, hallowed.KeyPrice, () => crates.BuyKey(1));
+        crates.key02PriceTxt = Offer(winter.KeyKind, new Rect(right, 770, 460, 220), winter.KeyTitle, winter.KeyPrice, () => crates.BuyKey(2));
 
         Kit.Label(window, "crateInventoryCaption", new Rect(left + 10, 1010, 400, 64), "Your crates", 44, TextAlign.Left, Palette.TextDim);
         crates.key01BoughtTxt = KeyCount("key01", 650);
@@ -65,8 +61,9 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit,
         selection = Kit.Image(window, "crateSelection", crates.crateInventory01[0].holderImg.Rect, "slotSelected");
         selection.Active = false;
 
-        crateWindow = new CrateWindow(Kit, window, Game, new Rect(left, 530, Layout.Window.W - 60, 460));
+        crateWindow = new CrateWindow(Kit, window, crates, new Rect(left, 530, Layout.Window.W - 60, 460));
         crates.crateInventoryInteraction = crateWindow.Window;
+        crates.itemEarnedPopUp = itemEarned;
     }
 
     /// <summary>Marks the crate being looked at while the crate window is open, and fills the window.</summary>
@@ -74,10 +71,10 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit,
     {
         if (!window.Visible) return;
         // What the refined metal cannot pay looks out of reach, and still answers with the popup.
-        var refined = Game.Resources.rf;
+        var refined = resources.rf;
         foreach (var (button, price) in offers)
             button.LooksAvailable = PriceLabel.TryRead(price, out var cost) && refined >= cost;
-        var current = Game.Crates.CurrentCrateSlot();
+        var current = crates.CurrentCrateSlot();
         var marked = current is not null && crateWindow.Window.Visible;
         selection.Active = marked;
         if (current is null) return;
@@ -110,7 +107,7 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit,
 
     private CrateSlot CrateSlotIn(int index, Rect cell)
     {
-        var button = window.Add(new Button($"crateSlot{index}", cell, () => Game.Crates.ClickSlot(index)));
+        var button = window.Add(new Button($"crateSlot{index}", cell, () => crates.ClickSlot(index)));
         var holder = Kit.Image(button, $"crateHolder{index}", cell, "emptyHolder");
         var item = Kit.Image(button, $"crateItem{index}", cell.Inset(Layout.ItemInset), SlotRules.EmptySlotName);
         return new CrateSlot(Kit.Scene) { id = index, holderImg = holder, slotImg = item };

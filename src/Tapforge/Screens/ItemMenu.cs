@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Items;
 using Tapforge.Platform;

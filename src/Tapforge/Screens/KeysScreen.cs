@@ -7,7 +7,7 @@ namespace Tapforge.Screens;
 /// The list of keys, opened with F1 or ? (or from the menu). The screens' hotkeys come from
 /// the navigation, so a new screen's key shows here by itself.
 /// </summary>
-internal sealed class KeysScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class KeysScreen(Kit kit, ScreenObject menu) : GameScreen(kit)
 {
     private const float RowHeight = 92;
 
@@ -20,7 +20,6 @@ internal sealed class KeysScreen(Kit kit, GameScene game) : GameScreen(kit, game
         window = Kit.Window("keysWindow", "keysClose", "Keys");
         var input = Kit.Scene.Input;
         // Like the screens' own keys, the list waits until the menu is up.
-        var menu = Kit.Scene.Ui.Get<ScreenObject>("mainScreen");
         input.BindKey(Key.F1, () => menu.Visible && Toggle());
         input.BindKey(Key.Slash, () => menu.Visible && Toggle());
     }

@@ -1,3 +1,4 @@
+using Tapforge.Definitions;
 using Tapforge.Online;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
@@ -8,7 +9,7 @@ namespace Tapforge.Screens;
 /// The news window: the news picture, its text and a button to read more, and under them the
 /// twelve link buttons (the maker's pages, the wiki, the other apps, the social pages).
 /// </summary>
-internal sealed class NewsScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class NewsScreen(Kit kit, NewsManager news, OpenWebsite links) : GameScreen(kit)
 {
     private const float Left = 90;
     private const float Inner = 900;
@@ -29,7 +30,6 @@ internal sealed class NewsScreen(Kit kit, GameScene game) : GameScreen(kit, game
 
     public override void Build()
     {
-        var news = Game.News;
         window = Kit.Window("newsWindow", "newsClose", "News");
         news.defaultImg = Kit.Pic("newsDefault");
         news.newsImage = Kit.Image(window, "newsImage", new Rect(Left, PictureTop, Inner, PictureHeight), "newsLoading");
@@ -42,30 +42,16 @@ internal sealed class NewsScreen(Kit kit, GameScene game) : GameScreen(kit, game
 
     private void BuildLinks()
     {
-        var links = Game.Links;
-        (string Name, string Icon, string Caption, Action Open)[] buttons =
-        [
-            ("openWebsite", "linkWebsite", "Website", links.OpenWrenfold),
-            ("openPrivacy", "linkPrivacy", "Privacy", links.OpenTarnwickPolicy),
-            ("openWiki", "linkWiki", "Wiki", links.OpenZorpWiki),
-            ("openApp1", "linkApp1", "Rune Mill", links.OpenSiblingApp1),
-            ("openApp2", "linkApp2", "Ore Rush", links.OpenSiblingApp2),
-            ("openApp3", "linkApp3", "Gem Drop", links.OpenSiblingApp3),
-            ("openApp4", "linkApp4", "Anvil Up", links.OpenSiblingApp4),
-            ("openInstagram", "linkInstagram", "Instagram", links.OpenInstagram),
-            ("openFacebook", "linkFacebook", "Facebook", links.OpenFacebook),
-            ("openYoutube", "linkYoutube", "YouTube", links.OpenYoutube),
-            ("openTwitter", "linkTwitter", "Twitter", links.OpenTwitter),
-            ("openPatreon", "linkPatreon", "Patreon", links.OpenPatreon),
-        ];
-        var rows = (buttons.Length + LinkColumns - 1) / LinkColumns;
+        var buttons = LinkButtons.All;
+        var rows = (buttons.Count + LinkColumns - 1) / LinkColumns;
         var width = (Inner - (LinkColumns - 1) * LinkGap) / LinkColumns;
         var height = (Layout.Window.Bottom - 30 - LinksTop - (rows - 1) * LinkGap) / rows;
-        for (var i = 0; i < buttons.Length; i++)
+        for (var i = 0; i < buttons.Count; i++)
         {
-            var (name, icon, caption, open) = buttons[i];
+            var (_, name, icon, caption) = buttons[i];
+            var number = i;
             var cell = new Rect(Left + i % LinkColumns * (width + LinkGap), LinksTop + i / LinkColumns * (height + LinkGap), width, height);
-            var button = window.Add(new Button(name, cell, open));
+            var button = window.Add(new Button(name, cell, () => links.OpenLink(number)));
             Kit.Image(button, name + "Bg", cell, "buttonDark", Kit.ButtonBorder);
             Kit.Image(button, name + "Icon", Rect.Centered(cell.CenterX, cell.Y + 16 + IconSize / 2, IconSize, IconSize), icon);
             Kit.Label(button, name + "Label", new Rect(cell.X + 8, cell.Y + IconSize + 24, cell.W - 16, cell.H - IconSize - 34), caption, 32,

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Items;
 using Tapforge.Platform;
@@ -16,7 +17,7 @@ internal sealed class PageCover
     private readonly TextLabel[] prices = new TextLabel[3];
     private readonly TextLabel[] haves = new TextLabel[3];
 
-    public PageCover(Kit kit, GameScene game, ScreenObject page, string name, string what, int id, (int Scrap, int Reclaimed, int Refined) price)
+    public PageCover(Kit kit, PanelManager panels, ScreenObject page, string name, string what, int id, MetalPrice price)
     {
         var area = page.Rect;
         var cover = page.Add(new ScreenObject(name, area) { BlocksInput = true });
@@ -38,7 +39,7 @@ internal sealed class PageCover
             haves[i] = Kit.Label(cover, tag + "Have", new Rect(x, row + 150, 254, 56), "0", 44, TextAlign.Left);
         }
         Buy = kit.TextButton(cover, name + "Buy", Rect.Centered(area.CenterX, area.Y + 850, 440, 120), "Unlock",
-            kit.Saving(kit.Notes.Buying(what, () => game.Panels.BuyPanel(id))), size: 48);
+            kit.Saving(kit.Notes.Buying(what, () => panels.BuyPanel(id))), size: 48);
         Record = new Panel(kit.Scene) { id = id, panel = cover, scrapTxt = prices[0], recTxt = prices[1], refTxt = prices[2] };
     }
 

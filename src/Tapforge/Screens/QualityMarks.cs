@@ -9,7 +9,7 @@ namespace Tapforge.Screens;
 /// snowflake. A player who cannot tell the frames' colours apart still tells the qualities
 /// apart. Each mark follows its frame's picture, and shows while the player keeps marks on.
 /// </summary>
-internal sealed class QualityMarks(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class QualityMarks(Kit kit) : GameScreen(kit)
 {
     /// <summary>The frame a slot shows before any item is in it: the marker of an item frame.</summary>
     private const string EmptyFrame = "emptyHolder";

@@ -1,3 +1,4 @@
+using Tapforge.Feedback;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
 
@@ -9,7 +10,7 @@ namespace Tapforge.Screens;
 /// switch shows its state in its own word ("On", "Off"); the screen writes a word only when
 /// the state under it changed, so a quiet frame costs nothing.
 /// </summary>
-internal sealed class SettingsScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class SettingsScreen(Kit kit, SoundManager soundManager) : GameScreen(kit)
 {
     private const float RowHeight = 120;
     private const float RowTop = 230;
@@ -30,6 +31,7 @@ internal sealed class SettingsScreen(Kit kit, GameScene game) : GameScreen(kit, 
     private TextLabel marks = null!;
     private TextLabel volume = null!;
     private TextLabel folder = null!;
+    private TextLabel resetText = null!;
     private readonly Dictionary<TextLabel, ImageElement> backgrounds = [];
     private Picture bright = null!;
     private Picture dark = null!;
@@ -47,7 +49,7 @@ internal sealed class SettingsScreen(Kit kit, GameScene game) : GameScreen(kit, 
         bright = Kit.Pic("button");
         dark = Kit.Pic("buttonDark");
         var s = Settings;
-        sound = Switch(0, "settingsSound", "Sound", Game.Sound.ToggleMute);
+        sound = Switch(0, "settingsSound", "Sound", soundManager.ToggleMute);
         VolumeRow(1);
         fullscreen = Switch(2, "settingsFullscreen", "Fullscreen", () => s.FullscreenWanted = true);
         motion = Switch(3, "settingsMotion", "Reduced motion", () => s.ReducedMotion = !s.ReducedMotion);
@@ -64,7 +66,7 @@ internal sealed class SettingsScreen(Kit kit, GameScene game) : GameScreen(kit, 
 
         resetButton = Kit.TextButton(window, "settingsReset", new Rect(left, y + 330, width, 110), "New game…", AskReset, dark: true);
         resetQuestion = window.Add(new ScreenObject("settingsResetQuestion", new Rect(left, y + 330, width, 330)) { Active = false });
-        Kit.Label(resetQuestion, "settingsResetText", new Rect(left, y + 330, width, 170), "", 36, TextAlign.Left, Palette.Danger,
+        resetText = Kit.Label(resetQuestion, "settingsResetText", new Rect(left, y + 330, width, 170), "", 36, TextAlign.Left, Palette.Danger,
             bold: false, wrap: true);
         Kit.TextButton(resetQuestion, "settingsResetConfirm", new Rect(left, y + 520, width / 2 - 20, 110), "Start anew", ConfirmReset);
         Kit.TextButton(resetQuestion, "settingsResetCancel", new Rect(left + width / 2 + 20, y + 520, width / 2 - 20, 110), "Keep playing",
@@ -78,10 +80,10 @@ internal sealed class SettingsScreen(Kit kit, GameScene game) : GameScreen(kit, 
         if (s.Volume != appliedVolume)
         {
             appliedVolume = s.Volume;
-            Game.Sound.currentSound.SetVolume(appliedVolume / (float)PlayerSettings.VolumeSteps);
+            soundManager.currentSound.SetVolume(appliedVolume / (float)PlayerSettings.VolumeSteps);
         }
         if (!window.Visible) return;
-        Show(sound, !Game.Sound.Muted);
+        Show(sound, !soundManager.Muted);
         Show(fullscreen, s.Fullscreen);
         Show(motion, s.ReducedMotion);
         Show(largerText, s.LargerText);
@@ -108,9 +110,8 @@ internal sealed class SettingsScreen(Kit kit, GameScene game) : GameScreen(kit, 
     {
         var (captionRect, control) = Row(row);
         Kit.Label(window, name + "Caption", captionRect, caption, 44, TextAlign.Left);
-        Kit.TextButton(window, name, control, Off, toggle, dark: true);
-        var label = Kit.Scene.Ui.Get<TextLabel>(name + "Label");
-        backgrounds[label] = Kit.Scene.Ui.Get<ImageElement>(name + "Bg");
+        Kit.TextButton(window, name, control, Off, toggle, out var label, out var frame, dark: true);
+        backgrounds[label] = frame;
         return label;
     }
 
@@ -149,7 +150,7 @@ internal sealed class SettingsScreen(Kit kit, GameScene game) : GameScreen(kit, 
 
     private void AskReset()
     {
-        Kit.Scene.Ui.Get<TextLabel>("settingsResetText").Text =
+        resetText.Text =
             "Start a new game? Your progress goes, and your save is kept beside it as " + Settings.ResetBackupName + ".";
         resetButton.Hide();
         resetQuestion.Show();

@@ -1,3 +1,4 @@
+using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
@@ -9,7 +10,7 @@ namespace Tapforge.Screens;
 /// its picture, name and price. An item for sale has its buy button; a bought one turns into its
 /// exclusive button, which opens the item large with a line about it.
 /// </summary>
-internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class ShopScreen(Kit kit, ResourceManager resources, ShopManager shop) : GameScreen(kit)
 {
     private const int Columns = 3;
     private const float CellWidth = 296;
@@ -47,6 +48,7 @@ internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game
             Item(i + 1, cell);
         }
         BuildDialog();
+        ShopPopups.Build(Kit, Kit.Popups, shop);
     }
 
     private readonly Button[] buyButtons = new Button[ShopManager.ItemCount];
@@ -56,11 +58,11 @@ internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game
     {
         // Nothing to bring up to date while the shop is closed; its first open frame does it all.
         if (!window.Visible) return;
-        var metal = Game.Resources;
+        var metal = resources;
         balances.Show(metal.scrp, metal.rc, metal.rf);
         for (var i = 0; i < ShopManager.ItemCount; i++)
         {
-            var price = ShopManager.Prices[i];
+            var price = ShopItems.All[i].Price;
             Mark(priceFigures[i, 0], metal.scrp >= price.Scrap);
             Mark(priceFigures[i, 1], metal.rc >= price.Reclaimed);
             Mark(priceFigures[i, 2], metal.rf >= price.Refined);
@@ -84,7 +86,7 @@ internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game
     private void Item(int number, Rect cell)
     {
         var id = number.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-        var name = ShopCatalogue.Names[number - 1];
+        var name = ShopItems.All[number - 1].Name;
         var picture = "exclusive" + id;
         var prefix = "shopItem" + id;
         Kit.Image(window, prefix + "Bg", cell, "emptyHolder", Kit.TabBorder);
@@ -93,7 +95,7 @@ internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game
         PriceRow(number, prefix, new Rect(cell.X, cell.Y + 200, cell.W, 52));
 
         var buyRect = new Rect(cell.X + 24, cell.Y + 262, cell.W - 48, 64);
-        var buy = Kit.TextButton(window, "shopBtn" + id, buyRect, "Buy", Kit.Saving(Game.Shop.BuyOperation(number)));
+        var buy = Kit.TextButton(window, "shopBtn" + id, buyRect, "Buy", Kit.Saving(shop.BuyOperation(number)));
         buyButtons[number - 1] = buy;
 
         // Once bought, the whole card becomes the exclusive button, framed in gold.
@@ -114,7 +116,7 @@ internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game
     /// <summary>One figure and metal icon for each grade the item costs, centred under its name.</summary>
     private void PriceRow(int number, string prefix, Rect row)
     {
-        var price = ShopManager.Prices[number - 1];
+        var price = ShopItems.All[number - 1].Price;
         int[] amounts = [price.Scrap, price.Reclaimed, price.Refined];
         var grades = 0;
         foreach (var amount in amounts) if (amount > 0) grades++;
@@ -147,15 +149,14 @@ internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game
     private void ShowLarge(int number)
     {
         var id = number.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-        dialogName.Text = ShopCatalogue.Names[number - 1];
-        dialogLine.Text = ShopCatalogue.Lines[number - 1];
+        dialogName.Text = ShopItems.All[number - 1].Name;
+        dialogLine.Text = ShopItems.All[number - 1].Line;
         dialogPicture.Picture = Kit.Pic("exclusive" + id);
         dialog.Show();
     }
 
     private void Bind(int number, ScreenObject buy, ScreenObject exclusive)
     {
-        var shop = Game.Shop;
         switch (number)
         {
             case 1: shop.shopBtn01 = buy; shop.exclusiveBtn01 = exclusive; break;

@@ -1,13 +1,14 @@
 using Tapforge.Items;
 using Tapforge.Platform;
+using Tapforge.Screens.Common;
 
 namespace Tapforge.Screens;
 
 /// <summary>
 /// Which effect goes with what the player does and sees: the anvil rings on every tap, other
 /// controls click softly, and each popup has the sound of its news the moment it is raised,
-/// again too when it is raised while still up. Popups are known by their element names as they
-/// show, so a popup added later only needs its line here. The crate's countdown ticks.
+/// again too when it is raised while still up. A popup's sound is the cue the kit made it with;
+/// the crate's countdown ticks at each of its steps.
 /// </summary>
 internal sealed class SoundCues : Component
 {
@@ -16,6 +17,7 @@ internal sealed class SoundCues : Component
         ["tap", "click", "tick", "dropNormal", "dropUnique", "dropHaunted", "scrap", "purchase", "refused", "crateOpen", "achievement"];
 
     private readonly GameScene game;
+    private readonly ElementCues cues;
     private readonly SoundPlayer tap;
     private readonly SoundPlayer click;
     private readonly SoundPlayer tick;
@@ -27,12 +29,11 @@ internal sealed class SoundCues : Component
     private readonly SoundPlayer refused;
     private readonly SoundPlayer crateOpen;
     private readonly SoundPlayer achievement;
-    private TextLabel? countdown;
-    private string? countdownHeard;
 
-    public SoundCues(GameScene game)
+    public SoundCues(GameScene game, ElementCues cues)
     {
         this.game = game;
+        this.cues = cues;
         var output = game.Scene.Services.Sound;
         tap = new SoundPlayer(output, "tap");
         click = new SoundPlayer(output, "click");
@@ -47,41 +48,21 @@ internal sealed class SoundCues : Component
         achievement = new SoundPlayer(output, "achievement");
         game.Scene.Ui.Shown += OnShown;
         game.Scene.Input.Pressed += OnPressed;
+        game.Popups.CountdownTicked += () => Play(tick);
     }
 
-    protected internal override void OnSceneStart() => countdown = game.Scene.Ui.Find("openCrateCounter") as TextLabel;
-
-    /// <summary>The countdown writes a new number each second while the crate popup is up; each new one ticks.</summary>
-    protected internal override void OnFrame()
-    {
-        if (countdown is null) return;
-        if (!countdown.Visible)
-        {
-            countdownHeard = null;
-            return;
-        }
-        var shown = countdown.Text;
-        if (ReferenceEquals(shown, countdownHeard)) return;
-        // The number standing when the popup comes up is the crate's own sound, not a tick.
-        var first = countdownHeard is null;
-        countdownHeard = shown;
-        if (!first) Play(tick);
-    }
-
-    private void OnPressed(Button button) => Play(button.Name == "tapButton" ? tap : click);
+    private void OnPressed(Button button) => Play(cues.Of(button) == Cue.Tap ? tap : click);
 
     private void OnShown(ScreenObject shown)
     {
-        var effect = shown.Name switch
+        var effect = cues.Of(shown, out var item) switch
         {
-            "newItemPopup" => DropOf(game.Items.newItemImg.Picture),
-            "newItemFromCrateWindow" => DropOf(game.Popups.newItemFromCrateImg.Picture),
-            "scrapGainedPopup" => scrap,
-            "successfulPurchasePopup" or "shopPurchasePopup" => purchase,
-            "notEnoughMoneyPopup" or "notEnoughScrapPopup" or "notEnoughRecPopup" or "notEnoughRefPopup" or "balanceFullPopup"
-                or "shopNotEnoughPopup" or "noKeyPopup" or "inventoryFullPopup" or "collectionFullPopup" => refused,
-            "openCratePopup" => crateOpen,
-            "achievementPopup" => achievement,
+            Cue.Drop => DropOf(item?.Picture),
+            Cue.Scrap => scrap,
+            Cue.Purchase => purchase,
+            Cue.Refused => refused,
+            Cue.CrateOpen => crateOpen,
+            Cue.Achievement => achievement,
             _ => null,
         };
         if (effect is not null) Play(effect);

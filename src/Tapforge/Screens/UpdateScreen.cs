@@ -1,3 +1,4 @@
+using Tapforge.Online;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
 
@@ -10,7 +11,7 @@ namespace Tapforge.Screens;
 /// consent could not be declined without closing the announcement first, which counts as done
 /// for good, and the trailer would end behind the question unseen.
 /// </summary>
-internal sealed class UpdateScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class UpdateScreen(Kit kit, eUpdateManager update, ScreenObject menu) : GameScreen(kit)
 {
     /// <summary>The panel both first-start screens share, so the one in front hides the other whole.</summary>
     public static readonly Rect Area = new(Layout.Window.X, Layout.Window.Y, Layout.Window.W, 1280);
@@ -22,7 +23,6 @@ internal sealed class UpdateScreen(Kit kit, GameScene game) : GameScreen(kit, ga
 
     public override void Build()
     {
-        var menu = Kit.Scene.Ui.Get<ScreenObject>("mainScreen");
         menu.Active = false;
 
         canvas = Kit.Root.Add(new ScreenObject("updateScreen", Kit.Root.Rect) { BlocksInput = true });
@@ -48,9 +48,9 @@ internal sealed class UpdateScreen(Kit kit, GameScene game) : GameScreen(kit, ga
         Kit.Label(canvas, "updateHint", new Rect(area.X + 70, screenRect.Bottom + 40, area.W - 140, 70),
             "Tap the trailer to go on", 40, color: Palette.TextDim, bold: false);
 
-        Game.Update.eUpdateCanvas = canvas;
-        Game.Update.menu = menu;
-        Game.Update.eUpdateTrailer = trailer;
+        update.eUpdateCanvas = canvas;
+        update.menu = menu;
+        update.eUpdateTrailer = trailer;
     }
 
     /// <summary>The consent screen, built after this one because it stands in front of it.</summary>

@@ -1,7 +1,7 @@
 namespace Tapforge.Platform.Services;
 
-/// <summary>A machine with no sound, no trailer, no network and no ads: every request fails at once.</summary>
-internal sealed class Offline : ISoundOutput, ITrailerFrames, IHttpFetcher, IBrowser
+/// <summary>A machine with no sound, no trailer, no network, no ads and no files: every request fails at once.</summary>
+internal sealed class Offline : ISoundOutput, ITrailerFrames, IHttpFetcher, IBrowser, ISaveFiles
 {
     public static readonly Offline Instance = new();
 
@@ -35,6 +35,12 @@ internal sealed class Offline : ISoundOutput, ITrailerFrames, IHttpFetcher, IBro
         done(FetchResult<RuntimeImage>.Failure("offline"));
 
     public void Open(Uri url) { }
+
+    public string Export(KeyValueStore store) => throw new IOException("this machine keeps no save files");
+
+    public SaveFileCheck Check(string path) => SaveFileCheck.Refused(path, "this machine keeps no save files");
+
+    public void Import(SaveFileCheck file) { }
 
     /// <summary>A network that never fills: nothing loads, so nothing is ever shown.</summary>
     private sealed class NoAds : IAdNetwork, IBannerAd, IInterstitialAd, IRewardedVideoAd

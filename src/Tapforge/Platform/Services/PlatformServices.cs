@@ -15,5 +15,8 @@ public sealed record PlatformServices(
     /// <summary>The unit ids the game passes to <see cref="Ads"/> with each request.</summary>
     public AdUnits AdUnits { get; init; } = AdUnits.Unset;
 
+    /// <summary>Copies of the save for the player, and a file the player offers in its place.</summary>
+    public ISaveFiles SaveFiles { get; init; } = Offline.Instance;
+
     public static PlatformServices None { get; } = new(Offline.Instance, Offline.Instance, Offline.Instance, Offline.Instance, Offline.Ads);
 }

@@ -20,17 +20,28 @@ internal sealed class Kit
         Scene = scene;
         Root = scene.Ui.Root;
         Overlays = new Overlays(scene.Ui);
+        Popups = new ScreenObject("popups", Root.Rect);
     }
 
     public Scene Scene { get; }
 
     public ScreenObject Root { get; }
 
+    /// <summary>
+    /// The one layer of passing popups, above every window. Whoever wires a manager builds its
+    /// popups here, whenever it is built; the layer joins the tree at the popup layer's place
+    /// in the drawing order, and what was added before is registered with it then.
+    /// </summary>
+    public ScreenObject Popups { get; }
+
     /// <summary>Windows, menus and popups as they opened; Esc closes the topmost.</summary>
     public Overlays Overlays { get; }
 
     /// <summary>Notes about the player's own actions, shown by the popup layer.</summary>
     public ActionNotes Notes { get; } = new();
+
+    /// <summary>The sound each popup, and each control with its own sound, was made with.</summary>
+    public ElementCues Cues { get; } = new();
 
     /// <summary>The offer to take the last scrap back; the game scene sets it up.</summary>
     public ScrapUndo Undo { get; set; } = null!;
@@ -61,20 +72,34 @@ internal sealed class Kit
     }
 
     /// <summary>A button with a frame and a word on it; dark buttons are the quieter kind.</summary>
-    public Button TextButton(ScreenObject parent, string name, Rect rect, string text, Action onPress, bool dark = false, float size = 40)
+    public Button TextButton(ScreenObject parent, string name, Rect rect, string text, Action onPress, bool dark = false, float size = 40) =>
+        TextButton(parent, name, rect, text, onPress, out _, dark, size);
+
+    /// <summary>A text button whose word the game rewrites.</summary>
+    public Button TextButton(ScreenObject parent, string name, Rect rect, string text, Action onPress, out TextLabel label, bool dark = false,
+        float size = 40) =>
+        TextButton(parent, name, rect, text, onPress, out label, out _, dark, size);
+
+    /// <summary>A text button whose word and frame the game changes (a switch drawn bright while it is on).</summary>
+    public Button TextButton(ScreenObject parent, string name, Rect rect, string text, Action onPress, out TextLabel label, out ImageElement frame,
+        bool dark = false, float size = 40)
     {
         var button = parent.Add(new Button(name, rect, onPress));
-        Image(button, name + "Bg", rect, dark ? "buttonDark" : "button", ButtonBorder);
-        Label(button, name + "Label", rect, text, size, color: dark ? Palette.Text : Palette.Dark);
+        frame = Image(button, name + "Bg", rect, dark ? "buttonDark" : "button", ButtonBorder);
+        label = Label(button, name + "Label", rect, text, size, color: dark ? Palette.Text : Palette.Dark);
         return button;
     }
 
     /// <summary>A square button showing an icon on a dark frame (close buttons, toolbar buttons).</summary>
-    public Button IconButton(ScreenObject parent, string name, Rect rect, string icon, Action onPress, float inset = 22)
+    public Button IconButton(ScreenObject parent, string name, Rect rect, string icon, Action onPress, float inset = 22) =>
+        IconButton(parent, name, rect, icon, onPress, out _, inset);
+
+    /// <summary>An icon button whose picture the game changes.</summary>
+    public Button IconButton(ScreenObject parent, string name, Rect rect, string icon, Action onPress, out ImageElement iconImage, float inset = 22)
     {
         var button = parent.Add(new Button(name, rect, onPress));
         Image(button, name + "Bg", rect, "buttonDark", ButtonBorder);
-        Image(button, name + "Icon", rect.Inset(inset), icon);
+        iconImage = Image(button, name + "Icon", rect.Inset(inset), icon);
         return button;
     }
 
@@ -104,40 +129,39 @@ internal sealed class Kit
 
     /// <summary>
     /// A passing popup: hidden until a manager shows it, above every window. A click on it sends
-    /// it away early and reaches nothing under it, and Esc closes it too.
+    /// it away early and reaches nothing under it, and Esc closes it too. It sounds its
+    /// <paramref name="cue"/> each time it is raised.
     /// </summary>
-    public ScreenObject Popup(ScreenObject layer, string name, Rect? area = null)
+    public ScreenObject Popup(ScreenObject layer, string name, Cue cue, Rect? area = null)
     {
-        var popup = Dialog(layer, name, area ?? Layout.Popup);
+        var popup = Dialog(layer, name, area ?? Layout.Popup, cue: cue);
         popup.OnClick = popup.Hide;
         Overlays.Add(popup, isPassing: true);
         return popup;
     }
 
     /// <summary>A window in the popup layer that stays until one of its own controls (or Esc) closes it.</summary>
-    public ScreenObject Dialog(ScreenObject layer, string name, Rect area, bool register = false)
+    public ScreenObject Dialog(ScreenObject layer, string name, Rect area, bool register = false, Cue cue = Cue.Silent)
     {
         var dialog = layer.Add(new ScreenObject(name, area) { Active = false, BlocksInput = true });
+        Cues.Attach(dialog, cue);
         Image(dialog, name + "Bg", area, "popup", FrameBorder);
         if (register) Overlays.Add(dialog);
         return dialog;
     }
 
     /// <summary>A popup with an icon, a headline and one line of advice.</summary>
-    public ScreenObject NoticePopup(ScreenObject layer, string name, string icon, string title, string hint, Rgba? titleColor = null) =>
-        NoticePopup(layer, name, icon, title, hint, out _, titleColor);
+    public ScreenObject NoticePopup(ScreenObject layer, string name, Cue cue, string icon, string title, string hint, Rgba? titleColor = null) =>
+        NoticePopup(layer, name, cue, icon, title, hint, out _, titleColor);
 
     /// <summary>A notice whose line of advice the game rewrites as things change.</summary>
-    public ScreenObject NoticePopup(ScreenObject layer, string name, string icon, string title, string hint, out TextLabel hintLabel,
+    public ScreenObject NoticePopup(ScreenObject layer, string name, Cue cue, string icon, string title, string hint, out TextLabel hintLabel,
         Rgba? titleColor = null)
     {
-        var area = Layout.Popup;
-        var popup = Popup(layer, name);
-        Image(popup, name + "Icon", new Rect(area.X + 50, area.CenterY - 80, 160, 160), icon);
-        var textLeft = area.X + 250;
-        var textWidth = area.Right - textLeft - 30;
-        Label(popup, name + "Title", new Rect(textLeft, area.Y + 36, textWidth, 70), title, 50, TextAlign.Left, titleColor ?? Palette.Danger);
-        hintLabel = Label(popup, name + "Hint", new Rect(textLeft, area.Y + 110, textWidth, 120), hint, 36, TextAlign.Left,
+        var popup = Popup(layer, name, cue);
+        Image(popup, name + "Icon", PopupParts.Icon, icon);
+        Label(popup, name + "Title", PopupParts.Title, title, 50, TextAlign.Left, titleColor ?? Palette.Danger);
+        hintLabel = Label(popup, name + "Hint", PopupParts.Text, hint, 36, TextAlign.Left,
             Palette.Text, bold: false, wrap: true);
         return popup;
     }

@@ -1,4 +1,4 @@
-namespace Tapforge.Economy;
+namespace Tapforge.Definitions;
 
 /// <summary>
 /// What scrapping pays by the item's kind, as RandomRange bounds (upper bound excluded).

@@ -1,7 +1,7 @@
-namespace Tapforge.Progress;
+namespace Tapforge.Definitions;
 
 /// <summary>The grade of metal an achievement pays in.</summary>
-internal enum RewardMetal
+public enum RewardMetal
 {
     Scrap,
     Reclaimed,
