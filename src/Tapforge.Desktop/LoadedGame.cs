@@ -80,6 +80,7 @@ internal sealed class LoadedGame : IDisposable
             preferences.ApplyTo(scene.Settings);
             scene.Settings.Fullscreen = preferences.Fullscreen;
             scene.Settings.SaveFolder = DataPaths.ForPlayer(files.DataDir);
+            scene.Settings.ShownPath = DataPaths.ForPlayer;
             scene.Settings.SaveFolderUrl = WebLink.SaveFolderUrl(files.DataDir);
             game.Ads.InterstitialAfterSeconds = settings.InterstitialAfterSeconds;
             assets.Register(game.Pictures);

@@ -5,11 +5,13 @@ namespace Tapforge.Tests;
 /// <summary>The settings screen, reached from the menu: what each switch changes on the other screens, and what it hands the desktop.</summary>
 public sealed class SettingsTests
 {
-    private static TestHost Open(RecordingSound? sound = null, RecordingBrowser? browser = null, Action<PlayerSettings>? with = null)
+    private static TestHost Open(RecordingSound? sound = null, RecordingBrowser? browser = null, Action<PlayerSettings>? with = null,
+        ScriptedSaveFiles? saveFiles = null)
     {
         var services = Tapforge.Platform.Services.PlatformServices.None;
         if (sound is not null) services = services with { Sound = sound };
         if (browser is not null) services = services with { Browser = browser };
+        if (saveFiles is not null) services = services with { SaveFiles = saveFiles };
         var host = new TestHost(Fixtures.Quiet(), services: services);
         with?.Invoke(host.Scene.Settings);
         host.Frames();
@@ -113,6 +115,33 @@ public sealed class SettingsTests
         Assert.Equal("~/.local/share/tapforge", host.TextOf("settingsSaveFolder"));
         host.Click("settingsOpenFolder");
         Assert.Equal([new Uri(folder)], browser.Opened);
+    }
+
+    /// <summary>Export writes the game as it stands and says where under the save's row, the home folder as ~; a refused export says why, in the danger colour.</summary>
+    [Theory]
+    [InlineData(null, "Exported to ~/Documents/tapforge-save-2026-12-24.json", false)]
+    [InlineData("The game could not be written in ~/Documents: the disk is full.",
+        "Not exported. The game could not be written in ~/Documents: the disk is full.", true)]
+    public void Export_writes_the_game_and_names_the_file_or_says_why_not(string? refusal, string shown, bool danger)
+    {
+        var files = new ScriptedSaveFiles { ExportRefusal = refusal };
+        using var host = Open(saveFiles: files, with: s => s.ShownPath = path => path.Replace("/home/player", "~", StringComparison.Ordinal));
+        Assert.Equal("", host.TextOf("settingsExported"));
+        host.Click("settingsExport");
+        host.Frames();
+        Assert.Equal(refusal is null ? 1 : 0, files.Exported.Count);
+        if (refusal is null) Assert.Equal(host.Store.GetInt(SaveKeys.Clicks), files.Exported[0][SaveKeys.Clicks]);
+        Assert.True(host.Visible("settingsExported"));
+        Assert.Equal(shown, host.TextOf("settingsExported"));
+        Assert.Equal(danger ? Palette.Danger : Palette.TextDim, host.Get<TextLabel>("settingsExported").Color);
+        // Closed and opened again, the window starts without the last export's line.
+        host.Click("settingsClose");
+        host.Frames();
+        host.Click("menuButton");
+        host.Frames();
+        host.Click("navSettings");
+        host.Frames();
+        Assert.Equal("", host.TextOf("settingsExported"));
     }
 
     [Fact]

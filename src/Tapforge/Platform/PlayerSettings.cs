@@ -43,6 +43,9 @@ public sealed class PlayerSettings
     /// <summary>That folder as a file URL for the file manager, or null where there is none.</summary>
     public Uri? SaveFolderUrl { get; set; }
 
+    /// <summary>A path as the player would write it (~ for the home folder); the desktop knows the home folder.</summary>
+    public Func<string, string> ShownPath { get; set; } = path => path;
+
     /// <summary>The player confirmed a new game; the desktop keeps the old save as a backup and starts afresh.</summary>
     public bool ResetWanted { get; set; }
 

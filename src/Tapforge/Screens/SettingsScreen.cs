@@ -32,6 +32,7 @@ internal sealed class SettingsScreen(Kit kit, SoundManager soundManager) : GameS
     private TextLabel volume = null!;
     private TextLabel folder = null!;
     private TextLabel resetText = null!;
+    private TextLabel exported = null!;
     private readonly Dictionary<TextLabel, ImageElement> backgrounds = [];
     private Picture bright = null!;
     private Picture dark = null!;
@@ -61,15 +62,20 @@ internal sealed class SettingsScreen(Kit kit, SoundManager soundManager) : GameS
         var y = RowTop + 6 * RowHeight + 20;
         Kit.Label(window, "settingsSaveCaption", new Rect(left, y, width, 56), "Your save is kept in", 38, TextAlign.Left, Palette.TextDim, bold: false);
         folder = Kit.Label(window, "settingsSaveFolder", new Rect(left, y + 60, width, 100), "", 36, TextAlign.Left, bold: false, wrap: true);
-        // The left half of this row opens the folder; the right half is kept for the save's export.
+        // The left half of this row opens the folder; the right half writes a copy of the save
+        // into the documents folder, and the line under the row says where, or why not.
         Kit.TextButton(window, "settingsOpenFolder", new Rect(left, y + 180, width / 2 - 20, 110), "Open folder", OpenFolder, dark: true);
-
-        resetButton = Kit.TextButton(window, "settingsReset", new Rect(left, y + 330, width, 110), "New game…", AskReset, dark: true);
-        resetQuestion = window.Add(new ScreenObject("settingsResetQuestion", new Rect(left, y + 330, width, 330)) { Active = false });
-        resetText = Kit.Label(resetQuestion, "settingsResetText", new Rect(left, y + 330, width, 170), "", 36, TextAlign.Left, Palette.Danger,
+        Kit.TextButton(window, "settingsExport", new Rect(left + width / 2 + 20, y + 180, width / 2 - 20, 110), "Export", Export, dark: true);
+        exported = Kit.Label(window, "settingsExported", new Rect(left, y + 295, width, 90), "", 32, TextAlign.Left, Palette.TextDim,
             bold: false, wrap: true);
-        Kit.TextButton(resetQuestion, "settingsResetConfirm", new Rect(left, y + 520, width / 2 - 20, 110), "Start anew", ConfirmReset);
-        Kit.TextButton(resetQuestion, "settingsResetCancel", new Rect(left + width / 2 + 20, y + 520, width / 2 - 20, 110), "Keep playing",
+
+        var resetY = y + 400;
+        resetButton = Kit.TextButton(window, "settingsReset", new Rect(left, resetY, width, 110), "New game…", AskReset, dark: true);
+        resetQuestion = window.Add(new ScreenObject("settingsResetQuestion", new Rect(left, resetY, width, 300)) { Active = false });
+        resetText = Kit.Label(resetQuestion, "settingsResetText", new Rect(left, resetY, width, 170), "", 36, TextAlign.Left, Palette.Danger,
+            bold: false, wrap: true);
+        Kit.TextButton(resetQuestion, "settingsResetConfirm", new Rect(left, resetY + 180, width / 2 - 20, 110), "Start anew", ConfirmReset);
+        Kit.TextButton(resetQuestion, "settingsResetCancel", new Rect(left + width / 2 + 20, resetY + 180, width / 2 - 20, 110), "Keep playing",
             CancelReset, dark: true);
     }
 
@@ -103,6 +109,7 @@ internal sealed class SettingsScreen(Kit kit, SoundManager soundManager) : GameS
     private void Open()
     {
         CancelReset();
+        exported.Text = "";
         window.Show();
     }
 
@@ -146,6 +153,22 @@ internal sealed class SettingsScreen(Kit kit, SoundManager soundManager) : GameS
     private void OpenFolder()
     {
         if (Settings.SaveFolderUrl is { } url) Kit.Scene.Services.Browser.Open(url);
+    }
+
+    /// <summary>A copy of the game as it stands goes into the documents folder; the line under the row names the file, or says why there is none.</summary>
+    private void Export()
+    {
+        try
+        {
+            var path = Kit.Scene.Transfer.Export();
+            exported.Text = "Exported to " + Settings.ShownPath(path);
+            exported.Color = Palette.TextDim;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            exported.Text = "Not exported. " + e.Message;
+            exported.Color = Palette.Danger;
+        }
     }
 
     private void AskReset()
