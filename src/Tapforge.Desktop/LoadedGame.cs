@@ -1,6 +1,7 @@
 using Tapforge.Desktop.Audio;
 using Tapforge.Desktop.Rendering;
 using Tapforge.Items;
+using Tapforge.Online;
 using Tapforge.Platform;
 using Tapforge.Platform.Services;
 using Tapforge.Screens;
@@ -53,7 +54,7 @@ internal sealed class LoadedGame : IDisposable
     /// when the player left it so. The asset cache, already decoding the fonts, becomes the
     /// game's; when the load fails the caller still owns it.
     /// </summary>
-    public static LoadedGame Load(string dataDir, string assetsDir, Settings settings, HostLog log, bool muted, AssetCache assets)
+    public static LoadedGame Load(string dataDir, string assetsDir, Settings settings, HostLog log, Preferences preferences, AssetCache assets)
     {
         var store = new KeyValueStore();
         var files = new FileStore(dataDir, log.Line, DataPaths.FallbackFolders());
@@ -63,7 +64,7 @@ internal sealed class LoadedGame : IDisposable
         var sound = new RaylibSound(assetsDir, log);
         var ads = new LocalAdNetwork(log, Environment.GetEnvironmentVariable("TAPFORGE_ADS"), settings.HousePage);
         var http = new HttpFetcher();
-        var browser = new SystemBrowser(settings.BrowserCommand, log.Line);
+        var browser = new SystemBrowser(settings.BrowserCommand, log.Line) { SaveFolder = files.DataDir };
         var trailer = new TrailerFrames(Path.Combine(assetsDir, "trailer"), log);
         var saveFiles = new DesktopSaveFiles(log.Line);
         var scene = new Scene(store, SharedRandom.Instance, log.Line, PlatformServices.None with
@@ -75,7 +76,12 @@ internal sealed class LoadedGame : IDisposable
             var game = GameScene.Build(scene, settings.Online);
             files.KeepDropped(UnknownItems(store, game));
             saveFiles.Game = game;
-            game.Sound.Muted = muted;
+            game.Sound.Muted = preferences.Muted;
+            preferences.ApplyTo(scene.Settings);
+            scene.Settings.Fullscreen = preferences.Fullscreen;
+            scene.Settings.SaveFolder = DataPaths.ForPlayer(files.DataDir);
+            scene.Settings.ShownPath = DataPaths.ForPlayer;
+            scene.Settings.SaveFolderUrl = WebLink.SaveFolderUrl(files.DataDir);
             game.Ads.InterstitialAfterSeconds = settings.InterstitialAfterSeconds;
             assets.Register(game.Pictures);
             sound.Load(game.Sounds);

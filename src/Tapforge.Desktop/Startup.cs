@@ -33,7 +33,8 @@ internal sealed class Startup : IDisposable
 
     public string PreferencesPath { get; }
 
-    public LoadedGame Game { get; }
+    /// <summary>The game being played; a new game from the settings replaces it.</summary>
+    public LoadedGame Game { get; set; }
 
     /// <summary>Prepares the game; throws <see cref="StartupRefused"/> with the message and the exit code when it cannot start.</summary>
     public static Startup Prepare(CommandLine options, HostLog log)
@@ -90,7 +91,7 @@ internal sealed class Startup : IDisposable
             log.Detail($"data folder {dataDir}, assets {assetsDir}, settings {settingsPath}");
             var preferencesPath = DataPaths.PreferencesFile(options.DataDir is null ? null : dataDir);
             var preferences = Preferences.Load(preferencesPath, log.Line);
-            var game = LoadedGame.Load(dataDir, assetsDir, settings, log, preferences.Muted, assets);
+            var game = LoadedGame.Load(dataDir, assetsDir, settings, log, preferences, assets);
             return new Startup(settings, assetsDir, dataDir, instanceLock, preferences, preferencesPath, game);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Rendering.MissingAssetException)

@@ -7,18 +7,22 @@ namespace Tapforge.Desktop;
 /// <summary>
 /// Opens pages with the browser command of the settings (xdg-open unless told otherwise): the
 /// program started directly with the URL as its last argument, never through a shell, so no
-/// character of a URL can become a command. Only pages that pass <see cref="WebLink"/> are opened. A
-/// browser that will not start is logged and reported, so the game can say so; it plays on.
+/// character of a URL can become a command. Only pages that pass <see cref="WebLink"/> are opened, and the
+/// save's own folder as a file URL (the settings screen's "Open folder"). A browser that will not
+/// start is logged and reported, so the game can say so; it plays on.
 /// </summary>
 public sealed class SystemBrowser(IReadOnlyList<string> command, Action<string> log) : IBrowser
 {
     public event Action<Uri, string>? Failed;
 
+    /// <summary>The folder of the save: the one local address that opens, in the file manager.</summary>
+    public string SaveFolder { get; init; } = "";
+
     public void Open(Uri url)
     {
-        if (!WebLink.IsAllowed(url))
+        if (!WebLink.IsAllowed(url) && !WebLink.IsSaveFolder(url, SaveFolder))
         {
-            Fail(url, $"not opening '{url.OriginalString}': only https pages, or http on this machine, open");
+            Fail(url, $"not opening '{url.OriginalString}': only https pages, or http on this machine, open (and the save's own folder)");
             return;
         }
         // Starting a program takes a fork and an exec: done on a worker, it never holds a frame up.

@@ -9,6 +9,9 @@ public sealed class SystemBrowserTests : IDisposable
     [InlineData("https://tapforge.example/a b;$(touch x)", "0", "https://tapforge.example/a%20b;$(touch%20x)\n", "")]
     [InlineData("file:///etc/passwd", "0", "", "only https pages, or http on this machine, open")]
     [InlineData("http://tapforge.example/", "0", "", "only https pages, or http on this machine, open")]
+    [InlineData("file:///home/ann/.local/share/tapforge", "0", "file:///home/ann/.local/share/tapforge\n", "")]
+    [InlineData("file:///home/ann/.local/share/tapforge/save.json", "0", "", "only https pages, or http on this machine, open")]
+    [InlineData("file:///home/ann/.local/share", "0", "", "only https pages, or http on this machine, open")]
     [InlineData("http://127.0.0.1:8080/", "0", "http://127.0.0.1:8080/\n", "")]
     [InlineData("https://tapforge.example/", "3", "https://tapforge.example/\n", "exit code 3")]
     [InlineData("https://tapforge.example/", "missing", "", "cannot open https://tapforge.example/")]
@@ -20,7 +23,8 @@ public sealed class SystemBrowserTests : IDisposable
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var log = new List<string>();
         string[] command = exit == "missing" ? [Path.Combine(folder, "no-such-browser"), "--new-tab"] : [script, "--new-tab"];
-        var browser = new SystemBrowser(command, line => { lock (log) log.Add(line); });
+        // The save's folder is the one file URL that opens, in the file manager.
+        var browser = new SystemBrowser(command, line => { lock (log) log.Add(line); }) { SaveFolder = "/home/ann/.local/share/tapforge" };
         var failed = new List<Uri>();
         browser.Failed += (url, _) => { lock (log) failed.Add(url); };
 

@@ -79,6 +79,32 @@ public sealed class LayoutTests
         ["wallpapers"] = new("wallpapersWindow", () => Quiet(), host => host.Click("navWallpapers")),
         ["news and links"] = new("newsWindow", () => Quiet(), host => Open(host, "menuButton", "navNews")),
         ["the list of keys"] = new("keysWindow", () => Quiet(), host => Open(host, "menuButton", "navKeys")),
+        ["settings"] = new("settingsWindow", () => Quiet(), host => Open(host, "menuButton", "navSettings")),
+        ["settings, a save exported"] = new("settingsExported", WithSaveFiles, host => Open(host, "menuButton", "navSettings", "settingsExport")),
+        ["settings, an export refused"] = new("settingsExported", () => WithSaveFiles("The game could not be written in ~/Documents: "
+            + "no folder of that name exists, and none could be made there either."), host => Open(host, "menuButton", "navSettings", "settingsExport")),
+        ["settings, the new game's question"] = new("settingsResetQuestion", () => Quiet(), host => Open(host, "menuButton", "navSettings", "settingsReset")),
+        ["larger text: main screen"] = new("mainScreen", () => Quiet(), LargerText),
+        ["larger text: settings"] = new("settingsWindow", () => Quiet(), host =>
+        {
+            LargerText(host);
+            Open(host, "menuButton", "navSettings");
+        }),
+        ["larger text: inventory, a slot menu"] = new("slotMenu", () => Quiet(Items), host =>
+        {
+            LargerText(host);
+            Open(host, "navInventory", "invSlot0");
+        }),
+        ["larger text: the list of keys"] = new("keysWindow", () => Quiet(), host =>
+        {
+            LargerText(host);
+            Open(host, "menuButton", "navKeys");
+        }),
+        ["larger text: shop"] = new("shopWindow", () => Quiet(), host =>
+        {
+            LargerText(host);
+            host.Click("navShop");
+        }),
     };
 
     public static TheoryData<string, string> Rows()
@@ -138,6 +164,13 @@ public sealed class LayoutTests
         return rows;
     }
 
+    private static void LargerText(TestHost host)
+    {
+        host.Scene.Settings.LargerText = true;
+        host.Frames();
+        Assert.True(host.Get<TextLabel>("tapHint").ShownSize > host.Get<TextLabel>("tapHint").FontSize, "larger text is not on");
+    }
+
     private static void Unlocked(KeyValueStore store)
     {
         foreach (var key in SaveKeys.Panels) store.SetInt(key, 1);
@@ -187,6 +220,12 @@ public sealed class LayoutTests
         files.Plant(DroppedSave, new() { ["saveClicks"] = 1_999_999_999, ["scrp"] = 1_999_999_999, ["rc"] = 1_999_999_999, ["rf"] = 1_999_999_999 });
         return new TestHost(Fixtures.Quiet(scrp: 1_999_999_999), services: PlatformServices.None with { SaveFiles = files });
     }
+
+    /// <summary>A game whose exports go to the scripted files; with a refusal, each one fails with it.</summary>
+    private static TestHost WithSaveFiles() => WithSaveFiles(null);
+
+    private static TestHost WithSaveFiles(string? refusal) =>
+        new(Fixtures.Quiet(), services: PlatformServices.None with { SaveFiles = new ScriptedSaveFiles { ExportRefusal = refusal } });
 
     private static IAdSurface Surface(TestHost host) => ((HouseAds)host.Services.Ads).Surface!;
 

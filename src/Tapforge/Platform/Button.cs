@@ -92,7 +92,10 @@ public sealed class Button(string name, Rect rect, Action onPress) : ScreenObjec
         }
     }
 
-    public bool LooksPressed(double now) => held || now - LastPressTime < PressFlashSeconds;
+    /// <summary>Whether a short press stays visible a moment after it ended; with reduced motion the anvil shows only while held.</summary>
+    public bool PressFlash { get; set; } = true;
+
+    public bool LooksPressed(double now) => held || (PressFlash && now - LastPressTime < PressFlashSeconds);
 
     private bool LooksPressedNow => LooksPressed(Tree?.Clock.Seconds ?? double.NegativeInfinity);
 

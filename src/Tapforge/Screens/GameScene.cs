@@ -113,6 +113,7 @@ public sealed class GameScene
             new AchievementsScreen(kit, game.Achievements),
             new WallpaperScreen(kit, game.Wallpapers),
             new NewsScreen(kit, game.News, game.Links),
+            new SettingsScreen(kit, game.Sound),
             // The menu opens over the main screen; the list of keys (below) opens over anything, the menu too.
             menu,
             // The first start's screens stand in front of the menu and every window, the
@@ -130,6 +131,8 @@ public sealed class GameScene
             new ImportScreen(kit),
             // A quit that could not save asks the player, in front of everything.
             new QuitScreen(kit),
+            // Last: it marks the item frames the screens above built.
+            new QualityMarks(kit),
         ];
         var navigation = new List<NavEntry>();
         foreach (var screen in screens)

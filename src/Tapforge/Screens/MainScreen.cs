@@ -121,8 +121,11 @@ internal sealed class MainScreen(Kit kit, ItemManager items, ResourceManager res
     {
         var now = Kit.Scene.Clock.Seconds;
         if (tap.LastPressTime > plusSince) plusSince = tap.LastPressTime;
+        // With reduced motion the anvil neither pulses after a tap nor sends a "+1" up.
+        var still = Kit.Scene.Settings.ReducedMotion;
+        tap.PressFlash = !still;
         var t = (now - plusSince) / PlusSeconds;
-        if (t < 0 || t >= 1)
+        if (still || t < 0 || t >= 1)
         {
             plusOne.Active = false;
             return;

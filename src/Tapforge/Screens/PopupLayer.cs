@@ -16,6 +16,10 @@ internal sealed class PopupLayer : GameScreen
 {
     private TextLabel newItemName = null!;
     private TextLabel newItemQuality = null!;
+    private ImageElement newItemHolder = null!;
+    private ImageElement crateItemHolder = null!;
+    private Picture? crateItemFramed;
+    private Picture emptyFrame = null!;
     private Picture? newItemCaptioned;
     private TextLabel inventoryFullHint = null!;
     private TextLabel collectionFullHint = null!;
@@ -53,10 +57,18 @@ internal sealed class PopupLayer : GameScreen
     {
         Kit.Undo.Sync();
         SyncFullHints();
+        // Both item popups stand the item on its quality's frame, and so its quality mark.
+        var fromCrate = popups.newItemFromCrateImg.Picture;
+        if (!ReferenceEquals(fromCrate, crateItemFramed) && fromCrate is not null)
+        {
+            crateItemFramed = fromCrate;
+            crateItemHolder.Picture = items.HolderOf(SlotRules.KindOf(fromCrate.Name, SlotRules.ItemKinds)) ?? emptyFrame;
+        }
         var shown = items.newItemImg.Picture;
         if (ReferenceEquals(shown, newItemCaptioned) || shown is null) return;
         newItemCaptioned = shown;
         var kind = SlotRules.KindOf(shown.Name, SlotRules.ItemKinds);
+        newItemHolder.Picture = items.HolderOf(kind) ?? emptyFrame;
         newItemName.Text = ItemNames.Display(shown.Name);
         newItemQuality.Text = ItemNames.Quality(kind);
         newItemQuality.Color = ItemNames.QualityColor(kind);
@@ -71,7 +83,8 @@ internal sealed class PopupLayer : GameScreen
         var textWidth = PopupParts.TextWidth;
 
         var newItem = Kit.Popup(layer, "newItemPopup", Cue.Drop);
-        var holder = Kit.Image(newItem, "newItemHolder", new Rect(area.X + 30, area.CenterY - 100, 200, 200), "emptyHolder");
+        var holder = newItemHolder = Kit.Image(newItem, "newItemHolder", new Rect(area.X + 30, area.CenterY - 100, 200, 200), "emptyHolder");
+        emptyFrame = holder.Picture!;
         items.newItemImg = Kit.Image(newItem, "newItemPicture", holder.Rect.Inset(20), SlotRules.EmptySlotName);
         Kit.Cues.ShowsItem(newItem, items.newItemImg);
         Kit.Label(newItem, "newItemTitle", new Rect(textLeft, area.Y + 30, textWidth, 70), "New item!", 56, TextAlign.Left, Palette.Gold);
@@ -132,7 +145,7 @@ internal sealed class PopupLayer : GameScreen
         var found = Kit.Dialog(layer, "newItemFromCrateWindow", windowArea, register: true, cue: Cue.Drop);
         Kit.Label(found, "newItemFromCrateTitle", new Rect(windowArea.X, windowArea.Y + 40, windowArea.W, 80), "Out of the crate!", 56,
             color: Palette.Gold);
-        var holder = Kit.Image(found, "newItemFromCrateHolder", Rect.Centered(windowArea.CenterX, windowArea.Y + 300, 280, 280), "emptyHolder");
+        var holder = crateItemHolder = Kit.Image(found, "newItemFromCrateHolder", Rect.Centered(windowArea.CenterX, windowArea.Y + 300, 280, 280), "emptyHolder");
         popups.newItemFromCrateImg = Kit.Image(found, "newItemFromCratePicture", holder.Rect.Inset(28), SlotRules.EmptySlotName);
         Kit.Cues.ShowsItem(found, popups.newItemFromCrateImg);
         Kit.TextButton(found, "newItemFromCrateClose", Rect.Centered(windowArea.CenterX, windowArea.Bottom - 100, 360, 110), "Great!", found.Hide);

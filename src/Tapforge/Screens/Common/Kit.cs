@@ -77,10 +77,15 @@ internal sealed class Kit
 
     /// <summary>A text button whose word the game rewrites.</summary>
     public Button TextButton(ScreenObject parent, string name, Rect rect, string text, Action onPress, out TextLabel label, bool dark = false,
-        float size = 40)
+        float size = 40) =>
+        TextButton(parent, name, rect, text, onPress, out label, out _, dark, size);
+
+    /// <summary>A text button whose word and frame the game changes (a switch drawn bright while it is on).</summary>
+    public Button TextButton(ScreenObject parent, string name, Rect rect, string text, Action onPress, out TextLabel label, out ImageElement frame,
+        bool dark = false, float size = 40)
     {
         var button = parent.Add(new Button(name, rect, onPress));
-        Image(button, name + "Bg", rect, dark ? "buttonDark" : "button", ButtonBorder);
+        frame = Image(button, name + "Bg", rect, dark ? "buttonDark" : "button", ButtonBorder);
         label = Label(button, name + "Label", rect, text, size, color: dark ? Palette.Text : Palette.Dark);
         return button;
     }
