@@ -69,6 +69,7 @@ public sealed class LayoutTests
         ["wallpapers"] = new("wallpapersWindow", () => Quiet(), host => host.Click("navWallpapers")),
         ["news and links"] = new("newsWindow", () => Quiet(), host => Open(host, "menuButton", "navNews")),
         ["the list of keys"] = new("keysWindow", () => Quiet(), host => Open(host, "menuButton", "navKeys")),
+        ["statistics"] = new("statisticsWindow", () => Quiet(), host => Open(host, "menuButton", "navStatistics")),
     };
 
     public static TheoryData<string, string> Rows()

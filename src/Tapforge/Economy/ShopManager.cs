@@ -1,3 +1,4 @@
+using Tapforge.Progress;
 using Tapforge.Definitions;
 using Tapforge.Platform;
 
@@ -121,6 +122,7 @@ public sealed class ShopManager : Component
         metal.rc -= price.Reclaimed;
         metal.rf -= price.Refined;
         Scene.Store.SetString(SaveKeys.ShopItems[number - 1], Marker);
+        StatisticsManager.Instance?.ShopItemBought();
         StartSequence(SuccessfullPurchaseShow());
     }
 

@@ -1,3 +1,4 @@
+using Tapforge.Progress;
 using Tapforge.Economy;
 using Tapforge.Feedback;
 using Tapforge.Platform;
@@ -66,6 +67,7 @@ public sealed class Panel(Scene scene)
         resources.rf -= refined;
         savePanel = 1;
         panel.Hide();
+        StatisticsManager.Instance?.PageBought();
         SceneManager.Instance.CallSuccessfulPurchase();
     }
 

@@ -1,3 +1,4 @@
+using Tapforge.Progress;
 using Tapforge.Feedback;
 using Tapforge.Platform;
 
@@ -24,5 +25,6 @@ public sealed class Slot(Scene scene) : SlotRecord(scene, SaveKeys.InventorySlot
         slotImg.Picture = defaultSlotImg;
         holderImg.Picture = defaultHolderImg;
         isEmpty = 1;
+        StatisticsManager.Instance?.Moved();
     }
 }

@@ -1,3 +1,4 @@
+using Tapforge.Progress;
 using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Platform;
@@ -84,6 +85,7 @@ public abstract class SlotRecord(Scene scene, string keyPrefix, string[] kinds)
         resources.scrp = Metal.Add(before, gained);
         added = resources.scrp - before;
         isEmpty = 1;
+        StatisticsManager.Instance?.Scrapped();
         return true;
     }
 }

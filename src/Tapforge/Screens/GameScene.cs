@@ -38,6 +38,7 @@ public sealed class GameScene
         Links = scene.Add(new OpenWebsite(online));
         Policy = scene.Add(new AdPolicy());
         Update = scene.Add(new eUpdateManager());
+        Statistics = scene.Add(new StatisticsManager());
         kit.Undo = new ScrapUndo(this, kit.Notes);
     }
 
@@ -75,6 +76,8 @@ public sealed class GameScene
 
     public eUpdateManager Update { get; }
 
+    public StatisticsManager Statistics { get; }
+
     /// <summary>Every picture the game can show; the desktop loads them all before the first frame.</summary>
     public IReadOnlyCollection<Picture> Pictures => kit.Pictures;
 
@@ -106,6 +109,7 @@ public sealed class GameScene
             new AchievementsScreen(kit, game),
             new WallpaperScreen(kit, game),
             new NewsScreen(kit, game),
+            new StatisticsScreen(kit, game),
             // The menu opens over the main screen; the list of keys opens over anything, the menu too.
             menu,
             keys,
