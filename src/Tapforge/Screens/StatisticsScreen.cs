@@ -76,7 +76,9 @@ internal sealed class StatisticsScreen(Kit kit, GameScene game) : GameScreen(kit
                 Value = 0,
             });
         }
-        peak = Kit.Label(window, "statisticsPeak", new Rect(ChartLeft, ChartTop, ChartWidth, 44), "", 32, TextAlign.Right, Palette.TextDim, bold: false);
+        Kit.Label(window, "statisticsPeakWord", new Rect(ChartLeft + 230, ChartTop + ChartHeight + 14, 260, 44), "busiest minute", 32, TextAlign.Right,
+            Palette.TextDim, bold: false);
+        peak = Kit.Label(window, "statisticsPeak", new Rect(ChartLeft + 505, ChartTop + ChartHeight + 14, 120, 44), "", 32, TextAlign.Left, Palette.Gold);
         Kit.Label(window, "statisticsHourAgo", new Rect(ChartLeft, ChartTop + ChartHeight + 14, 400, 44), "an hour ago", 32, TextAlign.Left,
             Palette.TextDim, bold: false);
         Kit.Label(window, "statisticsNow", new Rect(ChartLeft + ChartWidth - 300, ChartTop + ChartHeight + 14, 300, 44), "now", 32, TextAlign.Right,
