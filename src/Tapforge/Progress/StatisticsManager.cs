@@ -20,6 +20,7 @@ public sealed class StatisticsManager : SingleInstanceManager<StatisticsManager>
     private double playSeconds;
     private double lastClock = double.NaN;
     private bool paused;
+    private bool exactPlayTime;
     private int lastScrap, lastReclaimed, lastRefined;
     private string savedRing = "";
     private int savedRingVersion = -1;
@@ -86,7 +87,15 @@ public sealed class StatisticsManager : SingleInstanceManager<StatisticsManager>
     {
         Advance();
         this.paused = paused;
+        exactPlayTime = paused;
         base.OnPause(paused);
+    }
+
+    protected internal override void OnQuit()
+    {
+        Advance();
+        exactPlayTime = true;
+        base.OnQuit();
     }
 
     /// <summary>Adds the play time since the last look, unless paused, and moves the ring to its minute.</summary>
@@ -133,7 +142,11 @@ public sealed class StatisticsManager : SingleInstanceManager<StatisticsManager>
     {
         var store = Scene.Store;
         for (var i = 0; i < StatCount; i++) store.SetInt(SaveKeys.Statistics[i], counts[i]);
-        store.SetInt(SaveKeys.StatPlaySeconds, PlaySeconds);
+        // Between pauses and quits the play time goes in by whole minutes, as the achievements'
+        // minutes do: a game left alone would otherwise be written every few seconds for nothing.
+        var seconds = exactPlayTime ? PlaySeconds : Math.Max(store.GetInt(SaveKeys.StatPlaySeconds), PlaySeconds - PlaySeconds % 60);
+        exactPlayTime = false;
+        store.SetInt(SaveKeys.StatPlaySeconds, seconds);
         if (savedRingVersion != Ring.Version)
         {
             savedRing = Ring.Save();
