@@ -1,7 +1,7 @@
-using Tapforge.Progress;
 using Tapforge.Feedback;
 using Tapforge.Items;
 using Tapforge.Platform;
+using Tapforge.Progress;
 
 namespace Tapforge.Economy;
 

@@ -1,6 +1,6 @@
-using Tapforge.Progress;
 using Tapforge.Definitions;
 using Tapforge.Platform;
+using Tapforge.Progress;
 
 namespace Tapforge.Economy;
 

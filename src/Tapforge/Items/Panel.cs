@@ -1,7 +1,7 @@
-using Tapforge.Progress;
 using Tapforge.Economy;
 using Tapforge.Feedback;
 using Tapforge.Platform;
+using Tapforge.Progress;
 
 namespace Tapforge.Items;
 

@@ -1,6 +1,6 @@
-using Tapforge.Progress;
 using Tapforge.Feedback;
 using Tapforge.Platform;
+using Tapforge.Progress;
 
 namespace Tapforge.Items;
 

@@ -1,7 +1,7 @@
-using Tapforge.Progress;
 using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Platform;
+using Tapforge.Progress;
 
 namespace Tapforge.Items;
 
