@@ -20,6 +20,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
     public static int Run(CommandLine options, HostLog log)
     {
         SoftwareRendering.Tune();
+        SoftwareRendering.PreloadDriver();
         var clock = log.IsVerbose ? new StartupClock() : null;
         using var signals = new QuitSignals();
         // The window opens hidden while a worker reads the settings, takes the folder's lock and
@@ -142,13 +143,13 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         var pacer = new FramePacer();
         saves.Flush(pacer.Now);
 
-        // The window shows once its first picture is painted and copied (the slow first time of
-        // each, on the software renderer); the loop's first drawing puts it on screen.
+        // The window shows once its first picture is painted into the kept picture (the slow
+        // first time of each pipeline, on the software renderer); the loop's first drawing
+        // copies that to the window and shows it. Nothing goes to the hidden window itself: a
+        // copy and a swap there would only be done again by that drawing.
         assets.Blocking = true;
         var firstBox = RenderBox(window.Box);
-        Raylib.BeginDrawing();
-        renderer.Draw(scene.Ui, pacer.Now, firstBox);
-        Raylib.EndDrawing();
+        renderer.Prepare(scene.Ui, pacer.Now, firstBox);
         assets.Blocking = false;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (clock is not null) log.Detail($"window shown at {clock.Milliseconds()} ms");
@@ -161,8 +162,8 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         saves.Finished += idle.Poke;
         foreach (var service in services) service.WorkArrived += idle.Poke;
         assets.Arrived += idle.Poke;
-        // Damage the game cannot see arrives as Expose when the waker watches for it; else mend it on a timer.
-        if (idle.WatchesDamage) redraw.RepairSeconds = double.PositiveInfinity;
+        // Damage the game cannot see arrives as Expose once the waker watches for it; else mend it on a timer.
+        var repairSeconds = redraw.RepairSeconds;
         var quitAt = options.Frames is { } frameLimit ? pacer.Now + frameLimit * FramePacer.FrameSeconds : double.PositiveInfinity;
         var wakeLog = new WakeLog(log);
 
@@ -196,6 +197,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
             }
             var frameStart = Stopwatch.GetTimestamp();
             var now = pacer.Now;
+            redraw.RepairSeconds = idle.WatchesDamage ? double.PositiveInfinity : repairSeconds;
             scene.BeginFrame(now);
 
             if (window.Update(out var pauseChange) | idle.TakeDamage())

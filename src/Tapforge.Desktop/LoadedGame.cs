@@ -50,9 +50,10 @@ internal sealed class LoadedGame : IDisposable
     /// first frame shows. Throws
     /// <see cref="IOException"/> for a save that cannot be read and
     /// <see cref="MissingAssetException"/> for a missing or broken asset. The game starts muted
-    /// when the player left it so.
+    /// when the player left it so. The asset cache, already decoding the fonts, becomes the
+    /// game's; when the load fails the caller still owns it.
     /// </summary>
-    public static LoadedGame Load(string dataDir, string assetsDir, Settings settings, HostLog log, bool muted)
+    public static LoadedGame Load(string dataDir, string assetsDir, Settings settings, HostLog log, bool muted, AssetCache assets)
     {
         var store = new KeyValueStore();
         var files = new FileStore(dataDir, log.Line, DataPaths.FallbackFolders());
@@ -60,7 +61,7 @@ internal sealed class LoadedGame : IDisposable
         log.Detail(files.LoadedFrom is null ? $"new game in {dataDir}" : $"loaded {files.LoadedFrom}");
 
         var sound = new RaylibSound(assetsDir, log);
-        var ads = new LocalAdNetwork(log, Environment.GetEnvironmentVariable("TAPFORGE_ADS"));
+        var ads = new LocalAdNetwork(log, Environment.GetEnvironmentVariable("TAPFORGE_ADS"), settings.HousePage);
         var http = new HttpFetcher();
         var browser = new SystemBrowser(settings.BrowserCommand, log.Line);
         var trailer = new TrailerFrames(Path.Combine(assetsDir, "trailer"), log);
@@ -69,7 +70,6 @@ internal sealed class LoadedGame : IDisposable
         {
             Sound = sound, Ads = ads, AdUnits = settings.Ads, Http = http, Browser = browser, Trailer = trailer, SaveFiles = saveFiles,
         });
-        var assets = new AssetCache(assetsDir, log);
         try
         {
             var game = GameScene.Build(scene, settings.Online);
@@ -91,7 +91,6 @@ internal sealed class LoadedGame : IDisposable
         catch
         {
             http.Dispose();
-            assets.Dispose();
             sound.Dispose();
             trailer.Dispose();
             scene.Dispose();

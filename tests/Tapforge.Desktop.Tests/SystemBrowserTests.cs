@@ -1,6 +1,6 @@
 namespace Tapforge.Desktop.Tests;
 
-/// <summary>The browser command as the game starts it: the URL as one argument of its own, and every failure a line in the log.</summary>
+/// <summary>The browser command as the game starts it: the URL as one argument of its own, and every failure a line in the log and a report to the game.</summary>
 public sealed class SystemBrowserTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("tapforge-browser-").FullName;
@@ -21,6 +21,8 @@ public sealed class SystemBrowserTests : IDisposable
         var log = new List<string>();
         string[] command = exit == "missing" ? [Path.Combine(folder, "no-such-browser"), "--new-tab"] : [script, "--new-tab"];
         var browser = new SystemBrowser(command, line => { lock (log) log.Add(line); });
+        var failed = new List<Uri>();
+        browser.Failed += (url, _) => { lock (log) failed.Add(url); };
 
         browser.Open(new Uri(page));
 
@@ -36,6 +38,8 @@ public sealed class SystemBrowserTests : IDisposable
         {
             if (logged.Length == 0) Assert.Empty(log);
             else Assert.Contains(log, line => line.Contains(logged, StringComparison.Ordinal));
+            // Every failure is reported to the game as well, with the page, so the window can say it.
+            Assert.Equal(logged.Length == 0 ? [] : [new Uri(page)], failed);
         }
     }
 

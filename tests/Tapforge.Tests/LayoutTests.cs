@@ -20,15 +20,25 @@ public sealed class LayoutTests
     {
         ["main screen"] = new("mainScreen", () => Quiet()),
         ["main screen, the menu open"] = new("navMenu", () => Quiet(), host => host.Click("menuButton")),
-        ["main screen with the banner"] = new("adBanner", WithHouseAds, host => Surface(host).ShowBanner("adBanner01")),
+        ["main screen with the banner"] = new("adBanner", () => WithHouseAds(), host => Surface(host).ShowBanner("adBanner01")),
         ["main screen with a notice"] = new("noticeWindow", () => Quiet(), host => host.Scene.Notices.Post("The game cannot save: the disk is full.")),
         ["a dropped save offered for import"] = new("importReplace", WithDroppedSave, host => host.Scene.Transfer.Drop(DroppedSave)),
         ["a dropped file that is no save"] = new("importOk", () => Quiet(), host => host.Scene.Transfer.Drop("/home/player/holiday.png")),
         ["the quit question"] = new("quitWindow", () => Quiet(), host => host.Scene.QuitPrompt.Ask("The game cannot be saved: the disk is full.")),
         ["first start: the consent"] = new("consentScreen", FirstStart),
         ["first start: the announcement"] = new("updateScreen", FirstStart, host => host.Click("consentAccept")),
-        ["interstitial ad"] = new("adInterstitial", WithHouseAds, host => Surface(host).ShowInterstitial("adInterstitial01", () => { })),
-        ["rewarded video"] = new("adRewarded", WithHouseAds, host => Surface(host).ShowRewarded("adRewarded01", 5, () => { }, () => { })),
+        ["first start: the consent declined"] = new("consentClosing", FirstStart, host => host.Click("consentDecline")),
+        ["interstitial ad"] = new("adInterstitial", () => WithHouseAds(), host => Surface(host).ShowInterstitial("adInterstitial01", null, () => { })),
+        ["interstitial ad with its page"] = new("adInterstitialOpen", () => WithHouseAds(),
+            host => Surface(host).ShowInterstitial("adInterstitial01", new Uri("https://tapforge.example/"), () => { })),
+        ["a page the browser could not open"] = new("browserTrouble", () => WithHouseAds(new RecordingBrowser { Refusal = "no browser" }),
+            host =>
+            {
+                Surface(host).ShowInterstitial("adInterstitial01", new Uri(LongPage), () => { });
+                host.Frames();
+                host.Click("adInterstitialOpen");
+            }),
+        ["rewarded video"] = new("adRewarded", () => WithHouseAds(), host => Surface(host).ShowRewarded("adRewarded01", 5, () => { }, () => { })),
         ["inventory page 1"] = new("inventoryPage1", () => Quiet(), host => host.Click("navInventory")),
         ["inventory, a locked page"] = new("inventoryCover2", () => Quiet(), host => Open(host, "navInventory", "inventoryTab2")),
         ["inventory, an unlocked page"] = new("inventoryPage4", () => Quiet(Unlocked), host => Open(host, "navInventory", "inventoryTab4")),
@@ -158,11 +168,16 @@ public sealed class LayoutTests
     private static TestHost FirstStart() =>
         new(Fixtures.Quiet(), services: PlatformServices.None with { Trailer = new ScriptedTrailer(count: 100) }, firstStart: true);
 
-    private static TestHost WithHouseAds()
+    /// <summary>The house ads, with <paramref name="browser"/> to open their pages when one is given.</summary>
+    private static TestHost WithHouseAds(IBrowser? browser = null)
     {
         var ads = new HouseAds();
-        return new TestHost(Fixtures.Quiet(), services: ads.Inner.Services with { Ads = ads });
+        var services = ads.Inner.Services with { Ads = ads };
+        return new TestHost(Fixtures.Quiet(), services: browser is null ? services : services with { Browser = browser });
     }
+
+    /// <summary>An address as long as a page's can come, so the browser trouble dialog wraps it.</summary>
+    private const string LongPage = "https://tapforge.example/pages/the-makers-site/news/2026/12/a-long-address-that-has-to-wrap-over-lines?from=house-ad&campaign=winter";
 
     private const string DroppedSave = "/home/player/tapforge-save-2026-12-01.json";
 

@@ -24,6 +24,9 @@ public sealed class Button(string name, Rect rect, Action onPress) : ScreenObjec
     /// </summary>
     public bool OnePressPerFrame { get; init; }
 
+    /// <summary>The control a menu opened from the keyboard gives the focus to: its first action.</summary>
+    public bool TakesFocus { get; set; }
+
     public bool Interactable { get; set; } = true;
 
     /// <summary>Play-clock time of the last press the button handled.</summary>

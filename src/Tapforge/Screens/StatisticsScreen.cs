@@ -10,7 +10,7 @@ namespace Tapforge.Screens;
 /// play, newest on the right, and the counters below it in two columns. Numbers are rewritten
 /// only when they move, and the bars only when the ring changed.
 /// </summary>
-internal sealed class StatisticsScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class StatisticsScreen(Kit kit, StatisticsManager statistics) : GameScreen(kit)
 {
     private const float ChartLeft = 90;
     private const float ChartTop = 300;
@@ -105,7 +105,6 @@ internal sealed class StatisticsScreen(Kit kit, GameScene game) : GameScreen(kit
     public override void Sync()
     {
         if (!window.Visible) return;
-        var statistics = Game.Statistics;
         foreach (var (stat, number) in numbers) number.ShowNumber(statistics.Count(stat));
         firstStart.Text = statistics.FirstStart;
         var minutes = statistics.PlaySeconds / 60;
@@ -119,7 +118,7 @@ internal sealed class StatisticsScreen(Kit kit, GameScene game) : GameScreen(kit
 
     /// <summary>While the chart is open, a frame at each minute of play moves it on, though nobody taps.</summary>
     public override double NextDue(double now) =>
-        window.Visible ? now + (60 - Game.Statistics.PlaySecondsExact % 60) : double.PositiveInfinity;
+        window.Visible ? now + (60 - statistics.PlaySecondsExact % 60) : double.PositiveInfinity;
 
     private void DrawChart(TapRing ring)
     {
