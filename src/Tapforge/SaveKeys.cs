@@ -60,6 +60,26 @@ public static class SaveKeys
 
     public static readonly IReadOnlyList<string> Achievements = AchievementKeys();
 
+    /// <summary>
+    /// The statistics' counters, one "stat" key each in the order of <see cref="Progress.Stat"/>;
+    /// a save from before they were kept has none of these and starts them at zero.
+    /// </summary>
+    public static readonly IReadOnlyList<string> Statistics =
+    [
+        "statTaps", "statForgedNormal", "statForgedUnique", "statForgedHaunted", "statScrapped", "statMoved",
+        "statEarnedScrap", "statEarnedReclaimed", "statEarnedRefined", "statSpentScrap", "statSpentReclaimed", "statSpentRefined",
+        "statPagesBought", "statCratesBought", "statKeysBought", "statShopItemsBought", "statCratesOpened",
+    ];
+
+    /// <summary>Whole seconds of play over all runs, paused time left out.</summary>
+    public const string StatPlaySeconds = "statPlaySeconds";
+
+    /// <summary>The taps of each of the last 60 minutes of play, comma-separated, by minute modulo 60.</summary>
+    public const string StatTapsPerMinute = "statTapsPerMinute";
+
+    /// <summary>The UTC date (yyyy-MM-dd) of the first start.</summary>
+    public const string StatFirstStart = "statFirstStart";
+
     /// <summary>The key of one numbered slot or page flag: "saveSlot" and 5 is "saveSlot5".</summary>
     public static string Numbered(string prefix, int number) => prefix + number.ToString(CultureInfo.InvariantCulture);
 
@@ -67,10 +87,10 @@ public static class SaveKeys
     public static bool IsNumbered(string key, string prefix) => key.StartsWith(prefix, StringComparison.Ordinal);
 
     /// <summary>Every key saved as a whole number.</summary>
-    public static readonly IReadOnlyList<string> Ints = [Clicks, .. Balances, .. Panels, .. Keys, .. Achievements];
+    public static readonly IReadOnlyList<string> Ints = [Clicks, .. Balances, .. Panels, .. Keys, .. Achievements, .. Statistics, StatPlaySeconds];
 
     /// <summary>Every key saved as a string.</summary>
-    public static readonly IReadOnlyList<string> Strings = [.. InventorySlots, .. CollectionSlots, .. CrateSlots, .. ShopItems, Wallpaper, Policy];
+    public static readonly IReadOnlyList<string> Strings = [.. InventorySlots, .. CollectionSlots, .. CrateSlots, .. ShopItems, Wallpaper, Policy, StatTapsPerMinute, StatFirstStart];
 
     /// <summary>The keys of the goals, in the order the summary of <see cref="Achievements"/> gives.</summary>
     private static string[] AchievementKeys()

@@ -105,6 +105,7 @@ public sealed class LayoutTests
             LargerText(host);
             host.Click("navShop");
         }),
+        ["statistics"] = new("statisticsWindow", () => Quiet(), host => Open(host, "menuButton", "navStatistics")),
     };
 
     public static TheoryData<string, string> Rows()

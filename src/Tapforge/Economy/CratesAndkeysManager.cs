@@ -1,6 +1,7 @@
 using Tapforge.Feedback;
 using Tapforge.Items;
 using Tapforge.Platform;
+using Tapforge.Progress;
 
 namespace Tapforge.Economy;
 
@@ -70,6 +71,7 @@ public sealed class CratesAndkeysManager : SavingComponent
         }
         slot.AddItem(holder, picture);
         resources.rf -= price;
+        StatisticsManager.Instance?.CrateBought();
         popups.CallSuccessfulPurchase();
     }
 
@@ -89,6 +91,7 @@ public sealed class CratesAndkeysManager : SavingComponent
         if (keys == int.MaxValue) return;
         keys++;
         resources.rf -= price;
+        StatisticsManager.Instance?.KeyBought();
         UpdateKeyText();
         SceneManager.Instance.CallSuccessfulPurchase();
     }
@@ -126,6 +129,7 @@ public sealed class CratesAndkeysManager : SavingComponent
         var item = first ? GetRandomItemFromCrate01() : GetRandomItemFromCrate02();
         target.AddItem(first ? items.hallowHolder : items.winterHolder, item);
         crate.OpenCrate(defaultHolderImg, defaultSlotImg);
+        StatisticsManager.Instance?.CrateOpened();
         crateInventoryInteraction.Hide();
         popups.CallOpenCrateAnimation(item);
     }

@@ -1,5 +1,6 @@
 using Tapforge.Definitions;
 using Tapforge.Platform;
+using Tapforge.Progress;
 
 namespace Tapforge.Economy;
 
@@ -121,6 +122,7 @@ public sealed class ShopManager : Component
         metal.rc -= price.Reclaimed;
         metal.rf -= price.Refined;
         Scene.Store.SetString(SaveKeys.ShopItems[number - 1], Marker);
+        StatisticsManager.Instance?.ShopItemBought();
         StartSequence(SuccessfullPurchaseShow());
     }
 

@@ -1,5 +1,6 @@
 using Tapforge.Definitions;
 using Tapforge.Platform;
+using Tapforge.Progress;
 
 namespace Tapforge.Items;
 
@@ -37,6 +38,7 @@ public sealed class ItemManager : SingleInstanceManager<ItemManager>
     public void AddClicks()
     {
         if (clicks < int.MaxValue) clicks++;
+        StatisticsManager.Instance?.Tapped();
     }
 
     /// <summary>The holder frame that goes with items of a kind, or null for the empty kind.</summary>
@@ -83,6 +85,7 @@ public sealed class ItemManager : SingleInstanceManager<ItemManager>
         {
             var item = Draw(catalogue);
             target.AddItem(holder, item);
+            StatisticsManager.Instance?.Forged(holder);
             StartSequence(NewItemEarned(item));
         }
         clicks++;

@@ -1,6 +1,7 @@
 using Tapforge.Economy;
 using Tapforge.Feedback;
 using Tapforge.Platform;
+using Tapforge.Progress;
 
 namespace Tapforge.Items;
 
@@ -66,6 +67,7 @@ public sealed class Panel(Scene scene)
         resources.rf -= refined;
         savePanel = 1;
         panel.Hide();
+        StatisticsManager.Instance?.PageBought();
         SceneManager.Instance.CallSuccessfulPurchase();
     }
 

@@ -1,5 +1,6 @@
 using Tapforge.Feedback;
 using Tapforge.Platform;
+using Tapforge.Progress;
 
 namespace Tapforge.Items;
 
@@ -24,5 +25,6 @@ public sealed class Slot(Scene scene) : SlotRecord(scene, SaveKeys.InventorySlot
         slotImg.Picture = defaultSlotImg;
         holderImg.Picture = defaultHolderImg;
         isEmpty = 1;
+        StatisticsManager.Instance?.Moved();
     }
 }

@@ -1,6 +1,7 @@
 using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Platform;
+using Tapforge.Progress;
 
 namespace Tapforge.Items;
 
@@ -84,6 +85,7 @@ public abstract class SlotRecord(Scene scene, string keyPrefix, string[] kinds)
         resources.scrp = Metal.Add(before, gained);
         added = resources.scrp - before;
         isEmpty = 1;
+        StatisticsManager.Instance?.Scrapped();
         return true;
     }
 }

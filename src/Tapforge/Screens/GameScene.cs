@@ -38,6 +38,7 @@ public sealed class GameScene
         Links = scene.Add(new OpenWebsite(online));
         Policy = scene.Add(new AdPolicy());
         Update = scene.Add(new eUpdateManager());
+        Statistics = scene.Add(new StatisticsManager());
         kit.Undo = new ScrapUndo(scene.Clock, Resources, kit.Notes);
     }
 
@@ -74,6 +75,8 @@ public sealed class GameScene
     public AdPolicy Policy { get; }
 
     public eUpdateManager Update { get; }
+
+    public StatisticsManager Statistics { get; }
 
     /// <summary>Every picture the game can show; the desktop loads them all before the first frame.</summary>
     public IReadOnlyCollection<Picture> Pictures => kit.Pictures;
@@ -114,6 +117,7 @@ public sealed class GameScene
             new WallpaperScreen(kit, game.Wallpapers),
             new NewsScreen(kit, game.News, game.Links),
             new SettingsScreen(kit, game.Sound),
+            new StatisticsScreen(kit, game.Statistics),
             // The menu opens over the main screen; the list of keys (below) opens over anything, the menu too.
             menu,
             // The first start's screens stand in front of the menu and every window, the

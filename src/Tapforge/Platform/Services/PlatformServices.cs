@@ -18,5 +18,8 @@ public sealed record PlatformServices(
     /// <summary>Copies of the save for the player, and a file the player offers in its place.</summary>
     public ISaveFiles SaveFiles { get; init; } = Offline.Instance;
 
+    /// <summary>The calendar, read once for the date of the first start; play time comes from the play clock.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
     public static PlatformServices None { get; } = new(Offline.Instance, Offline.Instance, Offline.Instance, Offline.Instance, Offline.Ads);
 }
