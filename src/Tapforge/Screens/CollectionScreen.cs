@@ -47,6 +47,7 @@ internal sealed class CollectionScreen(Kit kit, GameScene game) : GameScreen(kit
         menu = new ItemMenu(Kit, window, "collectionMenu", fromCollection: true);
         Kit.TextButton(menu.Menu, "collectionMenuScrap", ItemMenu.ButtonRow()[0], "Scrap",
             Kit.Saving(Kit.Undo.Wrap(collection.ScrapSlotBtn, collection.SelectedSlot, collection.FirstEmptySlot)));
+        Kit.TextButton(menu.Menu, "collectionMenuToInventory", ItemMenu.ButtonRow()[1], "To inventory", Kit.Saving(MoveToInventory), dark: true);
         collection.collectionInteraction = menu.Menu;
     }
 
@@ -71,6 +72,16 @@ internal sealed class CollectionScreen(Kit kit, GameScene game) : GameScreen(kit
             qualities[number].Text = ItemNames.Quality(kind);
             qualities[number].Color = ItemNames.QualityColor(kind);
         }
+    }
+
+    /// <summary>The move back into the inventory, and a note of where the item went: it leaves the window.</summary>
+    private void MoveToInventory()
+    {
+        var item = Game.Collection.SelectedSlot()?.slotImg.Picture;
+        if (Game.Collection.ToInventory() is not { } target || item is null) return;
+        var page = Game.Inventory.Pages.PageOf(target.id);
+        Kit.Notes.Note("Moved to the inventory",
+            $"{ItemNames.Display(item.Name)} is on page {page.ToString(System.Globalization.CultureInfo.InvariantCulture)} of your inventory.");
     }
 
     /// <summary>The collection always opens on its first page, which is never locked.</summary>

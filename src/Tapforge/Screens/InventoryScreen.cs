@@ -16,6 +16,10 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
     private ImageElement selection = null!;
     private ItemMenu menu = null!;
     private readonly PageCover[] covers = new PageCover[SlotPages<Slot>.Count - 1];
+    private readonly int[] drawn = new int[InventoryManager.SlotsPerPage];
+    private ConfirmDialog confirm = null!;
+    private Button sort = null!;
+    private Button scrapNormals = null!;
 
     public override NavEntry Nav => new("navInventory", "iconInventory", "Inventory", Key.I, window, Open);
 
@@ -50,6 +54,12 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
             Kit.Saving(Kit.Undo.Wrap(inventory.ScrapSlotBtn, inventory.SelectedSlot, inventory.FirstEmptySlot)));
         Kit.TextButton(menu.Menu, "slotMenuCollect", row[1], "To collection", Kit.Saving(MoveToCollection), dark: true);
         inventory.inventoryInteraction = menu.Menu;
+
+        // Beside the title, for the page shown: they act on all of it at once.
+        sort = Kit.TextButton(window, "inventorySort", new Rect(420, 92, 190, 90), "Sort", Kit.Saving(SortPage), dark: true, size: 36);
+        scrapNormals = Kit.TextButton(window, "inventoryScrapNormals", new Rect(630, 92, 250, 90), "Scrap normals", AskScrapNormals,
+            dark: true, size: 34);
+        confirm = new ConfirmDialog(Kit, "bulkScrapDialog");
     }
 
     /// <summary>Marks the selected slot while the slot menu is open and shows its item in the menu.</summary>
@@ -60,6 +70,10 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
             covers[i].Sync(Game.Resources);
             tabs.SetLocked(i + 2, !covers[i].Record.CheckIfBought());
         }
+        confirm.Sync();
+        var open = tabs.Shown == 1 || covers[tabs.Shown - 2].Record.CheckIfBought();
+        sort.LooksAvailable = open;
+        scrapNormals.LooksAvailable = open;
         var inventory = Game.Inventory;
         var selected = inventory.SelectedSlot();
         var marked = selected is not null && menu.Menu.Visible && inventory.currentInventory == tabs.Shown;
@@ -80,6 +94,44 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
         var page = Game.Collection.Pages.PageOf(target.id);
         Kit.Notes.Note("Moved to the collection",
             $"{ItemNames.Display(item.Name)} is on page {page.ToString(System.Globalization.CultureInfo.InvariantCulture)} of your collection.");
+    }
+
+    /// <summary>The shown page by quality, then name, the empty slots last; the slot menu closes, as its slot may now hold another item.</summary>
+    private void SortPage()
+    {
+        Game.Inventory.Pages.Sort(tabs.Shown);
+        menu.Menu.Hide();
+    }
+
+    /// <summary>
+    /// Draws what every normal item of the shown page pays and asks with that sum; the confirm
+    /// scraps them for exactly that, with one undo for the batch.
+    /// </summary>
+    private void AskScrapNormals()
+    {
+        var inventory = Game.Inventory;
+        var page = tabs.Shown;
+        var total = inventory.Pages.DrawPageYields(page, "normal", fromCollection: false, Kit.Scene.Random, drawn);
+        var slots = new List<SlotRecord>();
+        for (var i = 0; i < drawn.Length; i++)
+            if (drawn[i] > 0) slots.Add(inventory.Page(page)![i]);
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        if (slots.Count == 0)
+        {
+            Kit.Notes.Note("Nothing to scrap", $"There is no normal item on page {page.ToString(culture)}.");
+            return;
+        }
+        // What reaches the balance: it holds no more than its limit.
+        var gain = Math.Min(total, int.MaxValue - Game.Resources.scrp);
+        var items = slots.Count == 1 ? "the 1 normal item" : $"all {slots.Count.ToString(culture)} normal items";
+        confirm.Ask("Scrap all normal items?",
+            $"Scrap {items} on page {page.ToString(culture)} for {gain.ToString(culture)} scrap. You can undo it for 5 seconds.",
+            "Scrap all", () => Kit.Undo.Batch(() =>
+            {
+                menu.Menu.Hide();
+                var added = inventory.Pages.ScrapDrawn(page, drawn, inventory.defaultHolderImg, inventory.defaultSlotImg);
+                Game.Popups.CallScrapGained(added);
+            }, slots, inventory.FirstEmptySlot));
     }
 
     private void Open()
