@@ -74,6 +74,28 @@ public sealed partial class BulkActionTests
     }
 
     [Fact]
+    public void An_undo_that_cannot_bring_back_the_whole_batch_brings_back_none_of_it()
+    {
+        // Two normal items among eighteen others fill page 1; after the scrap a drop takes slot 0.
+        using var host = WithInventory("normalCap,normalMug," + string.Join(",", Enumerable.Repeat("uniqueCrown", 18)));
+        host.Click("inventoryScrapNormals");
+        host.Frames();
+        host.Click("bulkScrapDialogConfirm");
+        host.Frames();
+        var paid = host.Game.Resources.scrp;
+        host.Game.Items.clicks = 23;
+        host.Frames();
+        var dropped = host.PictureOf("invItem0");
+
+        host.Click("scrapUndo");
+        host.Frames();
+
+        Assert.Equal((dropped, "Slot01"), (host.PictureOf("invItem0"), host.PictureOf("invItem1")));
+        Assert.Equal(paid, host.Game.Resources.scrp);
+        Assert.Contains("no free slot", host.TextOf("notePopupText"), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_page_without_normal_items_asks_nothing_and_says_so()
     {
         using var host = WithInventory("uniqueCrown");
