@@ -17,9 +17,16 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
 
     private string quitReason = "";
 
+    /// <summary>The player confirmed a new game: the loop ends, and the game is loaded anew.</summary>
+    private bool resetting;
+
+    /// <summary>A new game was begun in this window: what the command line handed the first game is spent.</summary>
+    private bool anew;
+
     public static int Run(CommandLine options, HostLog log)
     {
         SoftwareRendering.Tune();
+        SoftwareRendering.PreloadDriver();
         var clock = log.IsVerbose ? new StartupClock() : null;
         using var signals = new QuitSignals();
         // The window opens hidden while a worker reads the settings, takes the folder's lock and
@@ -87,20 +94,68 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
 
     private int Play(Startup start)
     {
-        var loaded = start.Game;
         var preferences = start.Preferences;
         // A saved size is trusted only once the monitor is known: 16384 square would cost gigabytes.
         preferences.FitTo(Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
         Raylib.SetWindowSize(preferences.WindowWidth, preferences.WindowHeight);
-        loaded.Assets.Upload();
-        var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
-        saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
-        var quit = new QuitWork(loaded.Files, loaded.Store, saves, loaded.Scene.QuitPrompt, log);
-        foreach (var notice in options.StartNotices) loaded.Scene.Notices.Post(notice);
-        var code = RunLoop(loaded.Scene, loaded.Assets, saves, quit, preferences, loaded.Ads);
-        preferences.Muted = loaded.Game.Sound.Muted;
-        SavePreferences(preferences, start.PreferencesPath);
-        return code;
+        while (true)
+        {
+            var loaded = start.Game;
+            loaded.Assets.Upload();
+            var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
+            saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
+            var quit = new QuitWork(loaded.Files, loaded.Store, saves, loaded.Scene.QuitPrompt, log);
+            // The command line's notices greet the first game only, not one begun anew.
+            if (!anew) foreach (var notice in options.StartNotices) loaded.Scene.Notices.Post(notice);
+            var code = RunLoop(loaded.Scene, loaded.Assets, saves, quit, preferences, loaded.Ads);
+            preferences.TakeFrom(loaded.Scene.Settings, loaded.Game.Sound.Muted);
+            if (!resetting)
+            {
+                SavePreferences(preferences, start.PreferencesPath);
+                return code;
+            }
+            resetting = false;
+            anew = true;
+            if (StartAnew(start, saves) is { } backup)
+                start.Game.Scene.Notices.Post($"A new game has begun. Your old game is kept beside the save as {Path.GetFileName(backup)}.");
+        }
+    }
+
+    /// <summary>
+    /// The settings screen's new game: the game is saved, kept aside as a backup, and a new game
+    /// loaded in its place in the same window. Returns the backup's path; null when the old game
+    /// could not be kept, and then it plays on as it was.
+    /// </summary>
+    private string? StartAnew(Startup start, SaveFlusher saves)
+    {
+        var old = start.Game;
+        old.Scene.Quit();
+        string backup;
+        try
+        {
+            if (!saves.Finish(old.Scene.Clock.Seconds)) throw new IOException(saves.FailureReason ?? "the save cannot be written");
+            backup = old.Files.StartAnew(old.Store);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Line($"no new game: the old one cannot be kept aside: {e.Message}");
+            old.Scene.Notices.Post($"No new game: your game cannot be kept aside ({e.Message}). It plays on as it was.");
+            return null;
+        }
+        log.Line($"new game; the old one is kept as {backup}");
+        old.Dispose();
+        // The new game's pictures are decoded anew, as at a start; the cache is the game's once loaded.
+        var assets = new AssetCache(start.AssetsDir, log);
+        try
+        {
+            start.Game = LoadedGame.Load(start.DataDir, start.AssetsDir, start.Settings, log, start.Preferences, assets);
+        }
+        catch
+        {
+            assets.Dispose();
+            throw;
+        }
+        return backup;
     }
 
     private static bool OpenHiddenWindow()
@@ -131,7 +186,8 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         var redraw = new RedrawPolicy();
         var window = new WindowWatcher(preferences);
         var stats = new FrameStats();
-        var drops = new FileDrop(options.Drop, log);
+        // A dropped file at the start (--drop) is offered to the first game only.
+        var drops = new FileDrop(anew ? null : options.Drop, log);
         var dump = options.DumpUi is { } dumpPath ? new DumpWriter(dumpPath, log) : null;
         var dumpedVersion = -1L;
         var drawnVersion = -1L;
@@ -142,15 +198,17 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         var pacer = new FramePacer();
         saves.Flush(pacer.Now);
 
-        // The window shows once its first picture is painted and copied (the slow first time of
-        // each, on the software renderer); the loop's first drawing puts it on screen.
+        // The window shows once its first picture is painted into the kept picture (the slow
+        // first time of each pipeline, on the software renderer); the loop's first drawing
+        // copies that to the window and shows it. Nothing goes to the hidden window itself: a
+        // copy and a swap there would only be done again by that drawing.
         assets.Blocking = true;
         var firstBox = RenderBox(window.Box);
-        Raylib.BeginDrawing();
-        renderer.Draw(scene.Ui, pacer.Now, firstBox);
-        Raylib.EndDrawing();
+        renderer.Prepare(scene.Ui, pacer.Now, firstBox);
         assets.Blocking = false;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // A player who left the game fullscreen finds it so again.
+        if (preferences.Fullscreen && !WindowWatcher.IsFullscreen()) WindowWatcher.ToggleFullscreen();
         if (clock is not null) log.Detail($"window shown at {clock.Milliseconds()} ms");
         var presenter = WindowPresenter.Open(log, firstBox.WindowWidth, firstBox.WindowHeight);
         // The whole window goes out until the first drawing after the window is shown, and again
@@ -161,8 +219,8 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         saves.Finished += idle.Poke;
         foreach (var service in services) service.WorkArrived += idle.Poke;
         assets.Arrived += idle.Poke;
-        // Damage the game cannot see arrives as Expose when the waker watches for it; else mend it on a timer.
-        if (idle.WatchesDamage) redraw.RepairSeconds = double.PositiveInfinity;
+        // Damage the game cannot see arrives as Expose once the waker watches for it; else mend it on a timer.
+        var repairSeconds = redraw.RepairSeconds;
         var quitAt = options.Frames is { } frameLimit ? pacer.Now + frameLimit * FramePacer.FrameSeconds : double.PositiveInfinity;
         var wakeLog = new WakeLog(log);
 
@@ -175,6 +233,12 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         int? exitCode = null;
         while (exitCode is null)
         {
+            if (!quit.Started && scene.Settings.ResetWanted)
+            {
+                scene.Settings.ResetWanted = false;
+                resetting = true;
+                break;
+            }
             if (!quit.Started)
             {
                 if (signals.Requested) quitReason = signals.Reason;
@@ -196,6 +260,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
             }
             var frameStart = Stopwatch.GetTimestamp();
             var now = pacer.Now;
+            redraw.RepairSeconds = idle.WatchesDamage ? double.PositiveInfinity : repairSeconds;
             scene.BeginFrame(now);
 
             if (window.Update(out var pauseChange) | idle.TakeDamage())
@@ -215,7 +280,10 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
                 redraw.Force();
                 redraw.Pressed(now);
             }
-            if (input.FullscreenToggled) WindowWatcher.ToggleFullscreen();
+            // F11 and the settings screen's switch are the same toggle.
+            if (input.FullscreenToggled || scene.Settings.FullscreenWanted) WindowWatcher.ToggleFullscreen();
+            scene.Settings.FullscreenWanted = false;
+            scene.Settings.Fullscreen = WindowWatcher.IsFullscreen();
             drops.Poll(scene);
 
             if (pauseChange is { } paused)
@@ -307,6 +375,11 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         }
 
         idle.StopWaiting();
+        signals.Arrived -= idle.Poke;
+        saves.Finished -= idle.Poke;
+        foreach (var service in services) service.WorkArrived -= idle.Poke;
+        assets.Arrived -= idle.Poke;
+        if (resetting) return ExitCodes.Ok;
         var shotTaken = DrawLast(renderer, assets, scene, window.Box);
         dump?.Finish(UiDump.ToJson(scene.Ui.Root, window.Box));
         log.Detail(stats.Summary() + $"; {idle.Wakes} wakes for the clock, {idle.LateWakes} late; {saves.Writes} saves written");

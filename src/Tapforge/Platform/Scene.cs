@@ -45,6 +45,9 @@ public sealed class Scene : IDisposable
     /// <summary>What the host tells the player about their progress, shown until dismissed.</summary>
     public NoticeBoard Notices { get; } = new();
 
+    /// <summary>The player's choices for this machine (motion, text, marks, volume), read by the screens.</summary>
+    public PlayerSettings Settings { get; } = new();
+
     /// <summary>The question of a quit that could not save: asked by the host, answered in the window.</summary>
     public QuitPrompt QuitPrompt { get; } = new();
 

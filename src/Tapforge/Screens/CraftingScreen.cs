@@ -5,7 +5,7 @@ using Tapforge.Screens.Common;
 namespace Tapforge.Screens;
 
 /// <summary>The crafting window: the three balances and the four conversions, three of a grade into one of the next and back.</summary>
-internal sealed class CraftingScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class CraftingScreen(Kit kit, ResourceManager resources) : GameScreen(kit)
 {
     private ScreenObject window = null!;
     private Button scrapToRec = null!;
@@ -15,16 +15,15 @@ internal sealed class CraftingScreen(Kit kit, GameScene game) : GameScreen(kit, 
     private readonly Button[] all = new Button[4];
     private ConfirmDialog confirm = null!;
 
+    /// <summary>The window's row of balances, which the metal's manager keeps up to date.</summary>
+    public BalanceStrip Balances { get; private set; } = null!;
+
     public override NavEntry Nav => new("navCrafting", "iconCrafting", "Crafting", Key.K, window);
 
     public override void Build()
     {
-        var resources = Game.Resources;
         window = Kit.Window("craftingWindow", "craftingClose", "Crafting");
-        var balances = new BalanceStrip(Kit, window, "crafting", 230);
-        resources.scrpCrafting = balances.Scrap;
-        resources.rcCrafting = balances.Reclaimed;
-        resources.rfCrafting = balances.Refined;
+        Balances = new BalanceStrip(Kit, window, "crafting", 230);
 
         var left = Layout.Window.X + 70;
         var width = Layout.Window.W - 140;
@@ -49,7 +48,6 @@ internal sealed class CraftingScreen(Kit kit, GameScene game) : GameScreen(kit, 
     {
         confirm.Sync();
         if (!window.Visible) return;
-        var resources = Game.Resources;
         for (var i = 0; i < all.Length; i++) all[i].LooksAvailable = resources.MaxTimes((ConversionDirection)i, out _, out _) > 0;
         scrapToRec.LooksAvailable = resources.scrp >= ResourceManager.Rate;
         recToRef.LooksAvailable = resources.rc >= ResourceManager.Rate;
@@ -74,7 +72,6 @@ internal sealed class CraftingScreen(Kit kit, GameScene game) : GameScreen(kit, 
     /// <summary>Shows what converting everything takes and gives before it runs; with nothing to convert, the single conversion's refusal says why.</summary>
     private void AskAll(ConversionDirection direction, string from, string to)
     {
-        var resources = Game.Resources;
         if (resources.MaxTimes(direction, out var paid, out var gained) == 0)
         {
             resources.ConvertMax(direction);

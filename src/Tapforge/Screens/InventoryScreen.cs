@@ -1,4 +1,6 @@
 using Tapforge.Definitions;
+using Tapforge.Economy;
+using Tapforge.Feedback;
 using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
@@ -9,12 +11,13 @@ namespace Tapforge.Screens;
 /// The inventory window: four pages of twenty slots, their tabs, the covers of locked pages and
 /// the slot menu under the grid, with the selected slot marked while the menu is open.
 /// </summary>
-internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class InventoryScreen(Kit kit, PanelManager panels, InventoryManager inventory, CollectionManager collection, ResourceManager resources, SceneManager popups, ScreenObject collectionFull) : GameScreen(kit)
 {
     private ScreenObject window = null!;
     private PageTabs tabs = null!;
     private ImageElement selection = null!;
     private ItemMenu menu = null!;
+    private Button toCollection = null!;
     private readonly PageCover[] covers = new PageCover[SlotPages<Slot>.Count - 1];
     private readonly int[] drawn = new int[InventoryManager.SlotsPerPage];
     private ConfirmDialog confirm = null!;
@@ -23,9 +26,11 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
 
     public override NavEntry Nav => new("navInventory", "iconInventory", "Inventory", Key.I, window, Open);
 
+    /// <summary>The unlock records of the lockable pages, 2 to 4, for the page manager.</summary>
+    public Panel[] Pages => [covers[0].Record, covers[1].Record, covers[2].Record];
+
     public override void Build()
     {
-        var inventory = Game.Inventory;
         window = Kit.Window("inventoryWindow", "inventoryClose", "Inventory");
         var grid = Layout.InventoryGrid;
         inventory.defaultHolderImg = Kit.Pic("emptyHolder");
@@ -38,12 +43,8 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
             for (var i = 0; i < InventoryManager.SlotsPerPage; i++)
                 slots[i] = SlotIn(tabs.Page(p), (p - 1) * InventoryManager.SlotsPerPage + i, Layout.GridCell(grid, i, 4));
         }
-        var panels = Game.Panels;
         for (var p = 2; p <= SlotPages<Slot>.Count; p++)
-            covers[p - 2] = new PageCover(Kit, Game, tabs.Page(p), $"inventoryCover{p}", $"Inventory page {p}", p, PagePrices.Inventory[p - 2]);
-        panels.inv02 = covers[0].Record;
-        panels.inv03 = covers[1].Record;
-        panels.inv04 = covers[2].Record;
+            covers[p - 2] = new PageCover(Kit, panels, tabs.Page(p), $"inventoryCover{p}", $"Inventory page {p}", p, PagePrices.Inventory[p - 2]);
 
         selection = Kit.Image(window, "invSelection", Layout.GridCell(grid, 0, 4), "slotSelected");
         selection.Active = false;
@@ -51,9 +52,10 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
         menu = new ItemMenu(Kit, window, "slotMenu", fromCollection: false);
         var row = ItemMenu.ButtonRow();
         Kit.TextButton(menu.Menu, "slotMenuScrap", row[0], "Scrap",
-            Kit.Saving(Kit.Undo.Wrap(inventory.ScrapSlotBtn, inventory.SelectedSlot, inventory.FirstEmptySlot)));
-        Kit.TextButton(menu.Menu, "slotMenuCollect", row[1], "To collection", Kit.Saving(MoveToCollection), dark: true);
+            Kit.Saving(Kit.Undo.Wrap(inventory.ScrapSlotBtn, inventory.SelectedSlot, inventory.FirstEmptySlot))).TakesFocus = true;
+        toCollection = Kit.TextButton(menu.Menu, "slotMenuCollect", row[1], "To collection", Kit.Saving(MoveToCollection), dark: true);
         inventory.inventoryInteraction = menu.Menu;
+        inventory.collectionFull = collectionFull;
 
         // Beside the title, for the page shown: they act on all of it at once.
         sort = Kit.TextButton(window, "inventorySort", new Rect(420, 92, 190, 90), "Sort", Kit.Saving(SortPage), dark: true, size: 36);
@@ -67,31 +69,38 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
     {
         for (var i = 0; i < covers.Length; i++)
         {
-            covers[i].Sync(Game.Resources);
+            covers[i].Sync(resources);
             tabs.SetLocked(i + 2, !covers[i].Record.CheckIfBought());
         }
         confirm.Sync();
         var open = tabs.Shown == 1 || covers[tabs.Shown - 2].Record.CheckIfBought();
         sort.LooksAvailable = open;
         scrapNormals.LooksAvailable = open;
-        var inventory = Game.Inventory;
         var selected = inventory.SelectedSlot();
         var marked = selected is not null && menu.Menu.Visible && inventory.currentInventory == tabs.Shown;
         selection.Active = marked;
         if (selected is null) return;
+        if (selected.CheckIfEmpty())
+        {
+            // An empty slot has nothing to act on: a click on one, with the menu open, closes it.
+            menu.Menu.Active = false;
+            selection.Active = false;
+            return;
+        }
         if (marked) selection.Rect = selected.holderImg.Rect;
         menu.Show(selected.holderImg, selected.slotImg);
+        // A full collection takes nothing: the move looks out of reach, and still says why when pressed.
+        if (menu.Menu.Visible) toCollection.LooksAvailable = collection.FirstEmptySlot() is not null;
     }
 
     /// <summary>The move into the collection, and a note of where the item went: it leaves the window.</summary>
     private void MoveToCollection()
     {
-        var inventory = Game.Inventory;
         var item = inventory.SelectedSlot()?.slotImg.Picture;
-        var target = Game.Collection.FirstEmptySlot();
+        var target = collection.FirstEmptySlot();
         inventory.AddToCollection();
         if (target is null || item is null || !ReferenceEquals(target.slotImg.Picture, item) || SlotRules.IsEmptyName(item.Name)) return;
-        var page = Game.Collection.Pages.PageOf(target.id);
+        var page = collection.Pages.PageOf(target.id);
         Kit.Notes.Note("Moved to the collection",
             $"{ItemNames.Display(item.Name)} is on page {page.ToString(System.Globalization.CultureInfo.InvariantCulture)} of your collection.");
     }
@@ -99,7 +108,7 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
     /// <summary>The shown page by quality, then name, the empty slots last; the slot menu closes, as its slot may now hold another item.</summary>
     private void SortPage()
     {
-        Game.Inventory.Pages.Sort(tabs.Shown);
+        inventory.Pages.Sort(tabs.Shown);
         menu.Menu.Hide();
     }
 
@@ -109,7 +118,6 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
     /// </summary>
     private void AskScrapNormals()
     {
-        var inventory = Game.Inventory;
         var page = tabs.Shown;
         var total = inventory.Pages.DrawPageYields(page, "normal", fromCollection: false, Kit.Scene.Random, drawn);
         var slots = new List<SlotRecord>();
@@ -122,7 +130,7 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
             return;
         }
         // What reaches the balance: it holds no more than its limit.
-        var gain = Math.Min(total, int.MaxValue - Game.Resources.scrp);
+        var gain = Math.Min(total, int.MaxValue - resources.scrp);
         var items = slots.Count == 1 ? "the 1 normal item" : $"all {slots.Count.ToString(culture)} normal items";
         confirm.Ask("Scrap all normal items?",
             $"Scrap {items} on page {page.ToString(culture)} for {gain.ToString(culture)} scrap. You can undo it for 5 seconds.",
@@ -130,7 +138,7 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
             {
                 menu.Menu.Hide();
                 var added = inventory.Pages.ScrapDrawn(page, drawn, inventory.defaultHolderImg, inventory.defaultSlotImg);
-                Game.Popups.CallScrapGained(added);
+                popups.CallScrapGained(added);
             }, slots, inventory.FirstEmptySlot));
     }
 
@@ -142,7 +150,7 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
 
     private Slot SlotIn(ScreenObject page, int number, Rect cell)
     {
-        var button = page.Add(new Button($"invSlot{number}", cell, () => Game.Inventory.ClickSlot(number)));
+        var button = page.Add(new Button($"invSlot{number}", cell, () => inventory.ClickSlot(number)));
         var holder = Kit.Image(button, $"invHolder{number}", cell, "emptyHolder");
         var item = Kit.Image(button, $"invItem{number}", cell.Inset(Layout.ItemInset), SlotRules.EmptySlotName);
         return new Slot(Kit.Scene) { id = number, holderImg = holder, slotImg = item };

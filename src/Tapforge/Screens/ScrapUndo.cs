@@ -1,3 +1,4 @@
+using Tapforge.Economy;
 using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
@@ -12,7 +13,7 @@ namespace Tapforge.Screens;
 /// the undo says why and changes nothing. The offer stands over the window the scrap was made
 /// in and leaves with it: over the main screen its button would sit on the anvil and take taps.
 /// </summary>
-internal sealed class ScrapUndo(GameScene game, ActionNotes notes)
+internal sealed class ScrapUndo(PlayClock clock, ResourceManager resources, ActionNotes notes)
 {
     public const double Seconds = 5;
 
@@ -44,12 +45,12 @@ internal sealed class ScrapUndo(GameScene game, ActionNotes notes)
         var target = selected();
         var picture = target?.slotImg.Picture;
         var holder = target?.holderImg.Picture;
-        var before = game.Resources.scrp;
+        var before = resources.scrp;
         scrap();
         if (target is null || picture is null || SlotRules.IsEmptyName(picture.Name) || !target.CheckIfEmpty()) return;
         taken.Clear();
         taken.Add((target, picture, holder));
-        Offer(target, freeSlot, game.Resources.scrp - before, "Scrapped " + ItemNames.Display(picture.Name) + ".");
+        Offer(target, freeSlot, resources.scrp - before, "Scrapped " + ItemNames.Display(picture.Name) + ".");
     };
 
     /// <summary>
@@ -58,7 +59,7 @@ internal sealed class ScrapUndo(GameScene game, ActionNotes notes)
     /// </summary>
     public void Batch(Action scrap, IReadOnlyList<SlotRecord> slots, Func<SlotRecord?> freeSlot)
     {
-        var before = game.Resources.scrp;
+        var before = resources.scrp;
         var held = new (SlotRecord Slot, Picture Item, Picture? Frame)[slots.Count];
         for (var i = 0; i < slots.Count; i++) held[i] = (slots[i], slots[i].slotImg.Picture!, slots[i].holderImg.Picture);
         scrap();
@@ -67,7 +68,7 @@ internal sealed class ScrapUndo(GameScene game, ActionNotes notes)
             if (entry.Item is not null && !SlotRules.IsEmptyName(entry.Item.Name) && entry.Slot.CheckIfEmpty()) taken.Add(entry);
         if (taken.Count == 0) return;
         var count = taken.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Offer(taken[0].Slot, freeSlot, game.Resources.scrp - before, "Scrapped " + count + (taken.Count == 1 ? " item." : " items."));
+        Offer(taken[0].Slot, freeSlot, resources.scrp - before, "Scrapped " + count + (taken.Count == 1 ? " item." : " items."));
     }
 
     private void Offer(SlotRecord first, Func<SlotRecord?> freeSlot, int gained, string line)
@@ -75,7 +76,7 @@ internal sealed class ScrapUndo(GameScene game, ActionNotes notes)
         window = WindowOf(first.slotImg);
         firstEmpty = freeSlot;
         paid = gained;
-        until = game.Scene.Clock.Seconds + Seconds;
+        until = clock.Seconds + Seconds;
         text.Text = line;
         toast.Show();
     }
@@ -83,7 +84,7 @@ internal sealed class ScrapUndo(GameScene game, ActionNotes notes)
     /// <summary>Hides the offer once its time is up, or once its window is closed.</summary>
     public void Sync()
     {
-        if (toast.Active && (game.Scene.Clock.Seconds >= until || window is { Visible: false })) toast.Hide();
+        if (toast.Active && (clock.Seconds >= until || window is { Visible: false })) toast.Hide();
     }
 
     /// <summary>The window an element stands in: its ancestor just under the root.</summary>
@@ -105,8 +106,7 @@ internal sealed class ScrapUndo(GameScene game, ActionNotes notes)
     private void Undo()
     {
         toast.Hide();
-        if (taken.Count == 0 || game.Scene.Clock.Seconds >= until) return;
-        var resources = game.Resources;
+        if (taken.Count == 0 || clock.Seconds >= until) return;
         if (resources.scrp < paid)
         {
             Refuse("The scrap it gave is already spent.");
