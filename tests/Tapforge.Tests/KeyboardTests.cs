@@ -67,6 +67,11 @@ public sealed class KeyboardTests
         Press(host, "Enter Space");
         Assert.Equal(clicks, host.Game.Items.clicks);
 
+        // The title row reads left to right: the page's own actions, then the close button.
+        Press(host, "Tab");
+        Assert.Equal("inventorySort", host.Scene.Input.Focused?.Name);
+        Press(host, "Tab");
+        Assert.Equal("inventoryScrapNormals", host.Scene.Input.Focused?.Name);
         Press(host, "Tab");
         Assert.Equal("inventoryClose", host.Scene.Input.Focused?.Name);
         Press(host, "Tab Tab");

@@ -52,11 +52,16 @@ public sealed class LayoutTests
         ["inventory, a scrap with its undo"] = new("scrapUndoToast", () => Quiet(Items), host => Open(host, "navInventory", "invSlot0", "slotMenuScrap")),
         ["main screen after a scrap, its window closed"] = new("mainScreen", () => Quiet(Items),
             host => Open(host, "navInventory", "invSlot0", "slotMenuScrap", "inventoryClose")),
+        ["inventory, the question before scrapping all normal items"] = new("bulkScrapDialog", () => Quiet(Items),
+            host => Open(host, "navInventory", "inventoryScrapNormals")),
+        ["inventory, a bulk scrap with its undo"] = new("scrapUndoToast", () => Quiet(Items),
+            host => Open(host, "navInventory", "inventoryScrapNormals", "bulkScrapDialogConfirm")),
         ["collection page 1"] = new("collectionPage1", () => Quiet(), host => host.Click("navCollection")),
         ["collection, a locked page"] = new("collectionCover2", () => Quiet(), host => Open(host, "navCollection", "collectionTab2")),
         ["collection, an unlocked page"] = new("collectionPage4", () => Quiet(Unlocked), host => Open(host, "navCollection", "collectionTab4")),
         ["collection, a slot menu"] = new("collectionMenu", () => Quiet(Items), host => Open(host, "navCollection", "collSlot0")),
         ["crafting"] = new("craftingWindow", () => Quiet(), host => host.Click("navCrafting")),
+        ["crafting, the question before converting all"] = new("convertAllDialog", () => Quiet(), host => Open(host, "navCrafting", "craftRecToScrapAll")),
         ["crate shop"] = new("crateShopWindow", () => Quiet(), host => host.Click("navCrates")),
         ["crate shop, a crate's window"] = new("crateWindow", () => Quiet(Items), host => Open(host, "navCrates", "crateSlot0")),
         ["crate shop, what came out of a crate"] = new("newItemFromCrateWindow", () => Quiet(Items),
@@ -94,6 +99,21 @@ public sealed class LayoutTests
         {
             LargerText(host);
             Open(host, "navInventory", "invSlot0");
+        }),
+        ["larger text: inventory, the question before scrapping all normal items"] = new("bulkScrapDialog", () => Quiet(Items), host =>
+        {
+            LargerText(host);
+            Open(host, "navInventory", "inventoryScrapNormals");
+        }),
+        ["larger text: collection, a slot menu"] = new("collectionMenu", () => Quiet(Items), host =>
+        {
+            LargerText(host);
+            Open(host, "navCollection", "collSlot0");
+        }),
+        ["larger text: crafting, the question before converting all"] = new("convertAllDialog", () => Quiet(), host =>
+        {
+            LargerText(host);
+            Open(host, "navCrafting", "craftRecToScrapAll");
         }),
         ["larger text: the list of keys"] = new("keysWindow", () => Quiet(), host =>
         {

@@ -53,19 +53,54 @@ public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
     public void ConvertRecToScrap() => Convert(ref rc, 1, notEnoughRec, ref scrp, Rate, "scrap");
 
     /// <summary>
-    /// One conversion: refused with the short popup of the metal paid when it does not cover the
-    /// cost, refused when the metal gained would not fit, else the cost taken and the gain added.
+    /// How many times a conversion can run now: as often as the metal paid covers it and the
+    /// metal gained still fits whole under the limit. What it takes and gives comes back too.
     /// </summary>
-    private void Convert(ref int from, int cost, ScreenObject shortPopup, ref int to, int gain, string toName)
+    public int MaxTimes(ConversionDirection direction, out int paid, out int gained)
+    {
+        var (from, cost, to, gain) = Terms(direction);
+        var times = Math.Min(from / cost, (int.MaxValue - to) / gain);
+        paid = times * cost;
+        gained = times * gain;
+        return times;
+    }
+
+    /// <summary>Runs a conversion as often as the balances allow, with the same refusals as a single one when it cannot run at all.</summary>
+    public void ConvertMax(ConversionDirection direction)
+    {
+        var times = MaxTimes(direction, out _, out _);
+        switch (direction)
+        {
+            case ConversionDirection.ScrapToRec: Convert(ref scrp, Rate, notEnoughScrap, ref rc, 1, "reclaimed", times); break;
+            case ConversionDirection.RecToRef: Convert(ref rc, Rate, notEnoughRec, ref rf, 1, "refined", times); break;
+            case ConversionDirection.RefToRec: Convert(ref rf, 1, notEnoughRef, ref rc, Rate, "reclaimed", times); break;
+            case ConversionDirection.RecToScrap: Convert(ref rc, 1, notEnoughRec, ref scrp, Rate, "scrap", times); break;
+        }
+    }
+
+    private (int From, int Cost, int To, int Gain) Terms(ConversionDirection direction) => direction switch
+    {
+        ConversionDirection.ScrapToRec => (scrp, Rate, rc, 1),
+        ConversionDirection.RecToRef => (rc, Rate, rf, 1),
+        ConversionDirection.RefToRec => (rf, 1, rc, Rate),
+        _ => (rc, 1, scrp, Rate),
+    };
+
+    /// <summary>
+    /// A conversion run <paramref name="times"/> times: refused with the short popup of the metal paid
+    /// when it does not cover one cost, refused when one gain would not fit, else the costs taken
+    /// and the gains added. The caller makes sure that many fit.
+    /// </summary>
+    private void Convert(ref int from, int cost, ScreenObject shortPopup, ref int to, int gain, string toName, int times = 1)
     {
         if (from < cost)
         {
             StartSequence(TimedPopup.For(shortPopup));
             return;
         }
-        if (!Fits(to, gain, toName)) return;
-        from -= cost;
-        to += gain;
+        if (!Fits(to, gain, toName) || times < 1) return;
+        from -= cost * times;
+        to += gain * times;
     }
 
     /// <summary>The popup of a conversion refused because the balance it would fill holds no more.</summary>

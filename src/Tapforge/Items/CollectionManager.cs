@@ -39,6 +39,30 @@ public sealed class CollectionManager : SingleInstanceManager<CollectionManager>
     /// <summary>The scrap control of the collection's menu: scraps the selected slot and closes the menu.</summary>
     public void ScrapSlotBtn() => Pages.ScrapSelected(currentInventory, currentSlotId, defaultHolderImg, defaultSlotImg, collectionInteraction);
 
+    /// <summary>
+    /// The collection menu's way back: the selected item, on its frame, into the first free
+    /// inventory slot, and the menu closes; with no room the inventory-full popup shows and the
+    /// item stays. Returns the slot it went to.
+    /// </summary>
+    public Slot? ToInventory()
+    {
+        var source = SelectedSlot();
+        if (source is null || source.CheckIfEmpty()) return null;
+        var items = ItemManager.Instance;
+        var target = InventoryManager.Instance.FirstEmptySlot();
+        if (target is null)
+        {
+            items.StartSequence(items.InventoryFull());
+            return null;
+        }
+        target.AddItem(source.holderImg.Picture!, source.slotImg.Picture!);
+        source.slotImg.Picture = defaultSlotImg;
+        source.holderImg.Picture = defaultHolderImg;
+        source.isEmpty = 1;
+        collectionInteraction.Hide();
+        return target;
+    }
+
     public override void GetSave() => Pages.Restore(ItemManager.Instance);
 
     public override void SetSave() => Pages.Save();

@@ -1,3 +1,5 @@
+using Tapforge.Definitions;
+using Tapforge.Economy;
 using Tapforge.Platform;
 
 namespace Tapforge.Items;
@@ -73,6 +75,94 @@ public sealed class SlotPages<T>(int perPage, Func<int, T[]?> page, Func<int, Pa
         }
         return null;
     }
+
+    /// <summary>
+    /// What scrapping every item of <paramref name="kind"/> on page <paramref name="number"/> would
+    /// pay, drawn now so the amount the player is shown is the amount a confirm adds:
+    /// <paramref name="drawn"/> gets each slot's yield (0 for a slot that stays) and the sum comes back.
+    /// </summary>
+    public int DrawPageYields(int number, string kind, bool fromCollection, IRandomSource random, int[] drawn)
+    {
+        var slots = page(number);
+        Array.Clear(drawn);
+        if (slots is null || !ScrapYields.TryGetRange(kind, fromCollection, out var low, out var high)) return 0;
+        var total = 0;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            if (!string.Equals(slots[i].CheckItemType(), kind, StringComparison.Ordinal)) continue;
+            drawn[i] = random.RandomRange(low, high);
+            total += drawn[i];
+        }
+        return total;
+    }
+
+    /// <summary>
+    /// Empties every slot of page <paramref name="number"/> that <see cref="DrawPageYields"/> drew a
+    /// yield for and adds their sum to the scrap balance, which stops at its limit. Returns what
+    /// reached the balance.
+    /// </summary>
+    public int ScrapDrawn(int number, int[] drawn, Picture emptyHolder, Picture emptySlot)
+    {
+        var slots = page(number);
+        if (slots is null) return 0;
+        var resources = ResourceManager.Instance;
+        var before = resources.scrp;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            if (drawn[i] <= 0) continue;
+            slots[i].holderImg.Picture = emptyHolder;
+            slots[i].slotImg.Picture = emptySlot;
+            slots[i].isEmpty = 1;
+            resources.scrp = Metal.Add(resources.scrp, drawn[i]);
+        }
+        return resources.scrp - before;
+    }
+
+    /// <summary>
+    /// Orders page <paramref name="number"/> by quality, the rarest first, then by the item's name;
+    /// the empty slots go last. Each item keeps its own frame.
+    /// </summary>
+    public void Sort(int number)
+    {
+        var slots = page(number);
+        if (slots is null) return;
+        var held = new List<(Picture Item, Picture? Frame)>(slots.Length);
+        foreach (var slot in slots)
+            if (!slot.CheckIfEmpty() && slot.slotImg.Picture is { } item) held.Add((item, slot.holderImg.Picture));
+        held.Sort(static (a, b) =>
+        {
+            var byQuality = Rank(b.Item.Name).CompareTo(Rank(a.Item.Name));
+            return byQuality != 0 ? byQuality : string.CompareOrdinal(a.Item.Name, b.Item.Name);
+        });
+        Picture? emptyHolder = null;
+        Picture? emptySlot = null;
+        foreach (var slot in slots)
+        {
+            if (!slot.CheckIfEmpty()) continue;
+            emptyHolder = slot.holderImg.Picture;
+            emptySlot = slot.slotImg.Picture;
+            break;
+        }
+        for (var i = 0; i < slots.Length; i++)
+        {
+            if (i < held.Count)
+            {
+                slots[i].slotImg.Picture = held[i].Item;
+                slots[i].holderImg.Picture = held[i].Frame;
+                slots[i].isEmpty = 0;
+            }
+            else
+            {
+                slots[i].slotImg.Picture = emptySlot;
+                slots[i].holderImg.Picture = emptyHolder;
+                slots[i].isEmpty = 1;
+            }
+        }
+    }
+
+    /// <summary>A quality's rank for the sort: what scrapping it pays at the least, so a rarer item ranks higher.</summary>
+    private static int Rank(string pictureName) =>
+        ScrapYields.TryGetRange(SlotRules.KindOf(pictureName, SlotRules.ItemKinds), false, out var low, out _) ? low : 0;
 
     /// <summary>
     /// Restores every slot by the five catalogues, normal, unique, haunted, hallowed, winter: each

@@ -10,7 +10,7 @@ namespace Tapforge.Screens;
 /// The collection window: four pages of five display rows, each a slot with the item's name
 /// beside it, covers on the locked pages, and the collection's own slot menu.
 /// </summary>
-internal sealed class CollectionScreen(Kit kit, PanelManager panels, CollectionManager collection, ResourceManager resources) : GameScreen(kit)
+internal sealed class CollectionScreen(Kit kit, PanelManager panels, CollectionManager collection, InventoryManager inventory, ResourceManager resources) : GameScreen(kit)
 {
     private const int Slots = SlotPages<CollectionSlot>.Count * CollectionManager.SlotsPerPage;
 
@@ -20,6 +20,7 @@ internal sealed class CollectionScreen(Kit kit, PanelManager panels, CollectionM
     private ScreenObject window = null!;
     private PageTabs tabs = null!;
     private ItemMenu menu = null!;
+    private Button toInventory = null!;
     private readonly PageCover[] covers = new PageCover[SlotPages<CollectionSlot>.Count - 1];
 
     public override NavEntry Nav => new("navCollection", "iconCollection", "Collection", Key.C, window, Open);
@@ -46,6 +47,7 @@ internal sealed class CollectionScreen(Kit kit, PanelManager panels, CollectionM
         menu = new ItemMenu(Kit, window, "collectionMenu", fromCollection: true);
         Kit.TextButton(menu.Menu, "collectionMenuScrap", ItemMenu.ButtonRow()[0], "Scrap",
             Kit.Saving(Kit.Undo.Wrap(collection.ScrapSlotBtn, collection.SelectedSlot, collection.FirstEmptySlot))).TakesFocus = true;
+        toInventory = Kit.TextButton(menu.Menu, "collectionMenuToInventory", ItemMenu.ButtonRow()[1], "To inventory", Kit.Saving(MoveToInventory), dark: true);
         collection.collectionInteraction = menu.Menu;
     }
 
@@ -60,7 +62,12 @@ internal sealed class CollectionScreen(Kit kit, PanelManager panels, CollectionM
         {
             // An empty row has nothing to act on: a click on one, with the menu open, closes it.
             if (selected.CheckIfEmpty()) menu.Menu.Active = false;
-            else menu.Show(selected.holderImg, selected.slotImg);
+            else
+            {
+                menu.Show(selected.holderImg, selected.slotImg);
+                // A full inventory takes nothing: the move looks out of reach, and still says why when pressed.
+                if (menu.Menu.Visible) toInventory.LooksAvailable = inventory.FirstEmptySlot() is not null;
+            }
         }
         // Each row's caption is written when its item changed.
         for (var number = 0; number < named.Length; number++)
@@ -74,6 +81,16 @@ internal sealed class CollectionScreen(Kit kit, PanelManager panels, CollectionM
             qualities[number].Text = ItemNames.Quality(kind);
             qualities[number].Color = ItemNames.QualityColor(kind);
         }
+    }
+
+    /// <summary>The move back into the inventory, and a note of where the item went: it leaves the window.</summary>
+    private void MoveToInventory()
+    {
+        var item = collection.SelectedSlot()?.slotImg.Picture;
+        if (collection.ToInventory() is not { } target || item is null) return;
+        var page = inventory.Pages.PageOf(target.id);
+        Kit.Notes.Note("Moved to the inventory",
+            $"{ItemNames.Display(item.Name)} is on page {page.ToString(System.Globalization.CultureInfo.InvariantCulture)} of your inventory.");
     }
 
     /// <summary>The collection always opens on its first page, which is never locked.</summary>

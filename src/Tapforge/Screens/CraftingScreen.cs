@@ -12,6 +12,8 @@ internal sealed class CraftingScreen(Kit kit, ResourceManager resources) : GameS
     private Button recToRef = null!;
     private Button refToRec = null!;
     private Button recToScrap = null!;
+    private readonly Button[] all = new Button[4];
+    private ConfirmDialog confirm = null!;
 
     /// <summary>The window's row of balances, which the metal's manager keeps up to date.</summary>
     public BalanceStrip Balances { get; private set; } = null!;
@@ -27,34 +29,65 @@ internal sealed class CraftingScreen(Kit kit, ResourceManager resources) : GameS
         var width = Layout.Window.W - 140;
         Kit.Label(window, "craftingSmeltCaption", new Rect(left, 560, width, 60), "Smelt up", 40, TextAlign.Left, Palette.TextDim);
         scrapToRec = Conversion("craftScrapToRec", new Rect(left, 625, width, 150), "metalScrap", "3 scrap  \u2192  1 reclaimed", "metalReclaimed",
-            resources.ConvertScrapToRec);
+            resources.ConvertScrapToRec, ConversionDirection.ScrapToRec);
         recToRef = Conversion("craftRecToRef", new Rect(left, 795, width, 150), "metalReclaimed", "3 reclaimed  \u2192  1 refined", "metalRefined",
-            resources.ConvertRecToRef);
+            resources.ConvertRecToRef, ConversionDirection.RecToRef);
         Kit.Label(window, "craftingBreakCaption", new Rect(left, 990, width, 60), "Break down", 40, TextAlign.Left, Palette.TextDim);
         refToRec = Conversion("craftRefToRec", new Rect(left, 1055, width, 150), "metalRefined", "1 refined  \u2192  3 reclaimed", "metalReclaimed",
-            resources.ConvertRefToRec);
+            resources.ConvertRefToRec, ConversionDirection.RefToRec);
         recToScrap = Conversion("craftRecToScrap", new Rect(left, 1225, width, 150), "metalReclaimed", "1 reclaimed  \u2192  3 scrap", "metalScrap",
-            resources.ConvertRecToScrap);
+            resources.ConvertRecToScrap, ConversionDirection.RecToScrap);
         Kit.Label(window, "craftingHint", new Rect(left, 1430, width, 120),
             "Scrap items for scrap metal, then smelt it into the finer grades that unlock pages.", 34,
             color: Palette.TextDim, bold: false, wrap: true);
+        confirm = new ConfirmDialog(Kit, "convertAllDialog");
     }
 
     /// <summary>A conversion the balances cannot pay looks out of reach, and still answers with its popup.</summary>
     public override void Sync()
     {
+        confirm.Sync();
         if (!window.Visible) return;
+        for (var i = 0; i < all.Length; i++) all[i].LooksAvailable = resources.MaxTimes((ConversionDirection)i, out _, out _) > 0;
         scrapToRec.LooksAvailable = resources.scrp >= ResourceManager.Rate;
         recToRef.LooksAvailable = resources.rc >= ResourceManager.Rate;
         refToRec.LooksAvailable = resources.rf >= 1;
         recToScrap.LooksAvailable = resources.rc >= 1;
     }
 
-    private Button Conversion(string name, Rect rect, string from, string text, string to, Action convert)
+    /// <summary>A conversion's button, and beside it the button that runs it as often as the balances allow.</summary>
+    private Button Conversion(string name, Rect row, string from, string text, string to, Action convert, ConversionDirection direction)
     {
-        var button = Kit.TextButton(window, name, rect, text, Kit.Saving(convert), size: 42);
-        Kit.Image(button, name + "From", new Rect(rect.X + 30, rect.CenterY - 50, 100, 100), from);
-        Kit.Image(button, name + "To", new Rect(rect.Right - 130, rect.CenterY - 50, 100, 100), to);
+        var rect = row with { W = row.W - AllWidth - 20 };
+        var button = Kit.TextButton(window, name, rect, text, Kit.Saving(convert), size: 36);
+        Kit.Image(button, name + "From", new Rect(rect.X + 20, rect.CenterY - 40, 80, 80), from);
+        Kit.Image(button, name + "To", new Rect(rect.Right - 100, rect.CenterY - 40, 80, 80), to);
+        all[(int)direction] = Kit.TextButton(window, name + "All", row with { X = row.Right - AllWidth, W = AllWidth }, "All",
+            () => AskAll(direction, from, to), size: 42);
         return button;
     }
+
+    private const float AllWidth = 180;
+
+    /// <summary>Shows what converting everything takes and gives before it runs; with nothing to convert, the single conversion's refusal says why.</summary>
+    private void AskAll(ConversionDirection direction, string from, string to)
+    {
+        if (resources.MaxTimes(direction, out var paid, out var gained) == 0)
+        {
+            resources.ConvertMax(direction);
+            return;
+        }
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        var smelt = direction is ConversionDirection.ScrapToRec or ConversionDirection.RecToRef;
+        confirm.Ask(smelt ? "Smelt it all?" : "Break it all down?",
+            $"Pay {paid.ToString(culture)} {MetalName(from)} metal for {gained.ToString(culture)} {MetalName(to)} metal.",
+            "Convert", () => resources.ConvertMax(direction));
+    }
+
+    private static string MetalName(string picture) => picture switch
+    {
+        "metalScrap" => "scrap",
+        "metalReclaimed" => "reclaimed",
+        _ => "refined",
+    };
 }

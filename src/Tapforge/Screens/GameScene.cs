@@ -101,8 +101,8 @@ public sealed class GameScene
         var menu = new NavMenu(kit);
         var keys = new KeysScreen(kit);
         var update = new UpdateScreen(kit, game.Update, main.Screen);
-        var inventory = new InventoryScreen(kit, game.Panels, game.Inventory, game.Collection, game.Resources, popups.CollectionFull);
-        var collection = new CollectionScreen(kit, game.Panels, game.Collection, game.Resources);
+        var inventory = new InventoryScreen(kit, game.Panels, game.Inventory, game.Collection, game.Resources, game.Popups, popups.CollectionFull);
+        var collection = new CollectionScreen(kit, game.Panels, game.Collection, game.Inventory, game.Resources);
         var crafting = new CraftingScreen(kit, game.Resources);
         var crateShop = new CrateShopScreen(kit, game.Resources, game.Crates, popups.ItemFromCrate);
         GameScreen[] screens =

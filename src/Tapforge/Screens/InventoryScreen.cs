@@ -1,5 +1,6 @@
 using Tapforge.Definitions;
 using Tapforge.Economy;
+using Tapforge.Feedback;
 using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
@@ -10,7 +11,7 @@ namespace Tapforge.Screens;
 /// The inventory window: four pages of twenty slots, their tabs, the covers of locked pages and
 /// the slot menu under the grid, with the selected slot marked while the menu is open.
 /// </summary>
-internal sealed class InventoryScreen(Kit kit, PanelManager panels, InventoryManager inventory, CollectionManager collection, ResourceManager resources, ScreenObject collectionFull) : GameScreen(kit)
+internal sealed class InventoryScreen(Kit kit, PanelManager panels, InventoryManager inventory, CollectionManager collection, ResourceManager resources, SceneManager popups, ScreenObject collectionFull) : GameScreen(kit)
 {
     private ScreenObject window = null!;
     private PageTabs tabs = null!;
@@ -18,6 +19,10 @@ internal sealed class InventoryScreen(Kit kit, PanelManager panels, InventoryMan
     private ItemMenu menu = null!;
     private Button toCollection = null!;
     private readonly PageCover[] covers = new PageCover[SlotPages<Slot>.Count - 1];
+    private readonly int[] drawn = new int[InventoryManager.SlotsPerPage];
+    private ConfirmDialog confirm = null!;
+    private Button sort = null!;
+    private Button scrapNormals = null!;
 
     public override NavEntry Nav => new("navInventory", "iconInventory", "Inventory", Key.I, window, Open);
 
@@ -51,6 +56,12 @@ internal sealed class InventoryScreen(Kit kit, PanelManager panels, InventoryMan
         toCollection = Kit.TextButton(menu.Menu, "slotMenuCollect", row[1], "To collection", Kit.Saving(MoveToCollection), dark: true);
         inventory.inventoryInteraction = menu.Menu;
         inventory.collectionFull = collectionFull;
+
+        // Beside the title, for the page shown: they act on all of it at once.
+        sort = Kit.TextButton(window, "inventorySort", new Rect(420, 92, 190, 90), "Sort", Kit.Saving(SortPage), dark: true, size: 36);
+        scrapNormals = Kit.TextButton(window, "inventoryScrapNormals", new Rect(630, 92, 250, 90), "Scrap normals", AskScrapNormals,
+            dark: true, size: 34);
+        confirm = new ConfirmDialog(Kit, "bulkScrapDialog");
     }
 
     /// <summary>Marks the selected slot while the slot menu is open and shows its item in the menu.</summary>
@@ -61,6 +72,10 @@ internal sealed class InventoryScreen(Kit kit, PanelManager panels, InventoryMan
             covers[i].Sync(resources);
             tabs.SetLocked(i + 2, !covers[i].Record.CheckIfBought());
         }
+        confirm.Sync();
+        var open = tabs.Shown == 1 || covers[tabs.Shown - 2].Record.CheckIfBought();
+        sort.LooksAvailable = open;
+        scrapNormals.LooksAvailable = open;
         var selected = inventory.SelectedSlot();
         var marked = selected is not null && menu.Menu.Visible && inventory.currentInventory == tabs.Shown;
         selection.Active = marked;
@@ -88,6 +103,43 @@ internal sealed class InventoryScreen(Kit kit, PanelManager panels, InventoryMan
         var page = collection.Pages.PageOf(target.id);
         Kit.Notes.Note("Moved to the collection",
             $"{ItemNames.Display(item.Name)} is on page {page.ToString(System.Globalization.CultureInfo.InvariantCulture)} of your collection.");
+    }
+
+    /// <summary>The shown page by quality, then name, the empty slots last; the slot menu closes, as its slot may now hold another item.</summary>
+    private void SortPage()
+    {
+        inventory.Pages.Sort(tabs.Shown);
+        menu.Menu.Hide();
+    }
+
+    /// <summary>
+    /// Draws what every normal item of the shown page pays and asks with that sum; the confirm
+    /// scraps them for exactly that, with one undo for the batch.
+    /// </summary>
+    private void AskScrapNormals()
+    {
+        var page = tabs.Shown;
+        var total = inventory.Pages.DrawPageYields(page, "normal", fromCollection: false, Kit.Scene.Random, drawn);
+        var slots = new List<SlotRecord>();
+        for (var i = 0; i < drawn.Length; i++)
+            if (drawn[i] > 0) slots.Add(inventory.Page(page)![i]);
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        if (slots.Count == 0)
+        {
+            Kit.Notes.Note("Nothing to scrap", $"There is no normal item on page {page.ToString(culture)}.");
+            return;
+        }
+        // What reaches the balance: it holds no more than its limit.
+        var gain = Math.Min(total, int.MaxValue - resources.scrp);
+        var items = slots.Count == 1 ? "the 1 normal item" : $"all {slots.Count.ToString(culture)} normal items";
+        confirm.Ask("Scrap all normal items?",
+            $"Scrap {items} on page {page.ToString(culture)} for {gain.ToString(culture)} scrap. You can undo it for 5 seconds.",
+            "Scrap all", () => Kit.Undo.Batch(() =>
+            {
+                menu.Menu.Hide();
+                var added = inventory.Pages.ScrapDrawn(page, drawn, inventory.defaultHolderImg, inventory.defaultSlotImg);
+                popups.CallScrapGained(added);
+            }, slots, inventory.FirstEmptySlot));
     }
 
     private void Open()

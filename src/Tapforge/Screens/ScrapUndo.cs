@@ -19,17 +19,19 @@ internal sealed class ScrapUndo(PlayClock clock, ResourceManager resources, Acti
 
     private ScreenObject toast = null!;
     private TextLabel text = null!;
-    private SlotRecord? slot;
+    private readonly List<(SlotRecord Slot, Picture Item, Picture? Frame)> taken = [];
     private ScreenObject? window;
     private Func<SlotRecord?> firstEmpty = () => null;
-    private Picture? item;
-    private Picture? frame;
+    private Picture emptyHolder = null!;
+    private Picture emptySlot = null!;
     private int paid;
     private double until = double.NegativeInfinity;
 
     /// <summary>The toast under the scrap popup, with its Undo button.</summary>
     public void Build(Kit kit, ScreenObject layer)
     {
+        emptyHolder = kit.Pic("emptyHolder");
+        emptySlot = kit.Pic(SlotRules.EmptySlotName);
         var area = Rect.Centered(Layout.Width / 2, 700, 760, 130);
         toast = kit.Dialog(layer, "scrapUndoToast", area, register: true);
         text = Kit.Label(toast, "scrapUndoText", new Rect(area.X + 40, area.Y + 20, 430, 90), "", 36, TextAlign.Left, wrap: true);
@@ -46,16 +48,38 @@ internal sealed class ScrapUndo(PlayClock clock, ResourceManager resources, Acti
         var before = resources.scrp;
         scrap();
         if (target is null || picture is null || SlotRules.IsEmptyName(picture.Name) || !target.CheckIfEmpty()) return;
-        slot = target;
-        window = WindowOf(target.slotImg);
-        firstEmpty = freeSlot;
-        item = picture;
-        frame = holder;
-        paid = resources.scrp - before;
-        until = clock.Seconds + Seconds;
-        text.Text = "Scrapped " + ItemNames.Display(picture.Name) + ".";
-        toast.Show();
+        taken.Clear();
+        taken.Add((target, picture, holder));
+        Offer(target, freeSlot, resources.scrp - before, "Scrapped " + ItemNames.Display(picture.Name) + ".");
     };
+
+    /// <summary>
+    /// Wraps a scrap of many slots at once: one offer takes back the whole batch, each item to
+    /// the slot it left on its own frame. <paramref name="slots"/> are the slots the batch may empty.
+    /// </summary>
+    public void Batch(Action scrap, IReadOnlyList<SlotRecord> slots, Func<SlotRecord?> freeSlot)
+    {
+        var before = resources.scrp;
+        var held = new (SlotRecord Slot, Picture Item, Picture? Frame)[slots.Count];
+        for (var i = 0; i < slots.Count; i++) held[i] = (slots[i], slots[i].slotImg.Picture!, slots[i].holderImg.Picture);
+        scrap();
+        taken.Clear();
+        foreach (var entry in held)
+            if (entry.Item is not null && !SlotRules.IsEmptyName(entry.Item.Name) && entry.Slot.CheckIfEmpty()) taken.Add(entry);
+        if (taken.Count == 0) return;
+        var count = taken.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Offer(taken[0].Slot, freeSlot, resources.scrp - before, "Scrapped " + count + (taken.Count == 1 ? " item." : " items."));
+    }
+
+    private void Offer(SlotRecord first, Func<SlotRecord?> freeSlot, int gained, string line)
+    {
+        window = WindowOf(first.slotImg);
+        firstEmpty = freeSlot;
+        paid = gained;
+        until = clock.Seconds + Seconds;
+        text.Text = line;
+        toast.Show();
+    }
 
     /// <summary>Hides the offer once its time is up, or once its window is closed.</summary>
     public void Sync()
@@ -74,22 +98,56 @@ internal sealed class ScrapUndo(PlayClock clock, ResourceManager resources, Acti
     /// <summary>The frame that takes the offer away.</summary>
     public double NextDue() => toast.Active ? until : double.PositiveInfinity;
 
+    /// <summary>
+    /// Takes the scrap back: every item to the slot it left, or, where a drop has filled that slot
+    /// since, to the first free one. All or nothing: when one item finds no room, those already
+    /// put back leave again and the scrap stands.
+    /// </summary>
     private void Undo()
     {
         toast.Hide();
-        if (slot is null || item is null || clock.Seconds >= until) return;
-        var back = slot.CheckIfEmpty() ? slot : firstEmpty();
-        if (resources.scrp < paid || back is null)
+        if (taken.Count == 0 || clock.Seconds >= until) return;
+        if (resources.scrp < paid)
         {
-            notes.Note("Cannot undo", resources.scrp < paid ? "The scrap it gave is already spent." : "There is no free slot to put it back in.");
-            slot = null;
+            Refuse("The scrap it gave is already spent.");
             return;
         }
-        back.slotImg.Picture = item;
-        back.holderImg.Picture = frame;
-        back.isEmpty = 0;
+        // Each item's own slot first, so a later item's search for room cannot take it.
+        var back = new SlotRecord?[taken.Count];
+        for (var i = 0; i < taken.Count; i++)
+            if (taken[i].Slot.CheckIfEmpty()) back[i] = Place(taken[i].Slot, i);
+        for (var i = 0; i < taken.Count; i++)
+        {
+            if (back[i] is not null) continue;
+            if (firstEmpty() is not { } free)
+            {
+                foreach (var placed in back)
+                {
+                    if (placed is null) continue;
+                    placed.slotImg.Picture = emptySlot;
+                    placed.holderImg.Picture = emptyHolder;
+                    placed.isEmpty = 1;
+                }
+                Refuse("There is no free slot to put it back in.");
+                return;
+            }
+            back[i] = Place(free, i);
+        }
         resources.scrp -= paid;
-        slot = null;
-        item = null;
+        taken.Clear();
+    }
+
+    private SlotRecord Place(SlotRecord slot, int entry)
+    {
+        slot.slotImg.Picture = taken[entry].Item;
+        slot.holderImg.Picture = taken[entry].Frame;
+        slot.isEmpty = 0;
+        return slot;
+    }
+
+    private void Refuse(string why)
+    {
+        notes.Note("Cannot undo", why);
+        taken.Clear();
     }
 }

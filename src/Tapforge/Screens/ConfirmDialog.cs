@@ -1,0 +1,66 @@
+using Tapforge.Platform;
+using Tapforge.Screens.Common;
+
+namespace Tapforge.Screens;
+
+/// <summary>
+/// A question before an action that changes much at once: what will happen, in numbers, then
+/// the action or Cancel. It stands in front of the window that asked and takes no click behind
+/// it; Esc is a Cancel.
+/// </summary>
+internal sealed class ConfirmDialog
+{
+    private readonly ScreenObject layer;
+    private readonly ScreenObject dialog;
+    private readonly TextLabel title;
+    private readonly TextLabel text;
+    private readonly TextLabel confirmLabel;
+    private Action onConfirm = static () => { };
+
+    public ConfirmDialog(Kit kit, string name)
+    {
+        var area = Rect.Centered(Layout.Width / 2, 820, 900, 620);
+        layer = kit.Root.Add(new ScreenObject(name + "Layer", kit.Root.Rect) { Active = false, BlocksInput = true });
+        // What stands behind the question is dimmed: none of it answers while it is asked.
+        kit.Image(layer, name + "Shade", kit.Root.Rect, "panel", Kit.FrameBorder).Tint = new Rgba(0, 0, 0, 150);
+        dialog = kit.Dialog(layer, name, area, register: true);
+        title = Kit.Label(dialog, name + "Title", new Rect(area.X + 60, area.Y + 50, area.W - 120, 90), "", 54, TextAlign.Left, Palette.Gold);
+        text = Kit.Label(dialog, name + "Text", new Rect(area.X + 60, area.Y + 160, area.W - 120, 250), "", 42, TextAlign.Left, bold: false, wrap: true);
+        var buttons = area.Bottom - 180;
+        kit.TextButton(dialog, name + "Cancel", new Rect(area.X + 60, buttons, 340, 130), "Cancel", Close, dark: true, size: 44);
+        var confirm = kit.TextButton(dialog, name + "Confirm", new Rect(area.Right - 60 - 400, buttons, 400, 130), "",
+            kit.Saving(Confirm), size: 44);
+        confirmLabel = (TextLabel)confirm.Children[^1];
+    }
+
+    public bool Open => dialog.Visible;
+
+    /// <summary>Asks; only the confirm button runs <paramref name="action"/>, and the game is saved with it.</summary>
+    public void Ask(string heading, string question, string confirm, Action action)
+    {
+        title.Text = heading;
+        text.Text = question;
+        confirmLabel.Text = confirm;
+        onConfirm = action;
+        layer.Show();
+        dialog.Show();
+    }
+
+    /// <summary>Esc hid the dialog: the layer that holds back the clicks leaves with it.</summary>
+    public void Sync()
+    {
+        if (layer.Active && !dialog.Active) layer.Hide();
+    }
+
+    private void Confirm()
+    {
+        Close();
+        onConfirm();
+    }
+
+    private void Close()
+    {
+        dialog.Hide();
+        layer.Hide();
+    }
+}
