@@ -137,6 +137,17 @@ public sealed class LayoutTests
         return rows;
     }
 
+    /// <summary>Each screen with a hotkey adds a row to the list of keys; the last row still stands inside its window.</summary>
+    [Fact]
+    public void Every_row_of_the_list_of_keys_stands_inside_its_window()
+    {
+        using var host = Quiet();
+        Open(host, "menuButton", "navKeys");
+        var window = host.Get<ScreenObject>("keysWindow").Rect;
+        for (var i = 0; host.Scene.Ui.Find($"keysRow{i}Does") is { } row; i++)
+            Assert.True(row.Rect.Bottom <= window.Bottom && row.Rect.Y >= window.Y, $"row {i} ({row.Rect.Y:0} to {row.Rect.Bottom:0}) leaves the window ({window.Y:0} to {window.Bottom:0})");
+    }
+
     [Theory]
     [MemberData(nameof(Rows))]
     public void No_control_overlaps_another_enters_the_ad_band_or_leaves_the_canvas(string canvasName, string stateName)

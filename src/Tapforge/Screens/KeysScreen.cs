@@ -9,7 +9,7 @@ namespace Tapforge.Screens;
 /// </summary>
 internal sealed class KeysScreen(Kit kit) : GameScreen(kit)
 {
-    private const float RowHeight = 92;
+    private const float TallestRow = 92;
 
     private ScreenObject window = null!;
 
@@ -43,11 +43,13 @@ internal sealed class KeysScreen(Kit kit) : GameScreen(kit)
 
         var left = Layout.Window.X + 70;
         var top = Layout.WindowTitle.Bottom + 40;
+        // Every screen with a hotkey adds a row: the rows close up so that the last still fits.
+        var rowHeight = Math.Min(TallestRow, (Layout.Window.Bottom - 30 - top) / rows.Count);
         for (var i = 0; i < rows.Count; i++)
         {
-            var y = top + i * RowHeight;
-            Kit.Label(window, $"keysRow{i}Keys", new Rect(left, y, 280, RowHeight - 12), rows[i].Keys, 40, TextAlign.Left, Palette.Gold);
-            Kit.Label(window, $"keysRow{i}Does", new Rect(left + 300, y, Layout.Window.W - 440, RowHeight - 12), rows[i].Does, 34,
+            var y = top + i * rowHeight;
+            Kit.Label(window, $"keysRow{i}Keys", new Rect(left, y, 280, rowHeight - 12), rows[i].Keys, 40, TextAlign.Left, Palette.Gold);
+            Kit.Label(window, $"keysRow{i}Does", new Rect(left + 300, y, Layout.Window.W - 440, rowHeight - 12), rows[i].Does, 34,
                 TextAlign.Left, bold: false, wrap: true);
         }
     }
