@@ -97,7 +97,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
         var quit = new QuitWork(loaded.Files, loaded.Store, saves, loaded.Scene.QuitPrompt, log);
         foreach (var notice in options.StartNotices) loaded.Scene.Notices.Post(notice);
-        var code = RunLoop(loaded.Scene, loaded.Assets, saves, quit, preferences, loaded.Ads);
+        var code = RunLoop(loaded.Scene, loaded.Assets, saves, quit, preferences, loaded.Ads, loaded.Trailer);
         preferences.Muted = loaded.Game.Sound.Muted;
         SavePreferences(preferences, start.PreferencesPath);
         return code;
@@ -124,7 +124,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         return true;
     }
 
-    private int RunLoop(Scene scene, AssetCache assets, SaveFlusher saves, QuitWork quit, Preferences preferences, LocalAdNetwork ads)
+    private int RunLoop(Scene scene, AssetCache assets, SaveFlusher saves, QuitWork quit, Preferences preferences, LocalAdNetwork ads, TrailerFrames trailer)
     {
         using var renderer = new TreeRenderer(assets);
         var input = new InputMapper(scene, log);
@@ -137,7 +137,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         var drawnVersion = -1L;
         var lastDump = double.NegativeInfinity;
         // The machine's services that live beside the loop and have frame work of their own.
-        List<IHostService> services = [ads];
+        List<IHostService> services = [ads, trailer];
 
         var pacer = new FramePacer();
         saves.Flush(pacer.Now);
