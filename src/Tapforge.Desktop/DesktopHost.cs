@@ -10,9 +10,13 @@ namespace Tapforge.Desktop;
 /// </summary>
 internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals signals, StartupClock? clock)
 {
+    /// <summary>A new game was begun in this window: what the command line handed the first game is spent.</summary>
+    private bool anew;
+
     public static int Run(CommandLine options, HostLog log)
     {
         SoftwareRendering.Tune();
+        SoftwareRendering.PreloadDriver();
         var clock = log.IsVerbose ? new StartupClock() : null;
         using var signals = new QuitSignals();
         // The window opens hidden while a worker reads the settings, takes the folder's lock and
@@ -80,20 +84,67 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
 
     private int Play(Startup start)
     {
-        var loaded = start.Game;
         var preferences = start.Preferences;
         // A saved size is trusted only once the monitor is known: 16384 square would cost gigabytes.
         preferences.FitTo(Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
         Raylib.SetWindowSize(preferences.WindowWidth, preferences.WindowHeight);
-        loaded.Assets.Upload();
-        var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
-        saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
-        var quit = new QuitWork(loaded.Files, loaded.Store, saves, loaded.Scene.QuitPrompt, log);
-        foreach (var notice in options.StartNotices) loaded.Scene.Notices.Post(notice);
-        var code = RunLoop(loaded, saves, quit, preferences);
-        preferences.Muted = loaded.Game.Sound.Muted;
-        SavePreferences(preferences, start.PreferencesPath);
-        return code;
+        while (true)
+        {
+            var loaded = start.Game;
+            loaded.Assets.Upload();
+            var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
+            saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
+            var quit = new QuitWork(loaded.Files, loaded.Store, saves, loaded.Scene.QuitPrompt, log);
+            // The command line's notices greet the first game only, not one begun anew.
+            if (!anew) foreach (var notice in options.StartNotices) loaded.Scene.Notices.Post(notice);
+            var code = RunLoop(loaded, saves, quit, preferences, out var newGame);
+            preferences.TakeFrom(loaded.Scene.Settings, loaded.Game.Sound.Muted);
+            if (!newGame)
+            {
+                SavePreferences(preferences, start.PreferencesPath);
+                return code;
+            }
+            anew = true;
+            if (StartAnew(start, saves) is { } backup)
+                start.Game.Scene.Notices.Post($"A new game has begun. Your old game is kept beside the save as {Path.GetFileName(backup)}.");
+        }
+    }
+
+    /// <summary>
+    /// The settings screen's new game: the game is saved, kept aside as a backup, and a new game
+    /// loaded in its place in the same window. Returns the backup's path; null when the old game
+    /// could not be kept, and then it plays on as it was.
+    /// </summary>
+    private string? StartAnew(Startup start, SaveFlusher saves)
+    {
+        var old = start.Game;
+        old.Scene.Quit();
+        string backup;
+        try
+        {
+            if (!saves.Finish(old.Scene.Clock.Seconds)) throw new IOException(saves.FailureReason ?? "the save cannot be written");
+            backup = old.Files.StartAnew(old.Store);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Line($"no new game: the old one cannot be kept aside: {e.Message}");
+            old.Scene.Notices.Post($"No new game: your game cannot be kept aside ({e.Message}). It plays on as it was.");
+            return null;
+        }
+        log.Line($"new game; the old one is kept as {backup}");
+        old.Dispose();
+        // The new game's pictures are decoded anew, as at a start; the cache is the game's once loaded.
+        var assets = new AssetCache(start.AssetsDir, log);
+        try
+        {
+            start.Game = LoadedGame.Load(start.DataDir, start.AssetsDir, start.Settings, log, start.Preferences, assets);
+        }
+        catch
+        {
+            assets.Dispose();
+            throw;
+        }
+        return backup;
     }
 
     private static bool OpenHiddenWindow()
@@ -117,10 +168,14 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         return true;
     }
 
-    private int RunLoop(LoadedGame game, SaveFlusher saves, QuitWork quit, Preferences preferences)
+    /// <summary>Plays one game in the window; <paramref name="newGame"/> when the player asked for a new one in its place.</summary>
+    private int RunLoop(LoadedGame game, SaveFlusher saves, QuitWork quit, Preferences preferences, out bool newGame)
     {
-        using var loop = new FrameLoop(options, log, signals, clock, game, saves, quit, preferences);
-        return loop.Run();
+        // The loop ends before a new game is loaded: its waker and its renderer go with it.
+        using var loop = new FrameLoop(options, log, signals, clock, game, saves, quit, preferences, firstGame: !anew);
+        var code = loop.Run();
+        newGame = loop.NewGameWanted;
+        return code;
     }
 
     private void SavePreferences(Preferences preferences, string path)

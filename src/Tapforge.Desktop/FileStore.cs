@@ -243,6 +243,18 @@ public sealed class FileStore
         writer.WriteEndObject();
     }
 
+    /// <summary>
+    /// A new game at the player's word: the game as it stands is kept beside the save as
+    /// save.json.before-reset-&lt;UTC time&gt;, then the save is replaced by an empty game, which
+    /// the next load starts as a first start. Returns the backup's path.
+    /// </summary>
+    public string StartAnew(KeyValueStore store)
+    {
+        var aside = CopyAside(SavePath, Snapshot(store), "before-reset");
+        Write(Snapshot(new KeyValueStore()));
+        return aside;
+    }
+
     /// <summary>The save first, then the backups newest first, the old single backup among them by its time.</summary>
     private List<string> Candidates()
     {

@@ -27,27 +27,35 @@ internal sealed class FrameDrawing(AssetCache assets, FramePacer pacer, FrameSta
     /// <summary>Play time at which the last drawing went to the window.</summary>
     public double DrawnAt { get; private set; }
 
-    /// <summary>Draws the hidden window's first picture, then shows the window; call once, before the loop.</summary>
-    public void ShowWindow(UiTree tree, Letterbox windowBox)
+    /// <summary>
+    /// Paints the hidden window's first picture, then shows the window, fullscreen when the
+    /// player left it so; call once, before the loop.
+    /// </summary>
+    public void ShowWindow(UiTree tree, Letterbox windowBox, bool fullscreen)
     {
-        // The window shows once its first picture is painted and copied (the slow first time of
-        // each, on the software renderer); the loop's first drawing puts it on screen.
+        // The window shows once its first picture is painted into the kept picture (the slow
+        // first time of each pipeline, on the software renderer); the loop's first drawing
+        // copies that to the window and shows it. Nothing goes to the hidden window itself: a
+        // copy and a swap there would only be done again by that drawing.
         assets.Blocking = true;
         var firstBox = RenderBox(windowBox);
-        Raylib.BeginDrawing();
-        renderer.Draw(tree, pacer.Now, firstBox);
-        Raylib.EndDrawing();
+        renderer.Prepare(tree, pacer.Now, firstBox);
         assets.Blocking = false;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // A player who left the game fullscreen finds it so again.
+        if (fullscreen && !WindowWatcher.IsFullscreen()) WindowWatcher.ToggleFullscreen();
         if (clock is not null) log.Detail($"window shown at {clock.Milliseconds()} ms");
         presenter = WindowPresenter.Open(log, firstBox.WindowWidth, firstBox.WindowHeight);
     }
 
-    /// <summary>Damage the game cannot see arrives as Expose when the waker watches for it; else it is mended on a timer.</summary>
+    /// <summary>
+    /// Damage the game cannot see arrives as Expose once the waker watches for it; else it is
+    /// mended on a timer. Called every frame: the waker may come to watch some frames in.
+    /// </summary>
     public void WatchDamage(bool watched)
     {
         damageWatched = watched;
-        if (watched) Redraw.RepairSeconds = double.PositiveInfinity;
+        Redraw.RepairSeconds = watched ? double.PositiveInfinity : RedrawPolicy.MendSeconds;
     }
 
     /// <summary>The window was resized, refocused or damaged: the next drawing goes out whole.</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tapforge.Desktop.Input;
+using Tapforge.Desktop.Rendering;
 using Tapforge.Desktop.Waking;
 using Tapforge.Platform;
 
@@ -18,6 +19,7 @@ internal sealed class FrameLoop : IDisposable
     private readonly HostLog log;
     private readonly QuitSignals signals;
     private readonly Scene scene;
+    private readonly AssetCache assets;
     private readonly SaveFlusher saves;
     private readonly QuitWork quit;
     private readonly WindowWatcher window;
@@ -33,8 +35,11 @@ internal sealed class FrameLoop : IDisposable
     private readonly double quitAt;
     private bool framesPlayed;
 
+    /// <summary>The player confirmed a new game in the settings: the loop ended, and the game is to be loaded anew in this window.</summary>
+    public bool NewGameWanted { get; private set; }
+
     public FrameLoop(CommandLine options, HostLog log, QuitSignals signals, StartupClock? clock, LoadedGame game, SaveFlusher saves, QuitWork quit,
-        Preferences preferences)
+        Preferences preferences, bool firstGame)
     {
         this.options = options;
         this.log = log;
@@ -42,16 +47,18 @@ internal sealed class FrameLoop : IDisposable
         this.saves = saves;
         this.quit = quit;
         scene = game.Scene;
+        assets = game.Assets;
         input = new InputMapper(scene, log);
         window = new WindowWatcher(preferences);
-        drops = new FileDrop(options.Drop, log);
+        // A dropped file at the start (--drop) is offered to the first game only.
+        drops = new FileDrop(firstGame ? options.Drop : null, log);
         // The play clock starts here, just before the first save and the first drawing.
         pacer = new FramePacer();
         drawing = new FrameDrawing(game.Assets, pacer, stats, log, clock);
         try
         {
             saves.Flush(pacer.Now);
-            drawing.ShowWindow(scene.Ui, window.Box);
+            drawing.ShowWindow(scene.Ui, window.Box, preferences.Fullscreen);
             idle = IdleSleep.Start(scene.FrameQueue, () => pacer.Now, log);
         }
         catch
@@ -66,8 +73,7 @@ internal sealed class FrameLoop : IDisposable
         signals.Arrived += idle.Poke;
         saves.Finished += idle.Poke;
         foreach (var service in services) service.WorkArrived += idle.Poke;
-        game.Assets.Arrived += idle.Poke;
-        drawing.WatchDamage(idle.WatchesDamage);
+        assets.Arrived += idle.Poke;
         quitAt = options.Frames is { } frameLimit ? pacer.Now + frameLimit * FramePacer.FrameSeconds : double.PositiveInfinity;
         wakeLog = new WakeLog(log);
     }
@@ -97,6 +103,8 @@ internal sealed class FrameLoop : IDisposable
         }
 
         idle.StopWaiting();
+        // The window stays for the new game, which draws its own first picture into it.
+        if (NewGameWanted) return ExitCodes.Ok;
         var shotTaken = drawing.DrawLast(scene.Ui, scene.Clock.Seconds, window.Box, options.Screenshot);
         dump?.Finish();
         log.Detail(stats.Summary() + $"; {idle.Wakes} wakes for the clock, {idle.LateWakes} late; {saves.Writes} saves written");
@@ -105,6 +113,12 @@ internal sealed class FrameLoop : IDisposable
 
     public void Dispose()
     {
+        // The signals outlive this game, and the next game's loop subscribes its own waker:
+        // nothing pokes this one's once it is gone.
+        signals.Arrived -= idle.Poke;
+        saves.Finished -= idle.Poke;
+        foreach (var service in services) service.WorkArrived -= idle.Poke;
+        assets.Arrived -= idle.Poke;
         idle.Dispose();
         drawing.Dispose();
     }
@@ -115,11 +129,19 @@ internal sealed class FrameLoop : IDisposable
     /// fails and a player is there to answer, the loop goes on with the question on screen
     /// until the answer ends it; raylib's close flag stays up once the close button was
     /// pressed, so it is read only until the quit begins. Returns the exit code once the
-    /// game may end.
+    /// game may end, or once the player asked for a new game.
     /// </summary>
     private int? Quitting()
     {
         if (quit.Started) return quit.Step(pacer.Now, signals.Requested);
+        // A new game from the settings ends this game's frames without the quit: the host
+        // keeps the old game aside and loads the new one in the same window.
+        if (scene.Settings.ResetWanted)
+        {
+            scene.Settings.ResetWanted = false;
+            NewGameWanted = true;
+            return ExitCodes.Ok;
+        }
         string reason;
         if (signals.Requested) reason = signals.Reason;
         else if (scene.QuitRequested) reason = "the game asked to close";
@@ -135,6 +157,8 @@ internal sealed class FrameLoop : IDisposable
     /// <summary>What the window did since the last frame, the player's presses and keys, a dropped file, and the pause that follows from the window.</summary>
     private bool TakeInput(double now)
     {
+        // The waker connects on a worker and may come to watch the damage some frames in: asked anew each frame.
+        drawing.WatchDamage(idle.WatchesDamage);
         if (window.Update(out var pauseChange) | idle.TakeDamage()) drawing.WindowChanged();
         if (window.Resized) drawing.Resized();
         var gotInput = input.Apply(window.Box);
@@ -143,7 +167,10 @@ internal sealed class FrameLoop : IDisposable
             drawing.Redraw.Force();
             drawing.Redraw.Pressed(now);
         }
-        if (input.FullscreenToggled) WindowWatcher.ToggleFullscreen();
+        // F11 and the settings screen's switch are the same toggle.
+        if (input.FullscreenToggled || scene.Settings.FullscreenWanted) WindowWatcher.ToggleFullscreen();
+        scene.Settings.FullscreenWanted = false;
+        scene.Settings.Fullscreen = WindowWatcher.IsFullscreen();
         drops.Poll(scene);
         if (pauseChange is { } paused) Pause(now, paused);
         return gotInput;

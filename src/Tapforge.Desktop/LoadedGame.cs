@@ -1,6 +1,7 @@
 using Tapforge.Desktop.Audio;
 using Tapforge.Desktop.Rendering;
 using Tapforge.Items;
+using Tapforge.Online;
 using Tapforge.Platform;
 using Tapforge.Platform.Services;
 using Tapforge.Screens;
@@ -50,9 +51,10 @@ internal sealed class LoadedGame : IDisposable
     /// first frame shows. Throws
     /// <see cref="IOException"/> for a save that cannot be read and
     /// <see cref="MissingAssetException"/> for a missing or broken asset. The game starts muted
-    /// when the player left it so.
+    /// when the player left it so. The asset cache, already decoding the fonts, becomes the
+    /// game's; when the load fails the caller still owns it.
     /// </summary>
-    public static LoadedGame Load(string dataDir, string assetsDir, Settings settings, HostLog log, bool muted)
+    public static LoadedGame Load(string dataDir, string assetsDir, Settings settings, HostLog log, Preferences preferences, AssetCache assets)
     {
         var store = new KeyValueStore();
         var files = new FileStore(dataDir, log.Line, DataPaths.FallbackFolders());
@@ -60,22 +62,26 @@ internal sealed class LoadedGame : IDisposable
         log.Detail(files.LoadedFrom is null ? $"new game in {dataDir}" : $"loaded {files.LoadedFrom}");
 
         var sound = new RaylibSound(assetsDir, log);
-        var ads = new LocalAdNetwork(log, Environment.GetEnvironmentVariable("TAPFORGE_ADS"));
+        var ads = new LocalAdNetwork(log, Environment.GetEnvironmentVariable("TAPFORGE_ADS"), settings.HousePage);
         var http = new HttpFetcher();
-        var browser = new SystemBrowser(settings.BrowserCommand, log.Line);
+        var browser = new SystemBrowser(settings.BrowserCommand, log.Line) { SaveFolder = files.DataDir };
         var trailer = new TrailerFrames(Path.Combine(assetsDir, "trailer"), log);
         var saveFiles = new DesktopSaveFiles(log.Line);
         var scene = new Scene(store, SharedRandom.Instance, log.Line, PlatformServices.None with
         {
             Sound = sound, Ads = ads, AdUnits = settings.Ads, Http = http, Browser = browser, Trailer = trailer, SaveFiles = saveFiles,
         });
-        var assets = new AssetCache(assetsDir, log);
         try
         {
             var game = GameScene.Build(scene, settings.Online);
             files.KeepDropped(UnknownItems(store, game));
             saveFiles.Game = game;
-            game.Sound.Muted = muted;
+            game.Sound.Muted = preferences.Muted;
+            preferences.ApplyTo(scene.Settings);
+            scene.Settings.Fullscreen = preferences.Fullscreen;
+            scene.Settings.SaveFolder = DataPaths.ForPlayer(files.DataDir);
+            scene.Settings.ShownPath = DataPaths.ForPlayer;
+            scene.Settings.SaveFolderUrl = WebLink.SaveFolderUrl(files.DataDir);
             game.Ads.InterstitialAfterSeconds = settings.InterstitialAfterSeconds;
             assets.Register(game.Pictures);
             sound.Load(game.Sounds);
@@ -91,7 +97,6 @@ internal sealed class LoadedGame : IDisposable
         catch
         {
             http.Dispose();
-            assets.Dispose();
             sound.Dispose();
             trailer.Dispose();
             scene.Dispose();

@@ -8,6 +8,7 @@ namespace Tapforge.Desktop;
 /// It behaves as a real network does where the game can tell: loads finish in the background
 /// a moment later, and every event comes from a thread-pool thread, in the order it happened.
 /// TAPFORGE_ADS=nofill or =fail makes every load come to nothing, for trying the game without ads.
+/// The house ads tell of the makers' site; the interstitial's button opens it.
 /// </summary>
 internal sealed class LocalAdNetwork : IHouseAdNetwork, IHostService
 {
@@ -19,6 +20,7 @@ internal sealed class LocalAdNetwork : IHouseAdNetwork, IHostService
     private readonly object gate = new();
     private readonly HostLog log;
     private readonly bool fills;
+    private readonly Uri? page;
     private IAdSurface? surface;
     private Task events = Task.CompletedTask;
     private LocalAd? shownBanner;
@@ -26,9 +28,10 @@ internal sealed class LocalAdNetwork : IHouseAdNetwork, IHostService
     private volatile bool bannerChanged;
     private int banners;
 
-    public LocalAdNetwork(HostLog log, string? mode)
+    public LocalAdNetwork(HostLog log, string? mode, Uri? page = null)
     {
         this.log = log;
+        this.page = page;
         fills = mode is null or "" or "fill";
         if (!fills) log.Line($"ads: every load comes to nothing (TAPFORGE_ADS={mode})");
         RewardedVideo = new LocalAd(this, LocalAd.Kind.Rewarded, "adRewarded01");
@@ -96,7 +99,7 @@ internal sealed class LocalAdNetwork : IHouseAdNetwork, IHostService
                 break;
             case LocalAd.Kind.Interstitial when ad.IsLoaded && surface is not null:
                 ad.IsLoaded = false;
-                surface.ShowInterstitial(ad.Picture, ad.RaiseClosed);
+                surface.ShowInterstitial(ad.Picture, page, ad.RaiseClosed);
                 break;
             case LocalAd.Kind.Rewarded when ad.IsLoaded && surface is not null:
                 ad.IsLoaded = false;

@@ -19,6 +19,17 @@ public sealed class Preferences
 
     public bool Muted { get; set; }
 
+    /// <summary>From 0 (silent) to 10 (full).</summary>
+    public int Volume { get; set; } = Tapforge.Platform.PlayerSettings.VolumeSteps;
+
+    public bool Fullscreen { get; set; }
+
+    public bool ReducedMotion { get; set; }
+
+    public bool LargerText { get; set; }
+
+    public bool QualityMarks { get; set; } = true;
+
     /// <summary>
     /// Reads each field on its own: a bad one is named and falls back to its default, and the
     /// good ones are kept, so a hand-edited size never costs the player their mute. A missing
@@ -37,7 +48,12 @@ public sealed class Preferences
             var bad = new List<string>();
             preferences.WindowWidth = Size(root, "windowWidth", DefaultWidth, bad);
             preferences.WindowHeight = Size(root, "windowHeight", DefaultHeight, bad);
-            preferences.Muted = Flag(root, "muted", bad);
+            preferences.Muted = Flag(root, "muted", false, bad);
+            preferences.Volume = Number(root, "volume", 0, Tapforge.Platform.PlayerSettings.VolumeSteps, preferences.Volume, bad);
+            preferences.Fullscreen = Flag(root, "fullscreen", false, bad);
+            preferences.ReducedMotion = Flag(root, "reducedMotion", false, bad);
+            preferences.LargerText = Flag(root, "largerText", false, bad);
+            preferences.QualityMarks = Flag(root, "qualityMarks", true, bad);
             if (bad.Count > 0) log($"preferences {path}: {string.Join(", ", bad)}; the other fields are kept");
         }
         catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
@@ -76,6 +92,11 @@ public sealed class Preferences
             writer.WriteNumber("windowWidth", WindowWidth);
             writer.WriteNumber("windowHeight", WindowHeight);
             writer.WriteBoolean("muted", Muted);
+            writer.WriteNumber("volume", Volume);
+            writer.WriteBoolean("fullscreen", Fullscreen);
+            writer.WriteBoolean("reducedMotion", ReducedMotion);
+            writer.WriteBoolean("largerText", LargerText);
+            writer.WriteBoolean("qualityMarks", QualityMarks);
             writer.WriteEndObject();
         }
         AtomicFile.Replace(path + ".tmp", path, buffer.WrittenSpan, Posix.SyncFile);
@@ -89,11 +110,39 @@ public sealed class Preferences
         return fallback;
     }
 
-    private static bool Flag(JsonElement root, string name, List<string> bad)
+    private static bool Flag(JsonElement root, string name, bool fallback, List<string> bad)
     {
-        if (!root.TryGetProperty(name, out var value)) return false;
+        if (!root.TryGetProperty(name, out var value)) return fallback;
         if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
-        bad.Add($"{name} must be true or false (using false)");
-        return false;
+        bad.Add($"{name} must be true or false (using {(fallback ? "true" : "false")})");
+        return fallback;
+    }
+
+    private static int Number(JsonElement root, string name, int min, int max, int fallback, List<string> bad)
+    {
+        if (!root.TryGetProperty(name, out var value)) return fallback;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) && number >= min && number <= max) return number;
+        bad.Add($"{name} must be a whole number from {min} to {max} (using {fallback})");
+        return fallback;
+    }
+
+    /// <summary>The player's choices as the screens read them.</summary>
+    public void ApplyTo(Tapforge.Platform.PlayerSettings settings)
+    {
+        settings.Volume = Volume;
+        settings.ReducedMotion = ReducedMotion;
+        settings.LargerText = LargerText;
+        settings.QualityMarks = QualityMarks;
+    }
+
+    /// <summary>Takes back what the player chose while playing.</summary>
+    public void TakeFrom(Tapforge.Platform.PlayerSettings settings, bool muted)
+    {
+        Muted = muted;
+        Volume = settings.Volume;
+        Fullscreen = settings.Fullscreen;
+        ReducedMotion = settings.ReducedMotion;
+        LargerText = settings.LargerText;
+        QualityMarks = settings.QualityMarks;
     }
 }

@@ -17,12 +17,13 @@ public sealed class Settings
     public const int MaxAutosaveSeconds = 3600;
 
     private static readonly string[] TopFields = ["autosaveSeconds", "newsHost", "newsLink", "links", "ads", "browserCommand"];
-    private static readonly string[] AdFields = ["bannerUnit", "interstitialUnit", "rewardedUnit", "interstitialAfterSeconds"];
+    private static readonly string[] AdFields = ["bannerUnit", "interstitialUnit", "rewardedUnit", "interstitialAfterSeconds", "housePage"];
     private const int DefaultInterstitialAfterSeconds = 60;
 
     private Settings(int autosaveSeconds, Uri newsHost, Uri newsLink, SiteLinks links, AdUnits ads, int interstitialAfterSeconds,
-        IReadOnlyList<string> browserCommand)
+        Uri housePage, IReadOnlyList<string> browserCommand)
     {
+        HousePage = housePage;
         InterstitialAfterSeconds = interstitialAfterSeconds;
         AutosaveSeconds = autosaveSeconds;
         NewsHost = newsHost;
@@ -52,6 +53,12 @@ public sealed class Settings
     /// sets it shorter rather than wait a minute for every way of closing the ad.
     /// </summary>
     public int InterstitialAfterSeconds { get; }
+
+    /// <summary>
+    /// The page the house ads' button opens: the makers' site they tell of. Left out, it is the
+    /// site of the link buttons (links.website), so a settings file written before it still reads.
+    /// </summary>
+    public Uri HousePage { get; }
 
     /// <summary>The program and leading arguments that open a URL; the URL is appended as one more argument.</summary>
     public IReadOnlyList<string> BrowserCommand { get; }
@@ -137,9 +144,11 @@ public sealed class Settings
             && (after.ValueKind != JsonValueKind.Number || !after.TryGetInt32(out interstitialAfter) || interstitialAfter is < 1 or > 3600))
             throw Bad("ads.interstitialAfterSeconds", "must be a whole number from 1 to 3600");
 
+        var housePage = ads.TryGetProperty("housePage", out _) ? Url(ads, "housePage", "ads.housePage") : urls[0];
+
         return new Settings(autosaveSeconds, newsHost, newsLink,
             new SiteLinks(urls[0], urls[1], urls[2], urls[3], urls[4], urls[5], urls[6], urls[7], urls[8], urls[9], urls[10], urls[11]),
-            adUnits, interstitialAfter, BrowserCommandOf(root));
+            adUnits, interstitialAfter, housePage, BrowserCommandOf(root));
     }
 
     private static IReadOnlyList<string> BrowserCommandOf(JsonElement root)

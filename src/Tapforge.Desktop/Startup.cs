@@ -33,12 +33,27 @@ internal sealed class Startup : IDisposable
 
     public string PreferencesPath { get; }
 
-    public LoadedGame Game { get; }
+    /// <summary>The game being played; a new game from the settings replaces it.</summary>
+    public LoadedGame Game { get; set; }
 
     /// <summary>Prepares the game; throws <see cref="StartupRefused"/> with the message and the exit code when it cannot start.</summary>
     public static Startup Prepare(CommandLine options, HostLog log)
     {
         var assetsDir = AssetsDirOf(options);
+        var assets = new Rendering.AssetCache(assetsDir, log);
+        try
+        {
+            return Prepare(options, log, assetsDir, assets);
+        }
+        catch
+        {
+            assets.Dispose();
+            throw;
+        }
+    }
+
+    private static Startup Prepare(CommandLine options, HostLog log, string assetsDir, Rendering.AssetCache assets)
+    {
         var settingsPath = Path.GetFullPath(options.SettingsFile ?? Path.Combine(assetsDir, "settings.json"));
         if (options.SettingsFile is null && !File.Exists(settingsPath))
             throw new StartupRefused(ExitCodes.Failure, $"missing asset: {settingsPath}");
@@ -76,7 +91,7 @@ internal sealed class Startup : IDisposable
             log.Detail($"data folder {dataDir}, assets {assetsDir}, settings {settingsPath}");
             var preferencesPath = DataPaths.PreferencesFile(options.DataDir is null ? null : dataDir);
             var preferences = Preferences.Load(preferencesPath, log.Line);
-            var game = LoadedGame.Load(dataDir, assetsDir, settings, log, preferences.Muted);
+            var game = LoadedGame.Load(dataDir, assetsDir, settings, log, preferences, assets);
             return new Startup(settings, assetsDir, dataDir, instanceLock, preferences, preferencesPath, game);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Rendering.MissingAssetException)

@@ -57,6 +57,6 @@ internal sealed class WindowWatcher(Preferences preferences)
 
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    private static bool IsFullscreen() =>
+    public static bool IsFullscreen() =>
         Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 }

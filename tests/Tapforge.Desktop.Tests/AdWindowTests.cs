@@ -109,4 +109,30 @@ public sealed class AdWindowTests(DisplayServer display, ITestOutputHelper outpu
         }
         Assert.Equal(3, SaveFile.Read(harness.SavePath).Ints["scrp"]);
     }
+
+    /// <summary>I opens the inventory from anywhere else; over the video it used to close the video unpaid.</summary>
+    [Fact]
+    public void The_rewarded_video_ignores_I_and_still_pays_at_its_end()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        using (var game = harness.Play())
+        {
+            game.WaitForStart();
+            Thread.Sleep(2000);
+            game.Click("watchAdButton");
+            game.WaitForDump(d => d.Has("adRewardedCountdown"), "the video");
+
+            game.Keys("i");
+            Thread.Sleep(500);
+            var after = game.WaitForDump(d => d.Has("adRewardedCountdown"), "the video after I");
+            Assert.False(after.Has("inventoryWindow"), $"I opened the inventory under the video: {after}");
+
+            game.WaitForDump(d => d.Has("adRewardedCountdown") && d.Get("adRewardedCountdown").Text == "Done", "the end of the video");
+            game.Click("adRewardedClose");
+            game.WaitForDump(d => !d.Has("adRewarded") && d.Number("mainScrapAmount") == 3, "3 scrap paid");
+            game.Quit();
+        }
+        Assert.Equal(3, SaveFile.Read(harness.SavePath).Ints["scrp"]);
+    }
 }

@@ -55,6 +55,7 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
     [InlineData("links.wiki", "\"http://example.com/wiki\"")]
     [InlineData("links.wiki", "\"not a link\"")]
     [InlineData("autosaveSeconds", "0")]
+    [InlineData("ads.housePage", "\"http://example.com/\"")]
     public void A_bad_setting_is_named_and_exits_two(string field, string value)
     {
         if (!display.IsReady(output)) return;

@@ -351,5 +351,36 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal(0, process.ExitCode);
     }
 
+    /// <summary>A new game from the settings keeps the game as it stood beside the save, and the save then loads as a first start.</summary>
+    [Fact]
+    public void A_new_game_keeps_the_old_one_beside_the_save()
+    {
+        var files = new FileStore(dataDir, _ => { });
+        var store = new KeyValueStore();
+        store.SetInt("scrp", 1234);
+        store.SetString("saveSlot0", "normalCap");
+        files.Write(store);
+        store.SetInt("scrp", 1300);
+
+        var backup = files.StartAnew(store);
+
+        Assert.Matches(@"^save\.json\.before-reset-\d{8}T\d{6}Z$", Path.GetFileName(backup));
+        Assert.Equal(dataDir, Path.GetDirectoryName(backup));
+        var fresh = new KeyValueStore();
+        files.Load(fresh);
+        Assert.Equal(0, fresh.GetInt("scrp"));
+        Assert.Equal("", fresh.GetString("saveSlot0"));
+        Assert.Equal(files.SavePath, files.LoadedFrom);
+        // The backup is a save of its own: put in save.json's place, it loads the game as it stood.
+        var elsewhere = Directory.CreateTempSubdirectory("tapforge-files-kept-").FullName;
+        File.Copy(backup, Path.Combine(elsewhere, "save.json"));
+        var kept = new KeyValueStore();
+        new FileStore(elsewhere, _ => { }).Load(kept);
+        Directory.Delete(elsewhere, recursive: true);
+        Assert.Equal((1300, "normalCap"), (kept.GetInt("scrp"), kept.GetString("saveSlot0")));
+        // A second new game in the same second finds a name of its own.
+        Assert.NotEqual(backup, files.StartAnew(fresh));
+    }
+
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 }

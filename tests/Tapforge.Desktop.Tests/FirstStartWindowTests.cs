@@ -56,4 +56,23 @@ public sealed class FirstStartWindowTests(DisplayServer display, ITestOutputHelp
         // The quit work ran: the first frame's drop is in the save.
         Assert.Single(save.Items);
     }
+
+    /// <summary>The first Tab on the consent lands on Accept: Tab and Enter accept, where they used to decline and close the game.</summary>
+    [Fact]
+    public void The_consent_s_first_Tab_lands_on_Accept()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output, firstStart: true);
+        using var game = harness.Play();
+        game.WaitForDump(d => d.Has("consentAccept"), "the consent screen");
+
+        game.Keys("Tab");
+        game.Keys("Return");
+
+        var after = game.WaitForDump(d => !d.Has("consentAccept"), "the consent answered");
+        Assert.False(game.HasExited, "Tab and Enter declined: the game closed");
+        Assert.True(after.Has("updateScreen"), $"the announcement follows an accepted consent: {after}");
+        game.Quit();
+        Assert.Equal("saved", SaveFile.Read(harness.SavePath).Strings.GetValueOrDefault("savePolicy"));
+    }
 }

@@ -16,6 +16,7 @@ internal sealed class GameHarness : IDisposable
     private readonly ITestOutputHelper output;
     private readonly List<GameProcess> games = [];
     private int settingsFiles;
+    private string? loopbackSettings;
 
     /// <summary>
     /// A test's world. Its data folder holds a save that is past the consent and the update
@@ -57,10 +58,21 @@ internal sealed class GameHarness : IDisposable
     /// </summary>
     public string WriteSettings(string field, string jsonValue) => WriteSettings((field, jsonValue));
 
-    /// <summary>Writes a settings file: the shipped defaults with each of these fields set.</summary>
+    /// <summary>
+    /// A news host on this machine where nothing listens: a test game that fetches the news gets
+    /// its refusal at once and shows the fallback, and never asks for a host off this machine.
+    /// </summary>
+    public const string LoopbackNewsHost = "http://127.0.0.1:9/";
+
+    /// <summary>
+    /// Writes a settings file: the shipped defaults, with the news host on <see cref="LoopbackNewsHost"/>,
+    /// and each of these fields set.
+    /// </summary>
     public string WriteSettings(params (string Field, string Json)[] fields)
     {
         var root = JsonNode.Parse(File.ReadAllText(Path.Combine(Assets, "settings.json")))!;
+        Assert.True(root["newsHost"] is not null, "assets/settings.json has no 'newsHost'");
+        root["newsHost"] = LoopbackNewsHost;
         foreach (var (field, jsonValue) in fields)
         {
             var parts = field.Split('.');
@@ -75,19 +87,26 @@ internal sealed class GameHarness : IDisposable
         return path;
     }
 
-    /// <summary>Starts a game on this test's data folder with a dump file of its own.</summary>
     /// <summary>Variables set for every game started from here on, over the harness's own.</summary>
     public Dictionary<string, string> Environment { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Starts a game on this test's data folder with a dump file of its own.</summary>
     public GameProcess Play(params string[] flags)
     {
         var dump = PathOf($"ui-{games.Count + 1}.json");
         return Start(["--data-dir", DataDir, "--dump-ui", dump, .. flags], dump);
     }
 
-    /// <summary>Starts the executable with exactly these arguments, under <paramref name="wrapper"/> (strace, say) when given.</summary>
+    /// <summary>
+    /// Starts the executable with these arguments, under <paramref name="wrapper"/> (strace, say)
+    /// when given. Without a --settings of the test's own, the game gets the shipped settings
+    /// with the news host on <see cref="LoopbackNewsHost"/>, put first so a flag left without
+    /// its value at the end stays so. The save commands (--export, --import) open no window and
+    /// fetch nothing, and take no settings.
+    /// </summary>
     public GameProcess Start(IEnumerable<string> arguments, string? dumpPath = null, string[]? wrapper = null)
     {
+        if (!arguments.Contains("--settings") && !arguments.Contains("--export") && !arguments.Contains("--import")) arguments = ["--settings", loopbackSettings ??= WriteSettings(), .. arguments];
         var start = wrapper is null ? new ProcessStartInfo(DotnetHost()) : ToolRun.StartOf(wrapper[0]);
         foreach (var part in wrapper?[1..] ?? []) start.ArgumentList.Add(part);
         if (wrapper is not null) start.ArgumentList.Add(DotnetHost());

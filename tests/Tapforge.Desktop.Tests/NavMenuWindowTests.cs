@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Tapforge.Desktop.Tests;
 
 /// <summary>The menu behind the top bar's button, driven from the real keyboard.</summary>
@@ -9,6 +11,9 @@ public sealed class NavMenuWindowTests(DisplayServer display, ITestOutputHelper 
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
+        // A counter of 0 drops an item on the first frame, and its popup lies over every window
+        // for two seconds, where Esc would close it before the news. One click in, no drop is due.
+        File.WriteAllText(harness.SavePath, SaveFile.Compose(new JsonObject { [SaveKeys.Clicks] = 1 }, []));
         using var game = harness.Play();
         game.WaitForStart();
 
@@ -21,6 +26,7 @@ public sealed class NavMenuWindowTests(DisplayServer display, ITestOutputHelper 
         var after = game.WaitForDump(d => !d.Has("newsWindow"), "the news closed");
 
         Assert.True(after.Has("menuButton"), $"the main screen is not back: {after}");
+        Assert.False(after.Has("navMenu"), $"the menu came back in place of the news: {after}");
         game.Quit();
     }
 }

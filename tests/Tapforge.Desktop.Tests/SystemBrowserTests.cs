@@ -1,6 +1,6 @@
 namespace Tapforge.Desktop.Tests;
 
-/// <summary>The browser command as the game starts it: the URL as one argument of its own, and every failure a line in the log.</summary>
+/// <summary>The browser command as the game starts it: the URL as one argument of its own, and every failure a line in the log and a report to the game.</summary>
 public sealed class SystemBrowserTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("tapforge-browser-").FullName;
@@ -9,6 +9,9 @@ public sealed class SystemBrowserTests : IDisposable
     [InlineData("https://tapforge.example/a b;$(touch x)", "0", "https://tapforge.example/a%20b;$(touch%20x)\n", "")]
     [InlineData("file:///etc/passwd", "0", "", "only https pages, or http on this machine, open")]
     [InlineData("http://tapforge.example/", "0", "", "only https pages, or http on this machine, open")]
+    [InlineData("file:///home/ann/.local/share/tapforge", "0", "file:///home/ann/.local/share/tapforge\n", "")]
+    [InlineData("file:///home/ann/.local/share/tapforge/save.json", "0", "", "only https pages, or http on this machine, open")]
+    [InlineData("file:///home/ann/.local/share", "0", "", "only https pages, or http on this machine, open")]
     [InlineData("http://127.0.0.1:8080/", "0", "http://127.0.0.1:8080/\n", "")]
     [InlineData("https://tapforge.example/", "3", "https://tapforge.example/\n", "exit code 3")]
     [InlineData("https://tapforge.example/", "missing", "", "cannot open https://tapforge.example/")]
@@ -20,7 +23,10 @@ public sealed class SystemBrowserTests : IDisposable
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var log = new List<string>();
         string[] command = exit == "missing" ? [Path.Combine(folder, "no-such-browser"), "--new-tab"] : [script, "--new-tab"];
-        var browser = new SystemBrowser(command, line => { lock (log) log.Add(line); });
+        // The save's folder is the one file URL that opens, in the file manager.
+        var browser = new SystemBrowser(command, line => { lock (log) log.Add(line); }) { SaveFolder = "/home/ann/.local/share/tapforge" };
+        var failed = new List<Uri>();
+        browser.Failed += (url, _) => { lock (log) failed.Add(url); };
 
         browser.Open(new Uri(page));
 
@@ -36,6 +42,8 @@ public sealed class SystemBrowserTests : IDisposable
         {
             if (logged.Length == 0) Assert.Empty(log);
             else Assert.Contains(log, line => line.Contains(logged, StringComparison.Ordinal));
+            // Every failure is reported to the game as well, with the page, so the window can say it.
+            Assert.Equal(logged.Length == 0 ? [] : [new Uri(page)], failed);
         }
     }
 

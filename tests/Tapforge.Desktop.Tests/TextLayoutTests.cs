@@ -30,6 +30,34 @@ public sealed class TextLayoutTests : IDisposable
             if (c != ' ') Assert.True(face.HasGlyph(c), $"{script} U+{(int)c:X4} would be drawn as '?'");
     }
 
+    [Theory]
+    [InlineData("a capital", 'A')]
+    [InlineData("a descender", 'g')]
+    [InlineData("a letter of Latin-1", 'ß')]
+    [InlineData("a Hebrew letter", 'ש')]
+    [InlineData("an Arabic letter", 'ع')]
+    public unsafe void The_atlas_holds_each_glyphs_coverage_where_its_rectangle_says(string what, char c)
+    {
+        var atlas = face.Atlas;
+        var index = face.GlyphIndex(c);
+        var glyph = face.Font.Glyphs[index];
+        var rec = face.Font.Recs[index];
+        var coverage = (byte*)glyph.Image.Data;
+        var atlasPixels = (byte*)atlas.Data;
+        var inked = 0;
+        for (var y = 0; y < glyph.Image.Height; y++)
+        {
+            for (var x = 0; x < glyph.Image.Width; x++)
+            {
+                var expected = coverage[y * glyph.Image.Width + x];
+                var drawn = atlasPixels[((int)rec.Y + y) * atlas.Width + (int)rec.X + x];
+                Assert.True(expected == drawn, $"{what}: atlas {drawn} against the glyph's {expected} at ({x}, {y})");
+                if (expected > 0) inked++;
+            }
+        }
+        Assert.True(inked > 0, $"{what} has no ink");
+    }
+
     public void Dispose() => face.Dispose();
 
     private float Width(string text)

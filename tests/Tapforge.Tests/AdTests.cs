@@ -54,6 +54,95 @@ public sealed class AdTests
         Assert.Equal(0, ads.CallsOffTheFrameThread);
     }
 
+    /// <summary>
+    /// While the video plays, no hotkey reaches the game under it: a screen's key used to close
+    /// every window, the video with them, which then paid nothing and said nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.I)]
+    [InlineData(Key.C)]
+    [InlineData(Key.N)]
+    [InlineData(Key.F1)]
+    public void During_the_rewarded_video_the_hotkeys_do_nothing(Key key)
+    {
+        var ads = new ScriptedAds();
+        using var host = new TestHost(Fixtures.Quiet(), services: ads.Services);
+        host.Frames();
+        var paid = 0;
+        ads.Surface!.ShowRewarded("adRewarded01", 5, () => paid++, () => { });
+        host.Frames();
+        Assert.Equal("Watch to the end for 3 scrap. A skip pays nothing.", host.TextOf("adRewardedNote"));
+
+        host.Scene.Input.KeyDown(key);
+        host.Scene.Input.KeyUp(key);
+        host.Frames();
+
+        Assert.True(host.Visible("adRewarded"));
+        Assert.Equal(0, host.Scene.Ui.Root.Children.Count(c => c.BlocksInput && c.Visible && c.Name.EndsWith("Window", StringComparison.Ordinal)));
+        host.Wait(5);
+        Assert.Equal(1, paid);
+        Assert.Equal("Watched: 3 scrap are yours.", host.TextOf("adRewardedNote"));
+    }
+
+    /// <summary>
+    /// On a first start no ad covers the consent or the announcement: the ads begin when both
+    /// are closed, and the interstitial's minute counts from then, not from the game's start.
+    /// </summary>
+    [Fact]
+    public void On_a_first_start_the_ads_wait_for_the_first_start_screens_and_the_minute_counts_from_their_close()
+    {
+        var ads = new ScriptedAds();
+        using var host = new TestHost(Fixtures.Quiet(), services: ads.Services with { Trailer = new ScriptedTrailer(count: 100) },
+            firstStart: true);
+        host.Wait(2);
+        host.Click("consentAccept");
+        host.Wait(1);
+        Assert.True(host.Visible("updateScreen"));
+        Assert.Equal(0, ads.Initialized);
+        Assert.Empty(ads.Banners);
+        Assert.False(host.Visible("adBanner"));
+
+        host.Click("updateTrailerButton");
+        host.Frames();
+        var closedAt = host.Now;
+        Assert.False(host.Visible("updateScreen"));
+        Assert.Equal(1, ads.Initialized);
+        Assert.Single(ads.Banners);
+
+        host.Wait(closedAt + 59.9 - host.Now);
+        Assert.All(ads.Interstitials, ad => Assert.Equal(0, ad.Shows));
+        host.Wait(0.2);
+        Assert.Equal(1, ads.Interstitials.Sum(ad => ad.Shows));
+    }
+
+    /// <summary>
+    /// The house interstitial's button opens the page the network names, through the browser and
+    /// the link rule, and closes the ad; with no page, or one the rule refuses, it has no button.
+    /// </summary>
+    [Theory]
+    [InlineData("https://tapforge.example/", true)]
+    [InlineData("http://tapforge.example/", false)]
+    [InlineData(null, false)]
+    public void The_house_interstitial_opens_its_page_or_shows_no_button(string? page, bool button)
+    {
+        var ads = new ScriptedAds();
+        var browser = new RecordingBrowser();
+        using var host = new TestHost(Fixtures.Quiet(), services: ads.Services with { Browser = browser });
+        host.Frames();
+        var closed = 0;
+        ads.Surface!.ShowInterstitial("adInterstitial01", page is null ? null : new Uri(page), () => closed++);
+        host.Frames();
+
+        Assert.Equal(button, host.Visible("adInterstitialOpen"));
+        if (!button) return;
+        host.Click("adInterstitialOpen");
+        host.Frames();
+
+        Assert.Equal([new Uri(page!)], browser.Opened);
+        Assert.False(host.Visible("adInterstitial"));
+        Assert.Equal(1, closed);
+    }
+
     [Fact]
     public void A_reward_saturates_a_full_scrap_balance_instead_of_wrapping()
     {

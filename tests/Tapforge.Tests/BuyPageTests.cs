@@ -19,6 +19,32 @@ public class BuyPageTests
          int.Parse(page.recTxt.Text, System.Globalization.CultureInfo.InvariantCulture),
          int.Parse(page.refTxt.Text, System.Globalization.CultureInfo.InvariantCulture));
 
+    /// <summary>
+    /// The not-enough popup names the metal that is short and how much more is needed, with that
+    /// metal's icon: it used to show refined metal whatever was missing, and no amount.
+    /// </summary>
+    [Theory]
+    [InlineData("inventoryTab2", "inventoryCover2Buy", 5, 100, 100, "metalScrap", "You need 40 more scrap.")]
+    [InlineData("inventoryTab3", "inventoryCover3Buy", 100, 5, 100, "metalReclaimed", "You need 15 more reclaimed metal.")]
+    [InlineData("inventoryTab3", "inventoryCover3Buy", 0, 0, 0, "metalScrap", "You need 60 more scrap and 20 more reclaimed metal.")]
+    [InlineData("inventoryTab4", "inventoryCover4Buy", 0, 29, 1, "metalReclaimed", "You need 1 more reclaimed metal and 9 more refined metal.")]
+    [InlineData("navCrates", "crate02Buy", 100, 100, 1, "metalRefined", "You need 4 more refined metal.")]
+    public void Not_enough_metal_names_the_metal_and_the_amount_still_needed(string open, string buy, int scrp, int rc, int rf,
+        string icon, string hint)
+    {
+        using var host = new TestHost(Fixtures.Quiet(scrp, rc, rf));
+        host.Click(open.StartsWith("nav", StringComparison.Ordinal) ? open : "navInventory");
+        if (!open.StartsWith("nav", StringComparison.Ordinal)) host.Click(open);
+
+        host.Click(buy);
+        host.Frames();
+
+        Assert.True(host.Visible("notEnoughMoneyPopup"));
+        Assert.Equal(icon, host.PictureOf("notEnoughMoneyPopupIcon"));
+        Assert.Equal(hint, host.TextOf("notEnoughMoneyPopupHint"));
+        Assert.Equal((scrp, rc, rf), Fixtures.Balances(host));
+    }
+
     [Theory]
     [InlineData(2, "inventoryCover2")]
     [InlineData(3, "inventoryCover3")]

@@ -49,7 +49,12 @@ public class CollectionTests
     public void A_full_collection_keeps_the_item_and_the_menu_and_says_so_even_with_locked_pages_empty()
     {
         using var host = WithSelectedItem(Fixtures.Quiet());
+        host.Frames();
+        Assert.True(host.Get<Button>("slotMenuCollect").LooksAvailable);
         Fill(host, 1);
+        host.Frames();
+        // The move looks out of reach while the collection has no room, and still says why.
+        Assert.False(host.Get<Button>("slotMenuCollect").LooksAvailable);
 
         host.Click("slotMenuCollect");
 

@@ -50,7 +50,7 @@ public sealed class EscOrderTests
         switch (what)
         {
             case "ad":
-                ads.Surface!.ShowInterstitial("adInterstitial01", () => { });
+                ads.Surface!.ShowInterstitial("adInterstitial01", null, () => { });
                 break;
             case "notice":
                 host.Scene.Notices.Post("The game cannot save: the disk is full.", "save");

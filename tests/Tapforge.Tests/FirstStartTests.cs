@@ -1,5 +1,6 @@
 using Tapforge.Platform;
 using Tapforge.Platform.Services;
+using Tapforge.Screens;
 
 namespace Tapforge.Tests;
 
@@ -45,17 +46,73 @@ public sealed class FirstStartTests
         using var host = FirstStart(null);
         host.Frames();
 
-        foreach (var key in new[] { Key.I, Key.C, Key.S, Key.F1, Key.F10, Key.N, Key.Space })
+        foreach (var key in new[] { Key.I, Key.C, Key.S, Key.F10, Key.N, Key.Space, Key.Enter, Key.Escape })
             Press(host, key);
 
         Assert.False(host.Visible("inventoryWindow"));
         Assert.False(host.Visible("shopWindow"));
-        Assert.False(host.Visible("keysWindow"));
         Assert.False(host.Visible("navMenu"));
         Assert.False(host.Visible("newsWindow"));
         Assert.Equal(1, host.Game.Items.clicks);
-        // The consent is in front: the announcement waits for its answer.
+        // The consent is in front: the announcement waits for its answer, keys or no keys.
         Assert.False(host.Scene.Input.TryClick("updateTrailerButton"));
+        Assert.True(host.Visible("consentScreen"));
+        Assert.True(host.Visible("updateScreen"));
+        Assert.Equal("", host.Store.GetString("savePolicy"));
+    }
+
+    [Fact]
+    public void F1_opens_the_keys_list_over_the_first_start_screens_and_Esc_closes_it_before_anything_else()
+    {
+        using var host = FirstStart(null);
+        host.Frames();
+
+        Press(host, Key.F1);
+        Assert.True(host.Visible("keysWindow"));
+        // Drawn over the consent, so the list is seen and its close button reached.
+        Assert.True(host.Scene.Input.TryClick("keysClose"));
+        host.Click("consentAccept");
+        host.Frames();
+        Press(host, Key.F1);
+        Press(host, Key.Escape);
+
+        Assert.False(host.Visible("keysWindow"));
+        Assert.True(host.Visible("updateScreen"));
+        Press(host, Key.Escape);
+        Assert.False(host.Visible("updateScreen"));
+    }
+
+    /// <summary>With the consent answered, each of these keys skips the announcement for good, as a click on the trailer does.</summary>
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void Esc_Space_or_Enter_skip_the_update_announcement(Key key)
+    {
+        using var host = FirstStart(null);
+        host.Click("consentAccept");
+        host.Frames();
+
+        Press(host, key);
+        host.Frames();
+
+        Assert.False(host.Visible("updateScreen"));
+        Assert.True(host.Visible("mainScreen"));
+        Assert.Equal("saved", host.Store.GetString("savePolicy"));
+        // The key that skipped did nothing else: no tap, no window.
+        Assert.Equal(1, host.Game.Items.clicks);
+        Assert.Null(host.Game.Scene.Input.Focused);
+    }
+
+    [Fact]
+    public void The_first_Tab_on_the_consent_lands_on_Accept()
+    {
+        using var host = FirstStart(null);
+        host.Frames();
+
+        host.Scene.Input.KeyDown(Key.Tab);
+
+        Assert.Equal("consentAccept", host.Scene.Input.Focused?.Name);
     }
 
     /// <summary>
@@ -82,7 +139,16 @@ public sealed class FirstStartTests
                 switch (action)
                 {
                     case "accept": host.Click("consentAccept"); break;
-                    case "decline": host.Click("consentDecline"); break;
+                    case "decline":
+                        host.Click("consentDecline");
+                        host.Frames();
+                        // The game says it closes, and holds the line up long enough to read it.
+                        Assert.True(host.Visible("consentClosing"));
+                        Assert.False(host.Visible("consentAccept"));
+                        host.Wait(ConsentScreen.ClosingSeconds - 0.1);
+                        Assert.False(host.Scene.QuitRequested);
+                        host.Wait(0.1);
+                        break;
                     case "trailer": host.Click("updateTrailerButton"); break;
                     case "end": host.Wait(trailer.Duration + 0.2); break;
                     // The trailer paused with the consent still unanswered, which no click can do here.

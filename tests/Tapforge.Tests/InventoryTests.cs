@@ -60,12 +60,35 @@ public class InventoryTests
         Assert.True(host.Visible("invSelection"));
         Assert.Equal(host.PictureOf("invItem0"), host.PictureOf("slotMenuItem"));
         Assert.Equal("Normal", host.TextOf("slotMenuQuality"));
+    }
 
-        host.Click("invSlot3");
+    /// <summary>
+    /// With the menu open on an item, a click on an empty slot or row closes it: an "Empty slot"
+    /// menu would offer a Scrap that does nothing. The selection still moves, as the rules say.
+    /// </summary>
+    [Theory]
+    [InlineData("navInventory", "invSlot", "slotMenu")]
+    [InlineData("navCollection", "collSlot", "collectionMenu")]
+    public void An_empty_slot_opens_no_menu_and_closes_an_open_one(string window, string slot, string menu)
+    {
+        using var host = new TestHost(Fixtures.Quiet());
+        host.Game.Inventory.inventory01[0].AddItem(host.Game.Items.normalHolder, host.Game.Items.normalItems[2]);
+        host.Game.Collection.collection01[0].slotImg.Picture = host.Game.Items.normalItems[2];
+        host.Click(window);
+        host.Click(slot + "0");
         host.Frames();
-        Assert.True(host.Visible("slotMenu"));
-        Assert.Equal(3, host.Game.Inventory.currentSlotId);
-        Assert.Equal("Empty slot", host.TextOf("slotMenuName"));
+        Assert.True(host.Visible(menu));
+
+        host.Click(slot + "3");
+        host.Frames();
+
+        Assert.False(host.Visible(menu));
+        Assert.False(host.Visible("invSelection"));
+        var selected = window == "navInventory" ? host.Game.Inventory.currentSlotId : host.Game.Collection.currentSlotId;
+        Assert.Equal(3, selected);
+        host.Click(slot + "4");
+        host.Frames();
+        Assert.False(host.Visible(menu));
     }
 
     [Fact]

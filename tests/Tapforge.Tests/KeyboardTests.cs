@@ -75,6 +75,28 @@ public sealed class KeyboardTests
         Assert.False(host.Visible("inventoryWindow"));
     }
 
+    /// <summary>A slot's menu opened from the keyboard has the focus on Scrap, so a second Enter scraps; a click gives no focus.</summary>
+    [Theory]
+    [InlineData("navInventory", "invSlot0", "slotMenu", "slotMenuScrap")]
+    [InlineData("navCollection", "collSlot0", "collectionMenu", "collectionMenuScrap")]
+    public void An_item_menu_opened_with_Enter_takes_the_focus_on_its_first_action(string window, string slot, string menu, string first)
+    {
+        using var host = new TestHost(Fixtures.Quiet());
+        host.Game.Inventory.inventory01[0].AddItem(host.Game.Items.normalHolder, host.Game.Items.normalItems[2]);
+        host.Game.Collection.collection01[0].slotImg.Picture = host.Game.Items.normalItems[2];
+        host.Click(window);
+        for (var i = 0; i < 30 && host.Scene.Input.Focused?.Name != slot; i++) Press(host, "Tab");
+        Assert.Equal(slot, host.Scene.Input.Focused?.Name);
+
+        Press(host, "Enter");
+
+        Assert.True(host.Visible(menu));
+        Assert.Equal(first, host.Scene.Input.Focused?.Name);
+        Press(host, "Enter");
+        Assert.False(host.Visible(menu));
+        Assert.True(host.Game.Resources.scrp > 0);
+    }
+
     [Fact]
     public void Without_a_focus_Enter_taps_and_with_one_Space_presses_it()
     {

@@ -20,15 +20,25 @@ public sealed class LayoutTests
     {
         ["main screen"] = new("mainScreen", () => Quiet()),
         ["main screen, the menu open"] = new("navMenu", () => Quiet(), host => host.Click("menuButton")),
-        ["main screen with the banner"] = new("adBanner", WithHouseAds, host => Surface(host).ShowBanner("adBanner01")),
+        ["main screen with the banner"] = new("adBanner", () => WithHouseAds(), host => Surface(host).ShowBanner("adBanner01")),
         ["main screen with a notice"] = new("noticeWindow", () => Quiet(), host => host.Scene.Notices.Post("The game cannot save: the disk is full.")),
         ["a dropped save offered for import"] = new("importReplace", WithDroppedSave, host => host.Scene.Transfer.Drop(DroppedSave)),
         ["a dropped file that is no save"] = new("importOk", () => Quiet(), host => host.Scene.Transfer.Drop("/home/player/holiday.png")),
         ["the quit question"] = new("quitWindow", () => Quiet(), host => host.Scene.QuitPrompt.Ask("The game cannot be saved: the disk is full.")),
         ["first start: the consent"] = new("consentScreen", FirstStart),
         ["first start: the announcement"] = new("updateScreen", FirstStart, host => host.Click("consentAccept")),
-        ["interstitial ad"] = new("adInterstitial", WithHouseAds, host => Surface(host).ShowInterstitial("adInterstitial01", () => { })),
-        ["rewarded video"] = new("adRewarded", WithHouseAds, host => Surface(host).ShowRewarded("adRewarded01", 5, () => { }, () => { })),
+        ["first start: the consent declined"] = new("consentClosing", FirstStart, host => host.Click("consentDecline")),
+        ["interstitial ad"] = new("adInterstitial", () => WithHouseAds(), host => Surface(host).ShowInterstitial("adInterstitial01", null, () => { })),
+        ["interstitial ad with its page"] = new("adInterstitialOpen", () => WithHouseAds(),
+            host => Surface(host).ShowInterstitial("adInterstitial01", new Uri("https://tapforge.example/"), () => { })),
+        ["a page the browser could not open"] = new("browserTrouble", () => WithHouseAds(new RecordingBrowser { Refusal = "no browser" }),
+            host =>
+            {
+                Surface(host).ShowInterstitial("adInterstitial01", new Uri(LongPage), () => { });
+                host.Frames();
+                host.Click("adInterstitialOpen");
+            }),
+        ["rewarded video"] = new("adRewarded", () => WithHouseAds(), host => Surface(host).ShowRewarded("adRewarded01", 5, () => { }, () => { })),
         ["inventory page 1"] = new("inventoryPage1", () => Quiet(), host => host.Click("navInventory")),
         ["inventory, a locked page"] = new("inventoryCover2", () => Quiet(), host => Open(host, "navInventory", "inventoryTab2")),
         ["inventory, an unlocked page"] = new("inventoryPage4", () => Quiet(Unlocked), host => Open(host, "navInventory", "inventoryTab4")),
@@ -69,6 +79,32 @@ public sealed class LayoutTests
         ["wallpapers"] = new("wallpapersWindow", () => Quiet(), host => host.Click("navWallpapers")),
         ["news and links"] = new("newsWindow", () => Quiet(), host => Open(host, "menuButton", "navNews")),
         ["the list of keys"] = new("keysWindow", () => Quiet(), host => Open(host, "menuButton", "navKeys")),
+        ["settings"] = new("settingsWindow", () => Quiet(), host => Open(host, "menuButton", "navSettings")),
+        ["settings, a save exported"] = new("settingsExported", WithSaveFiles, host => Open(host, "menuButton", "navSettings", "settingsExport")),
+        ["settings, an export refused"] = new("settingsExported", () => WithSaveFiles("The game could not be written in ~/Documents: "
+            + "no folder of that name exists, and none could be made there either."), host => Open(host, "menuButton", "navSettings", "settingsExport")),
+        ["settings, the new game's question"] = new("settingsResetQuestion", () => Quiet(), host => Open(host, "menuButton", "navSettings", "settingsReset")),
+        ["larger text: main screen"] = new("mainScreen", () => Quiet(), LargerText),
+        ["larger text: settings"] = new("settingsWindow", () => Quiet(), host =>
+        {
+            LargerText(host);
+            Open(host, "menuButton", "navSettings");
+        }),
+        ["larger text: inventory, a slot menu"] = new("slotMenu", () => Quiet(Items), host =>
+        {
+            LargerText(host);
+            Open(host, "navInventory", "invSlot0");
+        }),
+        ["larger text: the list of keys"] = new("keysWindow", () => Quiet(), host =>
+        {
+            LargerText(host);
+            Open(host, "menuButton", "navKeys");
+        }),
+        ["larger text: shop"] = new("shopWindow", () => Quiet(), host =>
+        {
+            LargerText(host);
+            host.Click("navShop");
+        }),
     };
 
     public static TheoryData<string, string> Rows()
@@ -128,6 +164,13 @@ public sealed class LayoutTests
         return rows;
     }
 
+    private static void LargerText(TestHost host)
+    {
+        host.Scene.Settings.LargerText = true;
+        host.Frames();
+        Assert.True(host.Get<TextLabel>("tapHint").ShownSize > host.Get<TextLabel>("tapHint").FontSize, "larger text is not on");
+    }
+
     private static void Unlocked(KeyValueStore store)
     {
         foreach (var key in SaveKeys.Panels) store.SetInt(key, 1);
@@ -157,11 +200,16 @@ public sealed class LayoutTests
     private static TestHost FirstStart() =>
         new(Fixtures.Quiet(), services: PlatformServices.None with { Trailer = new ScriptedTrailer(count: 100) }, firstStart: true);
 
-    private static TestHost WithHouseAds()
+    /// <summary>The house ads, with <paramref name="browser"/> to open their pages when one is given.</summary>
+    private static TestHost WithHouseAds(IBrowser? browser = null)
     {
         var ads = new HouseAds();
-        return new TestHost(Fixtures.Quiet(), services: ads.Inner.Services with { Ads = ads });
+        var services = ads.Inner.Services with { Ads = ads };
+        return new TestHost(Fixtures.Quiet(), services: browser is null ? services : services with { Browser = browser });
     }
+
+    /// <summary>An address as long as a page's can come, so the browser trouble dialog wraps it.</summary>
+    private const string LongPage = "https://tapforge.example/pages/the-makers-site/news/2026/12/a-long-address-that-has-to-wrap-over-lines?from=house-ad&campaign=winter";
 
     private const string DroppedSave = "/home/player/tapforge-save-2026-12-01.json";
 
@@ -172,6 +220,12 @@ public sealed class LayoutTests
         files.Plant(DroppedSave, new() { ["saveClicks"] = 1_999_999_999, ["scrp"] = 1_999_999_999, ["rc"] = 1_999_999_999, ["rf"] = 1_999_999_999 });
         return new TestHost(Fixtures.Quiet(scrp: 1_999_999_999), services: PlatformServices.None with { SaveFiles = files });
     }
+
+    /// <summary>A game whose exports go to the scripted files; with a refusal, each one fails with it.</summary>
+    private static TestHost WithSaveFiles() => WithSaveFiles(null);
+
+    private static TestHost WithSaveFiles(string? refusal) =>
+        new(Fixtures.Quiet(), services: PlatformServices.None with { SaveFiles = new ScriptedSaveFiles { ExportRefusal = refusal } });
 
     private static IAdSurface Surface(TestHost host) => ((HouseAds)host.Services.Ads).Surface!;
 

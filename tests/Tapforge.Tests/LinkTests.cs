@@ -46,4 +46,28 @@ public sealed class LinkTests
         Assert.Equal([new Uri(page), new Uri(page)], browser.Opened);
         Assert.True(host.Visible("newsWindow"));
     }
+
+    /// <summary>A page the browser could not open is said in the window with its address, not only in the log; OK closes the word.</summary>
+    [Theory]
+    [InlineData("openApp2", "https://store.example/store/apps/details?id=example.app2")]
+    [InlineData("newsOpen", "https://tapforge.invalid/news")]
+    public void A_page_the_browser_cannot_open_is_said_in_the_window_with_its_address(string button, string page)
+    {
+        var browser = new RecordingBrowser { Refusal = "no browser" };
+        using var host = new TestHost(services: Tapforge.Platform.Services.PlatformServices.None with { Browser = browser },
+            online: OnlineSettings.Unset with { Links = Links });
+        host.Click("menuButton");
+        host.Click("navNews");
+        host.Frames();
+
+        host.Click(button);
+        Assert.False(host.Visible("browserTrouble"));
+        host.Frames();
+
+        Assert.True(host.Visible("browserTrouble"));
+        Assert.Equal(page, host.TextOf("browserTroubleAddress"));
+        host.Click("browserTroubleOk");
+        Assert.False(host.Visible("browserTrouble"));
+        Assert.True(host.Visible("newsWindow"));
+    }
 }

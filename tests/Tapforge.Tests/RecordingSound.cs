@@ -15,4 +15,9 @@ public sealed class RecordingSound : ISoundOutput
     public void Play(string sound) => Calls.Add(sound);
 
     public void Stop() => Calls.Add("stop");
+
+    /// <summary>The loudness last asked for; null until the game set one.</summary>
+    public float? Volume { get; private set; }
+
+    public void SetVolume(float volume) => Volume = volume;
 }

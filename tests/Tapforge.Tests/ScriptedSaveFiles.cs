@@ -5,7 +5,7 @@ namespace Tapforge.Tests;
 
 /// <summary>
 /// Save files without a disk: a check answers with what the test planted for that path, and
-/// every export and import is written down. An export records the store's values as they were
+/// every export and import is written down, or an export refused when the test says so. An export records the store's values as they were
 /// handed over.
 /// </summary>
 public sealed class ScriptedSaveFiles : ISaveFiles
@@ -18,8 +18,12 @@ public sealed class ScriptedSaveFiles : ISaveFiles
 
     public List<Dictionary<string, int>> Exported { get; } = [];
 
+    /// <summary>Set, every export fails with this reason, as a full or missing documents folder would.</summary>
+    public string? ExportRefusal { get; set; }
+
     public string Export(KeyValueStore store)
     {
+        if (ExportRefusal is { } why) throw new IOException(why);
         Exported.Add(new Dictionary<string, int>(store.Ints, StringComparer.Ordinal));
         return ExportPath;
     }

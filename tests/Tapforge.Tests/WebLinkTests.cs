@@ -27,4 +27,24 @@ public sealed class WebLinkTests
         Assert.Equal(passes, WebLink.TryParse(text) is not null);
         if (Uri.TryCreate(text, UriKind.Absolute, out var url)) Assert.Equal(passes, WebLink.IsAllowed(url));
     }
+
+    /// <summary>The one local address: the save's own folder, in the file manager, and nothing near it.</summary>
+    [Theory]
+    [InlineData("file:///home/ann/.local/share/tapforge", true)]
+    [InlineData("file:///home/ann/.local/share/tapforge/", true)]
+    [InlineData("file:///home/ann/.local/share/tapforge/save.json", false)]
+    [InlineData("file:///home/ann/.local/share/tapforge/../../../.ssh", false)]
+    [InlineData("file:///home/ann/.local/share/tapforge-other", false)]
+    [InlineData("file:///home/ann/.local/share", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("file://tapforge.example/home/ann/.local/share/tapforge", false)]
+    [InlineData("file:///home/ann/.local/share/tapforge?x=1", false)]
+    [InlineData("https://tapforge.example/home/ann/.local/share/tapforge", false)]
+    public void Only_the_save_folders_file_url_passes_as_the_save_folder(string text, bool passes)
+    {
+        const string saveFolder = "/home/ann/.local/share/tapforge";
+        Assert.Equal(passes, WebLink.IsSaveFolder(new Uri(text), saveFolder));
+        // The web rule still refuses every file URL.
+        if (text.StartsWith("file:", StringComparison.Ordinal)) Assert.False(WebLink.IsAllowed(new Uri(text)));
+    }
 }

@@ -32,14 +32,17 @@ public static class AdArt
         Line(cv, 0, BannerHeight - 2, BannerWidth, BannerHeight - 2, Palette.Alpha(Palette.Black, 0.5f), 4, SKStrokeCap.Butt);
     }
 
+    // The house ads tell of the makers' site, which their button opens; the button is the
+    // game's own control drawn over the picture, so the pictures leave its place calm: the
+    // banners' right end, the full-window ad's bottom. None of them promises what the game
+    // does not give.
     private static void Banner01(SKCanvas cv)
     {
         BannerBack(cv, Palette.Forge);
         Glow(cv, 96, 80, 110, Palette.Forge, 0.35f);
         SceneArt.Place(cv, "tapTarget", 96, 80, 136);
-        TextArt.Left(cv, "Tapforge — forge faster!", 186, 78, 50, Palette.LightText, true, 600, Palette.Alpha(Palette.Black, 0.6f));
-        TextArt.Left(cv, "Tap the anvil, forge treasures.", 188, 120, 28, Palette.Alpha(Palette.Gold, 0.95f), false, 600);
-        SceneArt.Button(cv, 948, 80, 220, 84, "Play", 40);
+        TextArt.Left(cv, "More from the Tapforge makers", 186, 78, 46, Palette.LightText, true, 640, Palette.Alpha(Palette.Black, 0.6f));
+        TextArt.Left(cv, "News, guides and our other games, on our site.", 188, 120, 28, Palette.Alpha(Palette.Gold, 0.95f), false, 640);
     }
 
     private static void Banner02(SKCanvas cv)
@@ -47,32 +50,25 @@ public static class AdArt
         BannerBack(cv, Palette.HallowPurple);
         SceneArt.Place(cv, "crate01", 80, 84, 140);
         SceneArt.Place(cv, "crate02", 166, 90, 110);
-        TextArt.Left(cv, "Crates are open in Tapforge!", 236, 78, 46, Palette.LightText, true, 560, Palette.Alpha(Palette.Black, 0.6f));
-        TextArt.Left(cv, "Seasonal treasures, haunted and frozen.", 238, 120, 28, Palette.Alpha(Palette.Ice, 0.95f), false, 560);
-        SceneArt.Place(cv, "hauntedLantern", 862, 80, 120);
-        SceneArt.Button(cv, 986, 80, 150, 76, "Open", 34);
+        TextArt.Left(cv, "A small workshop makes Tapforge", 236, 78, 42, Palette.LightText, true, 580, Palette.Alpha(Palette.Black, 0.6f));
+        TextArt.Left(cv, "Come and see what else we make.", 238, 120, 28, Palette.Alpha(Palette.Ice, 0.95f), false, 580);
     }
 
     private static void Interstitial(SKCanvas cv)
     {
         SceneArt.Backdrop(cv, FullWidth, FullHeight, 1.2f, 71);
-        TextArt.Centered(cv, "Tapforge", 500, 230, 150, Palette.LightText, true, 860, Palette.Alpha(Palette.Black, 0.7f));
-        TextArt.Centered(cv, "Tap the anvil. Forge treasures.", 500, 310, 50, Palette.Gold, false, 860, Palette.Alpha(Palette.Black, 0.6f));
+        TextArt.Centered(cv, "From the makers", 500, 210, 96, Palette.LightText, true, 860, Palette.Alpha(Palette.Black, 0.7f));
+        TextArt.Centered(cv, "of Tapforge", 500, 310, 96, Palette.LightText, true, 860, Palette.Alpha(Palette.Black, 0.7f));
+        TextArt.Centered(cv, "A small workshop on the web", 500, 390, 50, Palette.Gold, false, 860, Palette.Alpha(Palette.Black, 0.6f));
 
-        Glow(cv, 500, 720, 420, Palette.Forge, 0.35f);
-        SceneArt.Place(cv, "tapTarget", 500, 720, 560);
-        Sparkle(cv, 250, 500, 26, Palette.Gold);
-        Sparkle(cv, 760, 470, 18, Palette.Gold);
+        Glow(cv, 500, 760, 420, Palette.Forge, 0.35f);
+        SceneArt.Place(cv, "tapTarget", 500, 760, 520);
+        Sparkle(cv, 250, 560, 26, Palette.Gold);
+        Sparkle(cv, 760, 530, 18, Palette.Gold);
 
-        // A row of drops in their quality frames under the anvil.
-        var drops = new[] { ("normalWrench", "normalHolder"), ("uniqueCrown", "uniqueHolder"), ("hauntedLantern", "hauntedHolder"), ("exclusive01", "uniqueHolder") };
-        for (int i = 0; i < drops.Length; i++)
-        {
-            SceneArt.ItemInHolder(cv, drops[i].Item1, drops[i].Item2, 164 + (i * 224), 1130, 200);
-        }
-
-        TextArt.Centered(cv, "Crates, a shop and achievements", 500, 1330, 46, Palette.LightText, true, 860, Palette.Alpha(Palette.Black, 0.6f));
-        SceneArt.Button(cv, 500, 1480, 520, 130, "Play now", 60);
+        TextArt.Centered(cv, "News of the forge, guides,", 500, 1160, 50, Palette.LightText, true, 860, Palette.Alpha(Palette.Black, 0.6f));
+        TextArt.Centered(cv, "and the other games we make.", 500, 1230, 50, Palette.LightText, true, 860, Palette.Alpha(Palette.Black, 0.6f));
+        TextArt.Centered(cv, "Our site opens in your browser.", 500, 1320, 40, Palette.Gold, false, 860, Palette.Alpha(Palette.Black, 0.6f));
     }
 
     private static void Rewarded(SKCanvas cv)
@@ -87,15 +83,16 @@ public static class AdArt
         TextArt.Centered(cv, "A gift from the forge", 440, 300, 64, Palette.LightText, true, 640, Palette.Alpha(Palette.Black, 0.7f));
         TextArt.Centered(cv, "Thanks for watching!", 440, 380, 44, Palette.Gold, false, 640, Palette.Alpha(Palette.Black, 0.6f));
 
-        SceneArt.Place(cv, "crate01", 500, 800, 460);
-        SceneArt.Place(cv, "metalRefined", 300, 1080, 200, 1f, -12);
-        SceneArt.Place(cv, "metalReclaimed", 700, 1090, 200, 1f, 10);
-        SceneArt.Place(cv, "uniqueGem", 500, 1160, 200);
+        // What the video pays, and nothing else: three pieces of scrap.
+        SceneArt.Place(cv, "metalScrap", 290, 820, 230, 1f, -12);
+        SceneArt.Place(cv, "metalScrap", 710, 830, 230, 1f, 10);
+        SceneArt.Place(cv, "metalScrap", 500, 760, 300);
         foreach (var (x, y, s) in new[] { (250f, 620f, 28f), (760f, 580f, 22f), (820f, 900f, 16f), (200f, 900f, 14f) })
         {
             Sparkle(cv, x, y, s, Palette.Gold);
         }
 
-        TextArt.Centered(cv, "Extra scrap and metals for you", 500, 1380, 46, Palette.LightText, true, 860, Palette.Alpha(Palette.Black, 0.6f));
+        TextArt.Centered(cv, "+3 scrap", 500, 1130, 110, Palette.Gold, true, 860, Palette.Alpha(Palette.Black, 0.7f));
+        TextArt.Centered(cv, "for watching to the end", 500, 1220, 46, Palette.LightText, true, 860, Palette.Alpha(Palette.Black, 0.6f));
     }
 }

@@ -17,6 +17,7 @@ var pictures = new List<Picture>();
 pictures.AddRange(ItemArt.All().Select(i => new Picture(i.Name, ItemArt.Size, ItemArt.Size, cv => ItemArt.Render(cv, i))));
 pictures.AddRange(ExclusiveItems.All().Select(i => new Picture(i.Name, ItemArt.Size, ItemArt.Size, cv => ItemArt.Render(cv, i))));
 pictures.AddRange(HolderArt.All());
+pictures.AddRange(MarkArt.All());
 pictures.AddRange(TapTargetArt.All());
 pictures.AddRange(FrameArt.All());
 pictures.AddRange(IconArt.All());

@@ -15,6 +15,7 @@ internal sealed class RaylibSound(string assetsDir, HostLog log) : ISoundOutput,
     private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
     private bool deviceOpen;
     private Sound? current;
+    private float volume = 1;
 
     public bool Silent => !deviceOpen;
 
@@ -41,6 +42,7 @@ internal sealed class RaylibSound(string assetsDir, HostLog log) : ISoundOutput,
             return;
         }
         deviceOpen = true;
+        Raylib.SetMasterVolume(volume);
         foreach (var name in names)
         {
             var sound = Raylib.LoadSound(SoundPath(name));
@@ -71,6 +73,13 @@ internal sealed class RaylibSound(string assetsDir, HostLog log) : ISoundOutput,
         Stop();
         Raylib.PlaySound(effect);
         current = effect;
+    }
+
+    /// <summary>The player's volume, on raylib's master volume; kept for the device when it opens later.</summary>
+    public void SetVolume(float volume)
+    {
+        this.volume = volume;
+        if (deviceOpen) Raylib.SetMasterVolume(volume);
     }
 
     public void Stop()

@@ -24,7 +24,14 @@ internal sealed class AssetCache : IDisposable
     private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
     private readonly Dictionary<RuntimeImage, (Texture2D Texture, int Version)> madeAtRunTime = [];
     private readonly Action<Entry> decodeOnWorker;
+    private readonly Task<FontFace> regularFont;
+    private readonly Task<FontFace> boldFont;
 
+    /// <summary>
+    /// Starts rasterising the two fonts at once, on workers: they need nothing but their files,
+    /// and are the longest job of the start, so they run beside the reading of the settings and
+    /// the save and the building of the scene rather than after them.
+    /// </summary>
     public AssetCache(string assetsDir, HostLog log)
     {
         this.assetsDir = assetsDir;
@@ -34,6 +41,8 @@ internal sealed class AssetCache : IDisposable
             DecodeNow(entry);
             Arrived?.Invoke();
         };
+        regularFont = Task.Run(() => FontFace.Decode(FontPath(false)));
+        boldFont = Task.Run(() => FontFace.Decode(FontPath(true)));
     }
 
     public FontFace Regular { get; private set; } = null!;
@@ -73,8 +82,8 @@ internal sealed class AssetCache : IDisposable
     }
 
     /// <summary>
-    /// Decodes the two fonts and the given pictures (what the first frame shows) side by side,
-    /// the fonts and the biggest pictures first, each worker taking the next job when done.
+    /// Decodes the given pictures (what the first frame shows) side by side, the biggest first,
+    /// each worker taking the next job when done, and waits for the fonts.
     /// </summary>
     public void Decode(IReadOnlyList<Picture> first)
     {
@@ -82,20 +91,15 @@ internal sealed class AssetCache : IDisposable
         foreach (var picture in first)
             if (pictures.TryGetValue(picture.Name, out var entry) && entry.State == Entry.Idle && !jobs.Contains(entry)) jobs.Add(entry);
         jobs.Sort((a, b) => b.Pixels.CompareTo(a.Pixels));
-        Parallel.For(-2, jobs.Count, i =>
+        Parallel.For(0, jobs.Count, i =>
         {
-            switch (i)
-            {
-                case -2: Regular = FontFace.Decode(FontPath(false)); break;
-                case -1: Bold = FontFace.Decode(FontPath(true)); break;
-                default:
-                    jobs[i].State = Entry.Decoding;
-                    DecodeNow(jobs[i]);
-                    break;
-            }
+            jobs[i].State = Entry.Decoding;
+            DecodeNow(jobs[i]);
         });
         foreach (var entry in jobs)
             if (entry.State == Entry.Failed) throw new MissingAssetException(entry.Path);
+        Regular = regularFont.GetAwaiter().GetResult();
+        Bold = boldFont.GetAwaiter().GetResult();
     }
 
     /// <summary>Makes the fonts into textures; needs the window's graphics context.</summary>
@@ -199,8 +203,17 @@ internal sealed class AssetCache : IDisposable
             if (entry.State == Entry.Decoded) Raylib.UnloadImage(entry.Image);
             entry.State = Entry.Failed;
         }
-        Regular?.Dispose();
-        Bold?.Dispose();
+        // Fonts still on their way when the start was refused are freed once they have come.
+        foreach (var font in new[] { regularFont, boldFont })
+        {
+            try
+            {
+                font.GetAwaiter().GetResult().Dispose();
+            }
+            catch (MissingAssetException)
+            {
+            }
+        }
     }
 
     private bool MakeTexture(string name, Entry entry, out Texture2D texture)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Tapforge.Desktop.Rendering;
@@ -7,7 +8,7 @@ namespace Tapforge.Desktop.Rendering;
 /// characters without a native call or an allocation per character. Made in two halves like
 /// every asset: <see cref="Decode"/> on any thread, <see cref="Upload"/> on the window's.
 /// </summary>
-internal sealed unsafe class FontFace : IDisposable
+internal sealed unsafe partial class FontFace : IDisposable
 {
     /// <summary>
     /// Glyphs are baked this large and scaled down when drawn: at 96 pixels even the biggest
@@ -39,6 +40,9 @@ internal sealed unsafe class FontFace : IDisposable
     }
 
     public Font Font => font;
+
+    /// <summary>The atlas waiting for <see cref="Upload"/>: one coverage byte a pixel, its mipmaps after it.</summary>
+    internal Image Atlas => atlas;
 
     /// <summary>
     /// The characters a label can show: ASCII, Latin-1 and the typography the game's texts use,
@@ -87,7 +91,31 @@ internal sealed unsafe class FontFace : IDisposable
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BakeSize, GlyphPadding, 0);
         Raylib.ImageMipmaps(ref atlas);
-        return new FontFace(path, glyphs, recs, codepoints.Length, atlas);
+        return new FontFace(path, glyphs, recs, codepoints.Length, CoverageOnly(atlas));
+    }
+
+    /// <summary>
+    /// The atlas as raylib makes it holds two bytes a pixel, a grey that is always white and the
+    /// glyph's coverage; this keeps the coverage alone, every mipmap level in its place, so the
+    /// texture the window's thread uploads at the start is half as big. <see cref="Upload"/>
+    /// has the GL read it back as white with that coverage, which is what the two bytes said.
+    /// </summary>
+    private static Image CoverageOnly(Image atlas)
+    {
+        var levelWidth = atlas.Width;
+        var levelHeight = atlas.Height;
+        var pixels = 0;
+        for (var level = 0; level < atlas.Mipmaps; level++)
+        {
+            pixels += levelWidth * levelHeight;
+            levelWidth = Math.Max(levelWidth / 2, 1);
+            levelHeight = Math.Max(levelHeight / 2, 1);
+        }
+        var coverage = (byte*)Raylib.MemAlloc((uint)pixels);
+        var greyAndCoverage = (byte*)atlas.Data;
+        for (var i = 0; i < pixels; i++) coverage[i] = greyAndCoverage[2 * i + 1];
+        Raylib.UnloadImage(atlas);
+        return atlas with { Data = coverage, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>Glyphs rasterised in parts side by side, the longest single job of the start otherwise, then joined in codepoint order.</summary>
@@ -133,8 +161,21 @@ internal sealed unsafe class FontFace : IDisposable
         atlas = default;
         uploaded = true;
         if (!Raylib.IsFontValid(font)) throw new MissingAssetException(path);
+        // White, with the one channel kept as its coverage (raylib reads a grey picture as opaque grey).
+        Rlgl.EnableTexture(font.Texture.Id);
+        int* whiteWithCoverage = stackalloc int[] { GlOne, GlOne, GlOne, GlRed };
+        glTexParameteriv(GlTexture2D, GlTextureSwizzleRgba, whiteWithCoverage);
+        Rlgl.DisableTexture();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
     }
+
+    private const int GlTexture2D = 0x0DE1;
+    private const int GlTextureSwizzleRgba = 0x8E46;
+    private const int GlOne = 1;
+    private const int GlRed = 0x1903;
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glTexParameteriv(int target, int name, int* values);
 
     public int GlyphIndex(int codepoint)
     {

@@ -42,7 +42,7 @@ internal sealed class TextRenderer(FontFace regular, FontFace bold)
     {
         var text = label.Text;
         var face = label.Bold ? bold : regular;
-        var size = label.FontSize;
+        var size = label.ShownSize;
         var rect = label.Rect;
         if (!label.Wrap)
         {
@@ -52,7 +52,7 @@ internal sealed class TextRenderer(FontFace regular, FontFace bold)
         }
 
         var fitting = Measure(face, text, size, rect.W, false, LinesThatFit(size, rect.H), out var wide);
-        var smallest = MathF.Min(label.FontSize, SmallestSize);
+        var smallest = MathF.Min(label.ShownSize, SmallestSize);
         for (var step = 0; step < MaxShrinkSteps && size * ShrinkStep >= smallest && (BlockHeight(size, fitting) > rect.H || wide > rect.W); step++)
         {
             size *= ShrinkStep;

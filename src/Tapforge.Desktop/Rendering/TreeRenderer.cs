@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Raylib_cs;
 using Tapforge.Platform;
@@ -13,7 +14,7 @@ namespace Tapforge.Desktop.Rendering;
 /// through a camera rather than at full size and scaled: text stays crisp and the software
 /// renderer fills only the window's pixels.
 /// </summary>
-internal sealed class TreeRenderer(AssetCache assets) : IDisposable
+internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
 {
     /// <summary>How much of its colour a control out of reach loses, and how much it darkens.</summary>
     private const float UnavailableGrey = 0.75f;
@@ -62,6 +63,62 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
     /// </summary>
     public bool Draw(UiTree tree, double now, Letterbox box, bool everything = true)
     {
+        if (!Repaint(tree, now, box, ref everything)) return false;
+
+        if (everything)
+        {
+            changed.Clear();
+            changed.Add(new PixelArea(0, 0, box.WindowWidth, box.WindowHeight));
+        }
+        // A straight copy, pixel for pixel: the kept picture drawn at its own size with nearest
+        // sampling and no blending. A framebuffer blit would do the same, but on the software
+        // renderer its first use compiles a pipeline of its own, some 50 ms of the start; this
+        // draw uses the one the pictures already use. The kept picture holds its rows bottom
+        // first, as GL counts, so each area is read upside down. The copy is set up in window
+        // pixels itself: raylib's own screen transform scales by the desktop's DPI factor.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, box.WindowWidth, box.WindowHeight);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, box.WindowWidth, box.WindowHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableColorBlend();
+        var height = picture.Texture.Height;
+        for (var i = 0; i < changed.Count; i++)
+        {
+            var area = changed[i];
+            Raylib.DrawTextureRec(picture.Texture, new Rectangle(area.X, height - area.Y - area.Height, area.Width, -area.Height),
+                new Vector2(area.X, area.Y), Color.White);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        return true;
+    }
+
+    /// <summary>
+    /// Brings the kept picture up to date with the tree without touching the window: the start
+    /// paints the first picture while the window is still hidden, and the first drawing once it
+    /// shows only copies it. False when a picture of it is still being decoded, as for
+    /// <see cref="Draw"/>.
+    /// </summary>
+    public bool Prepare(UiTree tree, double now, Letterbox box)
+    {
+        var everything = true;
+        var painted = Repaint(tree, now, box, ref everything);
+        // The software renderer fills the pixels only when the GL is flushed: started now, on
+        // its own threads, they are filled while the window is shown and the first frame's work
+        // is done, instead of when that frame's copy first reads them.
+        glFlush();
+        return painted;
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFlush();
+
+    /// <summary>The kept picture brought up to date; <paramref name="everything"/> becomes true when all of it was repainted.</summary>
+    private bool Repaint(UiTree tree, double now, Letterbox box, ref bool everything)
+    {
         EnsurePicture(box);
         EndFinishedFlashes(tree, now);
         var wasWhole = whole;
@@ -91,32 +148,6 @@ internal sealed class TreeRenderer(AssetCache assets) : IDisposable
             return false;
         }
         tree.ClearDirty();
-
-        if (everything)
-        {
-            changed.Clear();
-            changed.Add(new PixelArea(0, 0, box.WindowWidth, box.WindowHeight));
-        }
-        // A straight copy, pixel for pixel: the kept picture drawn at its own size with nearest
-        // sampling and no blending. A framebuffer blit would do the same, but on the software
-        // renderer its first use compiles a pipeline of its own, some 50 ms of the start; this
-        // draw uses the one the pictures already use. The kept picture holds its rows bottom
-        // first, as GL counts, so each area is read upside down. The copy is set up in window
-        // pixels itself: raylib's own screen transform scales by the desktop's DPI factor.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, box.WindowWidth, box.WindowHeight);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, box.WindowWidth, box.WindowHeight, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableColorBlend();
-        var height = picture.Texture.Height;
-        foreach (var area in changed)
-            Raylib.DrawTextureRec(picture.Texture, new Rectangle(area.X, height - area.Y - area.Height, area.Width, -area.Height),
-                new Vector2(area.X, area.Y), Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
         return true;
     }
 

@@ -58,6 +58,15 @@ internal sealed unsafe class FrameWaker : IDisposable
     public int Wakes { get; private set; }
 
     /// <summary>
+    /// Xlib's default handler ends the process on any error; one on the waker's connection (the
+    /// window gone under us) only stops the waking. Call on the window's thread before
+    /// <see cref="TryStart"/>: the handler is one for the whole process, and GLFW swaps it for
+    /// its own around some calls there and puts back what it found, so a handler set from
+    /// another thread in between would be lost.
+    /// </summary>
+    public static void CatchXErrors() => XSetErrorHandler(&OnXError);
+
+    /// <summary>
     /// Connects to the X server, finds the game's window and starts watching it; null with the
     /// reason when this machine cannot (no libX11, no display, no window of this process).
     /// </summary>
@@ -65,10 +74,7 @@ internal sealed unsafe class FrameWaker : IDisposable
     {
         var display = TryOpenDisplay(out why);
         if (display == 0) return null;
-        // Xlib's default handler ends the process on any error; one on this connection (the
-        // window gone under us) only stops the waking.
         Volatile.Write(ref ownDisplay, display);
-        XSetErrorHandler(&OnXError);
         var errorsBefore = Volatile.Read(ref xErrors);
         var window = GameWindowFinder.Find(display, Environment.ProcessId);
         if (window == 0)

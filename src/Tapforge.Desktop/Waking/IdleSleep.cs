@@ -25,34 +25,44 @@ internal sealed class IdleSleep : IDisposable
     /// <summary>A wake this much after its deadline is late: more than the machine's own delay in waking a thread.</summary>
     public const double LateSeconds = 0.05;
 
-    private readonly FrameWaker? waker;
+    private readonly Task<FrameWaker?> starting;
     private readonly FrameQueue queue;
     private readonly HostLog log;
+    private volatile FrameWaker? waker;
+    private bool adopted;
     private bool waiting;
     private bool failureLogged;
     private int windowErrorsLogged;
     private double sleptFrom;
     private double wakeAt;
 
-    private IdleSleep(FrameWaker? waker, FrameQueue queue, HostLog log)
+    private IdleSleep(Task<FrameWaker?> starting, FrameQueue queue, HostLog log)
     {
-        this.waker = waker;
+        this.starting = starting;
         this.queue = queue;
         this.log = log;
-        if (waker is not null) queue.WorkArrived += waker.Poke;
     }
 
+    /// <summary>
+    /// Starts the waker on a worker: its connection to the X server and the search for the
+    /// window take some milliseconds that the first frame need not wait for. Until it is there
+    /// the loop polls every frame, as it does without one.
+    /// </summary>
     public static IdleSleep Start(FrameQueue queue, Func<double> clock, HostLog log)
     {
-        var waker = FrameWaker.TryStart(clock, out var why);
-        if (waker is null) log.Line($"the game polls every frame while idle: {why}");
-        else log.Detail($"idle frames sleep until the next deadline (window 0x{waker.Window:x})");
-        if (waker is not null) waker.Raised += () => log.Line("another copy was started on this data folder: the window came to the front");
-        return new IdleSleep(waker, queue, log);
+        FrameWaker.CatchXErrors();
+        var starting = Task.Run(() =>
+        {
+            var waker = FrameWaker.TryStart(clock, out var why);
+            if (waker is null) log.Line($"the game polls every frame while idle: {why}");
+            else log.Detail($"idle frames sleep until the next deadline (window 0x{waker.Window:x})");
+            return waker;
+        });
+        return new IdleSleep(starting, queue, log);
     }
 
     /// <summary>True when the window's damage is watched: no timed repaint is needed.</summary>
-    public bool WatchesDamage => waker is not null;
+    public bool WatchesDamage => Waker() is not null;
 
     /// <summary>True when the last frame's poll slept: the loop runs the next frame at once.</summary>
     public bool Slept { get; private set; }
@@ -69,7 +79,7 @@ internal sealed class IdleSleep : IDisposable
     /// </summary>
     public void Plan(double now, double due)
     {
-        var sleep = waker is not null && due > now + FramePacer.FrameSeconds && Working();
+        var sleep = Waker() is not null && due > now + FramePacer.FrameSeconds && Working();
         if (sleep)
         {
             wakeAt = Math.Min(due, now + MaxSeconds);
@@ -112,7 +122,7 @@ internal sealed class IdleSleep : IDisposable
     public void Poke() => waker?.Poke();
 
     /// <summary>True once after the window was uncovered or otherwise damaged.</summary>
-    public bool TakeDamage() => waker?.TakeDamage() ?? false;
+    public bool TakeDamage() => Waker()?.TakeDamage() ?? false;
 
     /// <summary>Polls without waiting from here on: the quit work's last drawing must not sleep.</summary>
     public void StopWaiting()
@@ -125,9 +135,23 @@ internal sealed class IdleSleep : IDisposable
     public void Dispose()
     {
         StopWaiting();
-        if (waker is null) return;
-        queue.WorkArrived -= waker.Poke;
-        waker.Dispose();
+        var started = adopted ? waker : starting.GetAwaiter().GetResult();
+        if (started is null) return;
+        if (adopted) queue.WorkArrived -= started.Poke;
+        started.Dispose();
+    }
+
+    /// <summary>The waker once it has started, taken on the frame thread; null before, and for good when it cannot start.</summary>
+    private FrameWaker? Waker()
+    {
+        if (adopted || !starting.IsCompleted) return waker;
+        adopted = true;
+        var started = starting.GetAwaiter().GetResult();
+        if (started is null) return null;
+        started.Raised += () => log.Line("another copy was started on this data folder: the window came to the front");
+        queue.WorkArrived += started.Poke;
+        waker = started;
+        return started;
     }
 
     private bool Working()

@@ -9,7 +9,8 @@ namespace Tapforge.Online;
 /// has loaded by then, and the rewarded video the player asks for, which pays 3 scrap when
 /// watched to its end. The network may raise its events on any thread, so every handler only
 /// queues its work for the next frame: the scrap balance and the ad fields change on the frame
-/// thread alone.
+/// thread alone. On a first start the ads begin only once the consent and the announcement are
+/// closed: no ad covers them, and the interstitial's minute counts from then.
 /// </summary>
 public sealed class AdManager : Component
 {
@@ -25,6 +26,10 @@ public sealed class AdManager : Component
     private readonly Action replaceInterstitial;
     private IAdNetwork network = null!;
     private AdUnits units = AdUnits.Unset;
+    private Action<ScreenObject>? waiting;
+
+    /// <summary>The screens of a first start, set by the ad screen; the ads wait until none of them is up.</summary>
+    public ScreenObject[] firstStartScreens = [];
 
     public AdManager()
     {
@@ -45,6 +50,31 @@ public sealed class AdManager : Component
 
     protected internal override void OnSceneStart()
     {
+        if (FirstStartUp())
+        {
+            // Waited for as the screens close, not polled: the other screens' own start may close them this very call.
+            waiting = _ =>
+            {
+                if (FirstStartUp()) return;
+                Scene.Ui.ActiveChanged -= waiting;
+                waiting = null;
+                Begin();
+            };
+            Scene.Ui.ActiveChanged += waiting;
+            return;
+        }
+        Begin();
+    }
+
+    private bool FirstStartUp()
+    {
+        foreach (var screen in firstStartScreens)
+            if (screen.Active) return true;
+        return false;
+    }
+
+    private void Begin()
+    {
         network = Scene.Services.Ads;
         units = Scene.Services.AdUnits;
         // Nothing waits for the network to be ready: its ads simply load when they can.
@@ -62,6 +92,7 @@ public sealed class AdManager : Component
 
     protected internal override void OnDispose()
     {
+        if (waiting is not null) Scene.Ui.ActiveChanged -= waiting;
         if (rewardBasedVideo is null) return;
         // The network's video outlives a scene (a test restarts on the same one).
         rewardBasedVideo.Rewarded -= HandleRewardBasedVideoRewarded;

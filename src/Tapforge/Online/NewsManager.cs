@@ -38,7 +38,7 @@ public sealed class NewsManager(OnlineSettings settings) : Component
 
     protected internal override void OnSceneStart() => StartSequence(GetNewsData());
 
-    public TimedSequence GetNewsData() => new(Fetch());
+    public TimedSequence GetNewsData() => new(Fetch);
 
     /// <summary>
     /// Opens the news link. It came from the network, so only an absolute http or https address
@@ -47,20 +47,36 @@ public sealed class NewsManager(OnlineSettings settings) : Component
     /// </summary>
     public void OpenNewsUrl() => Scene.Services.Browser.Open(WebLink.TryParse(newsBtnUrl) ?? settings.NewsLink);
 
-    private IEnumerable<double> Fetch()
+    /// <summary>
+    /// The three requests one after the other. While one is out the sequence sleeps, asking for
+    /// no frame however slow the news host is; the answer wakes it from the frame queue.
+    /// </summary>
+    private IEnumerable<double> Fetch(TimedSequence self)
     {
         var http = Scene.Services.Http;
         var queue = Scene.FrameQueue;
-        http.GetText(Url(TextPath), MaxTextBytes, result => queue.Enqueue(() => text = result));
-        while (text is null) yield return 0;
+        http.GetText(Url(TextPath), MaxTextBytes, result => queue.Enqueue(() =>
+        {
+            text = result;
+            self.Wake();
+        }));
+        while (text is null) yield return TimedSequence.UntilWoken;
         // The panel stretches the picture over its rectangle, which is at most the canvas's
         // size on the screen: a picture larger than that only costs memory and upload time.
         var shown = newsImage.Rect;
         http.GetImage(Url(PicturePath), MaxPictureBytes, MaxPictureSide, (int)MathF.Ceiling(shown.W), (int)MathF.Ceiling(shown.H),
-            result => queue.Enqueue(() => picture = result));
-        while (picture is null) yield return 0;
-        http.GetText(Url(LinkPath), MaxTextBytes, result => queue.Enqueue(() => link = result));
-        while (link is null) yield return 0;
+            result => queue.Enqueue(() =>
+            {
+                picture = result;
+                self.Wake();
+            }));
+        while (picture is null) yield return TimedSequence.UntilWoken;
+        http.GetText(Url(LinkPath), MaxTextBytes, result => queue.Enqueue(() =>
+        {
+            link = result;
+            self.Wake();
+        }));
+        while (link is null) yield return TimedSequence.UntilWoken;
         Apply();
     }
 

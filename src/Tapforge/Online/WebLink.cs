@@ -27,6 +27,19 @@ public static class WebLink
         return true;
     }
 
+    /// <summary>
+    /// The one local address the game opens: the folder of the save, in the file manager. Only
+    /// a file URL of exactly that folder passes; any other file, folder or host does not.
+    /// </summary>
+    public static bool IsSaveFolder(Uri url, string saveFolder) =>
+        url.IsAbsoluteUri && url.IsFile && url.Host.Length == 0 && saveFolder.Length > 0 && Path.IsPathRooted(saveFolder)
+        && string.Equals(Path.TrimEndingDirectorySeparator(url.LocalPath), Path.TrimEndingDirectorySeparator(Path.GetFullPath(saveFolder)),
+            StringComparison.Ordinal)
+        && url.Query.Length == 0 && url.Fragment.Length == 0;
+
+    /// <summary>The file URL of the save's folder, for the file manager.</summary>
+    public static Uri SaveFolderUrl(string saveFolder) => new(Path.GetFullPath(saveFolder));
+
     public static bool IsAllowed(Uri url) =>
         url.IsAbsoluteUri && url.Host.Length > 0
         && (url.Scheme == Uri.UriSchemeHttps || (url.Scheme == Uri.UriSchemeHttp && url.IsLoopback));

@@ -24,6 +24,9 @@ public sealed class Button(string name, Rect rect, Action onPress) : ScreenObjec
     /// </summary>
     public bool OnePressPerFrame { get; init; }
 
+    /// <summary>The control a menu opened from the keyboard gives the focus to: its first action.</summary>
+    public bool TakesFocus { get; set; }
+
     public bool Interactable { get; set; } = true;
 
     /// <summary>Play-clock time of the last press the button handled.</summary>
@@ -89,7 +92,10 @@ public sealed class Button(string name, Rect rect, Action onPress) : ScreenObjec
         }
     }
 
-    public bool LooksPressed(double now) => held || now - LastPressTime < PressFlashSeconds;
+    /// <summary>Whether a short press stays visible a moment after it ended; with reduced motion the anvil shows only while held.</summary>
+    public bool PressFlash { get; set; } = true;
+
+    public bool LooksPressed(double now) => held || (PressFlash && now - LastPressTime < PressFlashSeconds);
 
     private bool LooksPressedNow => LooksPressed(Tree?.Clock.Seconds ?? double.NegativeInfinity);
 

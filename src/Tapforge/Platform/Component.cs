@@ -33,7 +33,7 @@ public abstract class Component
 
     public void StartSequence(TimedSequence sequence)
     {
-        if (sequence.Begin(Scene.Clock.Seconds)) sequences.Add(sequence);
+        if (sequence.Begin(this, Scene.Clock.Seconds)) sequences.Add(sequence);
     }
 
     public void Destroy() => IsDestroyed = true;

@@ -65,6 +65,9 @@ public sealed class InputDispatch
     /// <summary>Declares a key that clicks a button, as the player's click on it would.</summary>
     public void BindKey(Key key, string buttonName) => BindKey(key, () => TryClick(buttonName));
 
+    /// <summary>A key that presses <paramref name="button"/>, when a player could click it.</summary>
+    public void BindKey(Key key, Button button) => BindKey(key, () => TryClick(button, out _));
+
     /// <summary>The pointer moved to a canvas point inside the window.</summary>
     public void PointerMove(float x, float y)
     {
@@ -139,7 +142,9 @@ public sealed class InputDispatch
             case Key.Right:
                 return focus.Move(TopLayer(), 1, 0);
             case Key.Enter or Key.Space when focus.Focused is { } focused:
-                if (focus.Reachable(focused)) Activate(focused);
+                if (!focus.Reachable(focused)) return true;
+                Activate(focused);
+                focus.HandOver(TopLayer());
                 return true;
         }
         return shortcuts[(int)key]?.Invoke() ?? false;
@@ -163,9 +168,13 @@ public sealed class InputDispatch
     /// </summary>
     public bool TryClick(string buttonName) => TryClick(buttonName, out _);
 
-    private bool TryClick(string buttonName, out string blocker)
+    /// <summary>Presses <paramref name="button"/> when a player could click it.</summary>
+    public bool TryClick(Button button) => TryClick(button, out _);
+
+    private bool TryClick(string buttonName, out string blocker) => TryClick(scene.Ui.Get<Button>(buttonName), out blocker);
+
+    private bool TryClick(Button button, out string blocker)
     {
-        var button = scene.Ui.Get<Button>(buttonName);
         if (!button.Visible)
         {
             blocker = "it is not visible";

@@ -67,6 +67,23 @@ internal sealed class KeyboardFocus(ScreenObject root)
         return true;
     }
 
+    /// <summary>
+    /// After the focused control acted: when that opened a layer the control is not in (a menu
+    /// opened with Enter), the focus goes to the layer's control that takes it, so Enter again
+    /// does the menu's first action instead of wandering off to the window under it.
+    /// </summary>
+    public void HandOver(ScreenObject? layer)
+    {
+        if (layer is null || StillIn(layer)) return;
+        Collect(layer);
+        foreach (var button in candidates)
+        {
+            if (!button.TakesFocus) continue;
+            Set(button);
+            return;
+        }
+    }
+
     /// <summary>Whether the focused control still stands in the layer the keyboard works in.</summary>
     public bool StillIn(ScreenObject? layer)
     {

@@ -45,6 +45,9 @@ public sealed class Scene : IDisposable
     /// <summary>What the host tells the player about their progress, shown until dismissed.</summary>
     public NoticeBoard Notices { get; } = new();
 
+    /// <summary>The player's choices for this machine (motion, text, marks, volume), read by the screens.</summary>
+    public PlayerSettings Settings { get; } = new();
+
     /// <summary>The question of a quit that could not save: asked by the host, answered in the window.</summary>
     public QuitPrompt QuitPrompt { get; } = new();
 
@@ -106,7 +109,8 @@ public sealed class Scene : IDisposable
     /// The play time of the next frame with something to do when no input comes: now while
     /// work is queued or something moves, else the earliest step of a sequence, clock timer of a
     /// component or save. A host that sleeps until then and runs a frame on input plays the game
-    /// exactly as one that runs every frame: every rule that reads the clock is in this list.
+    /// exactly as one that runs every frame: every rule that reads the clock is in this list. A
+    /// sequence waiting for another thread's work asks for no frame: that work, queued, is "now".
     /// </summary>
     public double NextDue(double now)
     {

@@ -26,6 +26,9 @@ public sealed class SoundPlayer(ISoundOutput output, string sound = "")
 
     public void Stop() => output.Stop();
 
+    /// <summary>The channel's loudness, from 0 to 1.</summary>
+    public void SetVolume(float volume) => output.SetVolume(volume);
+
     /// <summary>Starts the asset from its beginning, unless muted or given none.</summary>
     public void Play()
     {

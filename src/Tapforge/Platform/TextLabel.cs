@@ -25,6 +25,19 @@ public sealed class TextLabel(string name, Rect rect, string text = "") : Screen
 
     public float FontSize { get; init; } = 44;
 
+    /// <summary>
+    /// The size the text is drawn at: larger with the player's larger text, yet never taller
+    /// than its own rectangle, so a larger label never spills over its neighbours.
+    /// </summary>
+    public float ShownSize
+    {
+        get
+        {
+            var scale = Tree?.TextScale ?? 1;
+            return scale == 1 ? FontSize : MathF.Max(FontSize, MathF.Min(FontSize * scale, Rect.H));
+        }
+    }
+
     public bool Bold { get; init; } = true;
 
     public TextAlign Align { get; init; } = TextAlign.Center;

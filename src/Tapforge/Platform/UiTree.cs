@@ -29,6 +29,20 @@ public sealed class UiTree
     /// <summary>The scene's clock, by which a control's press flash is seen to start and end.</summary>
     public PlayClock Clock { get; }
 
+    private float textScale = 1;
+
+    /// <summary>How much larger than their own size labels are drawn (the player's larger text); a change repaints everything.</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set
+        {
+            if (textScale == value) return;
+            textScale = value;
+            Touch(Root.Rect);
+        }
+    }
+
     /// <summary>Bumped by every visible change of any element of the tree.</summary>
     public long Version { get; private set; }
 

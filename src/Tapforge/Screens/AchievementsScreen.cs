@@ -8,8 +8,9 @@ namespace Tapforge.Screens;
 /// <summary>
 /// The achievements window: one row an achievement, with its badge, its name, how far the
 /// player has come, a bar and the metal it pays. A got achievement turns gold with a full bar.
+/// It wires the achievements' manager, the popup of an achievement got included.
 /// </summary>
-internal sealed class AchievementsScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class AchievementsScreen(Kit kit, AchievementsManager achievements) : GameScreen(kit)
 {
     private const float RowTop = 215;
     private const float RowStep = 166;
@@ -26,7 +27,6 @@ internal sealed class AchievementsScreen(Kit kit, GameScene game) : GameScreen(k
 
     public override void Build()
     {
-        var achievements = Game.Achievements;
         window = Kit.Window("achievementsWindow", "achievementsClose", "Achievements");
         achievements.scrpSprite = Kit.Pic("metalScrap");
         achievements.rcSprite = Kit.Pic("metalReclaimed");
@@ -43,6 +43,23 @@ internal sealed class AchievementsScreen(Kit kit, GameScene game) : GameScreen(k
         achievements.oneHour = timeRecords[2];
         achievements.fiveHours = timeRecords[3];
         achievements.tenHours = timeRecords[4];
+        BuildAchievementPopup(Kit.Popups);
+    }
+
+    /// <summary>An achievement got: its badge, and the metal it paid with the amount.</summary>
+    private void BuildAchievementPopup(ScreenObject layer)
+    {
+        var area = Layout.Popup;
+        var textLeft = PopupParts.TextLeft;
+        var popup = Kit.Popup(layer, "achievementPopup", Cue.Achievement);
+        achievements.getAchievementImage = Kit.Image(popup, "achievementPicture", PopupParts.Badge, "achi100Clicks");
+        Kit.Label(popup, "achievementTitle", PopupParts.Title, "Achievement!", 56, TextAlign.Left,
+            Palette.Gold);
+        achievements.rewardImg = Kit.Image(popup, "achievementRewardIcon", new Rect(textLeft, area.Y + 126, 100, 100), "metalScrap");
+        Kit.Label(popup, "achievementRewardPlus", new Rect(textLeft + 120, area.Y + 126, 50, 100), "+", 72, TextAlign.Left);
+        achievements.rewardTxt = Kit.Label(popup, "achievementRewardAmount", new Rect(textLeft + 170, area.Y + 126, 300, 100), "0", 72,
+            TextAlign.Left);
+        achievements.getAchievementCanvas = popup;
     }
 
     /// <summary>Nine comparisons a frame; a row is recoloured only in the frame its achievement is got.</summary>

@@ -1,3 +1,4 @@
+using Tapforge.Online;
 using Tapforge.Platform;
 using Tapforge.Platform.Services;
 using Tapforge.Screens.Common;
@@ -10,10 +11,14 @@ namespace Tapforge.Screens;
 /// decides what shows and when; this screen only shows it, and offers the rewarded video on
 /// the main screen, dimmed while none is ready.
 /// </summary>
-internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game), IAdSurface
+internal sealed class AdScreen(Kit kit, AdManager ads, AdPolicy policy, eUpdateManager update, ScreenObject main) : GameScreen(kit), IAdSurface
 {
     /// <summary>The house ads the game ships, loaded with the other pictures before the first frame.</summary>
     public static readonly string[] HousePictures = ["adBanner01", "adBanner02", "adInterstitial01", "adRewarded01"];
+
+    // Said over the video, as the picture is the network's and the reward is the game's.
+    private static readonly string SkipNote = $"Watch to the end for {AdManager.RewardScrap} scrap. A skip pays nothing.";
+    private static readonly string DoneNote = $"Watched: {AdManager.RewardScrap} scrap are yours.";
 
     private static readonly Rect CornerBox = Rect.Centered(Layout.Window.Right - 100, Layout.Window.Y + 100, 150, 150);
 
@@ -24,7 +29,10 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
     private ImageElement rewardedPicture = null!;
     private TextLabel countdown = null!;
     private TextLabel rewardedCloseLabel = null!;
+    private TextLabel rewardedNote = null!;
     private Button watch = null!;
+    private Button interstitialOpen = null!;
+    private Uri? interstitialPage;
     private Action? interstitialClosed;
     private Action? rewardedPlayed;
     private Action? rewardedClosed;
@@ -39,20 +47,25 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
 
         interstitial = FullWindow("adInterstitial", HousePictures[2], out interstitialPicture);
         Kit.IconButton(interstitial, "adInterstitialClose", CornerBox.Inset(15), "iconClose", interstitial.Hide);
+        interstitialOpen = Kit.TextButton(interstitial, "adInterstitialOpen", Rect.Centered(Layout.Width / 2, Layout.Window.Y + 1480, 520, 130),
+            "Visit our site", OpenInterstitialPage, size: 50);
 
         rewarded = FullWindow("adRewarded", HousePictures[3], out rewardedPicture);
         Kit.Image(rewarded, "adRewardedCountdownBg", CornerBox, "buttonDark", Kit.ButtonBorder);
         countdown = Kit.Label(rewarded, "adRewardedCountdown", CornerBox.Inset(10), "", 72, color: Palette.Gold);
-        var close = Kit.TextButton(rewarded, "adRewardedClose", Rect.Centered(Layout.Width / 2, Layout.Window.Bottom - 100, 440, 120), "Skip",
-            rewarded.Hide, dark: true, size: 44);
-        rewardedCloseLabel = Kit.Scene.Ui.Get<TextLabel>(close.Name + "Label");
+        var closeRect = Rect.Centered(Layout.Width / 2, Layout.Window.Bottom - 100, 440, 120);
+        Kit.TextButton(rewarded, "adRewardedClose", closeRect, "Skip", rewarded.Hide, out rewardedCloseLabel, dark: true, size: 44);
+        rewardedNote = Kit.Label(rewarded, "adRewardedNote", new Rect(Layout.Window.X + 120, closeRect.Y - 140, Layout.Window.W - 240, 120), "", 40,
+            color: Palette.Text, wrap: true);
 
         if (Kit.Scene.Services.Ads is IHouseAdNetwork house) house.Attach(this);
+        // No ad over the first start's screens: they are built before this one, so their canvases are known.
+        ads.firstStartScreens = [policy.adPolicyCanvas, update.eUpdateCanvas];
     }
 
     public override void Sync()
     {
-        watch.LooksAvailable = Game.Ads.VideoLoaded;
+        watch.LooksAvailable = ads.VideoLoaded;
         if (interstitialClosed is not null && !interstitial.Active)
         {
             var closed = interstitialClosed;
@@ -73,9 +86,12 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
         banner.Active = true;
     }
 
-    public void ShowInterstitial(string picture, Action closed)
+    /// <summary>The ad's button opens its page, when the network names one that passes the link rule; else the ad has no button.</summary>
+    public void ShowInterstitial(string picture, Uri? page, Action closed)
     {
         interstitialPicture.Picture = House(picture, interstitialPicture.Picture);
+        interstitialPage = page is not null && WebLink.IsAllowed(page) ? page : null;
+        interstitialOpen.Active = interstitialPage is not null;
         interstitialClosed = closed;
         interstitial.Show();
     }
@@ -88,7 +104,16 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
         rewardedClosed = closed;
         countdown.ShowNumber(SecondsLeft(Kit.Scene.Clock.Seconds));
         rewardedCloseLabel.Text = "Skip";
+        rewardedNote.Text = SkipNote;
         rewarded.Show();
+    }
+
+    /// <summary>The player goes to the page: the browser opens it, and the ad has done its work.</summary>
+    private void OpenInterstitialPage()
+    {
+        if (interstitialPage is null) return;
+        Kit.Scene.Services.Browser.Open(interstitialPage);
+        interstitial.Hide();
     }
 
     /// <summary>The countdown runs on the play clock; its label is rewritten once a second, not every frame.</summary>
@@ -102,6 +127,7 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
                 rewardedPlayed = null;
                 countdown.Text = "Done";
                 rewardedCloseLabel.Text = "Close";
+                rewardedNote.Text = DoneNote;
                 played();
             }
             else
@@ -128,12 +154,13 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
     /// </summary>
     private void BuildWatchButton()
     {
-        var main = Kit.Scene.Ui.Get<ScreenObject>("mainScreen");
         var rect = Rect.Centered(Layout.Width / 2, 1322, 400, 104);
-        watch = main.Add(new Button("watchAdButton", rect, Game.Ads.ShowRewardedVideo) { LooksAvailable = false });
+        watch = main.Add(new Button("watchAdButton", rect, ads.ShowRewardedVideo) { LooksAvailable = false });
         Kit.Image(watch, "watchAdButtonBg", rect, "buttonDark", Kit.ButtonBorder);
         Kit.Image(watch, "watchAdButtonIcon", new Rect(rect.X + 24, rect.Y + 12, 80, 80), "iconVideo");
-        Kit.Label(watch, "watchAdButtonLabel", new Rect(rect.X + 116, rect.Y + 14, rect.W - 136, 76), "+3 scrap", 44, TextAlign.Left);
+        Kit.Label(watch, "watchAdButtonLabel", new Rect(rect.X + 116, rect.Y + 8, rect.W - 136, 52), "+3 scrap", 42, TextAlign.Left);
+        Kit.Label(watch, "watchAdButtonHint", new Rect(rect.X + 116, rect.Y + 58, rect.W - 136, 40), "watch a short video", 30, TextAlign.Left,
+            Palette.TextDim, bold: false);
     }
 
     private ScreenObject FullWindow(string name, string picture, out ImageElement shown)
@@ -141,7 +168,8 @@ internal sealed class AdScreen(Kit kit, GameScene game) : GameScreen(kit, game),
         var ad = Kit.Root.Add(new ScreenObject(name, Kit.Root.Rect) { BlocksInput = true, Active = false });
         Kit.Image(ad, name + "Shade", Kit.Root.Rect, "panel", Kit.FrameBorder);
         shown = Kit.Image(ad, name + "Picture", Layout.Window, picture);
-        Kit.Overlays.Add(ad);
+        // I or any other hotkey would close the ad under the window it opens: a video so closed pays nothing.
+        Kit.Overlays.Add(ad, holdsKeys: true);
         return ad;
     }
 

@@ -1,4 +1,5 @@
 using Tapforge.Definitions;
+using Tapforge.Economy;
 using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
@@ -9,7 +10,7 @@ namespace Tapforge.Screens;
 /// The collection window: four pages of five display rows, each a slot with the item's name
 /// beside it, covers on the locked pages, and the collection's own slot menu.
 /// </summary>
-internal sealed class CollectionScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class CollectionScreen(Kit kit, PanelManager panels, CollectionManager collection, ResourceManager resources) : GameScreen(kit)
 {
     private const int Slots = SlotPages<CollectionSlot>.Count * CollectionManager.SlotsPerPage;
 
@@ -23,9 +24,11 @@ internal sealed class CollectionScreen(Kit kit, GameScene game) : GameScreen(kit
 
     public override NavEntry Nav => new("navCollection", "iconCollection", "Collection", Key.C, window, Open);
 
+    /// <summary>The unlock records of the lockable pages, 2 to 4, for the page manager.</summary>
+    public Panel[] Pages => [covers[0].Record, covers[1].Record, covers[2].Record];
+
     public override void Build()
     {
-        var collection = Game.Collection;
         window = Kit.Window("collectionWindow", "collectionClose", "Collection");
         collection.defaultHolderImg = Kit.Pic("emptyHolder");
         collection.defaultSlotImg = Kit.Pic(SlotRules.EmptySlotName);
@@ -37,16 +40,12 @@ internal sealed class CollectionScreen(Kit kit, GameScene game) : GameScreen(kit
             for (var i = 0; i < CollectionManager.SlotsPerPage; i++)
                 slots[i] = SlotIn(tabs.Page(p), (p - 1) * CollectionManager.SlotsPerPage + i, Layout.CollectionRow(i));
         }
-        var panels = Game.Panels;
         for (var p = 2; p <= SlotPages<CollectionSlot>.Count; p++)
-            covers[p - 2] = new PageCover(Kit, Game, tabs.Page(p), $"collectionCover{p}", $"Collection page {p}", 100 + p, PagePrices.Collection[p - 2]);
-        panels.coll02 = covers[0].Record;
-        panels.coll03 = covers[1].Record;
-        panels.coll04 = covers[2].Record;
+            covers[p - 2] = new PageCover(Kit, panels, tabs.Page(p), $"collectionCover{p}", $"Collection page {p}", 100 + p, PagePrices.Collection[p - 2]);
 
         menu = new ItemMenu(Kit, window, "collectionMenu", fromCollection: true);
         Kit.TextButton(menu.Menu, "collectionMenuScrap", ItemMenu.ButtonRow()[0], "Scrap",
-            Kit.Saving(Kit.Undo.Wrap(collection.ScrapSlotBtn, collection.SelectedSlot, collection.FirstEmptySlot)));
+            Kit.Saving(Kit.Undo.Wrap(collection.ScrapSlotBtn, collection.SelectedSlot, collection.FirstEmptySlot))).TakesFocus = true;
         collection.collectionInteraction = menu.Menu;
     }
 
@@ -54,11 +53,15 @@ internal sealed class CollectionScreen(Kit kit, GameScene game) : GameScreen(kit
     {
         for (var i = 0; i < covers.Length; i++)
         {
-            covers[i].Sync(Game.Resources);
+            covers[i].Sync(resources);
             tabs.SetLocked(i + 2, !covers[i].Record.CheckIfBought());
         }
-        var collection = Game.Collection;
-        if (collection.SelectedSlot() is { } selected) menu.Show(selected.holderImg, selected.slotImg);
+        if (collection.SelectedSlot() is { } selected)
+        {
+            // An empty row has nothing to act on: a click on one, with the menu open, closes it.
+            if (selected.CheckIfEmpty()) menu.Menu.Active = false;
+            else menu.Show(selected.holderImg, selected.slotImg);
+        }
         // Each row's caption is written when its item changed.
         for (var number = 0; number < named.Length; number++)
         {
@@ -83,7 +86,7 @@ internal sealed class CollectionScreen(Kit kit, GameScene game) : GameScreen(kit
     private CollectionSlot SlotIn(ScreenObject page, int number, Rect row)
     {
         var cell = new Rect(row.X, row.Y, Layout.Cell, Layout.Cell);
-        var button = page.Add(new Button($"collSlot{number}", row, () => Game.Collection.ClickSlot(number)));
+        var button = page.Add(new Button($"collSlot{number}", row, () => collection.ClickSlot(number)));
         Kit.Image(button, $"collRow{number}", row, "buttonDark", Kit.ButtonBorder);
         var holder = Kit.Image(button, $"collHolder{number}", cell, "emptyHolder");
         var item = Kit.Image(button, $"collItem{number}", cell.Inset(Layout.ItemInset), SlotRules.EmptySlotName);

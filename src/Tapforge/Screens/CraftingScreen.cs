@@ -5,7 +5,7 @@ using Tapforge.Screens.Common;
 namespace Tapforge.Screens;
 
 /// <summary>The crafting window: the three balances and the four conversions, three of a grade into one of the next and back.</summary>
-internal sealed class CraftingScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class CraftingScreen(Kit kit, ResourceManager resources) : GameScreen(kit)
 {
     private ScreenObject window = null!;
     private Button scrapToRec = null!;
@@ -13,16 +13,15 @@ internal sealed class CraftingScreen(Kit kit, GameScene game) : GameScreen(kit, 
     private Button refToRec = null!;
     private Button recToScrap = null!;
 
+    /// <summary>The window's row of balances, which the metal's manager keeps up to date.</summary>
+    public BalanceStrip Balances { get; private set; } = null!;
+
     public override NavEntry Nav => new("navCrafting", "iconCrafting", "Crafting", Key.K, window);
 
     public override void Build()
     {
-        var resources = Game.Resources;
         window = Kit.Window("craftingWindow", "craftingClose", "Crafting");
-        var balances = new BalanceStrip(Kit, window, "crafting", 230);
-        resources.scrpCrafting = balances.Scrap;
-        resources.rcCrafting = balances.Reclaimed;
-        resources.rfCrafting = balances.Refined;
+        Balances = new BalanceStrip(Kit, window, "crafting", 230);
 
         var left = Layout.Window.X + 70;
         var width = Layout.Window.W - 140;
@@ -45,7 +44,6 @@ internal sealed class CraftingScreen(Kit kit, GameScene game) : GameScreen(kit, 
     public override void Sync()
     {
         if (!window.Visible) return;
-        var resources = Game.Resources;
         scrapToRec.LooksAvailable = resources.scrp >= ResourceManager.Rate;
         recToRef.LooksAvailable = resources.rc >= ResourceManager.Rate;
         refToRec.LooksAvailable = resources.rf >= 1;

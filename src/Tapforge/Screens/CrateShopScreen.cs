@@ -10,7 +10,7 @@ namespace Tapforge.Screens;
 /// The crate shop window: its own row of balances, the two crates and two keys for sale, the
 /// keys the player holds, and the crate inventory, whose occupied slots open the crate window.
 /// </summary>
-internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class CrateShopScreen(Kit kit, ResourceManager resources, CratesAndkeysManager crates, ScreenObject itemEarned) : GameScreen(kit)
 {
 
     private const float GridCell = 190;
@@ -21,17 +21,15 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit,
     private CrateWindow crateWindow = null!;
     private ImageElement selection = null!;
 
+    /// <summary>The window's row of balances, which the metal's manager keeps up to date.</summary>
+    public BalanceStrip Balances { get; private set; } = null!;
+
     public override NavEntry Nav => new("navCrates", "iconCrates", "Crates", Key.R, window);
 
     public override void Build()
     {
-        var resources = Game.Resources;
-        var crates = Game.Crates;
         window = Kit.Window("crateShopWindow", "crateShopClose", "Crates");
-        var balances = new BalanceStrip(Kit, window, "crateShop", 230);
-        resources.scrpCrateShop = balances.Scrap;
-        resources.rcCrateShop = balances.Reclaimed;
-        resources.rfCrateShop = balances.Refined;
+        Balances = new BalanceStrip(Kit, window, "crateShop", 230);
 
         crates.crate01Img = Kit.Pic(CrateOffers.Hallowed.Kind);
         crates.crate02Img = Kit.Pic(CrateOffers.Winter.Kind);
@@ -63,8 +61,9 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit,
         selection = Kit.Image(window, "crateSelection", crates.crateInventory01[0].holderImg.Rect, "slotSelected");
         selection.Active = false;
 
-        crateWindow = new CrateWindow(Kit, window, Game, new Rect(left, 530, Layout.Window.W - 60, 460));
+        crateWindow = new CrateWindow(Kit, window, crates, new Rect(left, 530, Layout.Window.W - 60, 460));
         crates.crateInventoryInteraction = crateWindow.Window;
+        crates.itemEarnedPopUp = itemEarned;
     }
 
     /// <summary>Marks the crate being looked at while the crate window is open, and fills the window.</summary>
@@ -72,10 +71,10 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit,
     {
         if (!window.Visible) return;
         // What the refined metal cannot pay looks out of reach, and still answers with the popup.
-        var refined = Game.Resources.rf;
+        var refined = resources.rf;
         foreach (var (button, price) in offers)
             button.LooksAvailable = PriceLabel.TryRead(price, out var cost) && refined >= cost;
-        var current = Game.Crates.CurrentCrateSlot();
+        var current = crates.CurrentCrateSlot();
         var marked = current is not null && crateWindow.Window.Visible;
         selection.Active = marked;
         if (current is null) return;
@@ -95,7 +94,8 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit,
         var label = Kit.Label(window, name + "Price", new Rect(card.X + 242, card.Y + 76, 190, 64),
             price.ToString(System.Globalization.CultureInfo.InvariantCulture), 50, TextAlign.Left);
         var button = Kit.TextButton(window, name + "Buy", new Rect(card.X + 176, card.Y + 144, card.W - 200, 62), "Buy",
-            Kit.Saving(Kit.Notes.Buying("A " + title.ToLowerInvariant(), buy)), size: 40);
+            Kit.Saving(Kit.Notes.Buying("A " + title.ToLowerInvariant(), buy, () => (0, 0, PriceLabel.TryRead(label, out var cost) ? cost : 0))),
+            size: 40);
         offers.Add((button, label));
         return label;
     }
@@ -108,7 +108,7 @@ internal sealed class CrateShopScreen(Kit kit, GameScene game) : GameScreen(kit,
 
     private CrateSlot CrateSlotIn(int index, Rect cell)
     {
-        var button = window.Add(new Button($"crateSlot{index}", cell, () => Game.Crates.ClickSlot(index)));
+        var button = window.Add(new Button($"crateSlot{index}", cell, () => crates.ClickSlot(index)));
         var holder = Kit.Image(button, $"crateHolder{index}", cell, "emptyHolder");
         var item = Kit.Image(button, $"crateItem{index}", cell.Inset(Layout.ItemInset), SlotRules.EmptySlotName);
         return new CrateSlot(Kit.Scene) { id = index, holderImg = holder, slotImg = item };

@@ -1,3 +1,4 @@
+using Tapforge.Economy;
 using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
@@ -11,7 +12,7 @@ namespace Tapforge.Screens;
 /// </summary>
 internal sealed class CrateWindow
 {
-    private readonly GameScene game;
+    private readonly CratesAndkeysManager crates;
     private readonly ImageElement holder;
     private readonly ImageElement crate;
     private readonly ImageElement key;
@@ -22,9 +23,9 @@ internal sealed class CrateWindow
     private Picture? shownCrate;
     private int shownState = -1;
 
-    public CrateWindow(Kit kit, ScreenObject parent, GameScene game, Rect area)
+    public CrateWindow(Kit kit, ScreenObject parent, CratesAndkeysManager crates, Rect area)
     {
-        this.game = game;
+        this.crates = crates;
         keys = [kit.Pic("key01"), kit.Pic("key02")];
         Window = parent.Add(new ScreenObject("crateWindow", area) { BlocksInput = true, Active = false });
         kit.Image(Window, "crateWindowBg", area, "popup", Kit.FrameBorder);
@@ -40,7 +41,7 @@ internal sealed class CrateWindow
         haveKey = Kit.Label(Window, "crateWindowHaveKey", new Rect(textLeft, area.Y + 212, area.Right - textLeft - 30, 64), "", 38,
             TextAlign.Left, bold: false);
         kit.TextButton(Window, "crateOpen", new Rect(area.X + 36, area.Bottom - 140, area.W - 72, 100), "Open",
-            kit.Saving(game.Crates.OpenCrate), size: 50);
+            kit.Saving(crates.OpenCrate), size: 50);
         kit.IconButton(Window, "crateWindowClose", new Rect(area.Right - 118, area.Y + 22, 96, 96), "iconClose", Window.Hide, inset: 20);
         kit.Overlays.Add(Window);
     }
@@ -53,7 +54,6 @@ internal sealed class CrateWindow
     /// </summary>
     public void Sync(CrateSlot slot)
     {
-        var crates = game.Crates;
         var picture = slot.slotImg.Picture;
         var kind = slot.CheckItemType();
         var state = kind switch

@@ -38,7 +38,7 @@ public sealed class GameScene
         Links = scene.Add(new OpenWebsite(online));
         Policy = scene.Add(new AdPolicy());
         Update = scene.Add(new eUpdateManager());
-        kit.Undo = new ScrapUndo(this, kit.Notes);
+        kit.Undo = new ScrapUndo(scene.Clock, Resources, kit.Notes);
     }
 
     public Scene Scene { get; }
@@ -86,40 +86,53 @@ public sealed class GameScene
     {
         var game = new GameScene(scene, online ?? OnlineSettings.Unset);
         var kit = game.kit;
-        game.BuildCatalogues();
         game.Wallpapers.backgroundImg = kit.Root.Add(new ImageElement("wallpaper", kit.Root.Rect, kit.Pic("wallpaper01")) { Opaque = true });
         game.Wallpapers.wallpapers = [.. Definitions.Wallpapers.Names.Select(kit.Pic)];
         game.Sound.currentSound = new SoundPlayer(scene.Services.Sound);
 
-        var main = new MainScreen(kit, game);
-        var menu = new NavMenu(kit, game);
-        var keys = new KeysScreen(kit, game);
-        var update = new UpdateScreen(kit, game);
+        // Each screen is handed what it uses when it is made, so none looks another up or
+        // needs another built first: the main screen's element and the shared popups exist
+        // from the moment their screens are made.
+        var main = new MainScreen(kit, game.Items, game.Resources, game.Sound);
+        var popups = new PopupLayer(kit, game.Items, game.Popups, game.Panels);
+        var menu = new NavMenu(kit);
+        var keys = new KeysScreen(kit);
+        var update = new UpdateScreen(kit, game.Update, main.Screen);
+        var inventory = new InventoryScreen(kit, game.Panels, game.Inventory, game.Collection, game.Resources, popups.CollectionFull);
+        var collection = new CollectionScreen(kit, game.Panels, game.Collection, game.Resources);
+        var crafting = new CraftingScreen(kit, game.Resources);
+        var crateShop = new CrateShopScreen(kit, game.Resources, game.Crates, popups.ItemFromCrate);
         GameScreen[] screens =
         [
             main,
-            new InventoryScreen(kit, game),
-            new CollectionScreen(kit, game),
-            new CraftingScreen(kit, game),
-            new CrateShopScreen(kit, game),
-            new ShopScreen(kit, game),
-            new AchievementsScreen(kit, game),
-            new WallpaperScreen(kit, game),
-            new NewsScreen(kit, game),
-            // The menu opens over the main screen; the list of keys opens over anything, the menu too.
+            inventory,
+            collection,
+            crafting,
+            crateShop,
+            new ShopScreen(kit, game.Resources, game.Shop),
+            new AchievementsScreen(kit, game.Achievements),
+            new WallpaperScreen(kit, game.Wallpapers),
+            new NewsScreen(kit, game.News, game.Links),
+            new SettingsScreen(kit, game.Sound),
+            // The menu opens over the main screen; the list of keys (below) opens over anything, the menu too.
             menu,
-            keys,
             // The first start's screens stand in front of the menu and every window, the
-            // consent in front of the announcement; only the save notice and popups are above.
+            // consent in front of the announcement; only the keys list (F1 works from the first
+            // frame), the save notice and popups are above.
             update,
-            new ConsentScreen(kit, game, update),
-            new NoticeScreen(kit, game),
-            new PopupLayer(kit, game),
+            new ConsentScreen(kit, game.Policy, update, main.Screen),
+            keys,
+            new NoticeScreen(kit),
+            popups,
             // Above the popups: a full-window ad covers everything until the player closes it.
-            new AdScreen(kit, game),
-            new ImportScreen(kit, game),
+            new AdScreen(kit, game.Ads, game.Policy, game.Update, main.Screen),
+            // What the player asked the browser for and did not get, over the ad whose page it was.
+            new BrowserTroubleScreen(kit),
+            new ImportScreen(kit),
             // A quit that could not save asks the player, in front of everything.
-            new QuitScreen(kit, game),
+            new QuitScreen(kit),
+            // Last: it marks the item frames the screens above built.
+            new QualityMarks(kit),
         ];
         var navigation = new List<NavEntry>();
         foreach (var screen in screens)
@@ -130,36 +143,47 @@ public sealed class GameScene
         main.BuildNavigation(navigation, menu);
         menu.List(navigation);
         keys.List(navigation);
+        game.WireResources(crafting.Balances, crateShop.Balances);
+        game.WirePanels(inventory.Pages, collection.Pages);
 
         scene.Add(new ScreenSync(screens));
         scene.Add(new SoundCues(game, kit.Cues));
-        scene.Input.Back = kit.Overlays.CloseTopmost;
+        scene.Input.Back = () => kit.Overlays.CloseTopmost() || update.Skip();
         scene.Input.TopLayer = kit.Overlays.TopmostWindow;
-        scene.Input.BindKey(Key.Space, "tapButton");
-        scene.Input.BindKey(Key.Enter, "tapButton");
+        // Space and Enter skip the update announcement while it is up, and else press the anvil.
+        scene.Input.BindKey(Key.Space, () => update.Skip() || scene.Input.TryClick(main.Tap));
+        scene.Input.BindKey(Key.Enter, () => update.Skip() || scene.Input.TryClick(main.Tap));
         return game;
     }
 
-    private void BuildCatalogues()
+    /// <summary>
+    /// The metal is shown in two windows and refused in four popups, so it is wired here, once
+    /// the windows stand, with the popups it raises.
+    /// </summary>
+    private void WireResources(BalanceStrip crafting, BalanceStrip crateShop)
     {
-        Items.normalItems = Catalogue(Catalogues.Normal);
-        Items.uniqueItems = Catalogue(Catalogues.Unique);
-        Items.hauntedItems = Catalogue(Catalogues.Haunted);
-        Items.hallowItems = Catalogue(CrateOffers.Hallowed.Contents);
-        Items.winterItems = Catalogue(CrateOffers.Winter.Contents);
-        Items.normalHolder = kit.Pic("normalHolder");
-        Items.uniqueHolder = kit.Pic("uniqueHolder");
-        Items.hauntedHolder = kit.Pic("hauntedHolder");
-        Items.hallowHolder = kit.Pic("hallowHolder");
-        Items.winterHolder = kit.Pic("winterHolder");
+        var resources = Resources;
+        var layer = kit.Popups;
+        resources.scrpCrafting = crafting.Scrap;
+        resources.rcCrafting = crafting.Reclaimed;
+        resources.rfCrafting = crafting.Refined;
+        resources.scrpCrateShop = crateShop.Scrap;
+        resources.rcCrateShop = crateShop.Reclaimed;
+        resources.rfCrateShop = crateShop.Refined;
+        resources.notEnoughScrap = kit.NoticePopup(layer, "notEnoughScrapPopup", Cue.Refused, "metalScrap", "Not enough scrap!",
+            "Smelting takes 3 scrap metal.");
+        resources.notEnoughRec = kit.NoticePopup(layer, "notEnoughRecPopup", Cue.Refused, "metalReclaimed", "Not enough reclaimed!",
+            "You need more reclaimed metal for that.");
+        resources.notEnoughRef = kit.NoticePopup(layer, "notEnoughRefPopup", Cue.Refused, "metalRefined", "Not enough refined!",
+            "Breaking down takes 1 refined metal.");
+        resources.balanceFull = kit.NoticePopup(layer, "balanceFullPopup", Cue.Refused, "iconWarning", "That balance is full!",
+            "", out resources.balanceFullTxt);
     }
 
-    private Picture[] Catalogue(IReadOnlyList<string> names)
+    /// <summary>The unlock records of the inventory's and the collection's lockable pages.</summary>
+    private void WirePanels(Panel[] inventory, Panel[] collection)
     {
-        // Drops draw from the second picture up, so a catalogue needs two at the least.
-        if (names.Count < 2) throw new InvalidOperationException($"an item catalogue holds {names.Count} pictures; drops need two at the least");
-        var catalogue = new Picture[names.Count];
-        for (var i = 0; i < names.Count; i++) catalogue[i] = kit.Pic(names[i]);
-        return catalogue;
+        (Panels.inv02, Panels.inv03, Panels.inv04) = (inventory[0], inventory[1], inventory[2]);
+        (Panels.coll02, Panels.coll03, Panels.coll04) = (collection[0], collection[1], collection[2]);
     }
 }

@@ -11,7 +11,7 @@ namespace Tapforge.Screens;
 /// A file the game cannot take says why, and nothing changes. It stands in front of every
 /// window and answers to nothing behind it; Esc is a no.
 /// </summary>
-internal sealed class ImportScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class ImportScreen(Kit kit) : GameScreen(kit)
 {
     private const string OfferTitle = "Play on from this save?";
 

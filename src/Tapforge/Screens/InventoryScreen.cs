@@ -1,4 +1,5 @@
 using Tapforge.Definitions;
+using Tapforge.Economy;
 using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
@@ -9,19 +10,22 @@ namespace Tapforge.Screens;
 /// The inventory window: four pages of twenty slots, their tabs, the covers of locked pages and
 /// the slot menu under the grid, with the selected slot marked while the menu is open.
 /// </summary>
-internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class InventoryScreen(Kit kit, PanelManager panels, InventoryManager inventory, CollectionManager collection, ResourceManager resources, ScreenObject collectionFull) : GameScreen(kit)
 {
     private ScreenObject window = null!;
     private PageTabs tabs = null!;
     private ImageElement selection = null!;
     private ItemMenu menu = null!;
+    private Button toCollection = null!;
     private readonly PageCover[] covers = new PageCover[SlotPages<Slot>.Count - 1];
 
     public override NavEntry Nav => new("navInventory", "iconInventory", "Inventory", Key.I, window, Open);
 
+    /// <summary>The unlock records of the lockable pages, 2 to 4, for the page manager.</summary>
+    public Panel[] Pages => [covers[0].Record, covers[1].Record, covers[2].Record];
+
     public override void Build()
     {
-        var inventory = Game.Inventory;
         window = Kit.Window("inventoryWindow", "inventoryClose", "Inventory");
         var grid = Layout.InventoryGrid;
         inventory.defaultHolderImg = Kit.Pic("emptyHolder");
@@ -34,12 +38,8 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
             for (var i = 0; i < InventoryManager.SlotsPerPage; i++)
                 slots[i] = SlotIn(tabs.Page(p), (p - 1) * InventoryManager.SlotsPerPage + i, Layout.GridCell(grid, i, 4));
         }
-        var panels = Game.Panels;
         for (var p = 2; p <= SlotPages<Slot>.Count; p++)
-            covers[p - 2] = new PageCover(Kit, Game, tabs.Page(p), $"inventoryCover{p}", $"Inventory page {p}", p, PagePrices.Inventory[p - 2]);
-        panels.inv02 = covers[0].Record;
-        panels.inv03 = covers[1].Record;
-        panels.inv04 = covers[2].Record;
+            covers[p - 2] = new PageCover(Kit, panels, tabs.Page(p), $"inventoryCover{p}", $"Inventory page {p}", p, PagePrices.Inventory[p - 2]);
 
         selection = Kit.Image(window, "invSelection", Layout.GridCell(grid, 0, 4), "slotSelected");
         selection.Active = false;
@@ -47,9 +47,10 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
         menu = new ItemMenu(Kit, window, "slotMenu", fromCollection: false);
         var row = ItemMenu.ButtonRow();
         Kit.TextButton(menu.Menu, "slotMenuScrap", row[0], "Scrap",
-            Kit.Saving(Kit.Undo.Wrap(inventory.ScrapSlotBtn, inventory.SelectedSlot, inventory.FirstEmptySlot)));
-        Kit.TextButton(menu.Menu, "slotMenuCollect", row[1], "To collection", Kit.Saving(MoveToCollection), dark: true);
+            Kit.Saving(Kit.Undo.Wrap(inventory.ScrapSlotBtn, inventory.SelectedSlot, inventory.FirstEmptySlot))).TakesFocus = true;
+        toCollection = Kit.TextButton(menu.Menu, "slotMenuCollect", row[1], "To collection", Kit.Saving(MoveToCollection), dark: true);
         inventory.inventoryInteraction = menu.Menu;
+        inventory.collectionFull = collectionFull;
     }
 
     /// <summary>Marks the selected slot while the slot menu is open and shows its item in the menu.</summary>
@@ -57,27 +58,34 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
     {
         for (var i = 0; i < covers.Length; i++)
         {
-            covers[i].Sync(Game.Resources);
+            covers[i].Sync(resources);
             tabs.SetLocked(i + 2, !covers[i].Record.CheckIfBought());
         }
-        var inventory = Game.Inventory;
         var selected = inventory.SelectedSlot();
         var marked = selected is not null && menu.Menu.Visible && inventory.currentInventory == tabs.Shown;
         selection.Active = marked;
         if (selected is null) return;
+        if (selected.CheckIfEmpty())
+        {
+            // An empty slot has nothing to act on: a click on one, with the menu open, closes it.
+            menu.Menu.Active = false;
+            selection.Active = false;
+            return;
+        }
         if (marked) selection.Rect = selected.holderImg.Rect;
         menu.Show(selected.holderImg, selected.slotImg);
+        // A full collection takes nothing: the move looks out of reach, and still says why when pressed.
+        if (menu.Menu.Visible) toCollection.LooksAvailable = collection.FirstEmptySlot() is not null;
     }
 
     /// <summary>The move into the collection, and a note of where the item went: it leaves the window.</summary>
     private void MoveToCollection()
     {
-        var inventory = Game.Inventory;
         var item = inventory.SelectedSlot()?.slotImg.Picture;
-        var target = Game.Collection.FirstEmptySlot();
+        var target = collection.FirstEmptySlot();
         inventory.AddToCollection();
         if (target is null || item is null || !ReferenceEquals(target.slotImg.Picture, item) || SlotRules.IsEmptyName(item.Name)) return;
-        var page = Game.Collection.Pages.PageOf(target.id);
+        var page = collection.Pages.PageOf(target.id);
         Kit.Notes.Note("Moved to the collection",
             $"{ItemNames.Display(item.Name)} is on page {page.ToString(System.Globalization.CultureInfo.InvariantCulture)} of your collection.");
     }
@@ -90,7 +98,7 @@ internal sealed class InventoryScreen(Kit kit, GameScene game) : GameScreen(kit,
 
     private Slot SlotIn(ScreenObject page, int number, Rect cell)
     {
-        var button = page.Add(new Button($"invSlot{number}", cell, () => Game.Inventory.ClickSlot(number)));
+        var button = page.Add(new Button($"invSlot{number}", cell, () => inventory.ClickSlot(number)));
         var holder = Kit.Image(button, $"invHolder{number}", cell, "emptyHolder");
         var item = Kit.Image(button, $"invItem{number}", cell.Inset(Layout.ItemInset), SlotRules.EmptySlotName);
         return new Slot(Kit.Scene) { id = number, holderImg = holder, slotImg = item };

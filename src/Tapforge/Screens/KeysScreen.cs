@@ -7,7 +7,7 @@ namespace Tapforge.Screens;
 /// The list of keys, opened with F1 or ? (or from the menu). The screens' hotkeys come from
 /// the navigation, so a new screen's key shows here by itself.
 /// </summary>
-internal sealed class KeysScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class KeysScreen(Kit kit) : GameScreen(kit)
 {
     private const float RowHeight = 92;
 
@@ -19,10 +19,9 @@ internal sealed class KeysScreen(Kit kit, GameScene game) : GameScreen(kit, game
     {
         window = Kit.Window("keysWindow", "keysClose", "Keys");
         var input = Kit.Scene.Input;
-        // Like the screens' own keys, the list waits until the menu is up.
-        var menu = Kit.Scene.Ui.Get<ScreenObject>("mainScreen");
-        input.BindKey(Key.F1, () => menu.Visible && Toggle());
-        input.BindKey(Key.Slash, () => menu.Visible && Toggle());
+        // From the first start's screens on, but not over a full-window ad, which holds the keys.
+        input.BindKey(Key.F1, () => !Kit.Overlays.KeysHeld && Toggle());
+        input.BindKey(Key.Slash, () => !Kit.Overlays.KeysHeld && Toggle());
     }
 
     /// <summary>Writes the rows once the navigation row, and so every screen's hotkey, is known.</summary>

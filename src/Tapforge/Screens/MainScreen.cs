@@ -1,12 +1,15 @@
+using Tapforge.Economy;
+using Tapforge.Feedback;
+using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
 
 namespace Tapforge.Screens;
 
 /// <summary>The main screen: the big tap control, the counter above it, the navigation row and the menu button.</summary>
-internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class MainScreen(Kit kit, ItemManager items, ResourceManager resources, SoundManager sound) : GameScreen(kit)
 {
-    private ScreenObject screen = null!;
+    private readonly ScreenObject screen = new("mainScreen", kit.Root.Rect);
     private TextLabel clicksValue = null!;
     private BalanceChips balances = null!;
     private Button tap = null!;
@@ -22,10 +25,19 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
     private Picture soundOff = null!;
     private bool muteShown;
 
+    /// <summary>
+    /// The main screen's own element, made with the screen, so the screens that stand before it
+    /// or add to it can be handed it whatever order they are built in.
+    /// </summary>
+    public ScreenObject Screen => screen;
+
+    /// <summary>The anvil, which Space and Enter press when the update announcement is not up to skip.</summary>
+    public Button Tap => tap;
+
     public override void Build()
     {
         const float width = Layout.Width;
-        screen = Kit.Root.Add(new ScreenObject("mainScreen", Kit.Root.Rect));
+        Kit.Root.Add(screen);
         Kit.Label(screen, "title", new Rect(0, 70, width, 130), "Tapforge", 104, color: Palette.Gold);
         Kit.Label(screen, "clicksCaption", new Rect(0, 205, width, 50), "Clicks", 36, color: Palette.TextDim, bold: false);
         // Only as wide as a long count needs: each tap repaints this box.
@@ -33,7 +45,7 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
 
         balances = new BalanceChips(Kit, screen, "main", width / 2, 372);
 
-        tap = screen.Add(new Button("tapButton", Rect.Centered(width / 2, 880, 600, 600), Game.Items.AddClicks)
+        tap = screen.Add(new Button("tapButton", Rect.Centered(width / 2, 880, 600, 600), items.AddClicks)
         {
             OnePressPerFrame = true,
         });
@@ -45,11 +57,9 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
         Kit.Label(screen, "tapHint", new Rect(0, 1200, width, 60), "Tap the anvil to forge items", 38,
             color: Palette.TextDim, bold: false);
 
-        var sound = Game.Sound;
         soundOn = Kit.Pic("iconSound");
         soundOff = Kit.Pic("iconMute");
-        Kit.IconButton(screen, "muteButton", new Rect(width - 160, 80, 110, 110), "iconSound", sound.ToggleMute);
-        muteIcon = Kit.Scene.Ui.Get<ImageElement>("muteButtonIcon");
+        Kit.IconButton(screen, "muteButton", new Rect(width - 160, 80, 110, 110), "iconSound", sound.ToggleMute, out muteIcon);
         Kit.Scene.Input.BindKey(Key.M, () =>
         {
             sound.ToggleMute();
@@ -85,8 +95,9 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
     private void BindHotkey(Key key, ScreenObject window, Action show) =>
         Kit.Scene.Input.BindKey(key, () =>
         {
-            // Behind the first start's screens the main screen, and all it opens, is out of reach.
-            if (!screen.Visible) return false;
+            // Behind the first start's screens the main screen, and all it opens, is out of reach; a
+            // full-window ad holds the keys until it is closed.
+            if (!screen.Visible || Kit.Overlays.KeysHeld) return false;
             var wasOpen = window.Visible;
             Kit.Overlays.CloseWindows();
             if (!wasOpen) show();
@@ -95,12 +106,11 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
 
     public override void Sync()
     {
-        clicksValue.ShowNumber(Game.Items.clicks);
+        clicksValue.ShowNumber(items.clicks);
         RisePlusOne();
-        var resources = Game.Resources;
         balances.Show(resources.scrp, resources.rc, resources.rf);
-        if (Game.Sound.Muted == muteShown) return;
-        muteShown = Game.Sound.Muted;
+        if (sound.Muted == muteShown) return;
+        muteShown = sound.Muted;
         muteIcon.Picture = muteShown ? soundOff : soundOn;
     }
 
@@ -111,8 +121,11 @@ internal sealed class MainScreen(Kit kit, GameScene game) : GameScreen(kit, game
     {
         var now = Kit.Scene.Clock.Seconds;
         if (tap.LastPressTime > plusSince) plusSince = tap.LastPressTime;
+        // With reduced motion the anvil neither pulses after a tap nor sends a "+1" up.
+        var still = Kit.Scene.Settings.ReducedMotion;
+        tap.PressFlash = !still;
         var t = (now - plusSince) / PlusSeconds;
-        if (t < 0 || t >= 1)
+        if (still || t < 0 || t >= 1)
         {
             plusOne.Active = false;
             return;

@@ -9,7 +9,7 @@ namespace Tapforge.Screens;
 /// screen; a click beside it, Esc or its key closes it, and Tab and the arrows walk its rows.
 /// A row opens its screen in place of the menu.
 /// </summary>
-internal sealed class NavMenu(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class NavMenu(Kit kit) : GameScreen(kit)
 {
     /// <summary>The desktop's usual key for a menu.</summary>
     public const Key Hotkey = Key.F10;

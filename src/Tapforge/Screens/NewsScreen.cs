@@ -9,7 +9,7 @@ namespace Tapforge.Screens;
 /// The news window: the news picture, its text and a button to read more, and under them the
 /// twelve link buttons (the maker's pages, the wiki, the other apps, the social pages).
 /// </summary>
-internal sealed class NewsScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class NewsScreen(Kit kit, NewsManager news, OpenWebsite links) : GameScreen(kit)
 {
     private const float Left = 90;
     private const float Inner = 900;
@@ -30,7 +30,6 @@ internal sealed class NewsScreen(Kit kit, GameScene game) : GameScreen(kit, game
 
     public override void Build()
     {
-        var news = Game.News;
         window = Kit.Window("newsWindow", "newsClose", "News");
         news.defaultImg = Kit.Pic("newsDefault");
         news.newsImage = Kit.Image(window, "newsImage", new Rect(Left, PictureTop, Inner, PictureHeight), "newsLoading");
@@ -43,7 +42,6 @@ internal sealed class NewsScreen(Kit kit, GameScene game) : GameScreen(kit, game
 
     private void BuildLinks()
     {
-        var links = Game.Links;
         var buttons = LinkButtons.All;
         var rows = (buttons.Count + LinkColumns - 1) / LinkColumns;
         var width = (Inner - (LinkColumns - 1) * LinkGap) / LinkColumns;

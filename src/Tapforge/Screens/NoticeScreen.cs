@@ -7,7 +7,7 @@ namespace Tapforge.Screens;
 /// The notice about the player's progress, above everything but the passing popups, until the
 /// player presses OK (or Esc); the next notice, if any, follows.
 /// </summary>
-internal sealed class NoticeScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class NoticeScreen(Kit kit) : GameScreen(kit)
 {
     private ScreenObject dialog = null!;
     private TextLabel text = null!;

@@ -17,7 +17,7 @@ internal sealed class PageCover
     private readonly TextLabel[] prices = new TextLabel[3];
     private readonly TextLabel[] haves = new TextLabel[3];
 
-    public PageCover(Kit kit, GameScene game, ScreenObject page, string name, string what, int id, MetalPrice price)
+    public PageCover(Kit kit, PanelManager panels, ScreenObject page, string name, string what, int id, MetalPrice price)
     {
         var area = page.Rect;
         var cover = page.Add(new ScreenObject(name, area) { BlocksInput = true });
@@ -39,7 +39,7 @@ internal sealed class PageCover
             haves[i] = Kit.Label(cover, tag + "Have", new Rect(x, row + 150, 254, 56), "0", 44, TextAlign.Left);
         }
         Buy = kit.TextButton(cover, name + "Buy", Rect.Centered(area.CenterX, area.Y + 850, 440, 120), "Unlock",
-            kit.Saving(kit.Notes.Buying(what, () => game.Panels.BuyPanel(id))), size: 48);
+            kit.Saving(kit.Notes.Buying(what, () => panels.BuyPanel(id), () => (Price(0), Price(1), Price(2)))), size: 48);
         Record = new Panel(kit.Scene) { id = id, panel = cover, scrapTxt = prices[0], recTxt = prices[1], refTxt = prices[2] };
     }
 
@@ -56,6 +56,8 @@ internal sealed class PageCover
         Show(2, resources.rf);
         Buy.LooksAvailable = Record.HaveEnoughMoney();
     }
+
+    private int Price(int grade) => PriceLabel.TryRead(prices[grade], out var price) ? price : 0;
 
     private void Show(int grade, int have)
     {

@@ -1,3 +1,5 @@
+using Tapforge.Definitions;
+using Tapforge.Feedback;
 using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
@@ -5,13 +7,19 @@ using Tapforge.Screens.Common;
 namespace Tapforge.Screens;
 
 /// <summary>
-/// The passing popups of every manager, in one layer above every window, in the upper middle
-/// below the close buttons; and the window that shows what came out of a crate.
+/// The shared popups, in the layer above every window, in the upper middle below the close
+/// buttons; and the window that shows what came out of a crate. The popup layer wires the
+/// item drops and the shared popups' manager, so it builds their popups when it is made:
+/// screens made after it are handed the ones they need.
 /// </summary>
-internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class PopupLayer : GameScreen
 {
     private TextLabel newItemName = null!;
     private TextLabel newItemQuality = null!;
+    private ImageElement newItemHolder = null!;
+    private ImageElement crateItemHolder = null!;
+    private Picture? crateItemFramed;
+    private Picture emptyFrame = null!;
     private Picture? newItemCaptioned;
     private TextLabel inventoryFullHint = null!;
     private TextLabel collectionFullHint = null!;
@@ -19,25 +27,48 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
     private bool? collectionAllOpen;
     private TextLabel purchaseHint = null!;
 
-    public override void Build()
+    private readonly ItemManager items;
+    private readonly SceneManager popups;
+    private readonly PanelManager panels;
+
+    public PopupLayer(Kit kit, ItemManager items, SceneManager popups, PanelManager panels) : base(kit)
     {
-        var layer = Kit.Root.Add(new ScreenObject("popups", Kit.Root.Rect));
+        this.items = items;
+        this.popups = popups;
+        this.panels = panels;
+        var layer = Kit.Popups;
+        BuildCatalogues();
         BuildItemPopups(layer);
         BuildMetalPopups(layer);
         BuildCratePopups(layer);
         BuildNotes(layer);
-        ShopPopups.Build(Kit, layer, Game);
-        BuildAchievementPopup(layer);
     }
+
+    /// <summary>The popup of a full collection, for the inventory that moves items there.</summary>
+    public ScreenObject CollectionFull { get; private set; } = null!;
+
+    /// <summary>The window of what came out of a crate, which the crate shop's manager is handed too.</summary>
+    public ScreenObject ItemFromCrate => popups.newItemFromCrate;
+
+    /// <summary>The layer joins the tree here, so its popups stand over every window built before.</summary>
+    public override void Build() => Kit.Root.Add(Kit.Popups);
 
     public override void Sync()
     {
         Kit.Undo.Sync();
         SyncFullHints();
-        var shown = Game.Items.newItemImg.Picture;
+        // Both item popups stand the item on its quality's frame, and so its quality mark.
+        var fromCrate = popups.newItemFromCrateImg.Picture;
+        if (!ReferenceEquals(fromCrate, crateItemFramed) && fromCrate is not null)
+        {
+            crateItemFramed = fromCrate;
+            crateItemHolder.Picture = items.HolderOf(SlotRules.KindOf(fromCrate.Name, SlotRules.ItemKinds)) ?? emptyFrame;
+        }
+        var shown = items.newItemImg.Picture;
         if (ReferenceEquals(shown, newItemCaptioned) || shown is null) return;
         newItemCaptioned = shown;
         var kind = SlotRules.KindOf(shown.Name, SlotRules.ItemKinds);
+        newItemHolder.Picture = items.HolderOf(kind) ?? emptyFrame;
         newItemName.Text = ItemNames.Display(shown.Name);
         newItemQuality.Text = ItemNames.Quality(kind);
         newItemQuality.Color = ItemNames.QualityColor(kind);
@@ -50,10 +81,10 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         var area = Layout.Popup;
         var textLeft = PopupParts.TextLeft;
         var textWidth = PopupParts.TextWidth;
-        var items = Game.Items;
 
         var newItem = Kit.Popup(layer, "newItemPopup", Cue.Drop);
-        var holder = Kit.Image(newItem, "newItemHolder", new Rect(area.X + 30, area.CenterY - 100, 200, 200), "emptyHolder");
+        var holder = newItemHolder = Kit.Image(newItem, "newItemHolder", new Rect(area.X + 30, area.CenterY - 100, 200, 200), "emptyHolder");
+        emptyFrame = holder.Picture!;
         items.newItemImg = Kit.Image(newItem, "newItemPicture", holder.Rect.Inset(20), SlotRules.EmptySlotName);
         Kit.Cues.ShowsItem(newItem, items.newItemImg);
         Kit.Label(newItem, "newItemTitle", new Rect(textLeft, area.Y + 30, textWidth, 70), "New item!", 56, TextAlign.Left, Palette.Gold);
@@ -64,36 +95,37 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         // The drops and the crates tell of a full inventory with the same popup.
         items.inventoryFull = Kit.NoticePopup(layer, "inventoryFullPopup", Cue.Refused, "iconInventory", "Inventory full!",
             "", out inventoryFullHint);
-        Game.Popups.inventoryIsFull = items.inventoryFull;
-        Game.Inventory.collectionFull = Kit.NoticePopup(layer, "collectionFullPopup", Cue.Refused, "iconCollection", "Collection full!",
+        popups.inventoryIsFull = items.inventoryFull;
+        CollectionFull = Kit.NoticePopup(layer, "collectionFullPopup", Cue.Refused, "iconCollection", "Collection full!",
             "", out collectionFullHint);
 
         var scrap = Kit.Popup(layer, "scrapGainedPopup", Cue.Scrap);
         Kit.Image(scrap, "scrapGainedIcon", PopupParts.Icon, "metalScrap");
         Kit.Label(scrap, "scrapGainedTitle", PopupParts.Title, "Scrapped!", 56, TextAlign.Left, Palette.Gold);
         Kit.Label(scrap, "scrapGainedPlus", new Rect(textLeft, area.Y + 115, 50, 100), "+", 72, TextAlign.Left);
-        Game.Popups.gainedScrapText = Kit.Label(scrap, "scrapGainedAmount", new Rect(textLeft + 50, area.Y + 115, 200, 100), "0", 72, TextAlign.Left);
+        popups.gainedScrapText = Kit.Label(scrap, "scrapGainedAmount", new Rect(textLeft + 50, area.Y + 115, 200, 100), "0", 72, TextAlign.Left);
         Kit.Label(scrap, "scrapGainedUnit", new Rect(textLeft + 250, area.Y + 135, textWidth - 250, 70), "scrap metal", 38,
             TextAlign.Left, Palette.TextDim, bold: false);
-        Game.Popups.gainedScrap = scrap;
+        popups.gainedScrap = scrap;
     }
 
     private void BuildMetalPopups(ScreenObject layer)
     {
-        var popups = Game.Popups;
-        var resources = Game.Resources;
-        popups.notEnoughMoney = Kit.NoticePopup(layer, "notEnoughMoneyPopup", Cue.Refused, "metalRefined", "Not enough metal!",
-            "Scrap items and smelt metal to afford this.");
+        popups.notEnoughMoney = BuildShortfallPopup(layer);
         popups.successfulPurchase = Kit.NoticePopup(layer, "successfulPurchasePopup", Cue.Purchase, "iconLock", "Purchase complete!",
             "It is yours now.", out purchaseHint, Palette.Success);
-        resources.notEnoughScrap = Kit.NoticePopup(layer, "notEnoughScrapPopup", Cue.Refused, "metalScrap", "Not enough scrap!",
-            "Smelting takes 3 scrap metal.");
-        resources.notEnoughRec = Kit.NoticePopup(layer, "notEnoughRecPopup", Cue.Refused, "metalReclaimed", "Not enough reclaimed!",
-            "You need more reclaimed metal for that.");
-        resources.notEnoughRef = Kit.NoticePopup(layer, "notEnoughRefPopup", Cue.Refused, "metalRefined", "Not enough refined!",
-            "Breaking down takes 1 refined metal.");
-        resources.balanceFull = Kit.NoticePopup(layer, "balanceFullPopup", Cue.Refused, "iconWarning", "That balance is full!",
-            "", out resources.balanceFullTxt);
+    }
+
+    /// <summary>The not-enough popup: the metal that is short, with its icon and the amount still needed.</summary>
+    private ScreenObject BuildShortfallPopup(ScreenObject layer)
+    {
+        var popup = Kit.Popup(layer, "notEnoughMoneyPopup", Cue.Refused);
+        var icon = Kit.Image(popup, "notEnoughMoneyPopupIcon", PopupParts.Icon, "metalScrap");
+        Kit.Label(popup, "notEnoughMoneyPopupTitle", PopupParts.Title, "Not enough metal!", 50, TextAlign.Left, Palette.Danger);
+        var hint = Kit.Label(popup, "notEnoughMoneyPopupHint", PopupParts.Text, "Scrap items and smelt metal to afford this.", 36,
+            TextAlign.Left, Palette.Text, bold: false, wrap: true);
+        Kit.Notes.AttachShortfall(icon, hint, [Kit.Pic("metalScrap"), Kit.Pic("metalReclaimed"), Kit.Pic("metalRefined")]);
+        return popup;
     }
 
     /// <summary>
@@ -103,7 +135,6 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
     private void BuildCratePopups(ScreenObject layer)
     {
         var area = Layout.Popup;
-        var popups = Game.Popups;
         var opening = Kit.Popup(layer, "openCratePopup", Cue.CrateOpen);
         Kit.Image(opening, "openCrateImage", PopupParts.Badge, "crate01");
         Kit.Label(opening, "openCrateTitle", new Rect(area.X + 250, area.Y + 40, 400, 70), "Opening...", 54, TextAlign.Left, Palette.Gold);
@@ -114,7 +145,7 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         var found = Kit.Dialog(layer, "newItemFromCrateWindow", windowArea, register: true, cue: Cue.Drop);
         Kit.Label(found, "newItemFromCrateTitle", new Rect(windowArea.X, windowArea.Y + 40, windowArea.W, 80), "Out of the crate!", 56,
             color: Palette.Gold);
-        var holder = Kit.Image(found, "newItemFromCrateHolder", Rect.Centered(windowArea.CenterX, windowArea.Y + 300, 280, 280), "emptyHolder");
+        var holder = crateItemHolder = Kit.Image(found, "newItemFromCrateHolder", Rect.Centered(windowArea.CenterX, windowArea.Y + 300, 280, 280), "emptyHolder");
         popups.newItemFromCrateImg = Kit.Image(found, "newItemFromCratePicture", holder.Rect.Inset(28), SlotRules.EmptySlotName);
         Kit.Cues.ShowsItem(found, popups.newItemFromCrateImg);
         Kit.TextButton(found, "newItemFromCrateClose", Rect.Centered(windowArea.CenterX, windowArea.Bottom - 100, 360, 110), "Great!", found.Hide);
@@ -135,14 +166,13 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         Kit.Image(note, "notePopupIcon", PopupParts.Icon, "iconInfo");
         var title = Kit.Label(note, "notePopupTitle", PopupParts.Title, "", 50, TextAlign.Left, Palette.Gold);
         var text = Kit.Label(note, "notePopupText", PopupParts.Text, "", 36, TextAlign.Left, bold: false, wrap: true);
-        Kit.Notes.Attach(Game.Popups, purchaseHint, note, title, text);
+        Kit.Notes.Attach(popups, purchaseHint, note, title, text);
         Kit.Undo.Build(Kit, layer);
     }
 
     /// <summary>A full inventory or collection suggests unlocking a page only while one is still locked.</summary>
     private void SyncFullHints()
     {
-        var panels = Game.Panels;
         var inventoryOpen = panels.inv02.CheckIfBought() && panels.inv03.CheckIfBought() && panels.inv04.CheckIfBought();
         if (inventoryOpen != inventoryAllOpen)
         {
@@ -157,20 +187,27 @@ internal sealed class PopupLayer(Kit kit, GameScene game) : GameScreen(kit, game
         }
     }
 
-    /// <summary>An achievement got: its badge, and the metal it paid with the amount.</summary>
-    private void BuildAchievementPopup(ScreenObject layer)
+    /// <summary>What drops, and on which frame: the five catalogues and their holders.</summary>
+    private void BuildCatalogues()
     {
-        var area = Layout.Popup;
-        var textLeft = PopupParts.TextLeft;
-        var achievements = Game.Achievements;
-        var popup = Kit.Popup(layer, "achievementPopup", Cue.Achievement);
-        achievements.getAchievementImage = Kit.Image(popup, "achievementPicture", PopupParts.Badge, "achi100Clicks");
-        Kit.Label(popup, "achievementTitle", PopupParts.Title, "Achievement!", 56, TextAlign.Left,
-            Palette.Gold);
-        achievements.rewardImg = Kit.Image(popup, "achievementRewardIcon", new Rect(textLeft, area.Y + 126, 100, 100), "metalScrap");
-        Kit.Label(popup, "achievementRewardPlus", new Rect(textLeft + 120, area.Y + 126, 50, 100), "+", 72, TextAlign.Left);
-        achievements.rewardTxt = Kit.Label(popup, "achievementRewardAmount", new Rect(textLeft + 170, area.Y + 126, 300, 100), "0", 72,
-            TextAlign.Left);
-        achievements.getAchievementCanvas = popup;
+        items.normalItems = Catalogue(Catalogues.Normal);
+        items.uniqueItems = Catalogue(Catalogues.Unique);
+        items.hauntedItems = Catalogue(Catalogues.Haunted);
+        items.hallowItems = Catalogue(CrateOffers.Hallowed.Contents);
+        items.winterItems = Catalogue(CrateOffers.Winter.Contents);
+        items.normalHolder = Kit.Pic("normalHolder");
+        items.uniqueHolder = Kit.Pic("uniqueHolder");
+        items.hauntedHolder = Kit.Pic("hauntedHolder");
+        items.hallowHolder = Kit.Pic("hallowHolder");
+        items.winterHolder = Kit.Pic("winterHolder");
+    }
+
+    private Picture[] Catalogue(IReadOnlyList<string> names)
+    {
+        // Drops draw from the second picture up, so a catalogue needs two at the least.
+        if (names.Count < 2) throw new InvalidOperationException($"an item catalogue holds {names.Count} pictures; drops need two at the least");
+        var catalogue = new Picture[names.Count];
+        for (var i = 0; i < names.Count; i++) catalogue[i] = Kit.Pic(names[i]);
+        return catalogue;
     }
 }

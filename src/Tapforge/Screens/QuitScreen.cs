@@ -8,7 +8,7 @@ namespace Tapforge.Screens;
 /// player says what to do, so a full disk never loses play without a word. Esc does not send
 /// it away; only an answer does.
 /// </summary>
-internal sealed class QuitScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class QuitScreen(Kit kit) : GameScreen(kit)
 {
     private ScreenObject dialog = null!;
     private const string NotSaved = "Your game is not saved";

@@ -1,3 +1,4 @@
+using Tapforge.Economy;
 using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
@@ -12,7 +13,7 @@ namespace Tapforge.Screens;
 /// the undo says why and changes nothing. The offer stands over the window the scrap was made
 /// in and leaves with it: over the main screen its button would sit on the anvil and take taps.
 /// </summary>
-internal sealed class ScrapUndo(GameScene game, ActionNotes notes)
+internal sealed class ScrapUndo(PlayClock clock, ResourceManager resources, ActionNotes notes)
 {
     public const double Seconds = 5;
 
@@ -42,7 +43,7 @@ internal sealed class ScrapUndo(GameScene game, ActionNotes notes)
         var target = selected();
         var picture = target?.slotImg.Picture;
         var holder = target?.holderImg.Picture;
-        var before = game.Resources.scrp;
+        var before = resources.scrp;
         scrap();
         if (target is null || picture is null || SlotRules.IsEmptyName(picture.Name) || !target.CheckIfEmpty()) return;
         slot = target;
@@ -50,8 +51,8 @@ internal sealed class ScrapUndo(GameScene game, ActionNotes notes)
         firstEmpty = freeSlot;
         item = picture;
         frame = holder;
-        paid = game.Resources.scrp - before;
-        until = game.Scene.Clock.Seconds + Seconds;
+        paid = resources.scrp - before;
+        until = clock.Seconds + Seconds;
         text.Text = "Scrapped " + ItemNames.Display(picture.Name) + ".";
         toast.Show();
     };
@@ -59,7 +60,7 @@ internal sealed class ScrapUndo(GameScene game, ActionNotes notes)
     /// <summary>Hides the offer once its time is up, or once its window is closed.</summary>
     public void Sync()
     {
-        if (toast.Active && (game.Scene.Clock.Seconds >= until || window is { Visible: false })) toast.Hide();
+        if (toast.Active && (clock.Seconds >= until || window is { Visible: false })) toast.Hide();
     }
 
     /// <summary>The window an element stands in: its ancestor just under the root.</summary>
@@ -76,8 +77,7 @@ internal sealed class ScrapUndo(GameScene game, ActionNotes notes)
     private void Undo()
     {
         toast.Hide();
-        if (slot is null || item is null || game.Scene.Clock.Seconds >= until) return;
-        var resources = game.Resources;
+        if (slot is null || item is null || clock.Seconds >= until) return;
         var back = slot.CheckIfEmpty() ? slot : firstEmpty();
         if (resources.scrp < paid || back is null)
         {

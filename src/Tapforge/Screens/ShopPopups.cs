@@ -1,3 +1,4 @@
+using Tapforge.Economy;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
 
@@ -6,9 +7,8 @@ namespace Tapforge.Screens;
 /// <summary>The shop's own two popups, apart from the shared ones: a purchase and a refusal, each up for three seconds.</summary>
 internal static class ShopPopups
 {
-    public static void Build(Kit kit, ScreenObject layer, GameScene game)
+    public static void Build(Kit kit, ScreenObject layer, ShopManager shop)
     {
-        var shop = game.Shop;
         shop.successfullPurchase = kit.NoticePopup(layer, "shopPurchasePopup", Cue.Purchase, "iconShop", "Yours now!",
             "Tap it in the shop to take a closer look.", Palette.Success);
         shop.notEnoughResources = kit.NoticePopup(layer, "shopNotEnoughPopup", Cue.Refused, "iconWarning", "Not enough metal!",

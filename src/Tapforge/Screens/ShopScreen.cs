@@ -10,7 +10,7 @@ namespace Tapforge.Screens;
 /// its picture, name and price. An item for sale has its buy button; a bought one turns into its
 /// exclusive button, which opens the item large with a line about it.
 /// </summary>
-internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class ShopScreen(Kit kit, ResourceManager resources, ShopManager shop) : GameScreen(kit)
 {
     private const int Columns = 3;
     private const float CellWidth = 296;
@@ -48,6 +48,7 @@ internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game
             Item(i + 1, cell);
         }
         BuildDialog();
+        ShopPopups.Build(Kit, Kit.Popups, shop);
     }
 
     private readonly Button[] buyButtons = new Button[ShopManager.ItemCount];
@@ -57,7 +58,7 @@ internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game
     {
         // Nothing to bring up to date while the shop is closed; its first open frame does it all.
         if (!window.Visible) return;
-        var metal = Game.Resources;
+        var metal = resources;
         balances.Show(metal.scrp, metal.rc, metal.rf);
         for (var i = 0; i < ShopManager.ItemCount; i++)
         {
@@ -94,7 +95,7 @@ internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game
         PriceRow(number, prefix, new Rect(cell.X, cell.Y + 200, cell.W, 52));
 
         var buyRect = new Rect(cell.X + 24, cell.Y + 262, cell.W - 48, 64);
-        var buy = Kit.TextButton(window, "shopBtn" + id, buyRect, "Buy", Kit.Saving(Game.Shop.BuyOperation(number)));
+        var buy = Kit.TextButton(window, "shopBtn" + id, buyRect, "Buy", Kit.Saving(shop.BuyOperation(number)));
         buyButtons[number - 1] = buy;
 
         // Once bought, the whole card becomes the exclusive button, framed in gold.
@@ -156,7 +157,6 @@ internal sealed class ShopScreen(Kit kit, GameScene game) : GameScreen(kit, game
 
     private void Bind(int number, ScreenObject buy, ScreenObject exclusive)
     {
-        var shop = Game.Shop;
         switch (number)
         {
             case 1: shop.shopBtn01 = buy; shop.exclusiveBtn01 = exclusive; break;

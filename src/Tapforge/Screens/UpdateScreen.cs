@@ -1,3 +1,4 @@
+using Tapforge.Online;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
 
@@ -6,11 +7,11 @@ namespace Tapforge.Screens;
 /// <summary>
 /// What is new, with the trailer, under the consent on a first start. The trailer starts once
 /// the consent is answered and the announcement can be seen; it goes away by itself once the
-/// trailer is paused (a click on it) or has played to its end. Stacked the other way round, the
+/// trailer is paused (a click on it, or Esc, Space or Enter) or has played to its end. Stacked the other way round, the
 /// consent could not be declined without closing the announcement first, which counts as done
 /// for good, and the trailer would end behind the question unseen.
 /// </summary>
-internal sealed class UpdateScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class UpdateScreen(Kit kit, eUpdateManager update, ScreenObject menu) : GameScreen(kit)
 {
     /// <summary>The panel both first-start screens share, so the one in front hides the other whole.</summary>
     public static readonly Rect Area = new(Layout.Window.X, Layout.Window.Y, Layout.Window.W, 1280);
@@ -22,7 +23,6 @@ internal sealed class UpdateScreen(Kit kit, GameScene game) : GameScreen(kit, ga
 
     public override void Build()
     {
-        var menu = Kit.Scene.Ui.Get<ScreenObject>("mainScreen");
         menu.Active = false;
 
         canvas = Kit.Root.Add(new ScreenObject("updateScreen", Kit.Root.Rect) { BlocksInput = true });
@@ -46,15 +46,28 @@ internal sealed class UpdateScreen(Kit kit, GameScene game) : GameScreen(kit, ga
         var button = canvas.Add(new Button("updateTrailerButton", screenRect, trailer.Pause));
         button.Add(trailer.Screen);
         Kit.Label(canvas, "updateHint", new Rect(area.X + 70, screenRect.Bottom + 40, area.W - 140, 70),
-            "Tap the trailer to go on", 40, color: Palette.TextDim, bold: false);
+            "Click the trailer, or press Space, to go on", 40, color: Palette.TextDim, bold: false);
 
-        Game.Update.eUpdateCanvas = canvas;
-        Game.Update.menu = menu;
-        Game.Update.eUpdateTrailer = trailer;
+        update.eUpdateCanvas = canvas;
+        update.menu = menu;
+        update.eUpdateTrailer = trailer;
     }
 
     /// <summary>The consent screen, built after this one because it stands in front of it.</summary>
     public void Under(ScreenObject consentCanvas) => consent = consentCanvas;
+
+    /// <summary>
+    /// The keys that skip the announcement, when nothing stands in front of it: the trailer is
+    /// paused, which closes the announcement for good as a click on it does.
+    /// </summary>
+    public bool Skip()
+    {
+        if (!canvas.Visible || consent.Visible || Kit.Overlays.Topmost() is not null) return false;
+        started = true;
+        trailer.Play();
+        trailer.Pause();
+        return true;
+    }
 
     /// <summary>Plays the trailer once, as soon as nothing stands in front of it.</summary>
     public override void Sync()

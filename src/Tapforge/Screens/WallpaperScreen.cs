@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tapforge.Feedback;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
 
@@ -8,7 +9,7 @@ namespace Tapforge.Screens;
 /// The wallpaper window: one thumbnail of each wallpaper, three to a row; a press puts it
 /// behind the game at once, and the one behind the game now stands on a lit frame.
 /// </summary>
-internal sealed class WallpaperScreen(Kit kit, GameScene game) : GameScreen(kit, game)
+internal sealed class WallpaperScreen(Kit kit, WallpaperManager wallpapers) : GameScreen(kit)
 {
     private const int Columns = 3;
     private const float FrameWidth = 290;
@@ -30,7 +31,6 @@ internal sealed class WallpaperScreen(Kit kit, GameScene game) : GameScreen(kit,
 
     public override void Build()
     {
-        var wallpapers = Game.Wallpapers;
         plainFrame = Kit.Pic("buttonDark");
         litFrame = Kit.Pic("tabOn");
         window = Kit.Window("wallpapersWindow", "wallpapersClose", "Wallpapers");
@@ -55,7 +55,7 @@ internal sealed class WallpaperScreen(Kit kit, GameScene game) : GameScreen(kit,
 
     public override void Sync()
     {
-        var current = Game.Wallpapers.backgroundImg.Picture;
+        var current = wallpapers.backgroundImg.Picture;
         if (ReferenceEquals(current, marked)) return;
         marked = current;
         var found = false;

@@ -7,11 +7,17 @@ namespace Tapforge.Platform.Services;
 /// </summary>
 public interface IAdSurface
 {
-    /// <summary>Shows the named picture in the banner band; null leaves the band empty.</summary>
+    /// <summary>
+    /// Shows the named picture in the banner band; null leaves the band empty. A banner holds no
+    /// control: the band stays free of anything a click near the navigation could hit by mistake.
+    /// </summary>
     void ShowBanner(string? picture);
 
-    /// <summary>A full-window ad with a close button; <paramref name="closed"/> runs when the player closes it (the button or Esc).</summary>
-    void ShowInterstitial(string picture, Action closed);
+    /// <summary>
+    /// A full-window ad with a close button, and a button that opens <paramref name="page"/> when
+    /// there is one; <paramref name="closed"/> runs when the player closes it (the button or Esc).
+    /// </summary>
+    void ShowInterstitial(string picture, Uri? page, Action closed);
 
     /// <summary>
     /// A full-window video with a countdown of <paramref name="seconds"/> and a close button:

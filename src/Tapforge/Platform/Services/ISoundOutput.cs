@@ -7,4 +7,7 @@ public interface ISoundOutput
     void Play(string sound);
 
     void Stop();
+
+    /// <summary>The loudness of everything the channel plays, from 0 (silent) to 1 (full).</summary>
+    void SetVolume(float volume) { }
 }

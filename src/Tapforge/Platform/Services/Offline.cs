@@ -36,6 +36,13 @@ internal sealed class Offline : ISoundOutput, ITrailerFrames, IHttpFetcher, IBro
 
     public void Open(Uri url) { }
 
+    /// <summary>Opens nothing, so nothing fails; one instance serves every scene, so it keeps no handlers.</summary>
+    public event Action<Uri, string>? Failed
+    {
+        add { }
+        remove { }
+    }
+
     public string Export(KeyValueStore store) => throw new IOException("this machine keeps no save files");
 
     public SaveFileCheck Check(string path) => SaveFileCheck.Refused(path, "this machine keeps no save files");

@@ -20,11 +20,19 @@ internal sealed class Kit
         Scene = scene;
         Root = scene.Ui.Root;
         Overlays = new Overlays(scene.Ui);
+        Popups = new ScreenObject("popups", Root.Rect);
     }
 
     public Scene Scene { get; }
 
     public ScreenObject Root { get; }
+
+    /// <summary>
+    /// The one layer of passing popups, above every window. Whoever wires a manager builds its
+    /// popups here, whenever it is built; the layer joins the tree at the popup layer's place
+    /// in the drawing order, and what was added before is registered with it then.
+    /// </summary>
+    public ScreenObject Popups { get; }
 
     /// <summary>Windows, menus and popups as they opened; Esc closes the topmost.</summary>
     public Overlays Overlays { get; }
@@ -64,20 +72,34 @@ internal sealed class Kit
     }
 
     /// <summary>A button with a frame and a word on it; dark buttons are the quieter kind.</summary>
-    public Button TextButton(ScreenObject parent, string name, Rect rect, string text, Action onPress, bool dark = false, float size = 40)
+    public Button TextButton(ScreenObject parent, string name, Rect rect, string text, Action onPress, bool dark = false, float size = 40) =>
+        TextButton(parent, name, rect, text, onPress, out _, dark, size);
+
+    /// <summary>A text button whose word the game rewrites.</summary>
+    public Button TextButton(ScreenObject parent, string name, Rect rect, string text, Action onPress, out TextLabel label, bool dark = false,
+        float size = 40) =>
+        TextButton(parent, name, rect, text, onPress, out label, out _, dark, size);
+
+    /// <summary>A text button whose word and frame the game changes (a switch drawn bright while it is on).</summary>
+    public Button TextButton(ScreenObject parent, string name, Rect rect, string text, Action onPress, out TextLabel label, out ImageElement frame,
+        bool dark = false, float size = 40)
     {
         var button = parent.Add(new Button(name, rect, onPress));
-        Image(button, name + "Bg", rect, dark ? "buttonDark" : "button", ButtonBorder);
-        Label(button, name + "Label", rect, text, size, color: dark ? Palette.Text : Palette.Dark);
+        frame = Image(button, name + "Bg", rect, dark ? "buttonDark" : "button", ButtonBorder);
+        label = Label(button, name + "Label", rect, text, size, color: dark ? Palette.Text : Palette.Dark);
         return button;
     }
 
     /// <summary>A square button showing an icon on a dark frame (close buttons, toolbar buttons).</summary>
-    public Button IconButton(ScreenObject parent, string name, Rect rect, string icon, Action onPress, float inset = 22)
+    public Button IconButton(ScreenObject parent, string name, Rect rect, string icon, Action onPress, float inset = 22) =>
+        IconButton(parent, name, rect, icon, onPress, out _, inset);
+
+    /// <summary>An icon button whose picture the game changes.</summary>
+    public Button IconButton(ScreenObject parent, string name, Rect rect, string icon, Action onPress, out ImageElement iconImage, float inset = 22)
     {
         var button = parent.Add(new Button(name, rect, onPress));
         Image(button, name + "Bg", rect, "buttonDark", ButtonBorder);
-        Image(button, name + "Icon", rect.Inset(inset), icon);
+        iconImage = Image(button, name + "Icon", rect.Inset(inset), icon);
         return button;
     }
 

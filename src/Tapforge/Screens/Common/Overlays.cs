@@ -11,15 +11,20 @@ internal sealed class Overlays
 {
     private readonly HashSet<ScreenObject> known = [];
     private readonly HashSet<ScreenObject> passing = [];
+    private readonly HashSet<ScreenObject> holding = [];
     private readonly List<ScreenObject> open = [];
 
     public Overlays(UiTree tree) => tree.ActiveChanged += OnActiveChanged;
 
-    /// <summary>Keeps track of an overlay; a passing popup holds no control, so the keyboard's focus never moves into it.</summary>
-    public void Add(ScreenObject overlay, bool isPassing = false)
+    /// <summary>
+    /// Keeps track of an overlay; a passing popup holds no control, so the keyboard's focus never
+    /// moves into it. One that holds the keys (a full-window ad) lets no hotkey act while it is up.
+    /// </summary>
+    public void Add(ScreenObject overlay, bool isPassing = false, bool holdsKeys = false)
     {
         known.Add(overlay);
         if (isPassing) passing.Add(overlay);
+        if (holdsKeys) holding.Add(overlay);
         if (overlay.Active) open.Add(overlay);
     }
 
@@ -28,6 +33,17 @@ internal sealed class Overlays
 
     /// <summary>The topmost open window or menu, whose controls the keyboard moves between; null for the main screen.</summary>
     public ScreenObject? TopmostWindow() => Top(includePassing: false);
+
+    /// <summary>True while an overlay that holds the keys is up: the screens' hotkeys do nothing.</summary>
+    public bool KeysHeld
+    {
+        get
+        {
+            foreach (var overlay in holding)
+                if (overlay.Visible) return true;
+            return false;
+        }
+    }
 
     /// <summary>Closes every open window and menu, leaving the passing popups be.</summary>
     public void CloseWindows()

@@ -1,0 +1,37 @@
+using Tapforge.Platform;
+using Tapforge.Screens.Common;
+
+namespace Tapforge.Screens;
+
+/// <summary>
+/// A link, "Read more" or an ad's page that the browser could not open: said in the window,
+/// with the address, so the player can open it by hand; the log alone reaches no one who
+/// started the game from the desktop's menu. It stays until OK (or Esc).
+/// </summary>
+internal sealed class BrowserTroubleScreen(Kit kit) : GameScreen(kit)
+{
+    private ScreenObject dialog = null!;
+    private TextLabel address = null!;
+
+    public override void Build()
+    {
+        var area = Rect.Centered(Layout.Width / 2, 1000, 900, 640);
+        dialog = Kit.Dialog(Kit.Root, "browserTrouble", area, register: true);
+        Kit.Image(dialog, "browserTroubleIcon", new Rect(area.X + 50, area.Y + 50, 120, 120), "iconWarning");
+        Kit.Label(dialog, "browserTroubleTitle", new Rect(area.X + 200, area.Y + 70, area.W - 250, 80), "The browser did not open", 50,
+            TextAlign.Left, Palette.Gold);
+        Kit.Label(dialog, "browserTroubleText", new Rect(area.X + 60, area.Y + 190, area.W - 120, 60), "Open this page in your browser yourself:", 38,
+            TextAlign.Left, bold: false);
+        address = Kit.Label(dialog, "browserTroubleAddress", new Rect(area.X + 60, area.Y + 260, area.W - 120, 150), "", 36, TextAlign.Left,
+            Palette.Gold, bold: false, wrap: true);
+        Kit.TextButton(dialog, "browserTroubleOk", Rect.Centered(area.CenterX, area.Bottom - 110, 320, 110), "OK", dialog.Hide, size: 48);
+        // The browser reports from its own thread; the dialog changes on the frame thread.
+        Kit.Scene.Services.Browser.Failed += (url, _) => Kit.Scene.FrameQueue.Enqueue(() => Show(url));
+    }
+
+    private void Show(Uri url)
+    {
+        address.Text = url.AbsoluteUri;
+        dialog.Show();
+    }
+}
