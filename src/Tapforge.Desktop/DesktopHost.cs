@@ -1,9 +1,6 @@
-using System.Diagnostics;
 using Raylib_cs;
-using Tapforge.Desktop.Input;
 using Tapforge.Desktop.Rendering;
 using Tapforge.Desktop.Waking;
-using Tapforge.Platform;
 
 namespace Tapforge.Desktop;
 
@@ -13,13 +10,6 @@ namespace Tapforge.Desktop;
 /// </summary>
 internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals signals, StartupClock? clock)
 {
-    private const double DumpSeconds = 0.25;
-
-    private string quitReason = "";
-
-    /// <summary>The player confirmed a new game: the loop ends, and the game is loaded anew.</summary>
-    private bool resetting;
-
     /// <summary>A new game was begun in this window: what the command line handed the first game is spent.</summary>
     private bool anew;
 
@@ -107,14 +97,13 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
             var quit = new QuitWork(loaded.Files, loaded.Store, saves, loaded.Scene.QuitPrompt, log);
             // The command line's notices greet the first game only, not one begun anew.
             if (!anew) foreach (var notice in options.StartNotices) loaded.Scene.Notices.Post(notice);
-            var code = RunLoop(loaded.Scene, loaded.Assets, saves, quit, preferences, loaded.Ads);
+            var code = RunLoop(loaded, saves, quit, preferences, out var newGame);
             preferences.TakeFrom(loaded.Scene.Settings, loaded.Game.Sound.Muted);
-            if (!resetting)
+            if (!newGame)
             {
                 SavePreferences(preferences, start.PreferencesPath);
                 return code;
             }
-            resetting = false;
             anew = true;
             if (StartAnew(start, saves) is { } backup)
                 start.Game.Scene.Notices.Post($"A new game has begun. Your old game is kept beside the save as {Path.GetFileName(backup)}.");
@@ -179,230 +168,14 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         return true;
     }
 
-    private int RunLoop(Scene scene, AssetCache assets, SaveFlusher saves, QuitWork quit, Preferences preferences, LocalAdNetwork ads)
+    /// <summary>Plays one game in the window; <paramref name="newGame"/> when the player asked for a new one in its place.</summary>
+    private int RunLoop(LoadedGame game, SaveFlusher saves, QuitWork quit, Preferences preferences, out bool newGame)
     {
-        using var renderer = new TreeRenderer(assets);
-        var input = new InputMapper(scene, log);
-        var redraw = new RedrawPolicy();
-        var window = new WindowWatcher(preferences);
-        var stats = new FrameStats();
-        // A dropped file at the start (--drop) is offered to the first game only.
-        var drops = new FileDrop(anew ? null : options.Drop, log);
-        var dump = options.DumpUi is { } dumpPath ? new DumpWriter(dumpPath, log) : null;
-        var dumpedVersion = -1L;
-        var drawnVersion = -1L;
-        var lastDump = double.NegativeInfinity;
-        // The machine's services that live beside the loop and have frame work of their own.
-        List<IHostService> services = [ads];
-
-        var pacer = new FramePacer();
-        saves.Flush(pacer.Now);
-
-        // The window shows once its first picture is painted into the kept picture (the slow
-        // first time of each pipeline, on the software renderer); the loop's first drawing
-        // copies that to the window and shows it. Nothing goes to the hidden window itself: a
-        // copy and a swap there would only be done again by that drawing.
-        assets.Blocking = true;
-        var firstBox = RenderBox(window.Box);
-        renderer.Prepare(scene.Ui, pacer.Now, firstBox);
-        assets.Blocking = false;
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        // A player who left the game fullscreen finds it so again.
-        if (preferences.Fullscreen && !WindowWatcher.IsFullscreen()) WindowWatcher.ToggleFullscreen();
-        if (clock is not null) log.Detail($"window shown at {clock.Milliseconds()} ms");
-        var presenter = WindowPresenter.Open(log, firstBox.WindowWidth, firstBox.WindowHeight);
-        // The whole window goes out until the first drawing after the window is shown, and again
-        // after any damage: only then is the back buffer the whole picture the window must show.
-        var presentAll = true;
-        using var idle = IdleSleep.Start(scene.FrameQueue, () => pacer.Now, log);
-        signals.Arrived += idle.Poke;
-        saves.Finished += idle.Poke;
-        foreach (var service in services) service.WorkArrived += idle.Poke;
-        assets.Arrived += idle.Poke;
-        // Damage the game cannot see arrives as Expose once the waker watches for it; else mend it on a timer.
-        var repairSeconds = redraw.RepairSeconds;
-        var quitAt = options.Frames is { } frameLimit ? pacer.Now + frameLimit * FramePacer.FrameSeconds : double.PositiveInfinity;
-        var wakeLog = new WakeLog(log);
-
-        // The game asks to close (the consent declined) from a frame's work; the next turn of
-        // the loop begins the quit, which saves as the close button's would. When that save
-        // fails and a player is there to answer, the loop goes on with the question on screen
-        // until the answer ends it; raylib's close flag stays up once the close button was
-        // pressed, so it is read only until the quit begins.
-        var framesPlayed = false;
-        int? exitCode = null;
-        while (exitCode is null)
-        {
-            if (!quit.Started && scene.Settings.ResetWanted)
-            {
-                scene.Settings.ResetWanted = false;
-                resetting = true;
-                break;
-            }
-            if (!quit.Started)
-            {
-                if (signals.Requested) quitReason = signals.Reason;
-                else if (scene.QuitRequested) quitReason = "the game asked to close";
-                else if (Raylib.WindowShouldClose()) quitReason = "the window was closed";
-                else if (framesPlayed) quitReason = $"{options.Frames} frames' time was played";
-                if (quitReason.Length > 0)
-                {
-                    log.Detail($"quitting: {quitReason}");
-                    scene.Quit();
-                    // No one answers a signal or a timed run: those keep the game in a fallback folder.
-                    exitCode = quit.Begin(pacer.Now, playerCanAnswer: !signals.Requested && !framesPlayed);
-                    if (exitCode is not null) break;
-                }
-            }
-            else if ((exitCode = quit.Step(pacer.Now, signals.Requested)) is not null)
-            {
-                break;
-            }
-            var frameStart = Stopwatch.GetTimestamp();
-            var now = pacer.Now;
-            redraw.RepairSeconds = idle.WatchesDamage ? double.PositiveInfinity : repairSeconds;
-            scene.BeginFrame(now);
-
-            if (window.Update(out var pauseChange) | idle.TakeDamage())
-            {
-                redraw.Force();
-                presentAll = true;
-            }
-            if (window.Resized)
-            {
-                renderer.RepaintAll();
-                dumpedVersion = -1;
-            }
-
-            var gotInput = input.Apply(window.Box);
-            if (gotInput)
-            {
-                redraw.Force();
-                redraw.Pressed(now);
-            }
-            // F11 and the settings screen's switch are the same toggle.
-            if (input.FullscreenToggled || scene.Settings.FullscreenWanted) WindowWatcher.ToggleFullscreen();
-            scene.Settings.FullscreenWanted = false;
-            scene.Settings.Fullscreen = WindowWatcher.IsFullscreen();
-            drops.Poll(scene);
-
-            if (pauseChange is { } paused)
-            {
-                if (paused) input.Release();
-                scene.Pause(paused);
-                foreach (var service in services) service.Pause(paused);
-                // Going to the background is the moment a player may never come back: save now.
-                if (paused) saves.Flush(now, evenWhileFailing: true);
-                log.Detail(paused ? "paused: the window went to the background" : "resumed");
-            }
-
-            // A press waiting in the tap queue is handed over in this frame: its flash must show.
-            if (scene.Input.QueuedPresses > 0) redraw.Pressed(now);
-            scene.Frame(now);
-            var moving = false;
-            foreach (var service in services)
-            {
-                service.Frame(now);
-                moving |= service.WantsRedraw(now);
-            }
-            if (moving) redraw.Force();
-            // The scene's save schedule puts the game into the store when a save is due (a
-            // purchase at once, progress every few seconds); the writer takes what it asks for,
-            // and retries a failed write each second.
-            saves.Flush(now, evenWhileFailing: scene.Saves.WriteDue);
-
-            // Nothing moving and nothing due for a while: the poll below sleeps until then or input.
-            var due = moving || redraw.Animating(now) || quit.AnswerWaiting ? now : Math.Min(Math.Min(scene.NextDue(now), saves.NextDue()), quitAt);
-            // A drawing this frame that comes too soon after the last dump is dumped when the
-            // quarter second is up, not at whatever wakes the game next, seconds later maybe.
-            if (dump is not null && (drawnVersion != dumpedVersion || scene.Ui.Version != drawnVersion))
-                due = Math.Min(due, lastDump + DumpSeconds);
-            idle.Plan(now, due);
-
-            // raylib's EndDrawing in its two halves: the picture goes to the screen, then the poll,
-            // which sleeps until input or the next deadline. What must not wait for that sleep
-            // (the frame's timings, the dump of what was drawn) comes between them.
-            var drew = false;
-            var drawnAt = now;
-            if (!window.Minimized && redraw.NeedsDrawing(now, scene.Ui.Version))
-            {
-                var version = scene.Ui.Version;
-                var box = RenderBox(window.Box);
-                // A new size (a resize, fullscreen) reaches the GL's buffers here: whole from now.
-                if (presenter.Resize(box.WindowWidth, box.WindowHeight)) presentAll = true;
-                Raylib.BeginDrawing();
-                // Swapped buffers leave the back buffer undefined, and damage the game cannot
-                // see is mended only by showing everything. A drawing whose picture is still
-                // being decoded is not shown; the picture's arrival wakes the loop to draw again.
-                // The first drawing the player sees waits for what the first frame opened (the
-                // start's popup) rather than going out without it.
-                assets.Blocking = stats.Drawings == 0;
-                if (renderer.Draw(scene.Ui, now, box, presentAll || !presenter.CopiesRectangles || !idle.WatchesDamage))
-                {
-                    Rlgl.DrawRenderBatchActive();
-                    presenter.Present(renderer.Changed);
-                    presentAll = false;
-                    drawnAt = pacer.Now;
-                    redraw.Drawn(now, version);
-                    drawnVersion = version;
-                    drew = true;
-                    if (stats.Drawings == 0)
-                    {
-                        if (clock is not null) log.Detail($"first frame drawn at {clock.Milliseconds()} ms");
-                        assets.Blocking = false;
-                    }
-                    stats.Drawn(renderer.PaintedPixels);
-                }
-            }
-            if (dump is not null && drawnVersion != dumpedVersion && now - lastDump >= DumpSeconds)
-            {
-                dump.Post(UiDump.ToJson(scene.Ui.Root, window.Box));
-                dumpedVersion = drawnVersion;
-                lastDump = now;
-            }
-            if (gotInput) wakeLog.Input(now, drew, idle.LastWake, drawnAt);
-            stats.FrameDone(frameStart);
-            Raylib.PollInputEvents();
-            idle.Woke(pacer.Now);
-
-            if (options.Frames is { } limit && !quit.Started && (stats.Frames >= limit || pacer.Now >= quitAt))
-            {
-                framesPlayed = true;
-                continue;
-            }
-            if (idle.Slept) pacer.Restart();
-            else pacer.WaitForNextTick();
-        }
-
-        idle.StopWaiting();
-        signals.Arrived -= idle.Poke;
-        saves.Finished -= idle.Poke;
-        foreach (var service in services) service.WorkArrived -= idle.Poke;
-        assets.Arrived -= idle.Poke;
-        if (resetting) return ExitCodes.Ok;
-        var shotTaken = DrawLast(renderer, assets, scene, window.Box);
-        dump?.Finish(UiDump.ToJson(scene.Ui.Root, window.Box));
-        log.Detail(stats.Summary() + $"; {idle.Wakes} wakes for the clock, {idle.LateWakes} late; {saves.Writes} saves written");
-        return exitCode == ExitCodes.Ok && shotTaken ? ExitCodes.Ok : ExitCodes.Failure;
-    }
-
-    /// <summary>One more drawing after the quit work, captured for --screenshot before it is shown.</summary>
-    private bool DrawLast(TreeRenderer renderer, AssetCache assets, Scene scene, Letterbox box)
-    {
-        assets.Blocking = true;
-        Raylib.BeginDrawing();
-        renderer.Draw(scene.Ui, scene.Clock.Seconds, RenderBox(box));
-        var ok = true;
-        if (options.Screenshot is { } path)
-        {
-            var full = Path.GetFullPath(path);
-            var image = Raylib.LoadImageFromScreen();
-            ok = Raylib.ExportImage(image, full);
-            Raylib.UnloadImage(image);
-            if (!ok) log.Line($"cannot write the screenshot {full}");
-        }
-        Raylib.EndDrawing();
-        return ok;
+        // The loop ends before a new game is loaded: its waker and its renderer go with it.
+        using var loop = new FrameLoop(options, log, signals, clock, game, saves, quit, preferences, firstGame: !anew);
+        var code = loop.Run();
+        newGame = loop.NewGameWanted;
+        return code;
     }
 
     private void SavePreferences(Preferences preferences, string path)
@@ -415,16 +188,5 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         {
             log.Line($"cannot save preferences {path}: {e.Message}");
         }
-    }
-
-    /// <summary>
-    /// The letterbox in the framebuffer's pixels, which outnumber the window's on a high-DPI
-    /// screen; input keeps using the window's.
-    /// </summary>
-    private static Letterbox RenderBox(Letterbox box)
-    {
-        var width = Raylib.GetRenderWidth();
-        var height = Raylib.GetRenderHeight();
-        return width == box.WindowWidth && height == box.WindowHeight ? box : Letterbox.Fit(width, height);
     }
 }

@@ -13,8 +13,11 @@ internal sealed class RedrawPolicy
     /// <summary>Longer than a button's press flash, so the drawing that ends the flash is not missed.</summary>
     public const double PressSeconds = 0.15;
 
+    /// <summary>Seconds between drawings that mend unseen damage where the window's Expose events are not watched.</summary>
+    public const double MendSeconds = 0.5;
+
     /// <summary>Seconds between drawings that mend unseen damage; none are needed while the window's Expose events are watched.</summary>
-    public double RepairSeconds { get; set; } = 0.5;
+    public double RepairSeconds { get; set; } = MendSeconds;
 
     private long drawnVersion = -1;
     private double lastDrawing = double.NegativeInfinity;

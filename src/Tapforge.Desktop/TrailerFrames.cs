@@ -8,9 +8,9 @@ namespace Tapforge.Desktop;
 /// decoded at once would hold over 100 MB for a ten-second film, so a worker keeps only the next
 /// few ready (<see cref="TrailerPlayback"/>), and nothing is held once the trailer is done.
 /// The count and size come from the files' names and the first one's header, read while the
-/// game loads.
+/// game loads. Beside the frame loop it only wakes the game when a frame it waited for is ready.
 /// </summary>
-internal sealed class TrailerFrames : ITrailerFrames, IDisposable
+internal sealed class TrailerFrames : ITrailerFrames, IHostService, IDisposable
 {
     public const double Rate = 10;
 
@@ -52,7 +52,7 @@ internal sealed class TrailerFrames : ITrailerFrames, IDisposable
     public void Prepare(int index)
     {
         if (Count == 0) return;
-        playback ??= new TrailerPlayback(paths, Width, Height, log);
+        playback ??= new TrailerPlayback(paths, Width, Height, log, () => WorkArrived?.Invoke());
         playback.From(index);
     }
 
@@ -70,6 +70,17 @@ internal sealed class TrailerFrames : ITrailerFrames, IDisposable
     }
 
     public void Dispose() => Release();
+
+    public void Frame(double now) { }
+
+    /// <summary>A frame taken replaces the trailer picture's pixels, which the tree's change counter sees.</summary>
+    public bool WantsRedraw(double now) => false;
+
+    /// <summary>The trailer plays on the play clock, which goes on in the background; so does its decoder.</summary>
+    public void Pause(bool paused) { }
+
+    /// <summary>Raised on the decoder's thread when the frame last asked for and not yet had is ready.</summary>
+    public event Action? WorkArrived;
 
     /// <summary>The pixel size from a PNG's header, or null for a file that is no PNG.</summary>
     private static (int Width, int Height)? ReadSize(string path)

@@ -7,7 +7,8 @@ namespace Tapforge.Desktop;
 /// into a small ring of buffers and hands them over ready. The frame thread only looks into the
 /// ring, and if the worker holds the lock at that instant it looks again next frame instead of
 /// waiting: a late frame is skipped, the game never stalls for it. The buffer on screen is the
-/// player's until it takes the next, so the worker never writes into pixels being shown.
+/// player's until it takes the next, so the worker never writes into pixels being shown. A frame
+/// asked for before it was ready is announced once it is, so a loop asleep meanwhile wakes for it.
 /// </summary>
 internal sealed class TrailerPlayback
 {
@@ -18,6 +19,7 @@ internal sealed class TrailerPlayback
     private readonly int width;
     private readonly int height;
     private readonly HostLog log;
+    private readonly Action ready;
     private readonly object gate = new();
     private readonly int[] index = new int[Ahead + 1];
     private readonly SlotState[] state = new SlotState[Ahead + 1];
@@ -25,8 +27,15 @@ internal sealed class TrailerPlayback
     private int next;
     private bool stopped;
 
-    public TrailerPlayback(string[] paths, int width, int height, HostLog log)
+    /// <summary>
+    /// The frame last asked for that was not ready, or -1. Written before the lock is tried, so a
+    /// miss counts even in the instant the worker holds the lock.
+    /// </summary>
+    private volatile int missed = -1;
+
+    public TrailerPlayback(string[] paths, int width, int height, HostLog log, Action ready)
     {
+        this.ready = ready;
         this.paths = paths;
         this.width = width;
         this.height = height;
@@ -57,6 +66,7 @@ internal sealed class TrailerPlayback
     public bool TryTake(int wanted, out byte[] rgba)
     {
         rgba = [];
+        missed = wanted;
         if (!Monitor.TryEnter(gate)) return false;
         try
         {
@@ -80,6 +90,7 @@ internal sealed class TrailerPlayback
                     if (state[i] == SlotState.Shown) state[i] = SlotState.Free;
                 state[found] = SlotState.Shown;
                 rgba = pixels[found]!;
+                missed = -1;
                 freed = true;
             }
             if (freed) Monitor.PulseAll(gate);
@@ -122,6 +133,7 @@ internal sealed class TrailerPlayback
                 index[slot] = frame;
                 state[slot] = ok ? SlotState.Ready : SlotState.Free;
             }
+            if (ok && frame == missed) ready();
         }
     }
 

@@ -1,0 +1,26 @@
+namespace Tapforge.Desktop.Tests;
+
+/// <summary>The trailer's frames, decoded on a worker, without a window.</summary>
+public sealed class TrailerFramesTests
+{
+    /// <summary>
+    /// The game asks for the frame the clock has reached; when the decoder has not got there
+    /// yet, the frame's arrival must wake a game that sleeps meanwhile, or it shows only at
+    /// whatever wakes the game next.
+    /// </summary>
+    [Fact]
+    public void A_frame_asked_for_before_it_was_decoded_wakes_the_game_once_it_is_ready()
+    {
+        using var frames = new TrailerFrames(Path.Combine(GameHarness.Assets, "trailer"), new HostLog(verbose: false));
+        using var woke = new ManualResetEventSlim();
+        frames.WorkArrived += woke.Set;
+        var last = frames.Count - 1;
+
+        frames.Prepare(0);
+        Assert.False(frames.TryGetFrame(last, out _), "the last frame was had before the decoder could reach it");
+
+        Assert.True(woke.Wait(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken), "the frame was decoded and the game slept on");
+        Assert.True(frames.TryGetFrame(last, out var rgba), "the game was woken for a frame that is not there");
+        Assert.Equal(frames.Width * frames.Height * 4, rgba.Length);
+    }
+}
