@@ -41,8 +41,9 @@ xvfb=$!
 export DISPLAY=$display
 sleep 1
 
-cat >"$work/cpu.py" <<'EOF'
-import os, sys, time
+# A program and every process it started, by walking /proc.
+cat >"$work/proctree.py" <<'EOF'
+import os
 def tree(root):
     out, todo = [], [root]
     while todo:
@@ -52,6 +53,11 @@ def tree(root):
                 with open(f"/proc/{p}/task/{t}/children") as f: todo += [int(x) for x in f.read().split()]
         except OSError: pass
     return out
+EOF
+
+cat >"$work/cpu.py" <<'EOF'
+import os, sys, time
+from proctree import tree
 def sample(root):
     s = {}
     for p in tree(root):
@@ -71,15 +77,7 @@ EOF
 
 cat >"$work/pss.py" <<'EOF'
 import os, sys
-def tree(root):
-    out, todo = [], [root]
-    while todo:
-        p = todo.pop(); out.append(p)
-        try:
-            for t in os.listdir(f"/proc/{p}/task"):
-                with open(f"/proc/{p}/task/{t}/children") as f: todo += [int(x) for x in f.read().split()]
-        except OSError: pass
-    return out
+from proctree import tree
 kb = 0
 for p in tree(int(sys.argv[1])):
     try:
