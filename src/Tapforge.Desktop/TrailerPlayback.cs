@@ -119,7 +119,7 @@ internal sealed class TrailerPlayback
             int frame;
             lock (gate)
             {
-                while (!stopped && (next >= paths.Length || FreeSlot() < 0)) Monitor.Wait(gate);
+                while (!stopped && !CatchUp()) Monitor.Wait(gate);
                 if (stopped) return;
                 slot = FreeSlot();
                 frame = next++;
@@ -135,6 +135,24 @@ internal sealed class TrailerPlayback
             }
             if (ok && frame == missed) ready();
         }
+    }
+
+    /// <summary>
+    /// Moves on to a frame asked for while the worker held the lock, dropping what it has passed,
+    /// and says whether there is a frame to decode and a slot to decode it into. Without this, a
+    /// miss that found the lock taken left the worker filling the ring with frames the clock had
+    /// already passed, and then waiting with nothing to wake it.
+    /// </summary>
+    private bool CatchUp()
+    {
+        var wanted = missed;
+        if (wanted > next)
+        {
+            next = wanted;
+            for (var i = 0; i < state.Length; i++)
+                if (state[i] == SlotState.Ready && index[i] < wanted) state[i] = SlotState.Free;
+        }
+        return next < paths.Length && FreeSlot() >= 0;
     }
 
     private int FreeSlot()
