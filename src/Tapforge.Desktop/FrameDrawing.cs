@@ -128,6 +128,6 @@ internal sealed class FrameDrawing(AssetCache assets, FramePacer pacer, FrameSta
     {
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        return width == box.WindowWidth && height == box.WindowHeight ? box : Letterbox.Fit(width, height);
+        return width == box.WindowWidth && height == box.WindowHeight ? box : box.Resized(width, height);
     }
 }

@@ -49,7 +49,7 @@ internal sealed class FrameLoop : IDisposable
         scene = game.Scene;
         assets = game.Assets;
         input = new InputMapper(scene, log);
-        window = new WindowWatcher(preferences);
+        window = new WindowWatcher(preferences, scene.Ui);
         // A dropped file at the start (--drop) is offered to the first game only.
         drops = new FileDrop(firstGame ? options.Drop : null, log);
         // The play clock starts here, just before the first save and the first drawing.

@@ -7,7 +7,7 @@ namespace Tapforge.Desktop;
 
 /// <summary>
 /// Writes what the screen shows as JSON: every visible element with its rectangle in window
-/// pixels, in drawing order. Tests read it to find where to click and what a label says, so
+/// pixels where it stands (landscape places whole screens), in drawing order. Tests read it to find where to click and what a label says, so
 /// it is replaced whole (temporary file, then rename) and never read half-written.
 /// </summary>
 internal static class UiDump
@@ -26,8 +26,9 @@ internal static class UiDump
             writer.WriteNumber("scale", Math.Round(box.Scale, 6));
             writer.WriteNumber("offsetX", box.OffsetX);
             writer.WriteNumber("offsetY", box.OffsetY);
+            writer.WriteBoolean("landscape", root.Tree?.Landscape ?? false);
             writer.WriteStartArray("elements");
-            WriteVisible(writer, root, box);
+            WriteVisible(writer, root, box, root.CanvasOffsetX - root.OffsetX);
             writer.WriteEndArray();
             writer.WriteEndObject();
         }
@@ -43,10 +44,12 @@ internal static class UiDump
         File.Move(temp, full, overwrite: true);
     }
 
-    private static void WriteVisible(Utf8JsonWriter writer, ScreenObject node, Letterbox box)
+    /// <summary>The node where it stands, <paramref name="placedX"/> being its parents' placement, and what it holds.</summary>
+    private static void WriteVisible(Utf8JsonWriter writer, ScreenObject node, Letterbox box, float placedX)
     {
         if (!node.Active) return;
-        var rect = box.ToWindow(node.Rect);
+        placedX += node.OffsetX;
+        var rect = box.ToWindow(node.Rect.MovedBy(placedX));
         writer.WriteStartObject();
         writer.WriteString("name", node.Name);
         writer.WriteString("type", TypeName(node));
@@ -62,7 +65,7 @@ internal static class UiDump
             if (image.Image is { } replaced) writer.WriteNumber("imageVersion", replaced.Version);
         }
         writer.WriteEndObject();
-        foreach (var child in node.Children) WriteVisible(writer, child, box);
+        foreach (var child in node.Children) WriteVisible(writer, child, box, placedX);
     }
 
     /// <summary>A picture made at run time has no name; the dump says what it is instead.</summary>

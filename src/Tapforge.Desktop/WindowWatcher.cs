@@ -1,19 +1,31 @@
 using Raylib_cs;
 using Tapforge.Desktop.Rendering;
+using Tapforge.Platform;
 
 namespace Tapforge.Desktop;
 
 /// <summary>
-/// What the window did since the last frame: a new size (and so a new letterbox), fullscreen
-/// asked for, focus won or lost, minimised or restored, mapped to the game's pause. It also
-/// keeps the player's window size for the preferences while the window is not fullscreen.
+/// What the window did since the last frame: a new size (and so a new letterbox, and the layout
+/// for its shape), fullscreen asked for, focus won or lost, minimised or restored, mapped to the
+/// game's pause. It also keeps the player's window size for the preferences while the window is
+/// not fullscreen.
 /// </summary>
-internal sealed class WindowWatcher(Preferences preferences)
+internal sealed class WindowWatcher
 {
+    private readonly Preferences preferences;
+    private readonly UiTree tree;
     private readonly PauseTracker pause = new();
     private bool focused = Raylib.IsWindowFocused();
 
-    public Letterbox Box { get; private set; } = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    /// <summary>Lays <paramref name="tree"/> out for the window as it opened.</summary>
+    public WindowWatcher(Preferences preferences, UiTree tree)
+    {
+        this.preferences = preferences;
+        this.tree = tree;
+        Box = Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    public Letterbox Box { get; private set; }
 
     public bool Minimized { get; private set; }
 
@@ -27,7 +39,7 @@ internal sealed class WindowWatcher(Preferences preferences)
         var height = Raylib.GetScreenHeight();
         if (width != Box.WindowWidth || height != Box.WindowHeight)
         {
-            Box = Letterbox.Fit(width, height);
+            Box = Fit(width, height);
             Resized = true;
             changed = true;
         }
@@ -50,6 +62,16 @@ internal sealed class WindowWatcher(Preferences preferences)
         }
         pauseChange = pause.Update(focused, Minimized);
         return changed;
+    }
+
+    /// <summary>
+    /// A window of this shape has the tree laid out for portrait or landscape, whichever shows the
+    /// game larger, and the canvas fitted into it.
+    /// </summary>
+    private Letterbox Fit(int width, int height)
+    {
+        tree.Orient(UiTree.SuitsLandscape(width, height));
+        return Letterbox.Fit(width, height, tree);
     }
 
     /// <summary>The window's size changed this frame: everything is painted anew.</summary>

@@ -67,13 +67,14 @@ internal sealed class TextRenderer(FontFace regular, FontFace bold)
         return new TextFit(size, shown, true, cut, wide > rect.W + Slack || BlockHeight(size, shown) > rect.H + Slack);
     }
 
-    public void Draw(TextLabel label, TextFit fit, Color color, float shiftY)
+    /// <summary>Draws the label's text as fitted, <paramref name="shiftX"/> and <paramref name="shiftY"/> from its rectangle.</summary>
+    public void Draw(TextLabel label, TextFit fit, Color color, float shiftX, float shiftY)
     {
         var text = label.Text;
         if (text.Length == 0) return;
         var face = label.Bold ? bold : regular;
         var size = fit.Size;
-        var rect = label.Rect;
+        var rect = label.Rect.MovedBy(shiftX);
         var wrapWidth = label.Wrap ? rect.W : float.PositiveInfinity;
         var y = rect.Y + (rect.H - BlockHeight(size, fit.Lines)) / 2 + shiftY;
         var start = 0;

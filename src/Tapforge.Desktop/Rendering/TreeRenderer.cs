@@ -47,6 +47,9 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
     private Letterbox box;
     private readonly List<PixelArea> changed = new(16);
 
+    /// <summary>The backdrop's picture as last painted over the bars beside the canvas, which only a whole repaint reaches.</summary>
+    private Picture? backdropShown;
+
     /// <summary>Window pixels repainted by the last drawing, for the frame statistics.</summary>
     public long PaintedPixels { get; private set; }
 
@@ -121,6 +124,8 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
     {
         EnsurePicture(box);
         EndFinishedFlashes(tree, now);
+        // Another wallpaper changes the bars too, and only a whole repaint reaches them.
+        if (!ReferenceEquals(Backdrop(tree.Root)?.Picture, backdropShown)) whole = true;
         var wasWhole = whole;
         assets.TakeWaiting();
 
@@ -130,7 +135,8 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
         if (whole)
         {
             Raylib.ClearBackground(ToColor(Palette.Dark, Look.Plain));
-            Paint(tree.Root, now, box, new Rect(0, 0, UiTree.CanvasWidth, UiTree.CanvasHeight));
+            PaintBars(tree.Root, box);
+            Paint(tree.Root, now, box, new Rect(0, 0, box.CanvasWidth, box.CanvasHeight));
             whole = false;
             everything = true;
         }
@@ -202,10 +208,45 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
         Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
         Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0, box.Scale));
         if (!CoveredByOpaqueImage(root, clip))
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, UiTree.CanvasWidth, UiTree.CanvasHeight), ToColor(Palette.Background, Look.Plain));
-        DrawNode(root, now, Look.Plain, 0);
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, box.CanvasWidth, box.CanvasHeight), ToColor(Palette.Background, Look.Plain));
+        DrawNode(root, now, Look.Plain, 0, 0);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// The bars beside the canvas show the backdrop (the wallpaper) where it reaches past the
+    /// canvas, drawn as it is drawn on the canvas, so the two meet without a seam.
+    /// </summary>
+    private void PaintBars(ScreenObject root, Letterbox box)
+    {
+        var backdrop = Backdrop(root);
+        backdropShown = backdrop?.Picture;
+        // A window of the canvas's own shape has no bars: the start's first picture pays for nothing more.
+        var canvas = box.CanvasInWindow;
+        if (canvas.X <= 0 && canvas.Y <= 0 && canvas.Right >= box.WindowWidth && canvas.Bottom >= box.WindowHeight) return;
+        if (backdrop is not { Active: true, Picture: { } picture } || !assets.TryGet(picture, out var texture)) return;
+        this.box = box;
+        Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0, box.Scale));
+        DrawTexture(texture, 0, BackdropArea(texture), ToColor(backdrop.Tint, Look.Plain));
+        Raylib.EndMode2D();
+    }
+
+    private static ImageElement? Backdrop(ScreenObject root)
+    {
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is ImageElement { FillsWindow: true } image) return image;
+        return null;
+    }
+
+    /// <summary>Where the backdrop's picture goes: over the whole window, its proportions kept, its middle in the middle.</summary>
+    private Rectangle BackdropArea(Texture2D texture)
+    {
+        var window = box.WindowOnCanvas;
+        var aspect = (float)texture.Width / texture.Height;
+        var (w, h) = window.W / window.H > aspect ? (window.W, window.W / aspect) : (window.H * aspect, window.H);
+        return new Rectangle(window.CenterX - w / 2, window.CenterY - h / 2, w, h);
     }
 
     /// <summary>Whether a picture at the back (a wallpaper) hides the background colour in the whole area.</summary>
@@ -215,16 +256,20 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
         for (var i = 0; i < children.Count; i++)
         {
             if (children[i] is ImageElement { Opaque: true, Active: true, Picture: { } picture } image
-                && assets.TryGet(picture, out _)
-                && image.Rect.X <= area.X && image.Rect.Y <= area.Y && image.Rect.Right >= area.Right && image.Rect.Bottom >= area.Bottom)
-                return true;
+                && assets.TryGet(picture, out _))
+            {
+                var rect = image.CanvasRect;
+                if (rect.X <= area.X && rect.Y <= area.Y && rect.Right >= area.Right && rect.Bottom >= area.Bottom) return true;
+            }
         }
         return false;
     }
 
-    private void DrawNode(ScreenObject node, double now, Look look, float shiftY)
+    /// <summary>Draws a node and what it holds, <paramref name="shiftX"/> to the right of their rectangles (their placement) and <paramref name="shiftY"/> lower (a press).</summary>
+    private void DrawNode(ScreenObject node, double now, Look look, float shiftX, float shiftY)
     {
         if (!node.Active) return;
+        shiftX += node.OffsetX;
         // A button's look is its children: drawing them darker and lower is how every control
         // shows it took the press, and lighter how it shows it is live, whatever it is made of.
         var button = node as Button;
@@ -246,16 +291,16 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
             }
         }
 
-        if (node.Rect.Intersects(clip))
+        if (node.Rect.MovedBy(shiftX).Intersects(clip))
         {
-            Draw(node, look, shiftY);
+            Draw(node, look, shiftX, shiftY);
         }
 
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++) DrawNode(children[i], now, look, shiftY);
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i], now, look, shiftX, shiftY);
 
         // Above the control's own look and where it stands unpressed, so it does not jump with a press.
-        if (button is { Focused: true }) DrawFocusRing(button.Rect);
+        if (button is { Focused: true }) DrawFocusRing(button.Rect.MovedBy(shiftX));
     }
 
     private static void DrawFocusRing(Rect rect)
@@ -265,51 +310,51 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
         Raylib.DrawRectangleLinesEx(ring, RingWidth, ToColor(Palette.Gold, Look.Plain));
     }
 
-    private void Draw(ScreenObject node, Look look, float shiftY)
+    private void Draw(ScreenObject node, Look look, float shiftX, float shiftY)
     {
         switch (node)
         {
             case ImageElement image:
-                DrawImage(image, look, shiftY);
+                DrawImage(image, look, shiftX, shiftY);
                 break;
             case TextLabel label:
-                DrawLabel(label, look, shiftY);
+                DrawLabel(label, look, shiftX, shiftY);
                 break;
             case ProgressBar bar:
-                DrawBar(bar, look, shiftY);
+                DrawBar(bar, look, shiftX, shiftY);
                 break;
         }
     }
 
     /// <summary>A text that would reach past its label is drawn through the label's rectangle, inside the area being repainted.</summary>
-    private void DrawLabel(TextLabel label, Look look, float shiftY)
+    private void DrawLabel(TextLabel label, Look look, float shiftX, float shiftY)
     {
         if (label.Text.Length == 0) return;
         var fit = text.Fit(label);
         if (!fit.NeedsClip)
         {
-            text.Draw(label, fit, ToColor(label.Color, look), shiftY);
+            text.Draw(label, fit, ToColor(label.Color, look), shiftX, shiftY);
             return;
         }
         var rect = label.Rect;
-        var window = box.ToWindow(new Rect(rect.X, rect.Y + shiftY, rect.W, rect.H));
+        var window = box.ToWindow(new Rect(rect.X + shiftX, rect.Y + shiftY, rect.W, rect.H));
         var left = MathF.Max(MathF.Round(window.X), scissor.X);
         var top = MathF.Max(MathF.Round(window.Y), scissor.Y);
         var right = MathF.Min(MathF.Round(window.Right), scissor.X + scissor.Width);
         var bottom = MathF.Min(MathF.Round(window.Bottom), scissor.Y + scissor.Height);
         if (right <= left || bottom <= top) return;
         Raylib.BeginScissorMode((int)left, (int)top, (int)(right - left), (int)(bottom - top));
-        text.Draw(label, fit, ToColor(label.Color, look), shiftY);
+        text.Draw(label, fit, ToColor(label.Color, look), shiftX, shiftY);
         Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
     }
 
-    private void DrawImage(ImageElement image, Look look, float shiftY)
+    private void DrawImage(ImageElement image, Look look, float shiftX, float shiftY)
     {
         Texture2D texture;
         if (image.Image is { } madeNow) texture = assets.TextureOf(madeNow);
         else if (image.Picture is not { } picture || !assets.TryGet(picture, out texture)) return;
         var rect = image.Rect;
-        var destination = new Rectangle(rect.X, rect.Y + shiftY, rect.W, rect.H);
+        var destination = image.FillsWindow ? BackdropArea(texture) : new Rectangle(rect.X + shiftX, rect.Y + shiftY, rect.W, rect.H);
         var tint = ToColor(image.Tint, look);
         if (image.Opaque && tint.A == 255 && image.NinePatchBorder == 0 && look != Look.Hovered)
         {
@@ -353,9 +398,9 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
         }
     }
 
-    private static void DrawBar(ProgressBar bar, Look look, float shiftY)
+    private static void DrawBar(ProgressBar bar, Look look, float shiftX, float shiftY)
     {
-        var rect = bar.Rect;
+        var rect = bar.Rect.MovedBy(shiftX);
         Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y + shiftY, rect.W, rect.H), ToColor(bar.Track, look));
         if (bar.Value > 0)
             Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y + shiftY, rect.W * bar.Value, rect.H), ToColor(bar.Fill, look));

@@ -49,6 +49,13 @@ public sealed class ImageElement(string name, Rect rect, Picture? picture = null
     /// </summary>
     public bool Opaque { get; init; }
 
+    /// <summary>
+    /// The picture is the backdrop of the whole window (the wallpaper): drawn over the bars
+    /// beside the canvas too, its proportions kept and its middle shown, so a window of any
+    /// shape shows one picture from edge to edge.
+    /// </summary>
+    public bool FillsWindow { get; init; }
+
     public Rgba Tint
     {
         get => tint;

@@ -180,7 +180,8 @@ public sealed class InputDispatch
             blocker = "it is not visible";
             return false;
         }
-        var target = HitTest(scene.Ui.Root, button.Rect.CenterX, button.Rect.CenterY);
+        var at = button.CanvasRect;
+        var target = HitTest(scene.Ui.Root, at.CenterX, at.CenterY);
         if (!ReferenceEquals(target, button))
         {
             blocker = $"it is covered by {target?.ToString() ?? "nothing"}";
@@ -196,13 +197,19 @@ public sealed class InputDispatch
     /// <summary>A button is about to act on a press, whether from the pointer, a key or a test.</summary>
     public event Action<Button>? Pressed;
 
-    public static ScreenObject? HitTest(ScreenObject node, float x, float y)
+    /// <summary>The topmost control or blocking object at a canvas point, among <paramref name="node"/> and what it holds.</summary>
+    public static ScreenObject? HitTest(ScreenObject node, float x, float y) => HitBelow(node, x - node.CanvasOffsetX + node.OffsetX, y);
+
+    /// <summary>The same, with <paramref name="x"/> in the coordinates of <paramref name="node"/>'s parent, before its own placement.</summary>
+    private static ScreenObject? HitBelow(ScreenObject node, float x, float y)
     {
         if (!node.Active) return null;
+        // The point in the coordinates the node's rectangle is written in.
+        x -= node.OffsetX;
         var children = node.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            var hit = HitTest(children[i], x, y);
+            var hit = HitBelow(children[i], x, y);
             if (hit is not null) return hit;
         }
         if (!node.Rect.Contains(x, y)) return null;

@@ -45,13 +45,13 @@ internal sealed class KeyboardFocus(ScreenObject root)
             Set(candidates[0]);
             return true;
         }
-        var from = Focused.Rect;
+        var from = Focused.CanvasRect;
         Button? best = null;
         var bestCost = float.MaxValue;
         foreach (var button in candidates)
         {
-            var offsetX = button.Rect.CenterX - from.CenterX;
-            var offsetY = button.Rect.CenterY - from.CenterY;
+            var offsetX = button.CanvasRect.CenterX - from.CenterX;
+            var offsetY = button.CanvasRect.CenterY - from.CenterY;
             var ahead = offsetX * dx + offsetY * dy;
             var across = MathF.Abs(offsetX * dy) + MathF.Abs(offsetY * dx);
             if (ahead < 1 || across > ahead) continue;
@@ -97,7 +97,7 @@ internal sealed class KeyboardFocus(ScreenObject root)
 
     /// <summary>Whether a click at the control's centre would reach it.</summary>
     public bool Reachable(Button button) =>
-        ReferenceEquals(InputDispatch.HitTest(root, button.Rect.CenterX, button.Rect.CenterY), button);
+        ReferenceEquals(InputDispatch.HitTest(root, button.CanvasRect.CenterX, button.CanvasRect.CenterY), button);
 
     private void Collect(ScreenObject layer)
     {
@@ -116,10 +116,10 @@ internal sealed class KeyboardFocus(ScreenObject root)
     /// <summary>Controls whose middles are within half the shorter one's height stand in one row.</summary>
     private static bool ReadsAfter(Button a, Button b)
     {
-        var rowSlack = MathF.Min(a.Rect.H, b.Rect.H) / 2;
-        var dy = a.Rect.CenterY - b.Rect.CenterY;
+        var rowSlack = MathF.Min(a.CanvasRect.H, b.CanvasRect.H) / 2;
+        var dy = a.CanvasRect.CenterY - b.CanvasRect.CenterY;
         if (MathF.Abs(dy) >= rowSlack) return dy > 0;
-        return a.Rect.CenterX > b.Rect.CenterX;
+        return a.CanvasRect.CenterX > b.CanvasRect.CenterX;
     }
 
     private void Gather(ScreenObject node)

@@ -1,6 +1,6 @@
 namespace Tapforge.Platform;
 
-/// <summary>A rectangle on the 1080x1920 portrait canvas, in canvas pixels.</summary>
+/// <summary>A rectangle on the canvas (or on the portrait panel a screen is made for), in canvas pixels.</summary>
 public readonly record struct Rect(float X, float Y, float W, float H)
 {
     public float Right => X + W;
@@ -11,6 +11,9 @@ public readonly record struct Rect(float X, float Y, float W, float H)
     public bool Contains(float x, float y) => x >= X && x < X + W && y >= Y && y < Y + H;
 
     public bool IsEmpty => W <= 0 || H <= 0;
+
+    /// <summary>The same rectangle <paramref name="dx"/> canvas pixels to the right.</summary>
+    public Rect MovedBy(float dx) => dx == 0 ? this : this with { X = X + dx };
 
     public Rect Inset(float by) => new(X + by, Y + by, W - 2 * by, H - 2 * by);
 

@@ -2,13 +2,16 @@ namespace Tapforge.Platform;
 
 /// <summary>
 /// A scene object the game shows and hides: a window, popup, page cover, button or plain group.
-/// Rectangles are absolute canvas coordinates; children are drawn after (above) their parent,
-/// in the order they were added.
+/// Rectangles are absolute coordinates of the 1080x1920 portrait panel a screen is made for;
+/// where that panel stands on the canvas is its subtree's placement (<see cref="OffsetX"/>), so
+/// a window set beside the main screen in a wide window keeps writing its own coordinates.
+/// Children are drawn after (above) their parent, in the order they were added.
 /// </summary>
 public class ScreenObject(string name, Rect rect)
 {
     private readonly List<ScreenObject> children = [];
     private Rect rect = rect;
+    private float offsetX;
     private bool active = true;
 
     public string Name { get; } = name;
@@ -30,6 +33,36 @@ public class ScreenObject(string name, Rect rect)
             Changed();
         }
     }
+
+    /// <summary>
+    /// How far this object and everything in it stand to the right of where their rectangles
+    /// say, on the canvas; a parent's placement adds to its children's.
+    /// </summary>
+    public float OffsetX
+    {
+        get => offsetX;
+        set
+        {
+            if (offsetX == value) return;
+            Changed();
+            offsetX = value;
+            Changed();
+        }
+    }
+
+    /// <summary>How far the object stands from its rectangle on the canvas: its own placement and every parent's.</summary>
+    public float CanvasOffsetX
+    {
+        get
+        {
+            var x = 0f;
+            for (var node = this; node is not null; node = node.Parent) x += node.offsetX;
+            return x;
+        }
+    }
+
+    /// <summary>The object's rectangle where it stands on the canvas: what the pointer hits and the window shows.</summary>
+    public Rect CanvasRect => rect.MovedBy(CanvasOffsetX);
 
     /// <summary>Whether the object itself is switched on; it shows only if every parent is too.</summary>
     public bool Active
@@ -101,11 +134,13 @@ public class ScreenObject(string name, Rect rect)
         else Tree.Touch(Bounds());
     }
 
-    /// <summary>The area this object and its children cover on the canvas.</summary>
-    public Rect Bounds()
+    /// <summary>The area this object and its children cover on the canvas, where they stand.</summary>
+    public Rect Bounds() => BoundsAt(CanvasOffsetX);
+
+    private Rect BoundsAt(float x)
     {
-        var bounds = rect;
-        for (var i = 0; i < children.Count; i++) bounds = bounds.Union(children[i].Bounds());
+        var bounds = rect.MovedBy(x);
+        for (var i = 0; i < children.Count; i++) bounds = bounds.Union(children[i].BoundsAt(x + children[i].offsetX));
         return bounds;
     }
 

@@ -4,11 +4,17 @@ namespace Tapforge.Platform;
 /// The element tree of one scene: the root, the index of unique element names, one change
 /// counter that every element setter bumps, so the window is redrawn only when something
 /// visible changed, and the few canvas areas those changes touched, so only they are redrawn.
+/// It also knows the canvas the tree is shown on: one portrait panel, or two side by side in a
+/// window wide enough for them.
 /// </summary>
 public sealed class UiTree
 {
+    /// <summary>The portrait panel every screen is made for, and the canvas of a portrait window.</summary>
     public const float CanvasWidth = 1080;
     public const float CanvasHeight = 1920;
+
+    /// <summary>The canvas of a wide window: two portrait panels side by side.</summary>
+    public const float LandscapeWidth = 2 * CanvasWidth;
 
     /// <summary>More separate areas than this are merged: past a few, one more draw pass costs more than it saves.</summary>
     public const int MaxDirtyAreas = 6;
@@ -25,6 +31,35 @@ public sealed class UiTree
     }
 
     public ScreenObject Root { get; }
+
+    /// <summary>The canvas the tree is laid out on now: 1080 wide in portrait, 2160 in landscape; 1920 high in both.</summary>
+    public float Width => Landscape ? LandscapeWidth : CanvasWidth;
+
+    public float Height => CanvasHeight;
+
+    /// <summary>Whether the tree is laid out for a wide window, the main screen and the open window side by side.</summary>
+    public bool Landscape { get; private set; }
+
+    /// <summary>
+    /// Whether a window of this shape shows the game larger laid out in landscape. Wider than
+    /// tall is not enough: from a square to 9:8 the two panels would be drawn smaller than the
+    /// one portrait panel fills the same window, so the switch comes where they draw the same.
+    /// </summary>
+    public static bool SuitsLandscape(int windowWidth, int windowHeight) =>
+        windowHeight > 0 && (long)windowWidth * (long)CanvasHeight >= (long)windowHeight * (long)LandscapeWidth;
+
+    /// <summary>The layout changed between portrait and landscape; the game places its screens anew.</summary>
+    public event Action? Reoriented;
+
+    /// <summary>Lays the tree out for a portrait or a landscape window; a change repaints everything.</summary>
+    public void Orient(bool landscape)
+    {
+        if (Landscape == landscape) return;
+        Landscape = landscape;
+        Root.Rect = new Rect(0, 0, Width, Height);
+        Reoriented?.Invoke();
+        Touch(Root.Rect);
+    }
 
     /// <summary>The scene's clock, by which a control's press flash is seen to start and end.</summary>
     public PlayClock Clock { get; }

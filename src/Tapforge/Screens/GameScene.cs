@@ -89,7 +89,8 @@ public sealed class GameScene
     {
         var game = new GameScene(scene, online ?? OnlineSettings.Unset);
         var kit = game.kit;
-        game.Wallpapers.backgroundImg = kit.Root.Add(new ImageElement("wallpaper", kit.Root.Rect, kit.Pic("wallpaper01")) { Opaque = true });
+        var wallpaper = kit.Root.Add(new ImageElement("wallpaper", kit.Root.Rect, kit.Pic("wallpaper01")) { Opaque = true, FillsWindow = true });
+        game.Wallpapers.backgroundImg = wallpaper;
         game.Wallpapers.wallpapers = [.. Definitions.Wallpapers.Names.Select(kit.Pic)];
         game.Sound.currentSound = new SoundPlayer(scene.Services.Sound);
 
@@ -150,6 +151,7 @@ public sealed class GameScene
         game.WireResources(crafting.Balances, crateShop.Balances);
         game.WirePanels(inventory.Pages, collection.Pages);
 
+        _ = new Placement(scene.Ui, wallpaper, main.Screen, menu.Window, kit.Popups, kit.Windows);
         scene.Add(new ScreenSync(screens));
         scene.Add(new SoundCues(game, kit.Cues));
         scene.Input.Back = () => kit.Overlays.CloseTopmost() || update.Skip();

@@ -85,7 +85,8 @@ internal sealed class MainScreen(Kit kit, ItemManager items, ResourceManager res
             if (!entry.OwnHotkey) BindHotkey(entry.Hotkey, entry.Window, entry.Show);
             if (entry.InMenu) continue;
             var rect = Layout.NavButton(index++, inRow);
-            var button = screen.Add(new Button(entry.Button, rect, entry.Show));
+            // Beside an open window (a wide window shows both), the button goes to its screen in the window's place, as its hotkey does.
+            var button = screen.Add(new Button(entry.Button, rect, () => SwitchTo(entry.Window, entry.Show)));
             Kit.Image(button, entry.Button + "Bg", rect, "buttonDark", Kit.ButtonBorder);
             Kit.Image(button, entry.Button + "Icon", Rect.Centered(rect.CenterX, rect.Y + 62, 92, 92), entry.Icon);
             Kit.Label(button, entry.Button + "Label", new Rect(rect.X, rect.Bottom - 60, rect.W, 48), entry.Word, 34);
@@ -103,6 +104,17 @@ internal sealed class MainScreen(Kit kit, ItemManager items, ResourceManager res
             if (!wasOpen) show();
             return true;
         });
+
+    /// <summary>
+    /// Puts this window in the place of the one open beside the main screen; pressed while it is
+    /// the one open, it closes. A notice or a question stays up.
+    /// </summary>
+    private void SwitchTo(ScreenObject window, Action show)
+    {
+        var wasOpen = window.Visible;
+        foreach (var other in Kit.Windows) other.Hide();
+        if (!wasOpen) show();
+    }
 
     public override void Sync()
     {

@@ -46,6 +46,9 @@ internal sealed class Kit
     /// <summary>The offer to take the last scrap back; the game scene sets it up.</summary>
     public ScrapUndo Undo { get; set; } = null!;
 
+    /// <summary>The windows made with <see cref="Window"/>, which a wide window shows beside the main screen.</summary>
+    public List<ScreenObject> Windows { get; } = [];
+
     /// <summary>Every picture the game can show.</summary>
     public IReadOnlyCollection<Picture> Pictures => pictures.Values;
 
@@ -124,6 +127,7 @@ internal sealed class Kit
         Label(window, name + "Title", Layout.WindowTitle, title, 64, TextAlign.Left, Palette.Gold);
         IconButton(window, closeName, Layout.WindowClose, "iconClose", window.Hide);
         Overlays.Add(window);
+        Windows.Add(window);
         return window;
     }
 

@@ -1,0 +1,86 @@
+using Tapforge.Platform;
+using Tapforge.Screens.Common;
+
+namespace Tapforge.Screens;
+
+/// <summary>
+/// Where each screen stands on the canvas. In portrait everything shares the one panel, as the
+/// screens are written. In landscape the canvas is two panels wide: the main screen (and the
+/// menu that hangs from its top bar) on the left, the windows on the right, beside it rather
+/// than over it, so the player taps and manages at once. What asks for an answer before
+/// anything else (the first start's screens, the full-window ads, notices, questions) stands in
+/// the middle of both and covers both; the passing popups go to the side of what the player is
+/// looking at: the open window, else the main screen. The screens keep their own coordinates
+/// and this only moves whole subtrees, so a rectangle a screen sets as it runs is placed too.
+/// </summary>
+internal sealed class Placement
+{
+    private readonly UiTree tree;
+    private readonly ImageElement wallpaper;
+    private readonly ScreenObject menu;
+    private readonly ScreenObject popups;
+    private readonly HashSet<ScreenObject> windows;
+    private readonly HashSet<ScreenObject> leftSide;
+    private readonly List<ScreenObject> centred = [];
+
+    /// <summary>What covers the portrait panel whole (a modal screen's shade), to cover the whole canvas in landscape.</summary>
+    private readonly List<ScreenObject> spanning = [];
+
+    private static readonly Rect Panel = new(0, 0, UiTree.CanvasWidth, UiTree.CanvasHeight);
+
+    /// <summary>Sorts the root's screens by where they go, once all of them are built; places them as the tree is laid out now.</summary>
+    public Placement(UiTree tree, ImageElement wallpaper, ScreenObject main, ScreenObject menu, ScreenObject popups, IEnumerable<ScreenObject> windows)
+    {
+        this.tree = tree;
+        this.wallpaper = wallpaper;
+        this.menu = menu;
+        this.popups = popups;
+        this.windows = [.. windows];
+        leftSide = [main, menu];
+        foreach (var screen in tree.Root.Children)
+        {
+            if (ReferenceEquals(screen, wallpaper) || ReferenceEquals(screen, popups) || leftSide.Contains(screen) || this.windows.Contains(screen))
+                continue;
+            centred.Add(screen);
+            FindSpanning(screen);
+        }
+        tree.Reoriented += Place;
+        tree.ActiveChanged += OnActiveChanged;
+        Place();
+    }
+
+    /// <summary>How far right the windows stand: the second panel in landscape.</summary>
+    private float WindowSide => tree.Landscape ? UiTree.CanvasWidth : 0;
+
+    private void Place()
+    {
+        var landscape = tree.Landscape;
+        wallpaper.Rect = tree.Root.Rect;
+        // The menu's shade closes it at a click anywhere beside its panel, the open window's side too.
+        menu.Rect = menu.Rect with { W = tree.Width };
+        foreach (var window in windows) window.OffsetX = WindowSide;
+        var middle = (tree.Width - UiTree.CanvasWidth) / 2;
+        foreach (var screen in centred) screen.OffsetX = middle;
+        foreach (var shade in spanning) shade.Rect = landscape ? new Rect(-middle, 0, tree.Width, tree.Height) : Panel;
+        FollowWindows();
+    }
+
+    private void OnActiveChanged(ScreenObject element)
+    {
+        if (windows.Contains(element)) FollowWindows();
+    }
+
+    /// <summary>The passing popups stand over the open window, or over the main screen while none is open.</summary>
+    private void FollowWindows()
+    {
+        var open = false;
+        foreach (var window in windows) open |= window.Active;
+        popups.OffsetX = open ? WindowSide : 0;
+    }
+
+    private void FindSpanning(ScreenObject node)
+    {
+        if (node.Rect == Panel) spanning.Add(node);
+        foreach (var child in node.Children) FindSpanning(child);
+    }
+}
