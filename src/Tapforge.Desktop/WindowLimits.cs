@@ -1,11 +1,23 @@
+using Tapforge.Platform;
+
 namespace Tapforge.Desktop;
 
 /// <summary>
-/// The smallest window the game lets itself be made: a quarter of the canvas across, where the
-/// smallest labels can still be read.
+/// The smallest window the game lets itself be made: a third of the canvas across, where the
+/// smallest text the game draws (a wrapped line shrunk to fit, 28 canvas units) is still 9
+/// pixels high. A wide window is laid out in landscape only from the shape where that draws the
+/// game no smaller than portrait, so the same limits keep landscape's text as large.
 /// </summary>
 internal static class WindowLimits
 {
-    public const int MinWidth = 270;
-    public const int MinHeight = 480;
+    public const int MinWidth = 360;
+    public const int MinHeight = 640;
+
+    /// <summary>The smallest window of each layout the limits allow: in landscape, the least width for the least height.</summary>
+    public static (int Width, int Height) Smallest(bool landscape)
+    {
+        if (!landscape) return (MinWidth, MinHeight);
+        var width = Math.Max(MinWidth, (int)MathF.Ceiling(MinHeight * UiTree.LandscapeWidth / UiTree.CanvasHeight));
+        return (width, MinHeight);
+    }
 }

@@ -12,9 +12,12 @@ namespace Tapforge.Tests;
 internal static class LayoutRule
 {
     /// <summary>A canvas the game lays itself out on, and where the ad band begins on it.</summary>
-    internal sealed record Canvas(string Name, float Width, float Height, float BandTop);
+    internal sealed record Canvas(string Name, bool Landscape, float Width, float Height, float BandTop);
 
-    public static readonly Canvas Portrait = new("portrait", UiTree.CanvasWidth, UiTree.CanvasHeight, UiTree.CanvasHeight - 160);
+    public static readonly Canvas Portrait = new("portrait", false, UiTree.CanvasWidth, UiTree.CanvasHeight, UiTree.CanvasHeight - 160);
+
+    /// <summary>Two portrait panels side by side; the ad band runs under both.</summary>
+    public static readonly Canvas Landscape = new("landscape", true, UiTree.LandscapeWidth, UiTree.CanvasHeight, UiTree.CanvasHeight - 160);
 
     /// <summary>Every breach of the rule in the tree as it stands, one line each; none when the layout is sound.</summary>
     public static List<string> Faults(ScreenObject root, Canvas canvas)
@@ -25,7 +28,7 @@ internal static class LayoutRule
         var band = new Rect(0, canvas.BandTop, canvas.Width, canvas.Height - canvas.BandTop);
         foreach (var control in controls)
         {
-            var r = control.Rect;
+            var r = control.CanvasRect;
             if (r.X < 0 || r.Y < 0 || r.Right > canvas.Width || r.Bottom > canvas.Height)
                 faults.Add($"{Describe(control)} leaves the {canvas.Width:0}x{canvas.Height:0} canvas");
             if (r.Intersects(band) && !IsInside(control, "adBanner"))
@@ -35,13 +38,13 @@ internal static class LayoutRule
         // Only what a click at its centre reaches is live: a window covers the main screen's
         // controls, and a cover over a locked page covers its slots.
         var live = controls.FindAll(control =>
-            ReferenceEquals(InputDispatch.HitTest(root, control.Rect.CenterX, control.Rect.CenterY), control));
+            ReferenceEquals(InputDispatch.HitTest(root, control.CanvasRect.CenterX, control.CanvasRect.CenterY), control));
         for (var i = 0; i < live.Count; i++)
         {
             for (var j = i + 1; j < live.Count; j++)
             {
                 var (a, b) = (live[i], live[j]);
-                if (!a.Rect.Intersects(b.Rect) || IsInside(a, b) || IsInside(b, a)) continue;
+                if (!a.CanvasRect.Intersects(b.CanvasRect) || IsInside(a, b) || IsInside(b, a)) continue;
                 // A passing popup goes away at a click on it, so it may pass over a window's
                 // controls; but not over the main screen's, where the player taps as drops come.
                 if (IsPassing(a) != IsPassing(b) && InWindow(IsPassing(a) ? b : a)) continue;
@@ -96,7 +99,7 @@ internal static class LayoutRule
 
     private static string Describe(ScreenObject control)
     {
-        var r = control.Rect;
+        var r = control.CanvasRect;
         return string.Create(CultureInfo.InvariantCulture, $"'{control.Name}' ({r.X:0},{r.Y:0} {r.W:0}x{r.H:0})");
     }
 }

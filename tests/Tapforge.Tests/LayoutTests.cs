@@ -1,3 +1,5 @@
+using Tapforge.Desktop;
+using Tapforge.Desktop.Rendering;
 using Tapforge.Platform;
 using Tapforge.Platform.Services;
 
@@ -11,7 +13,7 @@ namespace Tapforge.Tests;
 public sealed class LayoutTests
 {
     /// <summary>The canvases the game lays itself out on: another orientation, or the smallest window, is one more entry.</summary>
-    private static readonly LayoutRule.Canvas[] Canvases = [LayoutRule.Portrait];
+    private static readonly LayoutRule.Canvas[] Canvases = [LayoutRule.Portrait, LayoutRule.Landscape];
 
     /// <summary>A state of the game: how to reach it from a start, and what it shows.</summary>
     private sealed record State(string Shows, Func<TestHost> Start, Action<TestHost>? Then = null);
@@ -153,15 +155,60 @@ public sealed class LayoutTests
     public void No_control_overlaps_another_enters_the_ad_band_or_leaves_the_canvas(string canvasName, string stateName)
     {
         var canvas = Array.Find(Canvases, c => c.Name == canvasName)!;
-        var state = States[stateName];
-        using var host = state.Start();
-        host.Frames();
-        state.Then?.Invoke(host);
-        host.Frames();
+        using var host = Reach(canvas, stateName);
 
-        Assert.True(host.Visible(state.Shows), $"{stateName}: '{state.Shows}' is not on screen");
         var faults = LayoutRule.Faults(host.Scene.Ui.Root, canvas);
         Assert.True(faults.Count == 0, $"{stateName}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// The smallest text on screen stays 9 pixels high in the smallest window the game allows of
+    /// that layout: it fails on a label made too small, and on a minimum window made smaller.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void The_smallest_text_is_readable_in_the_smallest_window(string canvasName, string stateName)
+    {
+        var canvas = Array.Find(Canvases, c => c.Name == canvasName)!;
+        using var host = Reach(canvas, stateName);
+        var (width, height) = WindowLimits.Smallest(canvas.Landscape);
+        Assert.Equal(canvas.Landscape, UiTree.SuitsLandscape(width, height));
+        var scale = Letterbox.Fit(width, height, canvas.Width, canvas.Height).Scale;
+
+        TextLabel? smallest = null;
+        FindSmallest(host.Scene.Ui.Root, ref smallest);
+        Assert.NotNull(smallest);
+        var pixels = smallest.SmallestDrawnSize * scale;
+        Assert.True(pixels >= 9, $"{stateName}: '{smallest.Name}' (\"{smallest.Text}\") may be drawn {pixels:0.0} pixels high in a {width}x{height} window");
+    }
+
+    /// <summary>A game brought to the state, laid out on the canvas from its start, as a window of that shape opens it.</summary>
+    private static TestHost Reach(LayoutRule.Canvas canvas, string stateName)
+    {
+        var state = States[stateName];
+        var host = state.Start();
+        try
+        {
+            host.Scene.Ui.Orient(canvas.Landscape);
+            host.Frames();
+            state.Then?.Invoke(host);
+            host.Frames();
+            Assert.True(host.Visible(state.Shows), $"{stateName}: '{state.Shows}' is not on screen");
+            Assert.Equal(canvas.Width, host.Scene.Ui.Width);
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
+    private static void FindSmallest(ScreenObject node, ref TextLabel? smallest)
+    {
+        if (!node.Active) return;
+        if (node is TextLabel { Text.Length: > 0 } label && (smallest is null || label.SmallestDrawnSize < smallest.SmallestDrawnSize)) smallest = label;
+        foreach (var child in node.Children) FindSmallest(child, ref smallest);
     }
 
     /// <summary>Each passing popup in turn, over the main screen and over an open window with its menu.</summary>
@@ -171,6 +218,7 @@ public sealed class LayoutTests
     {
         var canvas = Array.Find(Canvases, c => c.Name == canvasName)!;
         using var host = Quiet(Items);
+        host.Scene.Ui.Orient(canvas.Landscape);
         host.Frames();
         var faults = new List<string>();
         foreach (var under in new[] { "mainScreen", "slotMenu" })

@@ -18,11 +18,11 @@ internal sealed class TextRenderer(FontFace regular, FontFace bold)
 
     /// <summary>
     /// A wrapped text that does not fit is tried again this much smaller, at most so many times,
-    /// and never below the size still readable in the smallest window (14 pixels at 540x960).
+    /// and never below the size still readable in the smallest window.
     /// </summary>
     private const float ShrinkStep = 0.9f;
     private const int MaxShrinkSteps = 8;
-    private const float SmallestSize = 28;
+    private const float SmallestSize = TextLabel.SmallestWrappedSize;
 
     /// <summary>What a text cut short ends with.</summary>
     private const int Ellipsis = 0x2026;

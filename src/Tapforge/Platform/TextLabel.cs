@@ -26,6 +26,15 @@ public sealed class TextLabel(string name, Rect rect, string text = "") : Screen
     public float FontSize { get; init; } = 44;
 
     /// <summary>
+    /// A wrapped text with more lines than its rectangle holds is drawn smaller, down to this size
+    /// (or its own, when smaller), and cut there: 14 pixels at 540x960, 9 in the smallest window.
+    /// </summary>
+    public const float SmallestWrappedSize = 28;
+
+    /// <summary>The smallest size the text may be drawn at: its shown size, or less where a wrapped text shrinks to fit.</summary>
+    public float SmallestDrawnSize => Wrap ? MathF.Min(ShownSize, SmallestWrappedSize) : ShownSize;
+
+    /// <summary>
     /// The size the text is drawn at: larger with the player's larger text, yet never taller
     /// than its own rectangle, so a larger label never spills over its neighbours.
     /// </summary>

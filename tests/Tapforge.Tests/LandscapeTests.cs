@@ -1,0 +1,149 @@
+using Tapforge.Platform;
+
+namespace Tapforge.Tests;
+
+/// <summary>
+/// A wide window shows the main screen and the open window side by side: the window stands on
+/// the right panel and covers none of the main screen, whose every control stays in reach, and
+/// a change of the window's shape keeps what is open, what has the focus and what pops up.
+/// </summary>
+public sealed class LandscapeTests
+{
+    [Theory]
+    [InlineData("inventoryWindow", new[] { "navInventory" })]
+    [InlineData("collectionWindow", new[] { "navCollection" })]
+    [InlineData("craftingWindow", new[] { "navCrafting" })]
+    [InlineData("crateShopWindow", new[] { "navCrates" })]
+    [InlineData("shopWindow", new[] { "navShop" })]
+    [InlineData("achievementsWindow", new[] { "navAchievements" })]
+    [InlineData("wallpapersWindow", new[] { "navWallpapers" })]
+    [InlineData("newsWindow", new[] { "menuButton", "navNews" })]
+    [InlineData("settingsWindow", new[] { "menuButton", "navSettings" })]
+    [InlineData("statisticsWindow", new[] { "menuButton", "navStatistics" })]
+    [InlineData("keysWindow", new[] { "menuButton", "navKeys" })]
+    public void A_window_opens_beside_the_main_screen_and_leaves_all_of_it_in_reach(string window, string[] buttons)
+    {
+        using var host = Landscape();
+        foreach (var button in buttons)
+        {
+            host.Click(button);
+            host.Frames();
+        }
+
+        var shown = host.Get<ScreenObject>(window);
+        Assert.True(shown.Visible, $"'{window}' did not open");
+        var bounds = shown.Bounds();
+        Assert.True(bounds.X >= UiTree.CanvasWidth && bounds.Right <= UiTree.LandscapeWidth, $"'{window}' stands at {bounds.X:0} to {bounds.Right:0}, not on the right panel");
+        var covered = new List<string>();
+        Unreachable(host.Scene.Ui.Root, host.Get<ScreenObject>("mainScreen"), covered);
+        Assert.True(covered.Count == 0, $"beside '{window}', out of reach: {string.Join(", ", covered)}");
+    }
+
+    /// <summary>In a wide window the navigation stays in reach: a button puts its window in the place of the open one, and closes its own.</summary>
+    [Fact]
+    public void A_navigation_button_beside_an_open_window_takes_its_place()
+    {
+        using var host = Landscape();
+        host.Click("navInventory");
+        host.Frames();
+        host.Click("navCrafting");
+        host.Frames();
+        Assert.True(host.Visible("craftingWindow") && !host.Visible("inventoryWindow"), "crafting did not take the inventory's place");
+
+        host.Click("navCrafting");
+        host.Frames();
+        Assert.False(host.Visible("craftingWindow"), "the crafting button did not close its open window");
+    }
+
+    /// <summary>Turned to landscape and back with a window open, a control focused and a popup up: all three stay, and the popup stays over the window.</summary>
+    [Fact]
+    public void A_change_of_shape_keeps_the_open_window_the_focus_and_the_popup()
+    {
+        using var host = new TestHost(Fixtures.Quiet(scrp: 1000, rc: 1000, rf: 1000));
+        host.Frames();
+        var popup = host.Get<ScreenObject>("notEnoughScrapPopup");
+        popup.Show();
+        host.Frames();
+        Assert.Equal(0, popup.CanvasRect.X - popup.Rect.X);
+
+        host.Click("navInventory");
+        host.Frames();
+        popup.Show();
+        host.Scene.Input.KeyDown(Key.Tab);
+        host.Scene.Input.KeyUp(Key.Tab);
+        var focused = host.Scene.Input.Focused;
+        Assert.NotNull(focused);
+
+        foreach (var landscape in new[] { true, false, true })
+        {
+            host.Scene.Ui.Orient(landscape);
+            host.Frames();
+            Assert.True(host.Visible("inventoryWindow"), $"the inventory closed when the layout turned {(landscape ? "landscape" : "portrait")}");
+            Assert.Same(focused, host.Scene.Input.Focused);
+            Assert.True(popup.Visible, "the popup went with the turn");
+            var side = landscape ? UiTree.CanvasWidth : 0;
+            Assert.Equal(side, host.Get<ScreenObject>("inventoryWindow").CanvasOffsetX);
+            Assert.Equal(side, popup.CanvasOffsetX);
+        }
+
+        // With the window closed the popups come back over the main screen, where the player is.
+        host.Click("inventoryClose");
+        host.Frames();
+        popup.Show();
+        Assert.Equal(0, popup.CanvasOffsetX);
+    }
+
+    /// <summary>A question that must be answered first covers both panels: beside it, on either side, nothing answers a click.</summary>
+    [Theory]
+    [InlineData("quitLayer")]
+    [InlineData("bulkScrapDialogLayer")]
+    public void A_question_covers_the_whole_canvas(string layer)
+    {
+        using var host = Landscape(store => store.SetString("saveSlot0", "normalCap"));
+        if (layer == "quitLayer")
+        {
+            host.Scene.QuitPrompt.Ask("The game cannot be saved: the disk is full.");
+        }
+        else
+        {
+            host.Click("navInventory");
+            host.Frames();
+            host.Click("inventoryScrapNormals");
+        }
+        host.Frames();
+
+        var question = host.Get<ScreenObject>(layer);
+        Assert.True(question.Visible, $"'{layer}' did not come up");
+        var answering = new List<string>();
+        foreach (var screen in host.Scene.Ui.Root.Children)
+            if (!ReferenceEquals(screen, question)) Reachable(host.Scene.Ui.Root, screen, answering);
+        Assert.True(answering.Count == 0, $"beside '{layer}', still in reach: {string.Join(", ", answering)}");
+    }
+
+    private static TestHost Landscape(Action<KeyValueStore>? with = null)
+    {
+        var store = Fixtures.Quiet(scrp: 1000, rc: 1000, rf: 1000);
+        with?.Invoke(store);
+        var host = new TestHost(store);
+        host.Scene.Ui.Orient(true);
+        host.Frames();
+        return host;
+    }
+
+    /// <summary>The visible controls of <paramref name="node"/> a click at their centre would not reach.</summary>
+    private static void Unreachable(ScreenObject root, ScreenObject node, List<string> covered) => Walk(root, node, covered, reached: false);
+
+    /// <summary>The visible controls of <paramref name="node"/> a click at their centre would reach.</summary>
+    private static void Reachable(ScreenObject root, ScreenObject node, List<string> answering) => Walk(root, node, answering, reached: true);
+
+    private static void Walk(ScreenObject root, ScreenObject node, List<string> found, bool reached)
+    {
+        if (!node.Active) return;
+        if (node is Button { Interactable: true } button)
+        {
+            var at = button.CanvasRect;
+            if (ReferenceEquals(InputDispatch.HitTest(root, at.CenterX, at.CenterY), button) == reached) found.Add(button.Name);
+        }
+        foreach (var child in node.Children) Walk(root, child, found, reached);
+    }
+}
