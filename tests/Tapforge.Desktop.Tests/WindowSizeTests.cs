@@ -8,8 +8,8 @@ public sealed class WindowSizeTests(DisplayServer display, ITestOutputHelper out
     [InlineData(16384, 16384, 1280, 1024, 1280, 1024)]
     [InlineData(600, 2000, 1920, 1080, 600, 1080)]
     [InlineData(540, 960, 1920, 1080, 540, 960)]
-    [InlineData(540, 960, 100, 100, 270, 480)]
-    [InlineData(130, 130, 1920, 1080, 270, 480)]
+    [InlineData(540, 960, 100, 100, WindowLimits.MinWidth, WindowLimits.MinHeight)]
+    [InlineData(130, 130, 1920, 1080, WindowLimits.MinWidth, WindowLimits.MinHeight)]
     [InlineData(4000, 4000, 0, 0, Preferences.DefaultWidth, Preferences.DefaultHeight)]
     public void The_size_is_clamped_to_the_monitor(int width, int height, int monitorWidth, int monitorHeight, int fitWidth, int fitHeight) =>
         Assert.Equal((fitWidth, fitHeight), Preferences.Fit(width, height, monitorWidth, monitorHeight));
