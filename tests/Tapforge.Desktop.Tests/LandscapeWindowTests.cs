@@ -32,7 +32,8 @@ public sealed class LandscapeWindowTests(DisplayServer display, ITestOutputHelpe
             Assert.True(inventory.X + inventory.W <= 1200 && inventory.H > 600, $"the inventory does not stand whole in the window: {inventory}");
             // On the screen itself: the anvil's pixels are as they were, and the inventory's are new.
             var after = Shown(game, screen);
-            Assert.Equal(0, Differing(before, after, anvil));
+            var anvilChanged = Differing(before, after, anvil);
+            Assert.True(anvilChanged == 0, $"{anvilChanged} pixels of the anvil changed as the inventory opened beside it");
             Assert.True(Differing(before, after, inventory) > Area(inventory) / 2, "the inventory opened yet its area looks as before");
 
             var clicks = open.Number("clicksValue");
