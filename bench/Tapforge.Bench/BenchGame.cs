@@ -33,6 +33,15 @@ internal sealed class BenchGame : IDisposable
         Scene.Frame(Now);
     }
 
+    /// <summary>Lays the game out for a wide window and opens a window beside the main screen with its navigation button.</summary>
+    public void Beside(string navButton)
+    {
+        Scene.Ui.Orient(true);
+        Frame();
+        Scene.Input.Click(navButton);
+        Frame();
+    }
+
     /// <summary>Lets every popup run out, so the frames measured are the quiet ones.</summary>
     public void Settle()
     {

@@ -8,10 +8,15 @@ public class FrameBench
 {
     private BenchGame game = null!;
 
+    /// <summary>Laid out for a wide window, the inventory open beside the main screen.</summary>
+    [Params(false, true)]
+    public bool Landscape { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         game = new BenchGame();
+        if (Landscape) game.Beside("navInventory");
         game.Settle();
     }
 

@@ -11,10 +11,15 @@ public class TapBench
     private ImageElement firstSlot = null!;
     private Picture empty = null!;
 
+    /// <summary>Laid out for a wide window, the inventory open beside the tap control.</summary>
+    [Params(false, true)]
+    public bool Landscape { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         game = new BenchGame();
+        if (Landscape) game.Beside("navInventory");
         game.Settle();
         firstSlot = game.Game.Inventory.inventory01[0].slotImg;
         empty = game.Game.Inventory.defaultSlotImg;

@@ -55,6 +55,26 @@ public sealed class RepaintAreaTests
         Assert.NotEqual(version, host.Scene.Ui.Version);
     }
 
+    /// <summary>Turned to landscape, the whole wider canvas is marked; a change in a window beside the main screen marks where the window stands, not where its rectangles say.</summary>
+    [Fact]
+    public void In_landscape_a_change_in_the_open_window_marks_where_it_stands()
+    {
+        using var host = Settled();
+        host.Scene.Ui.Orient(true);
+        Assert.Contains(host.Scene.Ui.DirtyAreas.ToArray(), area => Covers(area, new Rect(0, 0, UiTree.LandscapeWidth, UiTree.CanvasHeight)));
+        host.Click("navInventory");
+        host.Frames();
+        host.Scene.Ui.ClearDirty();
+
+        var label = host.Get<TextLabel>("inventoryWindowTitle");
+        label.Text = label.Text + "!";
+
+        var shown = label.Rect.MovedBy(UiTree.CanvasWidth);
+        Assert.Equal(shown, label.CanvasRect);
+        var areas = host.Scene.Ui.DirtyAreas.ToArray();
+        Assert.True(areas.Length == 1 && Covers(areas[0], shown) && areas[0].X >= UiTree.CanvasWidth, $"marked {string.Join(", ", areas)} for {shown}");
+    }
+
     /// <summary>A new game past its first frame's drop and popup, with nothing left to repaint.</summary>
     private static TestHost Settled()
     {
