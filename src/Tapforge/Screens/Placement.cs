@@ -21,6 +21,7 @@ internal sealed class Placement
     private readonly ScreenObject popups;
     private readonly HashSet<ScreenObject> windows;
     private readonly HashSet<ScreenObject> leftSide;
+    private readonly TextLabel besideHint;
     private readonly List<ScreenObject> centred = [];
 
     /// <summary>What covers the portrait panel whole (a modal screen's shade), to cover the whole canvas in landscape.</summary>
@@ -37,6 +38,9 @@ internal sealed class Placement
         this.popups = popups;
         this.windows = [.. windows];
         leftSide = [main, menu];
+        // The right panel of a wide window, while no window stands there, says what it is for.
+        besideHint = main.Add(new TextLabel("besideHint", new Rect(UiTree.CanvasWidth + 140, 860, UiTree.CanvasWidth - 280, 200),
+            "The window you open stands here, beside the anvil.") { FontSize = 44, Wrap = true, Bold = false, Color = Palette.TextDim, Active = false });
         foreach (var screen in tree.Root.Children)
         {
             if (ReferenceEquals(screen, wallpaper) || ReferenceEquals(screen, popups) || leftSide.Contains(screen) || this.windows.Contains(screen))
@@ -76,6 +80,7 @@ internal sealed class Placement
         var open = false;
         foreach (var window in windows) open |= window.Active;
         popups.OffsetX = open ? WindowSide : 0;
+        besideHint.Active = tree.Landscape && !open;
     }
 
     private void FindSpanning(ScreenObject node)
