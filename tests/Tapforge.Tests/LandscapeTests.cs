@@ -9,6 +9,20 @@ namespace Tapforge.Tests;
 /// </summary>
 public sealed class LandscapeTests
 {
+    /// <summary>
+    /// Wider than tall is not yet landscape: up to 9:8 two panels side by side would draw the game
+    /// smaller than one panel fills the same window.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(1000, 1000, false)]
+    [InlineData(1124, 1000, false)]
+    [InlineData(1125, 1000, true)]
+    [InlineData(1200, 700, true)]
+    [InlineData(1920, 1080, true)]
+    public void A_window_is_laid_out_in_landscape_from_9_wide_for_8_high(int width, int height, bool landscape) =>
+        Assert.Equal(landscape, UiTree.SuitsLandscape(width, height));
+
     [Theory]
     [InlineData("inventoryWindow", new[] { "navInventory" })]
     [InlineData("collectionWindow", new[] { "navCollection" })]
