@@ -46,6 +46,8 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
     private PixelArea scissor;
     private Letterbox box;
     private readonly List<PixelArea> changed = new(16);
+    private ScreenObject? shaded;
+    private Rect shadeArea;
 
     /// <summary>Window pixels repainted by the last drawing, for the frame statistics.</summary>
     public long PaintedPixels { get; private set; }
@@ -127,6 +129,11 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
         Raylib.BeginTextureMode(picture);
         PaintedPixels = 0;
         changed.Clear();
+        // One shade, under the modal screen in front: one in front of another (the consent over
+        // the announcement) does not darken the game behind them twice. Which one that is changes
+        // only with a modal screen shown or hidden, which repaints the whole canvas.
+        shaded = LastShading(tree.Root);
+        shadeArea = tree.Root.Rect;
         if (whole)
         {
             Raylib.ClearBackground(ToColor(Palette.Dark, Look.Plain));
@@ -222,9 +229,21 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
         return false;
     }
 
+    /// <summary>The modal screen drawn last of those showing, or null: a parent is drawn before its children, children in order.</summary>
+    private static ScreenObject? LastShading(ScreenObject node)
+    {
+        if (!node.Active) return null;
+        var children = node.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+            if (LastShading(children[i]) is { } found) return found;
+        return node.DimsBehind ? node : null;
+    }
+
     private void DrawNode(ScreenObject node, double now, Look look, float shiftY)
     {
         if (!node.Active) return;
+        if (ReferenceEquals(node, shaded))
+            Raylib.DrawRectangleRec(new Rectangle(shadeArea.X, shadeArea.Y, shadeArea.W, shadeArea.H), ToColor(Palette.Shade, Look.Plain));
         // A button's look is its children: drawing them darker and lower is how every control
         // shows it took the press, and lighter how it shows it is live, whatever it is made of.
         var button = node as Button;

@@ -48,6 +48,12 @@ public class ScreenObject(string name, Rect rect)
     public bool BlocksInput { get; set; }
 
     /// <summary>
+    /// A modal screen: while it shows, the whole canvas drawn before it is shaded, so what it
+    /// holds back looks out of reach. Its showing and hiding repaint the whole canvas.
+    /// </summary>
+    public bool DimsBehind { get; init; }
+
+    /// <summary>
     /// What a click on this object does when it blocks input and is no button (a popup that
     /// goes away when clicked). The click never reaches what lies beneath.
     /// </summary>
@@ -101,10 +107,10 @@ public class ScreenObject(string name, Rect rect)
         else Tree.Touch(Bounds());
     }
 
-    /// <summary>The area this object and its children cover on the canvas.</summary>
+    /// <summary>The area this object and its children cover on the canvas; a modal screen shades all of it.</summary>
     public Rect Bounds()
     {
-        var bounds = rect;
+        var bounds = DimsBehind && Tree is not null ? rect.Union(Tree.Root.Rect) : rect;
         for (var i = 0; i < children.Count; i++) bounds = bounds.Union(children[i].Bounds());
         return bounds;
     }

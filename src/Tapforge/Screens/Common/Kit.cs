@@ -140,10 +140,13 @@ internal sealed class Kit
         return popup;
     }
 
-    /// <summary>A window in the popup layer that stays until one of its own controls (or Esc) closes it.</summary>
-    public ScreenObject Dialog(ScreenObject layer, string name, Rect area, bool register = false, Cue cue = Cue.Silent)
+    /// <summary>
+    /// A window in the popup layer that stays until one of its own controls (or Esc) closes it;
+    /// a modal one (<paramref name="dims"/>) shades everything behind it while it is up.
+    /// </summary>
+    public ScreenObject Dialog(ScreenObject layer, string name, Rect area, bool register = false, Cue cue = Cue.Silent, bool dims = false)
     {
-        var dialog = layer.Add(new ScreenObject(name, area) { Active = false, BlocksInput = true });
+        var dialog = layer.Add(new ScreenObject(name, area) { Active = false, BlocksInput = true, DimsBehind = dims });
         Cues.Attach(dialog, cue);
         Image(dialog, name + "Bg", area, "popup", FrameBorder);
         if (register) Overlays.Add(dialog);
