@@ -160,6 +160,30 @@ public sealed class CrateTests
         Assert.Same(item, host.Get<ImageElement>("newItemFromCratePicture").Picture);
     }
 
+    /// <summary>What came out is named in the window, with its quality and the page and slot it went into.</summary>
+    [Theory]
+    [InlineData("crate02", 0, 0, "2019winter", "It is in your inventory: page 1, slot 1.")]
+    [InlineData("crate01", 3, 0, "hallow", "It is in your inventory: page 1, slot 4.")]
+    [InlineData("crate01", 20, 4, "hallow", "It is in your inventory: page 3, slot 5.")]
+    public void The_crate_s_result_names_the_item_its_quality_and_where_it_went(string crate, int onPage1, int onPage3, string kind, string where)
+    {
+        using var host = InShop(crates: "0:" + crate, key01: 1, key02: 1);
+        var items = host.Game.Items;
+        for (var i = 0; i < onPage1; i++) host.Game.Inventory.inventory01[i].AddItem(items.normalHolder, items.normalItems[1]);
+        for (var i = 0; i < onPage3; i++) host.Game.Inventory.inventory03[i].AddItem(items.normalHolder, items.normalItems[1]);
+        host.Game.Panels.inv03.savePanel = 1;
+        host.Click("crateSlot0");
+
+        host.Click("crateOpen");
+        host.Wait(6.5);
+
+        var item = host.PictureOf("newItemFromCratePicture");
+        Assert.StartsWith(kind, item, StringComparison.Ordinal);
+        Assert.Equal(ItemNames.Display(item), host.TextOf("newItemFromCrateName"));
+        Assert.Equal(ItemNames.Quality(kind), host.TextOf("newItemFromCrateQuality"));
+        Assert.Equal(where, host.TextOf("newItemFromCrateWhere"));
+    }
+
     /// <summary>The room test comes before the key test: a full inventory says so, with or without the key.</summary>
     [Theory]
     [InlineData(1)]

@@ -131,7 +131,7 @@ public sealed class CratesAndkeysManager : SavingComponent
         crate.OpenCrate(defaultHolderImg, defaultSlotImg);
         StatisticsManager.Instance?.CrateOpened();
         crateInventoryInteraction.Hide();
-        popups.CallOpenCrateAnimation(item);
+        popups.CallOpenCrateAnimation(item, target.id);
     }
 
     /// <summary>A hallowed item, never the first picture of the catalogue.</summary>

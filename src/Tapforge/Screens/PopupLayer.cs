@@ -18,7 +18,11 @@ internal sealed class PopupLayer : GameScreen
     private TextLabel newItemQuality = null!;
     private ImageElement newItemHolder = null!;
     private ImageElement crateItemHolder = null!;
+    private TextLabel crateItemName = null!;
+    private TextLabel crateItemQuality = null!;
+    private TextLabel crateItemWhere = null!;
     private Picture? crateItemFramed;
+    private int crateItemSlot = -1;
     private Picture emptyFrame = null!;
     private Picture? newItemCaptioned;
     private TextLabel inventoryFullHint = null!;
@@ -59,10 +63,16 @@ internal sealed class PopupLayer : GameScreen
         SyncFullHints();
         // Both item popups stand the item on its quality's frame, and so its quality mark.
         var fromCrate = popups.newItemFromCrateImg.Picture;
-        if (!ReferenceEquals(fromCrate, crateItemFramed) && fromCrate is not null)
+        if ((!ReferenceEquals(fromCrate, crateItemFramed) || popups.newItemFromCrateSlot != crateItemSlot) && fromCrate is not null)
         {
             crateItemFramed = fromCrate;
-            crateItemHolder.Picture = items.HolderOf(SlotRules.KindOf(fromCrate.Name, SlotRules.ItemKinds)) ?? emptyFrame;
+            crateItemSlot = popups.newItemFromCrateSlot;
+            var crateKind = SlotRules.KindOf(fromCrate.Name, SlotRules.ItemKinds);
+            crateItemHolder.Picture = items.HolderOf(crateKind) ?? emptyFrame;
+            crateItemName.Text = ItemNames.Display(fromCrate.Name);
+            crateItemQuality.Text = ItemNames.Quality(crateKind);
+            crateItemQuality.Color = ItemNames.QualityColor(crateKind);
+            crateItemWhere.Text = WhereFromCrate(crateItemSlot);
         }
         var shown = items.newItemImg.Picture;
         if (ReferenceEquals(shown, newItemCaptioned) || shown is null) return;
@@ -141,13 +151,21 @@ internal sealed class PopupLayer : GameScreen
         popups.openCrateCounterTxt = Kit.Label(opening, "openCrateCounter", new Rect(area.Right - 200, area.Y + 40, 160, 180), "5", 120);
         popups.openCrate = opening;
 
-        var windowArea = Rect.Centered(Layout.Width / 2, 620, 760, 640);
+        // What came out, on its frame: its name, its quality and the slot it went into.
+        var windowArea = Rect.Centered(Layout.Width / 2, 620, 860, 700);
         var found = Kit.Dialog(layer, "newItemFromCrateWindow", windowArea, register: true, cue: Cue.Drop);
-        Kit.Label(found, "newItemFromCrateTitle", new Rect(windowArea.X, windowArea.Y + 40, windowArea.W, 80), "Out of the crate!", 56,
+        Kit.Label(found, "newItemFromCrateTitle", new Rect(windowArea.X, windowArea.Y + 36, windowArea.W, 80), "Out of the crate!", 56,
             color: Palette.Gold);
-        var holder = crateItemHolder = Kit.Image(found, "newItemFromCrateHolder", Rect.Centered(windowArea.CenterX, windowArea.Y + 300, 280, 280), "emptyHolder");
-        popups.newItemFromCrateImg = Kit.Image(found, "newItemFromCratePicture", holder.Rect.Inset(28), SlotRules.EmptySlotName);
+        var holder = crateItemHolder = Kit.Image(found, "newItemFromCrateHolder", new Rect(windowArea.X + 50, windowArea.Y + 140, 240, 240), "emptyHolder");
+        popups.newItemFromCrateImg = Kit.Image(found, "newItemFromCratePicture", holder.Rect.Inset(24), SlotRules.EmptySlotName);
         Kit.Cues.ShowsItem(found, popups.newItemFromCrateImg);
+        var textLeft = holder.Rect.Right + 36;
+        var textWidth = windowArea.Right - 50 - textLeft;
+        crateItemName = Kit.Label(found, "newItemFromCrateName", new Rect(textLeft, windowArea.Y + 170, textWidth, 70), "", 52, TextAlign.Left);
+        crateItemQuality = Kit.Label(found, "newItemFromCrateQuality", new Rect(textLeft, windowArea.Y + 250, textWidth, 56), "", 42,
+            TextAlign.Left, bold: false);
+        crateItemWhere = Kit.Label(found, "newItemFromCrateWhere", new Rect(windowArea.X + 50, windowArea.Y + 410, windowArea.W - 100, 110), "", 40,
+            TextAlign.Left, Palette.Text, bold: false, wrap: true);
         Kit.TextButton(found, "newItemFromCrateClose", Rect.Centered(windowArea.CenterX, windowArea.Bottom - 100, 360, 110), "Great!", found.Hide);
         popups.newItemFromCrate = found;
 
@@ -169,6 +187,13 @@ internal sealed class PopupLayer : GameScreen
         Kit.Notes.Attach(popups, purchaseHint, note, title, text);
         Kit.Undo.Build(Kit, layer);
     }
+
+    /// <summary>Where a crate's item went: the inventory's page and slot, counted from 1 as the tabs and the grid read.</summary>
+    public static string WhereFromCrate(int slot) =>
+        slot < 0
+            ? "It is in your inventory."
+            : string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"It is in your inventory: page {slot / InventoryManager.SlotsPerPage + 1}, slot {slot % InventoryManager.SlotsPerPage + 1}.");
 
     /// <summary>A full inventory or collection suggests unlocking a page only while one is still locked.</summary>
     private void SyncFullHints()
