@@ -40,6 +40,9 @@ internal sealed class Kit
     /// <summary>Notes about the player's own actions, shown by the popup layer.</summary>
     public ActionNotes Notes { get; } = new();
 
+    /// <summary>The metal, items and prices a tooltip names when the pointer rests on them.</summary>
+    public TooltipTargets Tips { get; } = new();
+
     /// <summary>The sound each popup, and each control with its own sound, was made with.</summary>
     public ElementCues Cues { get; } = new();
 
