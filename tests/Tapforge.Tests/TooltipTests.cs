@@ -91,6 +91,47 @@ public sealed class TooltipTests
         Assert.False(host.Visible("tooltip"));
     }
 
+    /// <summary>The keyboard's focus names what it lands on at once, below it; the next key sends it away.</summary>
+    [Fact]
+    public void The_focus_shows_the_tooltip_of_what_it_lands_on_at_once()
+    {
+        using var host = Game();
+        host.Click("navInventory");
+        host.Frames();
+        var input = host.Scene.Input;
+        for (var tabs = 0; tabs < 40 && input.Focused?.Name != "invSlot0"; tabs++)
+        {
+            input.KeyDown(Key.Tab);
+            input.KeyUp(Key.Tab);
+            host.Frames();
+        }
+        Assert.Equal("invSlot0", input.Focused?.Name);
+
+        Assert.True(host.Visible("tooltip"));
+        Assert.Equal("Top Hat", host.TextOf("tooltipTitle"));
+        Assert.False(host.Get<ScreenObject>("tooltip").Rect.Intersects(host.Get<ScreenObject>("invSlot0").Rect));
+        input.KeyDown(Key.Right);
+        host.Frames();
+        Assert.Equal("invSlot1", input.Focused?.Name);
+        Assert.False(host.Visible("tooltip"));
+    }
+
+    [Fact]
+    public void A_quiet_frame_under_a_shown_tooltip_allocates_nothing()
+    {
+        using var host = Game();
+        host.Wait(6);
+        var chip = host.Get<ScreenObject>("mainScrapChip").Rect;
+        host.InputAt(host.Now + 0.1, () => host.Scene.Input.PointerMove(chip.CenterX, chip.CenterY));
+        host.Wait(1);
+        Assert.True(host.Visible("tooltip"));
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+
+        host.Frames(600);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+    }
+
     private static TestHost Game()
     {
         var store = Fixtures.Quiet(scrp: 240, rc: 35, rf: 2);

@@ -9,7 +9,8 @@ namespace Tapforge.Screens;
 /// under it, it never stands under the pointer, and it stays on the canvas. It goes as soon as
 /// the pointer moves off, leaves the window, or a button or key is pressed. Its text is made
 /// once, when it shows; a still game's frame only compares a counter. The half second is a
-/// deadline like any other, so a game asleep at rest wakes to show it.
+/// deadline like any other, so a game asleep at rest wakes to show it. The keyboard's focus
+/// names what it lands on at once, under it, until the next key.
 /// </summary>
 internal sealed class TooltipLayer(Kit kit) : GameScreen(kit), IPointerWatcher
 {
@@ -21,6 +22,7 @@ internal sealed class TooltipLayer(Kit kit) : GameScreen(kit), IPointerWatcher
     private const float Padding = 24;
     private const float Gap = 44;
     private const float Margin = 12;
+    private const float FocusGap = 16;
 
     private ScreenObject box = null!;
     private ImageElement frame = null!;
@@ -33,6 +35,8 @@ internal sealed class TooltipLayer(Kit kit) : GameScreen(kit), IPointerWatcher
     private bool waiting;
     private double since;
     private long checkedVersion = -1;
+    private Button? focusSeen;
+    private bool byFocus;
 
     public override void Build()
     {
@@ -76,7 +80,7 @@ internal sealed class TooltipLayer(Kit kit) : GameScreen(kit), IPointerWatcher
     public override void Sync()
     {
         var version = Kit.Scene.Ui.Version;
-        if (version != checkedVersion && inside && (waiting || box.Active))
+        if (version != checkedVersion && inside && (waiting || (box.Active && !byFocus)))
         {
             // A window opened or closed under the resting pointer: what it rests on may be another thing.
             var now = Kit.Tips.Find(Kit.Root, x, y);
@@ -88,15 +92,28 @@ internal sealed class TooltipLayer(Kit kit) : GameScreen(kit), IPointerWatcher
                 since = Kit.Scene.Clock.Seconds;
             }
         }
-        if (waiting && Kit.Scene.Clock.Seconds >= since + Delay - 1e-9) Show();
+        if (waiting && Kit.Scene.Clock.Seconds >= since + Delay - 1e-9) Show(x, y + Gap, y - Gap, focus: false);
+        var focused = Kit.Scene.Input.Focused;
+        if (!ReferenceEquals(focused, focusSeen))
+        {
+            focusSeen = focused;
+            if (focused is not null && Kit.Tips.IndexOf(focused) is var index and >= 0)
+            {
+                target = index;
+                var rect = focused.Rect;
+                Show(rect.CenterX, rect.Bottom + FocusGap, rect.Y - FocusGap, focus: true);
+            }
+        }
         checkedVersion = Kit.Scene.Ui.Version;
     }
 
     public override double NextDue(double now) => waiting ? since + Delay : double.PositiveInfinity;
 
-    private void Show()
+    /// <summary>Shows the target's tooltip centred on <paramref name="atX"/>, from <paramref name="below"/> down, or up to <paramref name="above"/> where there is no room.</summary>
+    private void Show(float atX, float below, float above, bool focus)
     {
         waiting = false;
+        byFocus = focus;
         var said = Kit.Tips.TextOf(target);
         if (said is null) return;
         // The first line names the thing, in gold; the others say more about it.
@@ -106,8 +123,8 @@ internal sealed class TooltipLayer(Kit kit) : GameScreen(kit), IPointerWatcher
         var split = said.IndexOf('\n', StringComparison.Ordinal);
         // Below the pointer, or above it near the bottom; beside it, never past the canvas.
         var canvas = Kit.Root.Rect;
-        var left = Math.Clamp(x - Width / 2, canvas.X + Margin, canvas.Right - Margin - Width);
-        var top = y + Gap + height <= canvas.Bottom - Margin ? y + Gap : y - Gap - height;
+        var left = Math.Clamp(atX - Width / 2, canvas.X + Margin, canvas.Right - Margin - Width);
+        var top = below + height <= canvas.Bottom - Margin ? below : above - height;
         var rect = new Rect(left, Math.Max(canvas.Y + Margin, top), Width, height);
         box.Rect = rect;
         frame.Rect = rect;

@@ -39,6 +39,9 @@ internal sealed class TooltipTargets
 
     public string? TextOf(int index) => texts[index]();
 
+    /// <summary>The target that is this element, or -1.</summary>
+    public int IndexOf(ScreenObject element) => elements.IndexOf(element);
+
     /// <summary>Whether <paramref name="node"/> is <paramref name="ancestor"/> or stands inside it.</summary>
     private static bool Within(ScreenObject node, ScreenObject ancestor)
     {
