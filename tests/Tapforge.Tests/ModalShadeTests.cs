@@ -5,7 +5,8 @@ namespace Tapforge.Tests;
 
 /// <summary>
 /// A screen that holds the game back (a question, a notice, a full-window ad) shades everything
-/// behind it, so what does not answer looks it; a window the player works in shades nothing. The
+/// behind it, so what does not answer looks it, and takes every click on the canvas, so what
+/// looks out of reach is; a window the player works in shades nothing. The
 /// renderer lays the shade under the modal screen drawn last, over the whole canvas, so its
 /// showing and its closing must repaint all of it, or a partial redraw leaves half a shade.
 /// </summary>
@@ -46,6 +47,10 @@ public sealed class ModalShadeTests
         var root = host.Scene.Ui.Root.Rect;
         Assert.Equal(shading, LastShading(host.Scene.Ui.Root)?.Name);
         if (shading is null) return;
+        // What it shades does not answer: a click in the far corner of the canvas reaches it, not the game.
+        var modal = host.Get<ScreenObject>(shading);
+        for (var hit = InputDispatch.HitTest(host.Scene.Ui.Root, root.X + 5, root.Bottom - 5); !ReferenceEquals(hit, modal); hit = hit.Parent)
+            Assert.True(hit is not null, $"a click beside {shading} reaches the game behind it");
         // The consent stands from the first frame; every other one came up just now.
         if (state != "consent") Assert.Contains(host.Scene.Ui.DirtyAreas.ToArray(), area => Covers(area, root));
 

@@ -212,7 +212,8 @@ public sealed class InputDispatch
             var hit = HitTest(children[i], x, y);
             if (hit is not null) return hit;
         }
-        if (!node.Rect.Contains(x, y)) return null;
+        // A modal screen holds back the whole canvas it shades, not only its own rectangle.
+        if (!node.Rect.Contains(x, y) && !(node.DimsBehind && node.BlocksInput)) return null;
         return node is Button { Interactable: true } || node.BlocksInput ? node : null;
     }
 
