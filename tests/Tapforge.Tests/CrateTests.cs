@@ -12,7 +12,7 @@ public sealed class CrateTests
     private const int Key01Price = 2;
     private const int Key02Price = 3;
 
-    private static readonly string[] Popups = ["successfulPurchasePopup", "notEnoughMoneyPopup", "inventoryFullPopup", "noKeyPopup", "openCratePopup"];
+    private static readonly string[] Popups = ["successfulPurchasePopup", "notEnoughMoneyPopup", "inventoryFullPopup", "noKeyPopup", "openCratePopup", "crateSlotsFullPopup", "crateNoRoomPopup"];
 
     /// <summary>A game in the crate shop with the given refined metal, crates in the named crate slots and keys in hand.</summary>
     private static TestHost InShop(int rf = 0, string crates = "", int key01 = 0, int key02 = 0)
@@ -52,7 +52,7 @@ public sealed class CrateTests
     [InlineData("crate02Buy", Crate02Price, "1:crate01", 0, 0, "successfulPurchasePopup")]
     [InlineData("crate01Buy", Crate01Price - 1, "", Crate01Price - 1, -1, "notEnoughMoneyPopup")]
     [InlineData("crate02Buy", Crate02Price - 1, "", Crate02Price - 1, -1, "notEnoughMoneyPopup")]
-    [InlineData("crate01Buy", 1000, "full", 1000, -1, "inventoryFullPopup")]
+    [InlineData("crate01Buy", 1000, "full", 1000, -1, "crateSlotsFullPopup")]
     [InlineData("crate02Buy", Crate02Price - 1, "full", Crate02Price - 1, -1, "notEnoughMoneyPopup")]
     public void A_crate_is_paid_for_only_when_the_metal_covers_it_and_a_crate_slot_is_free(
         string button, int rf, string crates, int rfAfter, int slotTaken, string popup)
@@ -196,7 +196,7 @@ public sealed class CrateTests
 
         host.Click("crateOpen");
 
-        Assert.Equal("inventoryFullPopup", ShownPopup(host));
+        Assert.Equal("crateNoRoomPopup", ShownPopup(host));
         Assert.Equal(keys, host.Game.Crates.key01);
         Assert.Equal("crate01", host.PictureOf("crateItem0"));
     }

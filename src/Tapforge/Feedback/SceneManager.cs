@@ -20,6 +20,8 @@ public sealed class SceneManager : SingleInstanceManager<SceneManager>
     public ScreenObject openCrate = null!;
     public ScreenObject newItemFromCrate = null!;
     public ScreenObject noKeyAvailable = null!;
+    public ScreenObject crateSlotsFull = null!;
+    public ScreenObject crateNoRoom = null!;
     public TextLabel gainedScrapText = null!;
     public TextLabel openCrateCounterTxt = null!;
     public ImageElement newItemFromCrateImg = null!;
@@ -46,6 +48,12 @@ public sealed class SceneManager : SingleInstanceManager<SceneManager>
     public void CallOpenCrateAnimation(Picture newItem, int slot = -1) => StartSequence(OpenCrateAnimation(newItem, slot));
 
     public void CallNoKeyAvailable(Picture keyImg) => StartSequence(NoKeyAvailable(keyImg));
+
+    /// <summary>A crate bought with every crate slot taken: no crate, no charge.</summary>
+    public void CallCrateSlotsFull() => StartSequence(TimedPopup.For(crateSlotsFull));
+
+    /// <summary>A crate opened with no room for its item: the crate stays shut and keeps its key.</summary>
+    public void CallCrateNoRoom() => StartSequence(TimedPopup.For(crateNoRoom));
 
     public TimedSequence InventoryIsFull() => TimedPopup.For(inventoryIsFull);
 

@@ -175,6 +175,12 @@ internal sealed class PopupLayer : GameScreen
         Kit.Label(noKey, "noKeyHint", PopupParts.Text, "Buy the matching key in the crate shop.", 36,
             TextAlign.Left, bold: false, wrap: true);
         popups.noKeyAvailable = noKey;
+
+        // A crate refused says which room is missing and that nothing was lost.
+        popups.crateSlotsFull = Kit.NoticePopup(layer, "crateSlotsFullPopup", Cue.Refused, "crate01", "No room for a crate!",
+            "All nine crate slots are taken: open a crate to free one.");
+        popups.crateNoRoom = Kit.NoticePopup(layer, "crateNoRoomPopup", Cue.Refused, "iconInventory", "Inventory full!",
+            "The crate and its key are kept. Make room first.");
     }
 
     /// <summary>The note of where a moved item went, and the offer to take a scrap back.</summary>
