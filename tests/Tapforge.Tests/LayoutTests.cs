@@ -179,6 +179,18 @@ public sealed class LayoutTests
     private static readonly Dictionary<string, (string Shows, Action<TestHost> Open)> Unders = new()
     {
         ["the main screen"] = ("tapButton", _ => { }),
+        ["the main screen, the menu open"] = ("navMenuPanel", host => Open(host, "menuButton")),
+        ["the main screen with a notice"] = ("noticeWindow", host =>
+        {
+            host.Scene.Notices.Post("The game cannot save: the disk is full.");
+            host.Frames();
+        }),
+        ["the main screen, what came out of a crate"] = ("newItemFromCrateWindow", host =>
+        {
+            Open(host, "navCrates", "crateSlot0", "crateOpen");
+            host.Wait(6);
+            Open(host, "crateShopClose");
+        }),
         ["inventory, a slot menu"] = ("slotMenu", host => Open(host, "navInventory", "invSlot0")),
         ["inventory, the undo offer"] = ("scrapUndoToast", host => Open(host, "navInventory", "invSlot0", "slotMenuScrap")),
         ["inventory, the undo offer and another slot's menu"] = ("slotMenu",
