@@ -114,11 +114,17 @@ internal sealed class PopupPlaces
                     r.W * pictureScale, r.H * pictureScale);
                 continue;
             }
-            var (y, h) = row == 0
-                ? (band.Y + Pad, titleHeight)
-                : (restTop + (row - 1) * restHeight / home.LowerRows, restHeight / home.LowerRows);
-            var x = textLeft + (r.X - home.TextLeft) * sx;
-            var w = MathF.Min(r.W * sx, textRight - x);
+            var (y, h) = row switch
+            {
+                0 => (band.Y + Pad, titleHeight),
+                Tall => (band.Y + Pad, band.H - 2 * Pad),
+                _ => (restTop + (row - 1) * restHeight / home.LowerRows, restHeight / home.LowerRows),
+            };
+            // A line of one text takes the strip's width; a line of several (a metal, a "+" and
+            // an amount) keeps their spacing, made smaller with the line, the last one taking the rest.
+            var spread = row > 0 && home.Shared[i] ? h / home.LineHeights[row - 1] : sx;
+            var x = textLeft + (r.X - home.TextLeft) * spread;
+            var w = home.Last[i] ? textRight - x : MathF.Min(r.W * spread, textRight - x);
             if (part is TextLabel label)
             {
                 part.Rect = new Rect(x, y, w, h);
@@ -137,6 +143,9 @@ internal sealed class PopupPlaces
 
     private const int Background = -1;
     private const int Picture = -2;
+
+    /// <summary>A text as tall as the popup (a countdown): the whole height of the strip.</summary>
+    private const int Tall = -3;
 
     /// <summary>The popup as it was built: each part's rectangle and text size, and its line in a strip.</summary>
     private Home HomeOf(ScreenObject popup)
@@ -160,7 +169,7 @@ internal sealed class PopupPlaces
                 rows[i] = Picture;
                 pictures = pictures.Union(r);
             }
-            else if (r.Y < frame.Y + 100) rows[i] = 0;
+            else if (r.Y < frame.Y + 100) rows[i] = r.Bottom > frame.Y + 160 ? Tall : 0;
             else rows[i] = 1 + LowerRow(lower, r);
         }
         // Lower lines in the order they stood, top first.
@@ -170,13 +179,29 @@ internal sealed class PopupPlaces
                 if (lower[j].Top < lower[i].Top) order[i]++;
         var fonts = new float[parts.Count];
         var rects = new Rect[parts.Count];
+        var heights = new float[lower.Count];
+        var counts = new int[lower.Count];
+        var rightmost = new float[lower.Count];
         for (var i = 0; i < parts.Count; i++)
         {
-            if (rows[i] > 0) rows[i] = 1 + order[rows[i] - 1];
             rects[i] = parts[i].Rect;
             fonts[i] = parts[i] is TextLabel label ? label.FontSize : 0;
+            if (rows[i] <= 0) continue;
+            var line = rows[i] - 1;
+            rows[i] = 1 + order[line];
+            heights[order[line]] = lower[line].Bottom - lower[line].Top;
+            counts[order[line]]++;
+            rightmost[order[line]] = MathF.Max(rightmost[order[line]], rects[i].X);
         }
-        home = new Home(frame, [.. parts], rects, fonts, rows, pictures, textLeft, frame.Right - 30, Math.Max(1, lower.Count));
+        var shared = new bool[parts.Count];
+        var last = new bool[parts.Count];
+        for (var i = 0; i < parts.Count; i++)
+        {
+            if (rows[i] <= 0) continue;
+            shared[i] = counts[rows[i] - 1] > 1;
+            last[i] = shared[i] && rects[i].X == rightmost[rows[i] - 1];
+        }
+        home = new Home(frame, [.. parts], rects, fonts, rows, shared, last, heights, pictures, textLeft, frame.Right - 30, Math.Max(1, lower.Count));
         homes.Add(popup, home);
         return home;
     }
@@ -200,6 +225,11 @@ internal sealed class PopupPlaces
         foreach (var child in node.Children) Collect(child, parts);
     }
 
-    private sealed record Home(Rect Frame, ScreenObject[] Parts, Rect[] Rects, float[] Fonts, int[] Rows, Rect Pictures, float TextLeft,
-        float TextRight, int LowerRows);
+    /// <summary>
+    /// A popup as built: each part's rectangle and text size; its line in a strip (0 the title's,
+    /// then the lower lines top first, or the background or a picture); whether it shares its line,
+    /// and is the last on it; each lower line's height.
+    /// </summary>
+    private sealed record Home(Rect Frame, ScreenObject[] Parts, Rect[] Rects, float[] Fonts, int[] Rows, bool[] Shared, bool[] Last,
+        float[] LineHeights, Rect Pictures, float TextLeft, float TextRight, int LowerRows);
 }
