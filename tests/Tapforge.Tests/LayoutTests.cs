@@ -56,6 +56,12 @@ public sealed class LayoutTests
             host => Open(host, "navInventory", "inventoryScrapNormals")),
         ["inventory, a bulk scrap with its undo"] = new("scrapUndoToast", () => Quiet(Items),
             host => Open(host, "navInventory", "inventoryScrapNormals", "bulkScrapDialogConfirm")),
+        ["inventory opened while a new item is told"] = new("newItemPopup", () => Quiet(),
+            host =>
+            {
+                host.Game.Items.clicks = 22;
+                Open(host, "tapButton", "navInventory");
+            }),
         ["inventory, a full collection refuses a move"] = new("collectionFullPopup", () => Quiet(FullCollection),
             host => Open(host, "navInventory", "invSlot0", "slotMenuCollect")),
         ["inventory, a locked page too dear"] = new("notEnoughMoneyPopup", () => Quiet(scrp: 0), host => Open(host, "navInventory", "inventoryTab2", "inventoryCover2Buy")),
