@@ -30,7 +30,7 @@ internal sealed class AchievementsScreen(Kit kit, AchievementsManager achievemen
 
     public override void Build()
     {
-        window = Kit.Window("achievementsWindow", "achievementsClose", "Achievements");
+        window = Kit.Window("achievementsWindow", "achievementsClose", "Achievements", Layout.TitlePopupBand);
         achievements.scrpSprite = Kit.Pic("metalScrap");
         achievements.rcSprite = Kit.Pic("metalReclaimed");
         achievements.rfSprite = Kit.Pic("metalRefined");

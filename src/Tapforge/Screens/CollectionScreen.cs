@@ -30,7 +30,7 @@ internal sealed class CollectionScreen(Kit kit, PanelManager panels, CollectionM
 
     public override void Build()
     {
-        window = Kit.Window("collectionWindow", "collectionClose", "Collection");
+        window = Kit.Window("collectionWindow", "collectionClose", "Collection", Layout.GridPopupBand);
         collection.defaultHolderImg = Kit.Pic("emptyHolder");
         collection.defaultSlotImg = Kit.Pic(SlotRules.EmptySlotName);
 

@@ -28,7 +28,7 @@ internal sealed class CrateShopScreen(Kit kit, ResourceManager resources, Crates
 
     public override void Build()
     {
-        window = Kit.Window("crateShopWindow", "crateShopClose", "Crates");
+        window = Kit.Window("crateShopWindow", "crateShopClose", "Crates", Layout.TitlePopupBand);
         Balances = new BalanceStrip(Kit, window, "crateShop", 230, resources);
 
         crates.crate01Img = Kit.Pic(CrateOffers.Hallowed.Kind);

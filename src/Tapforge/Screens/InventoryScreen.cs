@@ -31,7 +31,7 @@ internal sealed class InventoryScreen(Kit kit, PanelManager panels, InventoryMan
 
     public override void Build()
     {
-        window = Kit.Window("inventoryWindow", "inventoryClose", "Inventory");
+        window = Kit.Window("inventoryWindow", "inventoryClose", "Inventory", Layout.GridPopupBand);
         var grid = Layout.InventoryGrid;
         inventory.defaultHolderImg = Kit.Pic("emptyHolder");
         inventory.defaultSlotImg = Kit.Pic(SlotRules.EmptySlotName);

@@ -7,8 +7,8 @@ using Tapforge.Screens.Common;
 namespace Tapforge.Screens;
 
 /// <summary>
-/// The shared popups, in the layer above every window, in the upper middle below the close
-/// buttons; and the window that shows what came out of a crate. The popup layer wires the
+/// The shared popups, in the layer above every window, each in the band of the window open under
+/// it; and the window that shows what came out of a crate. The popup layer wires the
 /// item drops and the shared popups' manager, so it builds their popups when it is made:
 /// screens made after it are handed the ones they need.
 /// </summary>
@@ -98,8 +98,10 @@ internal sealed class PopupLayer : GameScreen
         items.newItemImg = Kit.Image(newItem, "newItemPicture", holder.Rect.Inset(20), SlotRules.EmptySlotName);
         Kit.Cues.ShowsItem(newItem, items.newItemImg);
         Kit.Label(newItem, "newItemTitle", new Rect(textLeft, area.Y + 30, textWidth, 70), "New item!", 56, TextAlign.Left, Palette.Gold);
-        newItemName = Kit.Label(newItem, "newItemName", new Rect(textLeft, area.Y + 105, textWidth, 60), "", 44, TextAlign.Left);
-        newItemQuality = Kit.Label(newItem, "newItemQuality", new Rect(textLeft, area.Y + 170, textWidth, 50), "", 36, TextAlign.Left, bold: false);
+        // The name and its quality share a line, so the popup keeps both when it stands as a strip.
+        newItemName = Kit.Label(newItem, "newItemName", new Rect(textLeft, area.Y + 120, 330, 70), "", 44, TextAlign.Left);
+        newItemQuality = Kit.Label(newItem, "newItemQuality", new Rect(textLeft + 340, area.Y + 130, textWidth - 340, 54), "", 36, TextAlign.Left,
+            bold: false);
         items.newItemEarned = newItem;
 
         // The drops and the crates tell of a full inventory with the same popup.
@@ -113,8 +115,8 @@ internal sealed class PopupLayer : GameScreen
         Kit.Image(scrap, "scrapGainedIcon", PopupParts.Icon, "metalScrap");
         Kit.Label(scrap, "scrapGainedTitle", PopupParts.Title, "Scrapped!", 56, TextAlign.Left, Palette.Gold);
         Kit.Label(scrap, "scrapGainedPlus", new Rect(textLeft, area.Y + 115, 50, 100), "+", 72, TextAlign.Left);
-        popups.gainedScrapText = Kit.Label(scrap, "scrapGainedAmount", new Rect(textLeft + 50, area.Y + 115, 200, 100), "0", 72, TextAlign.Left);
-        Kit.Label(scrap, "scrapGainedUnit", new Rect(textLeft + 250, area.Y + 135, textWidth - 250, 70), "scrap metal", 38,
+        popups.gainedScrapText = Kit.Label(scrap, "scrapGainedAmount", new Rect(textLeft + 50, area.Y + 115, 150, 100), "0", 72, TextAlign.Left);
+        Kit.Label(scrap, "scrapGainedUnit", new Rect(textLeft + 200, area.Y + 135, textWidth - 200, 70), "scrap metal", 38,
             TextAlign.Left, Palette.TextDim, bold: false);
         popups.gainedScrap = scrap;
     }

@@ -38,7 +38,7 @@ internal sealed class ShopScreen(Kit kit, ResourceManager resources, ShopManager
 
     public override void Build()
     {
-        window = Kit.Window("shopWindow", "shopClose", "Shop");
+        window = Kit.Window("shopWindow", "shopClose", "Shop", Layout.TitlePopupBand);
         balances = new BalanceChips(Kit, window, "shop", Layout.Width / 2, Layout.TabTop, resources);
         var gridLeft = (Layout.Width - (Columns * CellWidth + (Columns - 1) * ColumnGap)) / 2;
         for (var i = 0; i < ShopManager.ItemCount; i++)

@@ -21,6 +21,7 @@ internal sealed class Kit
         Root = scene.Ui.Root;
         Overlays = new Overlays(scene.Ui);
         Popups = new ScreenObject("popups", Root.Rect);
+        Places = new PopupPlaces(scene.Ui);
     }
 
     public Scene Scene { get; }
@@ -33,6 +34,9 @@ internal sealed class Kit
     /// in the drawing order, and what was added before is registered with it then.
     /// </summary>
     public ScreenObject Popups { get; }
+
+    /// <summary>Where the passing popups stand over each window and over the main screen.</summary>
+    public PopupPlaces Places { get; }
 
     /// <summary>Windows, menus and popups as they opened; Esc closes the topmost.</summary>
     public Overlays Overlays { get; }
@@ -118,28 +122,33 @@ internal sealed class Kit
 
     /// <summary>
     /// A window over the main screen: a frame, a title and a close button at the top right.
-    /// It stops clicks from reaching the main screen under it, and Esc closes it.
+    /// It stops clicks from reaching the main screen under it, and Esc closes it. Passing popups
+    /// stand in its <paramref name="popupBand"/> while it is open: by default its bottom, below
+    /// what it holds.
     /// </summary>
-    public ScreenObject Window(string name, string closeName, string title)
+    public ScreenObject Window(string name, string closeName, string title, Rect? popupBand = null)
     {
         var window = Root.Add(new ScreenObject(name, Layout.Window) { BlocksInput = true, Active = false });
         Image(window, name + "Bg", Layout.Window, "panel", FrameBorder);
         Label(window, name + "Title", Layout.WindowTitle, title, 64, TextAlign.Left, Palette.Gold);
         IconButton(window, closeName, Layout.WindowClose, "iconClose", window.Hide);
         Overlays.Add(window);
+        Places.AddWindow(window, popupBand ?? Layout.WindowPopupBand);
         return window;
     }
 
     /// <summary>
-    /// A passing popup: hidden until a manager shows it, above every window. A click on it sends
-    /// it away early and reaches nothing under it, and Esc closes it too. It sounds its
-    /// <paramref name="cue"/> each time it is raised.
+    /// A passing popup: hidden until a manager shows it, above every window, in the band of the
+    /// window open under it (see <see cref="PopupPlaces"/>). A click on it sends it away early and
+    /// reaches nothing under it, and Esc closes it too; a click beside it reaches what is there.
+    /// It sounds its <paramref name="cue"/> each time it is raised.
     /// </summary>
     public ScreenObject Popup(ScreenObject layer, string name, Cue cue, Rect? area = null)
     {
         var popup = Dialog(layer, name, area ?? Layout.Popup, cue: cue);
         popup.OnClick = popup.Hide;
         Overlays.Add(popup, isPassing: true);
+        Places.AddPopup(popup);
         return popup;
     }
 
