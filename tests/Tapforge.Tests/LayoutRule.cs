@@ -85,6 +85,39 @@ internal static class LayoutRule
         foreach (var child in node.Children) Gather(child, controls);
     }
 
+    /// <summary>
+    /// What is wrong inside a popup as it is laid out now: a text printed over another or
+    /// over a picture, or standing out of the popup's own frame.
+    /// </summary>
+    public static List<string> PartFaults(ScreenObject popup)
+    {
+        var parts = new List<ScreenObject>();
+        GatherParts(popup, popup, parts);
+        var faults = new List<string>();
+        var frame = popup.Rect;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var r = parts[i].Rect;
+            if (r.X < frame.X - 0.5f || r.Y < frame.Y - 0.5f || r.Right > frame.Right + 0.5f || r.Bottom > frame.Bottom + 0.5f)
+                faults.Add($"{Describe(parts[i])} stands out of {Describe(popup)}");
+            // Pictures may stack (an item on its frame); a text must have its own room.
+            for (var j = i + 1; j < parts.Count; j++)
+                if ((parts[i] is TextLabel || parts[j] is TextLabel) && r.Intersects(parts[j].Rect)) faults.Add($"{Describe(parts[i])} overlaps {Describe(parts[j])}");
+        }
+        return faults;
+    }
+
+    /// <summary>The popup's visible parts, less its background (a part as large as the popup) and what a part holds.</summary>
+    private static void GatherParts(ScreenObject popup, ScreenObject node, List<ScreenObject> parts)
+    {
+        foreach (var child in node.Children)
+        {
+            if (!child.Active) continue;
+            if (child.Rect == popup.Rect) GatherParts(popup, child, parts);
+            else parts.Add(child);
+        }
+    }
+
     private static bool HoldsButton(ScreenObject node)
     {
         foreach (var child in node.Children)

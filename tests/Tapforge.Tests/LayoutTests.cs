@@ -243,6 +243,7 @@ public sealed class LayoutTests
             popup.Show();
             Assert.True(popup.Visible && host.Visible(shows), $"'{popup.Name}' over {underName} did not come up");
             foreach (var fault in LayoutRule.Faults(host.Scene.Ui.Root, canvas)) faults.Add($"'{popup.Name}' over {underName}: {fault}");
+            foreach (var fault in LayoutRule.PartFaults(popup)) faults.Add($"'{popup.Name}' over {underName}: {fault}");
             popup.Hide();
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));

@@ -149,7 +149,7 @@ internal sealed class PopupLayer : GameScreen
         var area = Layout.Popup;
         var opening = Kit.Popup(layer, "openCratePopup", Cue.CrateOpen);
         Kit.Image(opening, "openCrateImage", PopupParts.Badge, "crate01");
-        Kit.Label(opening, "openCrateTitle", new Rect(area.X + 250, area.Y + 40, 400, 70), "Opening...", 54, TextAlign.Left, Palette.Gold);
+        Kit.Label(opening, "openCrateTitle", new Rect(area.X + 250, area.Y + 40, 380, 70), "Opening...", 54, TextAlign.Left, Palette.Gold);
         popups.openCrateCounterTxt = Kit.Label(opening, "openCrateCounter", new Rect(area.Right - 200, area.Y + 40, 160, 180), "5", 120);
         popups.openCrate = opening;
 
