@@ -54,24 +54,19 @@ public sealed class ControlTests(DisplayServer display, ITestOutputHelper output
     }
 
     [Fact]
-    public void A_click_on_a_popup_reaches_nothing_under_it()
+    public void A_click_on_a_popup_sends_it_away_and_the_window_under_it_stays_as_it_was()
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
         using (var game = WithSlotMenuOpen(harness))
         {
             game.Click("slotMenuScrap");
-            var shown = game.WaitForDump(d => d.Has("scrapGainedPopup") && !d.Has("slotMenu"), "the scrap popup");
-            var popup = shown.Get("scrapGainedPopup");
-            var slot = shown.Get("invSlot1");
-            Assert.True(slot.CenterX > popup.X && slot.CenterX < popup.X + popup.W && slot.CenterY > popup.Y && slot.CenterY < popup.Y + popup.H,
-                $"the popup does not cover the second slot: {shown}");
+            game.WaitForDump(d => d.Has("scrapGainedPopup") && !d.Has("slotMenu"), "the scrap popup");
 
-            // The second slot's middle lies under the popup: the click must not open its menu.
-            game.Click("invSlot1");
-            Thread.Sleep(500);
-            var after = game.WaitForDump(d => d.Has("invItem1"), "the inventory");
-            Assert.False(after.Has("slotMenu"), $"the click went through the popup to the slot under it: {after}");
+            game.Click("scrapGainedPopup");
+            var after = game.WaitForDump(d => !d.Has("scrapGainedPopup"), "the scrap popup sent away");
+            Assert.True(after.Has("inventoryWindow") && after.Has("scrapUndo"), $"the click on the popup reached more than the popup: {after}");
+            Assert.False(after.Has("slotMenu"), $"the click on the popup opened a slot: {after}");
             game.Quit();
         }
 

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Tapforge.Desktop.Tests;
 
 [Collection(DesktopCollection.Name)]
@@ -30,5 +32,34 @@ public sealed class InventoryTests(DisplayServer display, ITestOutputHelper outp
         Assert.False(closed.Has("slotMenu"), "the slot menu outlived its inventory");
         Assert.True(closed.Has("tapButton"), "the main screen did not come back");
         game.Quit();
+    }
+
+    /// <summary>
+    /// The popup of a scrap and its Undo stand beside the slots: a click on another slot while
+    /// they show opens that slot's menu, and the scrap stands.
+    /// </summary>
+    [Fact]
+    public void A_click_on_a_slot_while_Scrapped_shows_opens_that_slot_and_undoes_nothing()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        File.WriteAllText(harness.SavePath, SaveFile.Compose(new JsonObject { ["saveClicks"] = 5 },
+            new JsonObject { ["saveSlot0"] = "normalCap", ["saveSlot1"] = "normalMug" }));
+        using var game = harness.Play();
+        game.WaitForStart();
+        game.Click("navInventory");
+        game.Click("invSlot0");
+        game.Click("slotMenuScrap");
+        game.WaitForDump(d => d.Has("scrapGainedPopup") && d.Has("scrapUndo") && !d.Has("slotMenu"), "Scrapped! with its Undo");
+
+        game.Click("invSlot1");
+        var opened = game.WaitForDump(d => d.Has("slotMenu"), "the second slot's menu");
+        Assert.Equal("Mug", opened.Get("slotMenuName").Text);
+        Assert.Equal("Slot01", opened.Get("invItem0").Picture);
+        game.Quit();
+
+        var save = SaveFile.Read(harness.SavePath);
+        Assert.Equal("Slot01", save.Strings["saveSlot0"]);
+        Assert.True(save.Ints["scrp"] > 0, "the scrap was taken back");
     }
 }

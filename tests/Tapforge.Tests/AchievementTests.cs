@@ -10,19 +10,21 @@ public class AchievementTests
     /// One step short of the target nothing happens; the step onto it (a tap, or the clock at the
     /// next whole minute) pays the highest amount the draw allows, shows the popup for five
     /// seconds and saves at once; from the next frame the label shows the target and the bar is full.
+    /// The popup names the achievement and what it paid; the row says what it pays, and once got
+    /// that it was claimed.
     /// </summary>
     [Theory]
-    [InlineData("100Clicks", 100, "100", "metalScrap", 10, 20)]
-    [InlineData("1000Clicks", 1000, "1000", "metalScrap", 20, 40)]
-    [InlineData("100000Clicks", 100000, "100 000", "metalReclaimed", 100, 500)]
-    [InlineData("1000000Clicks", 1000000, "1 000 000", "metalRefined", 1000, 5000)]
-    [InlineData("10Minutes", 10, "10", "metalScrap", 10, 20)]
-    [InlineData("30Minutes", 30, "30", "metalScrap", 20, 40)]
-    [InlineData("60Minutes", 60, "60", "metalReclaimed", 40, 60)]
-    [InlineData("300Minutes", 300, "300", "metalReclaimed", 100, 500)]
-    [InlineData("600Minutes", 600, "600", "metalRefined", 800, 3500)]
+    [InlineData("100Clicks", 100, "100", "metalScrap", 10, 20, "100 clicks", "+19 scrap", "10\u201319")]
+    [InlineData("1000Clicks", 1000, "1000", "metalScrap", 20, 40, "1000 clicks", "+39 scrap", "20\u201339")]
+    [InlineData("100000Clicks", 100000, "100 000", "metalReclaimed", 100, 500, "100 000 clicks", "+499 reclaimed", "100\u2013499")]
+    [InlineData("1000000Clicks", 1000000, "1 000 000", "metalRefined", 1000, 5000, "1 000 000 clicks", "+4999 refined", "1000\u20134999")]
+    [InlineData("10Minutes", 10, "10", "metalScrap", 10, 20, "10 minutes of play", "+19 scrap", "10\u201319")]
+    [InlineData("30Minutes", 30, "30", "metalScrap", 20, 40, "30 minutes of play", "+39 scrap", "20\u201339")]
+    [InlineData("60Minutes", 60, "60", "metalReclaimed", 40, 60, "1 hour of play", "+59 reclaimed", "40\u201359")]
+    [InlineData("300Minutes", 300, "300", "metalReclaimed", 100, 500, "5 hours of play", "+499 reclaimed", "100\u2013499")]
+    [InlineData("600Minutes", 600, "600", "metalRefined", 800, 3500, "10 hours of play", "+3499 refined", "800\u20133499")]
     public void Reaching_a_target_pays_its_reward_once_with_the_popup_for_five_seconds(string key, int target, string targetText,
-        string metal, int min, int max)
+        string metal, int min, int max, string name, string paid, string pays)
     {
         var byClicks = key.EndsWith("Clicks", StringComparison.Ordinal);
         var store = Fixtures.Quiet();
@@ -39,6 +41,8 @@ public class AchievementTests
         host.Frames();
         Assert.Equal($"{target - 1}/{targetText}", host.TextOf(label));
         Assert.False(host.Visible("achievementPopup"));
+        Assert.Equal(pays, host.TextOf("achi" + key + "RewardRange"));
+        Assert.False(host.Get<ScreenObject>("achi" + key + "Claimed").Active);
         Assert.Equal((0, 0, 0), Fixtures.Balances(host));
 
         if (byClicks)
@@ -65,13 +69,15 @@ public class AchievementTests
         Assert.True(host.Visible("achievementPopup"));
         Assert.Equal("achi" + key, host.PictureOf("achievementPicture"));
         Assert.Equal(metal, host.PictureOf("achievementRewardIcon"));
-        Assert.Equal((max - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), host.TextOf("achievementRewardAmount"));
+        Assert.Equal(name, host.TextOf("achievementName"));
+        Assert.Equal(paid, host.TextOf("achievementRewardAmount"));
         Assert.Equal(1, host.Store.GetInt(key + "Got"));
         Assert.Equal(max - 1, host.Store.GetInt(metal switch { "metalScrap" => "scrp", "metalReclaimed" => "rc", _ => "rf" }));
 
         host.Frames();
         Assert.Equal(targetText, host.TextOf(label));
         Assert.Equal(1f, host.Get<ProgressBar>("achi" + key + "Bar").Value);
+        Assert.True(host.Get<ScreenObject>("achi" + key + "Claimed").Active);
 
         host.FrameAt(paidAt + 5 - TestHost.FrameSeconds);
         Assert.True(host.Visible("achievementPopup"));
@@ -162,8 +168,7 @@ public class AchievementTests
         Assert.Equal(1, host.Store.GetInt("100ClicksGot"));
         Assert.Equal(1, host.Store.GetInt("10MinutesGot"));
         Assert.Equal("achi10Minutes", host.PictureOf("achievementPicture"));
-        Assert.Equal(host.Game.Achievements.reward.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            host.TextOf("achievementRewardAmount"));
+        Assert.Equal($"+{host.Game.Achievements.reward} scrap", host.TextOf("achievementRewardAmount"));
     }
 
     /// <summary>Every key comes back into its own achievement, shows on its label before the first frame, and is written back unchanged.</summary>

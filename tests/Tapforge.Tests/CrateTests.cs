@@ -12,7 +12,7 @@ public sealed class CrateTests
     private const int Key01Price = 2;
     private const int Key02Price = 3;
 
-    private static readonly string[] Popups = ["successfulPurchasePopup", "notEnoughMoneyPopup", "inventoryFullPopup", "noKeyPopup", "openCratePopup"];
+    private static readonly string[] Popups = ["successfulPurchasePopup", "notEnoughMoneyPopup", "inventoryFullPopup", "noKeyPopup", "openCratePopup", "crateSlotsFullPopup", "crateNoRoomPopup"];
 
     /// <summary>A game in the crate shop with the given refined metal, crates in the named crate slots and keys in hand.</summary>
     private static TestHost InShop(int rf = 0, string crates = "", int key01 = 0, int key02 = 0)
@@ -52,7 +52,7 @@ public sealed class CrateTests
     [InlineData("crate02Buy", Crate02Price, "1:crate01", 0, 0, "successfulPurchasePopup")]
     [InlineData("crate01Buy", Crate01Price - 1, "", Crate01Price - 1, -1, "notEnoughMoneyPopup")]
     [InlineData("crate02Buy", Crate02Price - 1, "", Crate02Price - 1, -1, "notEnoughMoneyPopup")]
-    [InlineData("crate01Buy", 1000, "full", 1000, -1, "inventoryFullPopup")]
+    [InlineData("crate01Buy", 1000, "full", 1000, -1, "crateSlotsFullPopup")]
     [InlineData("crate02Buy", Crate02Price - 1, "full", Crate02Price - 1, -1, "notEnoughMoneyPopup")]
     public void A_crate_is_paid_for_only_when_the_metal_covers_it_and_a_crate_slot_is_free(
         string button, int rf, string crates, int rfAfter, int slotTaken, string popup)
@@ -160,6 +160,30 @@ public sealed class CrateTests
         Assert.Same(item, host.Get<ImageElement>("newItemFromCratePicture").Picture);
     }
 
+    /// <summary>What came out is named in the window, with its quality and the page and slot it went into.</summary>
+    [Theory]
+    [InlineData("crate02", 0, 0, "2019winter", "It is in your inventory: page 1, slot 1.")]
+    [InlineData("crate01", 3, 0, "hallow", "It is in your inventory: page 1, slot 4.")]
+    [InlineData("crate01", 20, 4, "hallow", "It is in your inventory: page 3, slot 5.")]
+    public void The_crate_s_result_names_the_item_its_quality_and_where_it_went(string crate, int onPage1, int onPage3, string kind, string where)
+    {
+        using var host = InShop(crates: "0:" + crate, key01: 1, key02: 1);
+        var items = host.Game.Items;
+        for (var i = 0; i < onPage1; i++) host.Game.Inventory.inventory01[i].AddItem(items.normalHolder, items.normalItems[1]);
+        for (var i = 0; i < onPage3; i++) host.Game.Inventory.inventory03[i].AddItem(items.normalHolder, items.normalItems[1]);
+        host.Game.Panels.inv03.savePanel = 1;
+        host.Click("crateSlot0");
+
+        host.Click("crateOpen");
+        host.Wait(6.5);
+
+        var item = host.PictureOf("newItemFromCratePicture");
+        Assert.StartsWith(kind, item, StringComparison.Ordinal);
+        Assert.Equal(ItemNames.Display(item), host.TextOf("newItemFromCrateName"));
+        Assert.Equal(ItemNames.Quality(kind), host.TextOf("newItemFromCrateQuality"));
+        Assert.Equal(where, host.TextOf("newItemFromCrateWhere"));
+    }
+
     /// <summary>The room test comes before the key test: a full inventory says so, with or without the key.</summary>
     [Theory]
     [InlineData(1)]
@@ -172,7 +196,7 @@ public sealed class CrateTests
 
         host.Click("crateOpen");
 
-        Assert.Equal("inventoryFullPopup", ShownPopup(host));
+        Assert.Equal("crateNoRoomPopup", ShownPopup(host));
         Assert.Equal(keys, host.Game.Crates.key01);
         Assert.Equal("crate01", host.PictureOf("crateItem0"));
     }

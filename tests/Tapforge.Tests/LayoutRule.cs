@@ -45,13 +45,36 @@ internal static class LayoutRule
             {
                 var (a, b) = (live[i], live[j]);
                 if (!a.CanvasRect.Intersects(b.CanvasRect) || IsInside(a, b) || IsInside(b, a)) continue;
-                // A passing popup goes away at a click on it, so it may pass over a window's
-                // controls; but not over the main screen's, where the player taps as drops come.
-                if (IsPassing(a) != IsPassing(b) && InWindow(IsPassing(a) ? b : a)) continue;
+                // A popup over a control is judged below, against all it hides.
+                if (IsPassing(a) != IsPassing(b)) continue;
                 faults.Add($"{Describe(a)} overlaps {Describe(b)}");
             }
         }
+
+        // A passing popup covers no control the player could reach were it not up, in a window
+        // or on the main screen: a click meant for the control would only send the popup away.
+        var passing = controls.FindAll(IsPassing);
+        if (passing.Count == 0) return faults;
+        var reachable = controls.FindAll(control =>
+            !IsPassing(control) && ReferenceEquals(HitBeneathPopups(root, control.CanvasRect.CenterX, control.CanvasRect.CenterY), control));
+        foreach (var popup in passing)
+            foreach (var control in reachable)
+                if (popup.CanvasRect.Intersects(control.CanvasRect)) faults.Add($"popup {Describe(popup)} covers {Describe(control)}");
         return faults;
+    }
+
+    /// <summary>What a click would reach with the passing popups away.</summary>
+    private static ScreenObject? HitBeneathPopups(ScreenObject node, float x, float y)
+    {
+        if (!node.Active || IsPassing(node)) return null;
+        var children = node.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitBeneathPopups(children[i], x, y);
+            if (hit is not null) return hit;
+        }
+        if (!node.CanvasRect.Contains(x, y)) return null;
+        return node is Button { Interactable: true } || node.BlocksInput ? node : null;
     }
 
     /// <summary>
@@ -65,6 +88,39 @@ internal static class LayoutRule
         foreach (var child in node.Children) Gather(child, controls);
     }
 
+    /// <summary>
+    /// What is wrong inside a popup as it is laid out now: a text printed over another or
+    /// over a picture, or standing out of the popup's own frame.
+    /// </summary>
+    public static List<string> PartFaults(ScreenObject popup)
+    {
+        var parts = new List<ScreenObject>();
+        GatherParts(popup, popup, parts);
+        var faults = new List<string>();
+        var frame = popup.CanvasRect;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var r = parts[i].CanvasRect;
+            if (r.X < frame.X - 0.5f || r.Y < frame.Y - 0.5f || r.Right > frame.Right + 0.5f || r.Bottom > frame.Bottom + 0.5f)
+                faults.Add($"{Describe(parts[i])} stands out of {Describe(popup)}");
+            // Pictures may stack (an item on its frame); a text must have its own room.
+            for (var j = i + 1; j < parts.Count; j++)
+                if ((parts[i] is TextLabel || parts[j] is TextLabel) && r.Intersects(parts[j].CanvasRect)) faults.Add($"{Describe(parts[i])} overlaps {Describe(parts[j])}");
+        }
+        return faults;
+    }
+
+    /// <summary>The popup's visible parts, less its background (a part as large as the popup) and what a part holds.</summary>
+    private static void GatherParts(ScreenObject popup, ScreenObject node, List<ScreenObject> parts)
+    {
+        foreach (var child in node.Children)
+        {
+            if (!child.Active) continue;
+            if (child.Rect == popup.Rect) GatherParts(popup, child, parts);
+            else parts.Add(child);
+        }
+    }
+
     private static bool HoldsButton(ScreenObject node)
     {
         foreach (var child in node.Children)
@@ -72,16 +128,9 @@ internal static class LayoutRule
         return false;
     }
 
-    /// <summary>A popup a click sends away; it holds no control of its own.</summary>
-    private static bool IsPassing(ScreenObject control) => control is not Button;
-
-    /// <summary>Whether the control stands in a window, a dialog or a menu: anything that blocks input to what lies under it.</summary>
-    private static bool InWindow(ScreenObject control)
-    {
-        for (var node = control.Parent; node is not null; node = node.Parent)
-            if (node.BlocksInput) return true;
-        return false;
-    }
+    /// <summary>A passing popup: one a click sends away, in the popup layer, holding no control of its own.</summary>
+    private static bool IsPassing(ScreenObject node) =>
+        node is not Button && node.OnClick is not null && node.Parent?.Name == "popups" && !HoldsButton(node);
 
     private static bool IsInside(ScreenObject inner, ScreenObject outer)
     {

@@ -58,6 +58,15 @@ public sealed class LayoutTests
             host => Open(host, "navInventory", "inventoryScrapNormals")),
         ["inventory, a bulk scrap with its undo"] = new("scrapUndoToast", () => Quiet(Items),
             host => Open(host, "navInventory", "inventoryScrapNormals", "bulkScrapDialogConfirm")),
+        ["inventory opened while a new item is told"] = new("newItemPopup", () => Quiet(),
+            host =>
+            {
+                host.Game.Items.clicks = 22;
+                Open(host, "tapButton", "navInventory");
+            }),
+        ["inventory, a full collection refuses a move"] = new("collectionFullPopup", () => Quiet(FullCollection),
+            host => Open(host, "navInventory", "invSlot0", "slotMenuCollect")),
+        ["inventory, a locked page too dear"] = new("notEnoughMoneyPopup", () => Quiet(scrp: 0), host => Open(host, "navInventory", "inventoryTab2", "inventoryCover2Buy")),
         ["collection page 1"] = new("collectionPage1", () => Quiet(), host => host.Click("navCollection")),
         ["collection, a locked page"] = new("collectionCover2", () => Quiet(), host => Open(host, "navCollection", "collectionTab2")),
         ["collection, an unlocked page"] = new("collectionPage4", () => Quiet(Unlocked), host => Open(host, "navCollection", "collectionTab4")),
@@ -66,6 +75,10 @@ public sealed class LayoutTests
         ["crafting, the question before converting all"] = new("convertAllDialog", () => Quiet(), host => Open(host, "navCrafting", "craftRecToScrapAll")),
         ["crate shop"] = new("crateShopWindow", () => Quiet(), host => host.Click("navCrates")),
         ["crate shop, a crate's window"] = new("crateWindow", () => Quiet(Items), host => Open(host, "navCrates", "crateSlot0")),
+        ["crate shop, a crate without its key"] = new("noKeyPopup", () => Quiet(NoKey), host => Open(host, "navCrates", "crateSlot0", "crateOpen")),
+        ["crate shop, the countdown over a crate"] = new("openCratePopup", () => Quiet(Items), host => Open(host, "navCrates", "crateSlot0", "crateOpen")),
+        ["crate shop, a crate too dear"] = new("notEnoughMoneyPopup", () => Quiet(scrp: 0), host => Open(host, "navCrates", "crate01Buy")),
+        ["crafting, too little scrap"] = new("notEnoughScrapPopup", () => Quiet(scrp: 0), host => Open(host, "navCrafting", "craftScrapToRec")),
         ["crate shop, what came out of a crate"] = new("newItemFromCrateWindow", () => Quiet(Items),
             host =>
             {
@@ -80,6 +93,7 @@ public sealed class LayoutTests
                 Open(host, "crateShopClose");
             }),
         ["shop"] = new("shopWindow", () => Quiet(), host => host.Click("navShop")),
+        ["shop, an item too dear"] = new("shopNotEnoughPopup", () => Quiet(scrp: 0), host => Open(host, "navShop", "shopBtn01")),
         ["shop, every item bought"] = new("exclusiveBtn12", () => Quiet(Bought), host => host.Click("navShop")),
         ["shop, a bought item large"] = new("exclusiveDialog", () => Quiet(Bought), host => Open(host, "navShop", "exclusiveBtn01")),
         ["achievements"] = new("achievementsWindow", () => Quiet(), host => host.Click("navAchievements")),
@@ -211,37 +225,76 @@ public sealed class LayoutTests
         foreach (var child in node.Children) FindSmallest(child, ref smallest);
     }
 
-    /// <summary>Each passing popup in turn, over the main screen and over an open window with its menu.</summary>
-    [Theory]
-    [MemberData(nameof(CanvasRows))]
-    public void No_popup_breaks_the_rule_over_the_main_screen_or_a_window(string canvasName)
+    /// <summary>
+    /// What a passing popup can come over: the main screen, every window, and the menus and
+    /// offers that open inside windows. Each names what must stand on screen under the popups.
+    /// </summary>
+    private static readonly Dictionary<string, (string Shows, Action<TestHost> Open)> Unders = new()
     {
-        var canvas = Array.Find(Canvases, c => c.Name == canvasName)!;
-        using var host = Quiet(Items);
-        host.Scene.Ui.Orient(canvas.Landscape);
-        host.Frames();
-        var faults = new List<string>();
-        foreach (var under in new[] { "mainScreen", "slotMenu" })
+        ["the main screen"] = ("tapButton", _ => { }),
+        ["the main screen, the menu open"] = ("navMenuPanel", host => Open(host, "menuButton")),
+        ["the main screen with a notice"] = ("noticeWindow", host =>
         {
-            if (under == "slotMenu") Open(host, "navInventory", "invSlot0");
-            foreach (var popup in host.Get<ScreenObject>("popups").Children)
-            {
-                // The dialogs among them come up in the states above, as the game brings them.
-                if (popup.OnClick is null) continue;
-                popup.Show();
-                Assert.True(popup.Visible && host.Visible(under), $"'{popup.Name}' over '{under}' did not come up");
-                foreach (var fault in LayoutRule.Faults(host.Scene.Ui.Root, canvas)) faults.Add($"'{popup.Name}' over '{under}': {fault}");
-                popup.Hide();
-            }
-        }
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+            host.Scene.Notices.Post("The game cannot save: the disk is full.");
+            host.Frames();
+        }),
+        ["the main screen, what came out of a crate"] = ("newItemFromCrateWindow", host =>
+        {
+            Open(host, "navCrates", "crateSlot0", "crateOpen");
+            host.Wait(6);
+            Open(host, "crateShopClose");
+        }),
+        ["inventory, a slot menu"] = ("slotMenu", host => Open(host, "navInventory", "invSlot0")),
+        ["inventory, the undo offer"] = ("scrapUndoToast", host => Open(host, "navInventory", "invSlot0", "slotMenuScrap")),
+        ["inventory, the undo offer and another slot's menu"] = ("slotMenu",
+            host => Open(host, "navInventory", "invSlot0", "slotMenuScrap", "invSlot1")),
+        ["collection, a slot menu"] = ("collectionMenu", host => Open(host, "navCollection", "collSlot0")),
+        ["collection, the undo offer"] = ("scrapUndoToast", host => Open(host, "navCollection", "collSlot0", "collectionMenuScrap")),
+        ["crafting"] = ("craftingWindow", host => Open(host, "navCrafting")),
+        ["crate shop"] = ("crateShopWindow", host => Open(host, "navCrates")),
+        ["crate shop, a crate's window"] = ("crateWindow", host => Open(host, "navCrates", "crateSlot0")),
+        ["shop"] = ("shopWindow", host => Open(host, "navShop")),
+        ["achievements"] = ("achievementsWindow", host => Open(host, "navAchievements")),
+        ["wallpapers"] = ("wallpapersWindow", host => Open(host, "navWallpapers")),
+        ["news and links"] = ("newsWindow", host => Open(host, "menuButton", "navNews")),
+        ["the list of keys"] = ("keysWindow", host => Open(host, "menuButton", "navKeys")),
+        ["settings"] = ("settingsWindow", host => Open(host, "menuButton", "navSettings")),
+        ["statistics"] = ("statisticsWindow", host => Open(host, "menuButton", "navStatistics")),
+    };
+
+    public static TheoryData<string, string> UnderRows()
+    {
+        var rows = new TheoryData<string, string>();
+        foreach (var canvas in Canvases)
+            foreach (var under in Unders.Keys)
+                rows.Add(canvas.Name, under);
+        return rows;
     }
 
-    public static TheoryData<string> CanvasRows()
+    /// <summary>Each passing popup in turn over each thing it can come over: it keeps the rule, and covers none of its controls.</summary>
+    [Theory]
+    [MemberData(nameof(UnderRows))]
+    public void No_popup_covers_a_control_of_what_it_comes_over(string canvasName, string underName)
     {
-        var rows = new TheoryData<string>();
-        foreach (var canvas in Canvases) rows.Add(canvas.Name);
-        return rows;
+        var canvas = Array.Find(Canvases, c => c.Name == canvasName)!;
+        var (shows, open) = Unders[underName];
+        using var host = Quiet(TwoItems);
+        host.Scene.Ui.Orient(canvas.Landscape);
+        host.Frames();
+        open(host);
+        Assert.True(host.Visible(shows), $"{underName}: '{shows}' is not on screen");
+        var faults = new List<string>();
+        foreach (var popup in host.Get<ScreenObject>("popups").Children)
+        {
+            // The dialogs among them come up in the states above, as the game brings them.
+            if (popup.OnClick is null) continue;
+            popup.Show();
+            Assert.True(popup.Visible && host.Visible(shows), $"'{popup.Name}' over {underName} did not come up");
+            foreach (var fault in LayoutRule.Faults(host.Scene.Ui.Root, canvas)) faults.Add($"'{popup.Name}' over {underName}: {fault}");
+            foreach (var fault in LayoutRule.PartFaults(popup)) faults.Add($"'{popup.Name}' over {underName}: {fault}");
+            popup.Hide();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     private static void LargerText(TestHost host)
@@ -270,9 +323,26 @@ public sealed class LayoutTests
         foreach (var key in SaveKeys.ShopItems) store.SetString(key, "saved");
     }
 
-    private static TestHost Quiet(Action<KeyValueStore>? with = null)
+    /// <summary>Items in the first two inventory slots, the first collection slot and the first crate slot, with its key.</summary>
+    private static void TwoItems(KeyValueStore store)
     {
-        var store = Fixtures.Quiet(scrp: 1000, rc: 1000, rf: 1000);
+        Items(store);
+        store.SetString("saveSlot1", "normalCap");
+    }
+
+    /// <summary>A Winter crate in the first crate slot, and no key for it.</summary>
+    private static void NoKey(KeyValueStore store) => store.SetString("saveCrateSlot0", "crate02");
+
+    /// <summary>An item in the inventory's first slot, and every slot of the collection's first page taken.</summary>
+    private static void FullCollection(KeyValueStore store)
+    {
+        Items(store);
+        for (var i = 0; i < 5; i++) store.SetString("saveCollectionSlot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "normalCap");
+    }
+
+    private static TestHost Quiet(Action<KeyValueStore>? with = null, int scrp = 1000)
+    {
+        var store = Fixtures.Quiet(scrp: scrp, rc: scrp, rf: scrp);
         with?.Invoke(store);
         return new TestHost(store);
     }

@@ -5,7 +5,7 @@ namespace Tapforge.Tests;
 /// <summary>
 /// The pointer as a desktop's controls answer it: a control acts on a release over it, a
 /// press slid off cancels, the control under the pointer is lit, and a popup takes the clicks
-/// that land on it.
+/// that land on it, and only those.
 /// </summary>
 public sealed class PointerTests
 {
@@ -61,34 +61,45 @@ public sealed class PointerTests
         using var host = TwoItemsWithMenuOpen();
         host.Click("slotMenuScrap");
         host.Frames();
-        Assert.True(host.Visible("scrapGainedPopup"));
+        host.Click("invSlot1");
+        host.Frames();
+        Assert.True(host.Visible("scrapGainedPopup") && host.Visible("slotMenu"));
         var popup = host.Get<ScreenObject>("scrapGainedPopup").Rect;
-        var (x, y) = Centre(host, "invSlot1");
-        Assert.True(popup.Contains(x, y), "the popup no longer lies over the second slot");
 
-        host.Scene.Input.PointerDown(x, y);
-        host.Scene.Input.PointerUp(x, y);
+        host.Scene.Input.PointerDown(popup.CenterX, popup.CenterY);
+        host.Scene.Input.PointerUp(popup.CenterX, popup.CenterY);
         host.Frames();
 
         Assert.False(host.Visible("scrapGainedPopup"));
-        Assert.False(host.Visible("slotMenu"));
-        Assert.NotEqual(1, host.Game.Inventory.currentSlotId);
+        Assert.True(host.Visible("slotMenu"), "the click on the popup reached the slot menu under it");
+        Assert.Equal(1, host.Game.Inventory.currentSlotId);
+        Assert.True(host.Visible("scrapUndoToast"));
+        Assert.Equal("Slot01", host.PictureOf("invItem0"));
     }
 
-    [Fact]
-    public void A_press_on_a_slot_released_over_a_popup_that_came_meanwhile_does_nothing()
+    /// <summary>
+    /// While "Scrapped!" and the offer to undo stand, a click on another slot opens that slot: the
+    /// popups stand beside the slots, so the click neither sends a popup away nor presses Undo.
+    /// </summary>
+    [Theory]
+    [InlineData("before the press")]
+    [InlineData("while the slot is held")]
+    public void A_click_on_a_slot_while_a_scrap_is_told_opens_that_slot_and_undoes_nothing(string when)
     {
         using var host = TwoItemsWithMenuOpen();
-        host.Click("slotMenuClose");
+        if (when == "before the press") host.Click("slotMenuScrap");
         PressOn(host, "invSlot1");
-
-        host.Game.Popups.CallNotEnoughMoney();
+        if (when == "while the slot is held") host.Click("slotMenuScrap");
+        host.Frames();
+        Assert.True(host.Visible("scrapGainedPopup") && host.Visible("scrapUndoToast"), "the scrap is not told");
         var (x, y) = Centre(host, "invSlot1");
         host.Scene.Input.PointerUp(x, y);
         host.Frames();
 
-        Assert.False(host.Visible("slotMenu"));
-        Assert.True(host.Visible("notEnoughMoneyPopup"), "a release on the popup that was not pressed there sent it away");
+        Assert.True(host.Visible("slotMenu"), "the click on the slot opened no menu");
+        Assert.Equal(1, host.Game.Inventory.currentSlotId);
+        Assert.Equal("Slot01", host.PictureOf("invItem0"));
+        Assert.True(host.Visible("scrapGainedPopup") && host.Visible("scrapUndoToast"), "the click sent the scrap's popup or its offer away");
     }
 
     [Fact]

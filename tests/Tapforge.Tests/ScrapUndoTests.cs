@@ -112,4 +112,25 @@ public sealed class ScrapUndoTests
         Assert.Equal(item, host.PictureOf("invItem1"));
         Assert.Equal("uniqueHolder", host.PictureOf("invHolder1"));
     }
+
+    /// <summary>The offer takes the keyboard's focus: Tab lands on Undo and Enter takes the scrap back, in the window the scrap was made in.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Tab_and_Enter_undo_a_scrap(bool inCollection)
+    {
+        using var host = WithItemMenuOpen("unique", inCollection);
+        var item = inCollection ? "collItem0" : "invItem0";
+        var before = host.PictureOf(item);
+        host.Click(inCollection ? "collectionMenuScrap" : "slotMenuScrap");
+        host.Frames();
+
+        host.Scene.Input.KeyDown(Key.Tab);
+        Assert.Equal("scrapUndo", host.Scene.Input.Focused?.Name);
+        host.Scene.Input.KeyDown(Key.Enter);
+        host.Frames();
+
+        Assert.Equal(before, host.PictureOf(item));
+        Assert.Equal(50, host.Game.Resources.scrp);
+    }
 }

@@ -46,6 +46,8 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
     private PixelArea scissor;
     private Letterbox box;
     private readonly List<PixelArea> changed = new(16);
+    private ScreenObject? shaded;
+    private Rect shadeArea;
 
     /// <summary>The backdrop's picture as last painted over the bars beside the canvas, which only a whole repaint reaches.</summary>
     private Picture? backdropShown;
@@ -124,14 +126,23 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
     {
         EnsurePicture(box);
         EndFinishedFlashes(tree, now);
-        // Another wallpaper changes the bars too, and only a whole repaint reaches them.
+        // Another wallpaper changes the bars too, and only a whole repaint reaches them; so does
+        // a modal screen coming or going, whose shade covers them.
         if (!ReferenceEquals(Backdrop(tree.Root)?.Picture, backdropShown)) whole = true;
+        var shading = LastShading(tree.Root);
+        if ((shading is null) != (shaded is null)) whole = true;
         var wasWhole = whole;
         assets.TakeWaiting();
 
         Raylib.BeginTextureMode(picture);
         PaintedPixels = 0;
         changed.Clear();
+        // One shade, under the modal screen in front: one in front of another (the consent over
+        // the announcement) does not darken the game behind them twice. Which one that is changes
+        // only with a modal screen shown or hidden, which repaints the whole canvas.
+        shaded = shading;
+        // The whole window: the canvas's last column of pixels, part canvas and part bar, is shaded too.
+        shadeArea = box.WindowOnCanvas;
         if (whole)
         {
             Raylib.ClearBackground(ToColor(Palette.Dark, Look.Plain));
@@ -229,6 +240,12 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
         this.box = box;
         Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0, box.Scale));
         DrawTexture(texture, 0, BackdropArea(texture), ToColor(backdrop.Tint, Look.Plain));
+        // Behind a modal screen the bars are shaded as the canvas is, so the shade has no edge.
+        if (shaded is not null)
+        {
+            var all = box.WindowOnCanvas;
+            Raylib.DrawRectangleRec(new Rectangle(all.X, all.Y, all.W, all.H), ToColor(Palette.Shade, Look.Plain));
+        }
         Raylib.EndMode2D();
     }
 
@@ -265,11 +282,23 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
         return false;
     }
 
+    /// <summary>The modal screen drawn last of those showing, or null: a parent is drawn before its children, children in order.</summary>
+    private static ScreenObject? LastShading(ScreenObject node)
+    {
+        if (!node.Active) return null;
+        var children = node.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+            if (LastShading(children[i]) is { } found) return found;
+        return node.DimsBehind ? node : null;
+    }
+
     /// <summary>Draws a node and what it holds, <paramref name="shiftX"/> to the right of their rectangles (their placement) and <paramref name="shiftY"/> lower (a press).</summary>
     private void DrawNode(ScreenObject node, double now, Look look, float shiftX, float shiftY)
     {
         if (!node.Active) return;
         shiftX += node.OffsetX;
+        if (ReferenceEquals(node, shaded))
+            Raylib.DrawRectangleRec(new Rectangle(shadeArea.X, shadeArea.Y, shadeArea.W, shadeArea.H), ToColor(Palette.Shade, Look.Plain));
         // A button's look is its children: drawing them darker and lower is how every control
         // shows it took the press, and lighter how it shows it is live, whatever it is made of.
         var button = node as Button;

@@ -66,7 +66,7 @@ public sealed class CratesAndkeysManager : SavingComponent
         var slot = FirstEmptyCrateSlot();
         if (slot is null)
         {
-            popups.CallInventoryIsFull();
+            popups.CallCrateSlotsFull();
             return;
         }
         slot.AddItem(holder, picture);
@@ -114,7 +114,7 @@ public sealed class CratesAndkeysManager : SavingComponent
         var popups = SceneManager.Instance;
         if (target is null)
         {
-            popups.CallInventoryIsFull();
+            popups.CallCrateNoRoom();
             return;
         }
         var first = kind == "crate01";
@@ -131,7 +131,7 @@ public sealed class CratesAndkeysManager : SavingComponent
         crate.OpenCrate(defaultHolderImg, defaultSlotImg);
         StatisticsManager.Instance?.CrateOpened();
         crateInventoryInteraction.Hide();
-        popups.CallOpenCrateAnimation(item);
+        popups.CallOpenCrateAnimation(item, target.id);
     }
 
     /// <summary>A hallowed item, never the first picture of the catalogue.</summary>

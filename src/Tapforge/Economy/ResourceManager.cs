@@ -44,6 +44,14 @@ public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
         rfCrateShop.ShowNumber(rf);
     }
 
+    /// <summary>The balance of one grade: 0 scrap, 1 reclaimed, 2 refined.</summary>
+    public int Balance(int grade) => grade switch
+    {
+        0 => scrp,
+        1 => rc,
+        _ => rf,
+    };
+
     public void ConvertScrapToRec() => Convert(ref scrp, Rate, notEnoughScrap, ref rc, 1, "reclaimed");
 
     public void ConvertRecToRef() => Convert(ref rc, Rate, notEnoughRec, ref rf, 1, "refined");

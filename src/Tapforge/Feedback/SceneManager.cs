@@ -20,9 +20,14 @@ public sealed class SceneManager : SingleInstanceManager<SceneManager>
     public ScreenObject openCrate = null!;
     public ScreenObject newItemFromCrate = null!;
     public ScreenObject noKeyAvailable = null!;
+    public ScreenObject crateSlotsFull = null!;
+    public ScreenObject crateNoRoom = null!;
     public TextLabel gainedScrapText = null!;
     public TextLabel openCrateCounterTxt = null!;
     public ImageElement newItemFromCrateImg = null!;
+
+    /// <summary>The inventory slot the last crate's item went into, by its number; -1 before any.</summary>
+    public int newItemFromCrateSlot = -1;
     public ImageElement noKeyAvailableImg = null!;
 
     /// <summary>Each number of the crate's countdown after the first, while the crate still shakes.</summary>
@@ -40,9 +45,15 @@ public sealed class SceneManager : SingleInstanceManager<SceneManager>
 
     public void CallSuccessfulPurchase() => StartSequence(SuccessfulPurchase());
 
-    public void CallOpenCrateAnimation(Picture newItem) => StartSequence(OpenCrateAnimation(newItem));
+    public void CallOpenCrateAnimation(Picture newItem, int slot = -1) => StartSequence(OpenCrateAnimation(newItem, slot));
 
     public void CallNoKeyAvailable(Picture keyImg) => StartSequence(NoKeyAvailable(keyImg));
+
+    /// <summary>A crate bought with every crate slot taken: no crate, no charge.</summary>
+    public void CallCrateSlotsFull() => StartSequence(TimedPopup.For(crateSlotsFull));
+
+    /// <summary>A crate opened with no room for its item: the crate stays shut and keeps its key.</summary>
+    public void CallCrateNoRoom() => StartSequence(TimedPopup.For(crateNoRoom));
 
     public TimedSequence InventoryIsFull() => TimedPopup.For(inventoryIsFull);
 
@@ -55,17 +66,21 @@ public sealed class SceneManager : SingleInstanceManager<SceneManager>
 
     public TimedSequence NoKeyAvailable(Picture keyImg) => TimedPopup.For(noKeyAvailable, fill: () => noKeyAvailableImg.Picture = keyImg);
 
-    public TimedSequence OpenCrateAnimation(Picture newItem) => new(OpenCrateSteps(newItem));
+    public TimedSequence OpenCrateAnimation(Picture newItem, int slot = -1) => new(OpenCrateSteps(newItem, slot));
 
-    /// <summary>Shows the item that came out of a crate; the window stays until the player closes it.</summary>
-    public void NewItemFromCrate(Picture newitem)
+    /// <summary>
+    /// Shows the item that came out of a crate, and the inventory slot it went into; the window
+    /// stays until the player closes it.
+    /// </summary>
+    public void NewItemFromCrate(Picture newitem, int slot = -1)
     {
         newItemFromCrateImg.Picture = newitem;
+        newItemFromCrateSlot = slot;
         newItemFromCrate.Show();
     }
 
     /// <summary>One second of the crate, then 5, 4, 3, 2, 1 a second apart, then 0 as the item comes out.</summary>
-    private IEnumerable<double> OpenCrateSteps(Picture newItem)
+    private IEnumerable<double> OpenCrateSteps(Picture newItem, int slot)
     {
         openCrate.Show();
         var i = 0;
@@ -81,6 +96,6 @@ public sealed class SceneManager : SingleInstanceManager<SceneManager>
             yield return 1;
         }
         openCrate.Hide();
-        NewItemFromCrate(newItem);
+        NewItemFromCrate(newItem, slot);
     }
 }

@@ -43,6 +43,9 @@ public sealed class InputDispatch
     /// </summary>
     public Func<ScreenObject?> TopLayer { get; set; }
 
+    /// <summary>Told of every move, leave and press of the pointer and every key, for the tooltips.</summary>
+    public IPointerWatcher? Watcher { get; set; }
+
     /// <summary>The button Enter and Space press, if the player moved the focus to one.</summary>
     public Button? Focused => focus.Focused;
 
@@ -75,6 +78,7 @@ public sealed class InputDispatch
         pointerX = x;
         pointerY = y;
         Track(HitTest(scene.Ui.Root, x, y));
+        Watcher?.Moved(x, y);
     }
 
     /// <summary>The pointer left the window (or went onto the bars beside the canvas).</summary>
@@ -82,6 +86,7 @@ public sealed class InputDispatch
     {
         pointerInside = false;
         SetHovered(null);
+        Watcher?.Left();
         if (pressed is Button button) button.Held = false;
     }
 
@@ -90,6 +95,7 @@ public sealed class InputDispatch
     {
         PointerMove(x, y);
         CancelPointer();
+        Watcher?.Pressed();
         var target = HitTest(scene.Ui.Root, x, y);
         if (target is null) return;
         pressed = target;
@@ -128,6 +134,7 @@ public sealed class InputDispatch
     {
         if (key == Key.None || keysDown[(int)key]) return false;
         keysDown[(int)key] = true;
+        Watcher?.Pressed();
         DropStaleFocus();
         switch (key)
         {
@@ -212,7 +219,8 @@ public sealed class InputDispatch
             var hit = HitBelow(children[i], x, y);
             if (hit is not null) return hit;
         }
-        if (!node.Rect.Contains(x, y)) return null;
+        // A modal screen holds back the whole canvas it shades, not only its own rectangle.
+        if (!node.Rect.Contains(x, y) && !(node.DimsBehind && node.BlocksInput)) return null;
         return node is Button { Interactable: true } || node.BlocksInput ? node : null;
     }
 

@@ -14,4 +14,7 @@ public static class Palette
     public static readonly Rgba Danger = Rgba.Hex(0xE5484D);
     public static readonly Rgba Success = Rgba.Hex(0x5BD67A);
     public static readonly Rgba Dark = Rgba.Hex(0x12151D);
+
+    /// <summary>Laid over everything behind a modal screen: the night darkened, still readable.</summary>
+    public static readonly Rgba Shade = Dark with { A = 170 };
 }

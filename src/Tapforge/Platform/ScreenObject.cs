@@ -81,6 +81,12 @@ public class ScreenObject(string name, Rect rect)
     public bool BlocksInput { get; set; }
 
     /// <summary>
+    /// A modal screen: while it shows, the whole canvas drawn before it is shaded, so what it
+    /// holds back looks out of reach. Its showing and hiding repaint the whole canvas.
+    /// </summary>
+    public bool DimsBehind { get; init; }
+
+    /// <summary>
     /// What a click on this object does when it blocks input and is no button (a popup that
     /// goes away when clicked). The click never reaches what lies beneath.
     /// </summary>
@@ -134,12 +140,13 @@ public class ScreenObject(string name, Rect rect)
         else Tree.Touch(Bounds());
     }
 
-    /// <summary>The area this object and its children cover on the canvas, where they stand.</summary>
+    /// <summary>The area this object and its children cover on the canvas, where they stand; a modal screen shades all of it.</summary>
     public Rect Bounds() => BoundsAt(CanvasOffsetX);
 
     private Rect BoundsAt(float x)
     {
         var bounds = rect.MovedBy(x);
+        if (DimsBehind && Tree is not null) bounds = bounds.Union(Tree.Root.Rect);
         for (var i = 0; i < children.Count; i++) bounds = bounds.Union(children[i].BoundsAt(x + children[i].offsetX));
         return bounds;
     }

@@ -12,6 +12,7 @@ public sealed class TextLabel(string name, Rect rect, string text = "") : Screen
     private Rgba color = Palette.Text;
     private int shownNumber;
     private bool showsNumber;
+    private float fontSize = 44;
 
     public string Text
     {
@@ -23,7 +24,17 @@ public sealed class TextLabel(string name, Rect rect, string text = "") : Screen
         }
     }
 
-    public float FontSize { get; init; } = 44;
+    /// <summary>The size the text is made for; a popup moved into a smaller band is given a smaller one.</summary>
+    public float FontSize
+    {
+        get => fontSize;
+        set
+        {
+            if (fontSize == value) return;
+            fontSize = value;
+            Changed();
+        }
+    }
 
     /// <summary>
     /// A wrapped text with more lines than its rectangle holds is drawn smaller, down to this size

@@ -25,6 +25,7 @@ public sealed class AchievementsManager : SavingComponent
     public ImageElement getAchievementImage = null!;
     public ImageElement rewardImg = null!;
     public TextLabel rewardTxt = null!;
+    public TextLabel achievementNameTxt = null!;
     public int reward;
     public bool minutesBool = true;
     public bool zeroMinutes = true;
@@ -106,14 +107,23 @@ public sealed class AchievementsManager : SavingComponent
         Check(tenHours, 8);
     }
 
-    /// <summary>The popup of a reward: the badge, the metal and the amount, for five seconds.</summary>
-    public TimedSequence GetAchievement(Picture achiImg, Picture rewardSprite, int rewardInt) =>
+    /// <summary>The popup of a reward: the badge, the achievement's name, the metal and the amount, for five seconds.</summary>
+    public TimedSequence GetAchievement(Picture achiImg, Picture rewardSprite, int rewardInt, AchievementGoal goal) =>
         TimedPopup.For(getAchievementCanvas, PopupSeconds, () =>
         {
             getAchievementImage.Picture = achiImg;
+            achievementNameTxt.Text = goal.Name;
             rewardImg.Picture = rewardSprite;
-            rewardTxt.ShowNumber(rewardInt);
+            rewardTxt.Text = string.Concat("+", rewardInt.ToString(CultureInfo.InvariantCulture), " ", MetalWord(goal.Metal));
         });
+
+    /// <summary>A metal's name as the balances caption it, in lower case inside a line.</summary>
+    public static string MetalWord(RewardMetal metal) => metal switch
+    {
+        RewardMetal.Scrap => "scrap",
+        RewardMetal.Reclaimed => "reclaimed",
+        _ => "refined",
+    };
 
     public override void GetSave()
     {
@@ -194,7 +204,7 @@ public sealed class AchievementsManager : SavingComponent
             if (progress != definition.Target) return;
             reward = Scene.Random.RandomRange(definition.Min, definition.Max);
             Pay(definition.Metal, reward);
-            StartSequence(GetAchievement(badge, SpriteOf(definition.Metal), reward));
+            StartSequence(GetAchievement(badge, SpriteOf(definition.Metal), reward, definition));
             got = 1;
             // Metal the player has earned reaches the disk in this frame, like a purchase.
             Scene.Saves.SaveNow();

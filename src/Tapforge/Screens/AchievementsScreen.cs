@@ -7,8 +7,10 @@ namespace Tapforge.Screens;
 
 /// <summary>
 /// The achievements window: one row an achievement, with its badge, its name, how far the
-/// player has come, a bar and the metal it pays. A got achievement turns gold with a full bar.
-/// It wires the achievements' manager, the popup of an achievement got included.
+/// player has come, a bar and the metal it pays, from the least to the most a draw can give.
+/// A got achievement turns gold with a full bar and is marked claimed, as its reward is paid
+/// the moment it is got. It wires the achievements' manager, the popup of an achievement got
+/// included.
 /// </summary>
 internal sealed class AchievementsScreen(Kit kit, AchievementsManager achievements) : GameScreen(kit)
 {
@@ -18,6 +20,7 @@ internal sealed class AchievementsScreen(Kit kit, AchievementsManager achievemen
 
     private readonly TextLabel[] names = new TextLabel[AchievementGoals.All.Count];
     private readonly TextLabel[] progress = new TextLabel[AchievementGoals.All.Count];
+    private readonly TextLabel[] claimed = new TextLabel[AchievementGoals.All.Count];
     private readonly bool[] shownGot = new bool[AchievementGoals.All.Count];
     private AchievementClicks[] clickRecords = [];
     private AchievementTiming[] timeRecords = [];
@@ -27,7 +30,7 @@ internal sealed class AchievementsScreen(Kit kit, AchievementsManager achievemen
 
     public override void Build()
     {
-        window = Kit.Window("achievementsWindow", "achievementsClose", "Achievements");
+        window = Kit.Window("achievementsWindow", "achievementsClose", "Achievements", Layout.TitlePopupBand);
         achievements.scrpSprite = Kit.Pic("metalScrap");
         achievements.rcSprite = Kit.Pic("metalReclaimed");
         achievements.rfSprite = Kit.Pic("metalRefined");
@@ -46,19 +49,19 @@ internal sealed class AchievementsScreen(Kit kit, AchievementsManager achievemen
         BuildAchievementPopup(Kit.Popups);
     }
 
-    /// <summary>An achievement got: its badge, and the metal it paid with the amount.</summary>
+    /// <summary>An achievement got: its badge, its name, and the metal it paid with the amount, each line inside the popup.</summary>
     private void BuildAchievementPopup(ScreenObject layer)
     {
         var area = Layout.Popup;
         var textLeft = PopupParts.TextLeft;
+        var textWidth = PopupParts.TextWidth;
         var popup = Kit.Popup(layer, "achievementPopup", Cue.Achievement);
         achievements.getAchievementImage = Kit.Image(popup, "achievementPicture", PopupParts.Badge, "achi100Clicks");
-        Kit.Label(popup, "achievementTitle", PopupParts.Title, "Achievement!", 56, TextAlign.Left,
-            Palette.Gold);
-        achievements.rewardImg = Kit.Image(popup, "achievementRewardIcon", new Rect(textLeft, area.Y + 126, 100, 100), "metalScrap");
-        Kit.Label(popup, "achievementRewardPlus", new Rect(textLeft + 120, area.Y + 126, 50, 100), "+", 72, TextAlign.Left);
-        achievements.rewardTxt = Kit.Label(popup, "achievementRewardAmount", new Rect(textLeft + 170, area.Y + 126, 300, 100), "0", 72,
-            TextAlign.Left);
+        Kit.Label(popup, "achievementTitle", new Rect(textLeft, area.Y + 24, textWidth, 64), "Achievement!", 50, TextAlign.Left, Palette.Gold);
+        achievements.achievementNameTxt = Kit.Label(popup, "achievementName", new Rect(textLeft, area.Y + 100, textWidth, 60), "", 44, TextAlign.Left);
+        achievements.rewardImg = Kit.Image(popup, "achievementRewardIcon", new Rect(textLeft, area.Y + 166, 68, 68), "metalScrap");
+        achievements.rewardTxt = Kit.Label(popup, "achievementRewardAmount", new Rect(textLeft + 84, area.Y + 166, textWidth - 84, 68), "", 46,
+            TextAlign.Left, Palette.Gold);
         achievements.getAchievementCanvas = popup;
     }
 
@@ -75,6 +78,7 @@ internal sealed class AchievementsScreen(Kit kit, AchievementsManager achievemen
         shownGot[row] = got;
         names[row].Color = got ? Palette.Gold : Palette.Text;
         progress[row].Color = got ? Palette.Gold : Palette.TextDim;
+        claimed[row].Active = got;
     }
 
     private AchievementClicks Clicks(int row)
@@ -97,13 +101,25 @@ internal sealed class AchievementsScreen(Kit kit, AchievementsManager achievemen
         Kit.Image(window, name + "Row", rect, "buttonDark", Kit.ButtonBorder);
         Kit.Image(window, name + "Badge", new Rect(rect.X + 16, rect.Y + 14, 124, 124), goal.Badge);
         var textLeft = rect.X + 164;
-        names[row] = Kit.Label(window, name + "Name", new Rect(textLeft, rect.Y + 14, 560, 62), goal.Name, 44, TextAlign.Left);
-        var bar = window.Add(new ProgressBar(name + "Bar", new Rect(textLeft, rect.Y + 100, 380, 30)));
-        progress[row] = Kit.Label(window, name + "Progress", new Rect(textLeft + 396, rect.Y + 82, 262, 60), "", 38, TextAlign.Right,
-            Palette.TextDim);
-        Kit.Image(window, name + "Reward", new Rect(rect.Right - 110, rect.CenterY - 45, 90, 90), MetalPicture(goal.Metal));
+        // What it pays stands in a column of its own on the right: the metal and the least to the
+        // most a draw gives, and under them the claimed mark.
+        var reward = rect.Right - 250;
+        names[row] = Kit.Label(window, name + "Name", new Rect(textLeft, rect.Y + 14, reward - 10 - textLeft, 62), goal.Name, 44, TextAlign.Left);
+        var bar = window.Add(new ProgressBar(name + "Bar", new Rect(textLeft, rect.Y + 100, 260, 30)));
+        progress[row] = Kit.Label(window, name + "Progress", new Rect(textLeft + 270, rect.Y + 82, reward - 16 - textLeft - 270, 60), "", 38,
+            TextAlign.Right, Palette.TextDim);
+        Kit.Image(window, name + "Reward", new Rect(reward, rect.Y + 18, 60, 60), MetalPicture(goal.Metal));
+        Kit.Label(window, name + "RewardRange", new Rect(reward + 66, rect.Y + 16, rect.Right - 20 - reward - 66, 64), RewardRange(goal), 36,
+            TextAlign.Left);
+        claimed[row] = Kit.Label(window, name + "Claimed", new Rect(reward, rect.Y + 86, rect.Right - 20 - reward, 52), "\u2713 Claimed", 34,
+            TextAlign.Left, Palette.Success);
+        claimed[row].Active = false;
         return (progress[row], bar, Kit.Pic(goal.Badge));
     }
+
+    /// <summary>"10–19": the draw's bounds as the player reads them, the upper one never drawn.</summary>
+    public static string RewardRange(AchievementGoal goal) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{goal.Min}\u2013{goal.Max - 1}");
 
     private static string MetalPicture(RewardMetal metal) => metal switch
     {

@@ -165,8 +165,8 @@ internal sealed class AdScreen(Kit kit, AdManager ads, AdPolicy policy, eUpdateM
 
     private ScreenObject FullWindow(string name, string picture, out ImageElement shown)
     {
-        var ad = Kit.Root.Add(new ScreenObject(name, Kit.Root.Rect) { BlocksInput = true, Active = false });
-        Kit.Image(ad, name + "Shade", Kit.Root.Rect, "panel", Kit.FrameBorder);
+        // The game stays in sight around the ad, shaded: it is there to go back to, not to play now.
+        var ad = Kit.Root.Add(new ScreenObject(name, Kit.Root.Rect) { BlocksInput = true, Active = false, DimsBehind = true });
         shown = Kit.Image(ad, name + "Picture", Layout.Window, picture);
         // I or any other hotkey would close the ad under the window it opens: a video so closed pays nothing.
         Kit.Overlays.Add(ad, holdsKeys: true);

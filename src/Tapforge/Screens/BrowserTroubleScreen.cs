@@ -16,7 +16,7 @@ internal sealed class BrowserTroubleScreen(Kit kit) : GameScreen(kit)
     public override void Build()
     {
         var area = Rect.Centered(Layout.Width / 2, 1000, 900, 640);
-        dialog = Kit.Dialog(Kit.Root, "browserTrouble", area, register: true);
+        dialog = Kit.Dialog(Kit.Root, "browserTrouble", area, register: true, dims: true);
         Kit.Image(dialog, "browserTroubleIcon", new Rect(area.X + 50, area.Y + 50, 120, 120), "iconWarning");
         Kit.Label(dialog, "browserTroubleTitle", new Rect(area.X + 200, area.Y + 70, area.W - 250, 80), "The browser did not open", 50,
             TextAlign.Left, Palette.Gold);

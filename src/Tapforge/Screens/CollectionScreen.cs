@@ -30,7 +30,7 @@ internal sealed class CollectionScreen(Kit kit, PanelManager panels, CollectionM
 
     public override void Build()
     {
-        window = Kit.Window("collectionWindow", "collectionClose", "Collection");
+        window = Kit.Window("collectionWindow", "collectionClose", "Collection", Layout.GridPopupBand);
         collection.defaultHolderImg = Kit.Pic("emptyHolder");
         collection.defaultSlotImg = Kit.Pic(SlotRules.EmptySlotName);
 
@@ -42,7 +42,7 @@ internal sealed class CollectionScreen(Kit kit, PanelManager panels, CollectionM
                 slots[i] = SlotIn(tabs.Page(p), (p - 1) * CollectionManager.SlotsPerPage + i, Layout.CollectionRow(i));
         }
         for (var p = 2; p <= SlotPages<CollectionSlot>.Count; p++)
-            covers[p - 2] = new PageCover(Kit, panels, tabs.Page(p), $"collectionCover{p}", $"Collection page {p}", 100 + p, PagePrices.Collection[p - 2]);
+            covers[p - 2] = new PageCover(Kit, panels, resources, tabs.Page(p), $"collectionCover{p}", $"Collection page {p}", 100 + p, PagePrices.Collection[p - 2]);
 
         menu = new ItemMenu(Kit, window, "collectionMenu", fromCollection: true);
         Kit.TextButton(menu.Menu, "collectionMenuScrap", ItemMenu.ButtonRow()[0], "Scrap",
@@ -107,6 +107,7 @@ internal sealed class CollectionScreen(Kit kit, PanelManager panels, CollectionM
         Kit.Image(button, $"collRow{number}", row, "buttonDark", Kit.ButtonBorder);
         var holder = Kit.Image(button, $"collHolder{number}", cell, "emptyHolder");
         var item = Kit.Image(button, $"collItem{number}", cell.Inset(Layout.ItemInset), SlotRules.EmptySlotName);
+        Kit.Tips.Add(button, () => TipTexts.Item(item.PictureName, fromCollection: true));
         var textLeft = cell.Right + 30;
         names[number] = Kit.Label(button, $"collName{number}", new Rect(textLeft, row.Y + 40, row.Right - textLeft - 20, 70), "", 46, TextAlign.Left);
         qualities[number] = Kit.Label(button, $"collQuality{number}", new Rect(textLeft, row.Y + 110, row.Right - textLeft - 20, 50),

@@ -20,9 +20,8 @@ internal sealed class ConfirmDialog
     public ConfirmDialog(Kit kit, string name)
     {
         var area = Rect.Centered(Layout.Width / 2, 820, 900, 620);
-        layer = kit.Root.Add(new ScreenObject(name + "Layer", kit.Root.Rect) { Active = false, BlocksInput = true });
         // What stands behind the question is dimmed: none of it answers while it is asked.
-        kit.Image(layer, name + "Shade", kit.Root.Rect, "panel", Kit.FrameBorder).Tint = new Rgba(0, 0, 0, 150);
+        layer = kit.Root.Add(new ScreenObject(name + "Layer", kit.Root.Rect) { Active = false, BlocksInput = true, DimsBehind = true });
         dialog = kit.Dialog(layer, name, area, register: true);
         title = Kit.Label(dialog, name + "Title", new Rect(area.X + 60, area.Y + 50, area.W - 120, 90), "", 54, TextAlign.Left, Palette.Gold);
         text = Kit.Label(dialog, name + "Text", new Rect(area.X + 60, area.Y + 160, area.W - 120, 250), "", 42, TextAlign.Left, bold: false, wrap: true);

@@ -30,7 +30,7 @@ internal sealed class ConsentScreen(Kit kit, AdPolicy policy, UpdateScreen updat
         // The menu waits behind the first start's screens; they open it once they are done.
         menu.Active = false;
 
-        var canvas = Kit.Root.Add(new ScreenObject("consentScreen", Kit.Root.Rect) { BlocksInput = true });
+        var canvas = Kit.Root.Add(new ScreenObject("consentScreen", Kit.Root.Rect) { BlocksInput = true, DimsBehind = true });
         var area = UpdateScreen.Area;
         Kit.Image(canvas, "consentBg", area, "panel", Kit.FrameBorder);
         Kit.Image(canvas, "consentIcon", new Rect(area.X + 70, area.Y + 70, 130, 130), "iconInfo");

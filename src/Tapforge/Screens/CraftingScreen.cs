@@ -23,7 +23,7 @@ internal sealed class CraftingScreen(Kit kit, ResourceManager resources) : GameS
     public override void Build()
     {
         window = Kit.Window("craftingWindow", "craftingClose", "Crafting");
-        Balances = new BalanceStrip(Kit, window, "crafting", 230);
+        Balances = new BalanceStrip(Kit, window, "crafting", 230, resources);
 
         var left = Layout.Window.X + 70;
         var width = Layout.Window.W - 140;

@@ -28,8 +28,8 @@ internal sealed class CrateShopScreen(Kit kit, ResourceManager resources, Crates
 
     public override void Build()
     {
-        window = Kit.Window("crateShopWindow", "crateShopClose", "Crates");
-        Balances = new BalanceStrip(Kit, window, "crateShop", 230);
+        window = Kit.Window("crateShopWindow", "crateShopClose", "Crates", Layout.TitlePopupBand);
+        Balances = new BalanceStrip(Kit, window, "crateShop", 230, resources);
 
         crates.crate01Img = Kit.Pic(CrateOffers.Hallowed.Kind);
         crates.crate02Img = Kit.Pic(CrateOffers.Winter.Kind);
@@ -89,7 +89,7 @@ internal sealed class CrateShopScreen(Kit kit, ResourceManager resources, Crates
     {
         Kit.Image(window, name + "Card", card, "buttonDark", Kit.ButtonBorder);
         Kit.Label(window, name + "Name", new Rect(card.X + 24, card.Y + 14, card.W - 48, 56), title, 42, TextAlign.Left, Palette.Gold);
-        Kit.Image(window, name + "Picture", new Rect(card.X + 24, card.Y + 76, 126, 126), name);
+        Kit.Tips.Add(Kit.Image(window, name + "Picture", new Rect(card.X + 24, card.Y + 76, 126, 126), name), () => TipTexts.Crate(name));
         Kit.Image(window, name + "PriceIcon", new Rect(card.X + 176, card.Y + 80, 56, 56), "metalRefined");
         var label = Kit.Label(window, name + "Price", new Rect(card.X + 242, card.Y + 76, 190, 64),
             price.ToString(System.Globalization.CultureInfo.InvariantCulture), 50, TextAlign.Left);
@@ -97,6 +97,7 @@ internal sealed class CrateShopScreen(Kit kit, ResourceManager resources, Crates
             Kit.Saving(Kit.Notes.Buying("A " + title.ToLowerInvariant(), buy, () => (0, 0, PriceLabel.TryRead(label, out var cost) ? cost : 0))),
             size: 40);
         offers.Add((button, label));
+        Kit.Tips.Add(label, () => TipTexts.Price(2, PriceLabel.TryRead(label, out var cost) ? cost : 0, resources.rf));
         return label;
     }
 
@@ -111,6 +112,7 @@ internal sealed class CrateShopScreen(Kit kit, ResourceManager resources, Crates
         var button = window.Add(new Button($"crateSlot{index}", cell, () => crates.ClickSlot(index)));
         var holder = Kit.Image(button, $"crateHolder{index}", cell, "emptyHolder");
         var item = Kit.Image(button, $"crateItem{index}", cell.Inset(Layout.ItemInset), SlotRules.EmptySlotName);
+        Kit.Tips.Add(button, () => TipTexts.Crate(item.PictureName));
         return new CrateSlot(Kit.Scene) { id = index, holderImg = holder, slotImg = item };
     }
 }

@@ -136,6 +136,8 @@ public sealed class GameScene
             new ImportScreen(kit),
             // A quit that could not save asks the player, in front of everything.
             new QuitScreen(kit),
+            // Over everything, as it names what the pointer rests on wherever that is.
+            new TooltipLayer(kit),
             // Last: it marks the item frames the screens above built.
             new QualityMarks(kit),
         ];

@@ -44,7 +44,7 @@ internal sealed class ImportScreen(Kit kit) : GameScreen(kit)
         var area = Rect.Centered(Layout.Width / 2, 900, 940, 1340);
         var left = area.X + 60;
         var width = area.W - 120;
-        layer = Kit.Root.Add(new ScreenObject("importLayer", Kit.Root.Rect) { Active = false, BlocksInput = true });
+        layer = Kit.Root.Add(new ScreenObject("importLayer", Kit.Root.Rect) { Active = false, BlocksInput = true, DimsBehind = true });
         dialog = Kit.Dialog(layer, "importWindow", area, register: true);
         Kit.Image(dialog, "importIcon", new Rect(area.X + 50, area.Y + 50, 120, 120), "iconInfo");
         title = Kit.Label(dialog, "importTitle", new Rect(area.X + 200, area.Y + 70, area.W - 250, 80), OfferTitle, 54, TextAlign.Left, Palette.Gold);

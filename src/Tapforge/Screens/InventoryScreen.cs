@@ -31,7 +31,7 @@ internal sealed class InventoryScreen(Kit kit, PanelManager panels, InventoryMan
 
     public override void Build()
     {
-        window = Kit.Window("inventoryWindow", "inventoryClose", "Inventory");
+        window = Kit.Window("inventoryWindow", "inventoryClose", "Inventory", Layout.GridPopupBand);
         var grid = Layout.InventoryGrid;
         inventory.defaultHolderImg = Kit.Pic("emptyHolder");
         inventory.defaultSlotImg = Kit.Pic(SlotRules.EmptySlotName);
@@ -44,7 +44,7 @@ internal sealed class InventoryScreen(Kit kit, PanelManager panels, InventoryMan
                 slots[i] = SlotIn(tabs.Page(p), (p - 1) * InventoryManager.SlotsPerPage + i, Layout.GridCell(grid, i, 4));
         }
         for (var p = 2; p <= SlotPages<Slot>.Count; p++)
-            covers[p - 2] = new PageCover(Kit, panels, tabs.Page(p), $"inventoryCover{p}", $"Inventory page {p}", p, PagePrices.Inventory[p - 2]);
+            covers[p - 2] = new PageCover(Kit, panels, resources, tabs.Page(p), $"inventoryCover{p}", $"Inventory page {p}", p, PagePrices.Inventory[p - 2]);
 
         selection = Kit.Image(window, "invSelection", Layout.GridCell(grid, 0, 4), "slotSelected");
         selection.Active = false;
@@ -153,6 +153,7 @@ internal sealed class InventoryScreen(Kit kit, PanelManager panels, InventoryMan
         var button = page.Add(new Button($"invSlot{number}", cell, () => inventory.ClickSlot(number)));
         var holder = Kit.Image(button, $"invHolder{number}", cell, "emptyHolder");
         var item = Kit.Image(button, $"invItem{number}", cell.Inset(Layout.ItemInset), SlotRules.EmptySlotName);
+        Kit.Tips.Add(button, () => TipTexts.Item(item.PictureName, fromCollection: false));
         return new Slot(Kit.Scene) { id = number, holderImg = holder, slotImg = item };
     }
 }

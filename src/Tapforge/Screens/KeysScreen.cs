@@ -17,7 +17,7 @@ internal sealed class KeysScreen(Kit kit) : GameScreen(kit)
 
     public override void Build()
     {
-        window = Kit.Window("keysWindow", "keysClose", "Keys");
+        window = Kit.Window("keysWindow", "keysClose", "Keys", Layout.TitlePopupBand);
         var input = Kit.Scene.Input;
         // From the first start's screens on, but not over a full-window ad, which holds the keys.
         input.BindKey(Key.F1, () => !Kit.Overlays.KeysHeld && Toggle());

@@ -4,8 +4,8 @@ namespace Tapforge.Screens;
 
 /// <summary>
 /// Where things stand on the 1080x1920 canvas. Every window covers the same area above the
-/// bottom 160 pixels, which stay free for the ad banner; popups sit in the upper middle, below
-/// every window's close button.
+/// bottom 160 pixels, which stay free for the ad banner; passing popups stand in a band of the
+/// open window (or of the main screen) that holds none of its controls.
 /// </summary>
 internal static class Layout
 {
@@ -16,8 +16,29 @@ internal static class Layout
     public static readonly Rect WindowTitle = new(90, 80, 760, 110);
     public static readonly Rect WindowClose = new(Window.Right - 140, 80, 110, 110);
 
-    /// <summary>Passing popups end where the anvil begins, so a tap on it never lands on a popup instead.</summary>
+    /// <summary>The size a passing popup is built at; a band lower than this shows it as a strip.</summary>
     public static readonly Rect Popup = Rect.Centered(Width / 2, 450, 840, 260);
+
+    /// <summary>
+    /// Over the main screen, popups stand between the balances and the anvil: the one band across
+    /// the screen that holds no control, so a tap on the anvil never lands on a popup instead.
+    /// </summary>
+    public static readonly Rect MainPopupBand = new(20, 470, 1040, 108);
+
+    /// <summary>Over a window, its bottom, below what the window holds and above the ad band.</summary>
+    public static readonly Rect WindowPopupBand = new(70, 1572, 940, 128);
+
+    /// <summary>Over the title of a window whose content reaches its bottom; its close button stays free.</summary>
+    public static readonly Rect TitlePopupBand = new(56, 70, 828, 128);
+
+    /// <summary>
+    /// Under the grid of the inventory and the collection: left of the slot menu's close button
+    /// and above its buttons, so a popup leaves the menu usable when it comes while one is open.
+    /// </summary>
+    public static readonly Rect GridPopupBand = new(76, 1460, 808, 128);
+
+    /// <summary>The offer to undo a scrap, under the grid's band at the left, clear of every slot and of the slot menu's buttons.</summary>
+    public static readonly Rect UndoOffer = new(76, 1600, 220, 100);
 
     public const float NavTop = 1390;
     public const float NavWidth = 236;

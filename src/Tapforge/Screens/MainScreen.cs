@@ -43,7 +43,7 @@ internal sealed class MainScreen(Kit kit, ItemManager items, ResourceManager res
         // Only as wide as a long count needs: each tap repaints this box.
         clicksValue = Kit.Label(screen, "clicksValue", Rect.Centered(width / 2, 295, 560, 90), "0", 76);
 
-        balances = new BalanceChips(Kit, screen, "main", width / 2, 372);
+        balances = new BalanceChips(Kit, screen, "main", width / 2, 372, resources);
 
         tap = screen.Add(new Button("tapButton", Rect.Centered(width / 2, 880, 600, 600), items.AddClicks)
         {

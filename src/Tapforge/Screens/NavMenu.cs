@@ -36,6 +36,9 @@ internal sealed class NavMenu(Kit kit) : GameScreen(kit)
         foreach (var entry in entries) if (entry.InMenu) rows.Add(entry);
         var area = Layout.Menu(rows.Count);
         var panel = Window.Add(new ScreenObject("navMenuPanel", area) { BlocksInput = true });
+        // Popups that come while the menu is open stand under its panel, over the shade.
+        var band = Layout.MainPopupBand;
+        Kit.Places.AddWindow(Window, band with { Y = area.Bottom + 20 });
         Kit.Image(panel, "navMenuBg", area, "popup", Kit.FrameBorder);
         for (var i = 0; i < rows.Count; i++)
         {

@@ -30,7 +30,7 @@ internal sealed class NewsScreen(Kit kit, NewsManager news, OpenWebsite links) :
 
     public override void Build()
     {
-        window = Kit.Window("newsWindow", "newsClose", "News");
+        window = Kit.Window("newsWindow", "newsClose", "News", Layout.TitlePopupBand);
         news.defaultImg = Kit.Pic("newsDefault");
         news.newsImage = Kit.Image(window, "newsImage", new Rect(Left, PictureTop, Inner, PictureHeight), "newsLoading");
         news.newsTxt = Kit.Label(window, "newsText", new Rect(Left, TextTop, Inner, TextHeight), "Loading the news...", 38, TextAlign.Left, Palette.Text,

@@ -17,7 +17,7 @@ internal sealed class NoticeScreen(Kit kit) : GameScreen(kit)
     {
         // Below the passing popups, so a drop's popup never hides what the notice says.
         var area = Rect.Centered(Layout.Width / 2, 1040, 900, 640);
-        dialog = Kit.Dialog(Kit.Root, "noticeWindow", area, register: true);
+        dialog = Kit.Dialog(Kit.Root, "noticeWindow", area, register: true, dims: true);
         Kit.Image(dialog, "noticeIcon", new Rect(area.X + 50, area.Y + 50, 120, 120), "iconWarning");
         Kit.Label(dialog, "noticeTitle", new Rect(area.X + 200, area.Y + 70, area.W - 250, 80), "About your save", 56, TextAlign.Left, Palette.Gold);
         text = Kit.Label(dialog, "noticeText", new Rect(area.X + 60, area.Y + 190, area.W - 120, 280), "", 40, TextAlign.Left, bold: false, wrap: true);

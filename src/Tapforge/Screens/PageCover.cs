@@ -17,7 +17,7 @@ internal sealed class PageCover
     private readonly TextLabel[] prices = new TextLabel[3];
     private readonly TextLabel[] haves = new TextLabel[3];
 
-    public PageCover(Kit kit, PanelManager panels, ScreenObject page, string name, string what, int id, MetalPrice price)
+    public PageCover(Kit kit, PanelManager panels, ResourceManager resources, ScreenObject page, string name, string what, int id, MetalPrice price)
     {
         var area = page.Rect;
         var cover = page.Add(new ScreenObject(name, area) { BlocksInput = true });
@@ -35,6 +35,8 @@ internal sealed class PageCover
             var tag = name + grades[i];
             kit.Image(cover, tag + "Icon", new Rect(x, row, 96, 96), metals[i]);
             prices[i] = Kit.Label(cover, tag, new Rect(x + 104, row, 150, 96), amounts[i].ToString(CultureInfo.InvariantCulture), 52, TextAlign.Left);
+            var grade = i;
+            kit.Tips.Add(prices[i], () => TipTexts.Price(grade, Price(grade), resources.Balance(grade)));
             Kit.Label(cover, tag + "HaveCaption", new Rect(x, row + 112, 254, 40), "you have", 30, TextAlign.Left, Palette.TextDim, bold: false);
             haves[i] = Kit.Label(cover, tag + "Have", new Rect(x, row + 150, 254, 56), "0", 44, TextAlign.Left);
         }

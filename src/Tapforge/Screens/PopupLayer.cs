@@ -7,8 +7,8 @@ using Tapforge.Screens.Common;
 namespace Tapforge.Screens;
 
 /// <summary>
-/// The shared popups, in the layer above every window, in the upper middle below the close
-/// buttons; and the window that shows what came out of a crate. The popup layer wires the
+/// The shared popups, in the layer above every window, each in the band of the window open under
+/// it; and the window that shows what came out of a crate. The popup layer wires the
 /// item drops and the shared popups' manager, so it builds their popups when it is made:
 /// screens made after it are handed the ones they need.
 /// </summary>
@@ -18,7 +18,11 @@ internal sealed class PopupLayer : GameScreen
     private TextLabel newItemQuality = null!;
     private ImageElement newItemHolder = null!;
     private ImageElement crateItemHolder = null!;
+    private TextLabel crateItemName = null!;
+    private TextLabel crateItemQuality = null!;
+    private TextLabel crateItemWhere = null!;
     private Picture? crateItemFramed;
+    private int crateItemSlot = -1;
     private Picture emptyFrame = null!;
     private Picture? newItemCaptioned;
     private TextLabel inventoryFullHint = null!;
@@ -59,10 +63,16 @@ internal sealed class PopupLayer : GameScreen
         SyncFullHints();
         // Both item popups stand the item on its quality's frame, and so its quality mark.
         var fromCrate = popups.newItemFromCrateImg.Picture;
-        if (!ReferenceEquals(fromCrate, crateItemFramed) && fromCrate is not null)
+        if ((!ReferenceEquals(fromCrate, crateItemFramed) || popups.newItemFromCrateSlot != crateItemSlot) && fromCrate is not null)
         {
             crateItemFramed = fromCrate;
-            crateItemHolder.Picture = items.HolderOf(SlotRules.KindOf(fromCrate.Name, SlotRules.ItemKinds)) ?? emptyFrame;
+            crateItemSlot = popups.newItemFromCrateSlot;
+            var crateKind = SlotRules.KindOf(fromCrate.Name, SlotRules.ItemKinds);
+            crateItemHolder.Picture = items.HolderOf(crateKind) ?? emptyFrame;
+            crateItemName.Text = ItemNames.Display(fromCrate.Name);
+            crateItemQuality.Text = ItemNames.Quality(crateKind);
+            crateItemQuality.Color = ItemNames.QualityColor(crateKind);
+            crateItemWhere.Text = WhereFromCrate(crateItemSlot);
         }
         var shown = items.newItemImg.Picture;
         if (ReferenceEquals(shown, newItemCaptioned) || shown is null) return;
@@ -88,8 +98,10 @@ internal sealed class PopupLayer : GameScreen
         items.newItemImg = Kit.Image(newItem, "newItemPicture", holder.Rect.Inset(20), SlotRules.EmptySlotName);
         Kit.Cues.ShowsItem(newItem, items.newItemImg);
         Kit.Label(newItem, "newItemTitle", new Rect(textLeft, area.Y + 30, textWidth, 70), "New item!", 56, TextAlign.Left, Palette.Gold);
-        newItemName = Kit.Label(newItem, "newItemName", new Rect(textLeft, area.Y + 105, textWidth, 60), "", 44, TextAlign.Left);
-        newItemQuality = Kit.Label(newItem, "newItemQuality", new Rect(textLeft, area.Y + 170, textWidth, 50), "", 36, TextAlign.Left, bold: false);
+        // The name and its quality share a line, so the popup keeps both when it stands as a strip.
+        newItemName = Kit.Label(newItem, "newItemName", new Rect(textLeft, area.Y + 120, 330, 70), "", 44, TextAlign.Left);
+        newItemQuality = Kit.Label(newItem, "newItemQuality", new Rect(textLeft + 340, area.Y + 130, textWidth - 340, 54), "", 36, TextAlign.Left,
+            bold: false);
         items.newItemEarned = newItem;
 
         // The drops and the crates tell of a full inventory with the same popup.
@@ -103,8 +115,8 @@ internal sealed class PopupLayer : GameScreen
         Kit.Image(scrap, "scrapGainedIcon", PopupParts.Icon, "metalScrap");
         Kit.Label(scrap, "scrapGainedTitle", PopupParts.Title, "Scrapped!", 56, TextAlign.Left, Palette.Gold);
         Kit.Label(scrap, "scrapGainedPlus", new Rect(textLeft, area.Y + 115, 50, 100), "+", 72, TextAlign.Left);
-        popups.gainedScrapText = Kit.Label(scrap, "scrapGainedAmount", new Rect(textLeft + 50, area.Y + 115, 200, 100), "0", 72, TextAlign.Left);
-        Kit.Label(scrap, "scrapGainedUnit", new Rect(textLeft + 250, area.Y + 135, textWidth - 250, 70), "scrap metal", 38,
+        popups.gainedScrapText = Kit.Label(scrap, "scrapGainedAmount", new Rect(textLeft + 50, area.Y + 115, 150, 100), "0", 72, TextAlign.Left);
+        Kit.Label(scrap, "scrapGainedUnit", new Rect(textLeft + 200, area.Y + 135, textWidth - 200, 70), "scrap metal", 38,
             TextAlign.Left, Palette.TextDim, bold: false);
         popups.gainedScrap = scrap;
     }
@@ -137,17 +149,25 @@ internal sealed class PopupLayer : GameScreen
         var area = Layout.Popup;
         var opening = Kit.Popup(layer, "openCratePopup", Cue.CrateOpen);
         Kit.Image(opening, "openCrateImage", PopupParts.Badge, "crate01");
-        Kit.Label(opening, "openCrateTitle", new Rect(area.X + 250, area.Y + 40, 400, 70), "Opening...", 54, TextAlign.Left, Palette.Gold);
+        Kit.Label(opening, "openCrateTitle", new Rect(area.X + 250, area.Y + 40, 380, 70), "Opening...", 54, TextAlign.Left, Palette.Gold);
         popups.openCrateCounterTxt = Kit.Label(opening, "openCrateCounter", new Rect(area.Right - 200, area.Y + 40, 160, 180), "5", 120);
         popups.openCrate = opening;
 
-        var windowArea = Rect.Centered(Layout.Width / 2, 620, 760, 640);
+        // What came out, on its frame: its name, its quality and the slot it went into.
+        var windowArea = Rect.Centered(Layout.Width / 2, 620, 860, 700);
         var found = Kit.Dialog(layer, "newItemFromCrateWindow", windowArea, register: true, cue: Cue.Drop);
-        Kit.Label(found, "newItemFromCrateTitle", new Rect(windowArea.X, windowArea.Y + 40, windowArea.W, 80), "Out of the crate!", 56,
+        Kit.Label(found, "newItemFromCrateTitle", new Rect(windowArea.X, windowArea.Y + 36, windowArea.W, 80), "Out of the crate!", 56,
             color: Palette.Gold);
-        var holder = crateItemHolder = Kit.Image(found, "newItemFromCrateHolder", Rect.Centered(windowArea.CenterX, windowArea.Y + 300, 280, 280), "emptyHolder");
-        popups.newItemFromCrateImg = Kit.Image(found, "newItemFromCratePicture", holder.Rect.Inset(28), SlotRules.EmptySlotName);
+        var holder = crateItemHolder = Kit.Image(found, "newItemFromCrateHolder", new Rect(windowArea.X + 50, windowArea.Y + 140, 240, 240), "emptyHolder");
+        popups.newItemFromCrateImg = Kit.Image(found, "newItemFromCratePicture", holder.Rect.Inset(24), SlotRules.EmptySlotName);
         Kit.Cues.ShowsItem(found, popups.newItemFromCrateImg);
+        var textLeft = holder.Rect.Right + 36;
+        var textWidth = windowArea.Right - 50 - textLeft;
+        crateItemName = Kit.Label(found, "newItemFromCrateName", new Rect(textLeft, windowArea.Y + 170, textWidth, 70), "", 52, TextAlign.Left);
+        crateItemQuality = Kit.Label(found, "newItemFromCrateQuality", new Rect(textLeft, windowArea.Y + 250, textWidth, 56), "", 42,
+            TextAlign.Left, bold: false);
+        crateItemWhere = Kit.Label(found, "newItemFromCrateWhere", new Rect(windowArea.X + 50, windowArea.Y + 410, windowArea.W - 100, 110), "", 40,
+            TextAlign.Left, Palette.Text, bold: false, wrap: true);
         Kit.TextButton(found, "newItemFromCrateClose", Rect.Centered(windowArea.CenterX, windowArea.Bottom - 100, 360, 110), "Great!", found.Hide);
         popups.newItemFromCrate = found;
 
@@ -157,6 +177,12 @@ internal sealed class PopupLayer : GameScreen
         Kit.Label(noKey, "noKeyHint", PopupParts.Text, "Buy the matching key in the crate shop.", 36,
             TextAlign.Left, bold: false, wrap: true);
         popups.noKeyAvailable = noKey;
+
+        // A crate refused says which room is missing and that nothing was lost.
+        popups.crateSlotsFull = Kit.NoticePopup(layer, "crateSlotsFullPopup", Cue.Refused, "crate01", "No room for a crate!",
+            "All nine crate slots are taken: open a crate to free one.");
+        popups.crateNoRoom = Kit.NoticePopup(layer, "crateNoRoomPopup", Cue.Refused, "iconInventory", "Inventory full!",
+            "The crate and its key are kept. Make room first.");
     }
 
     /// <summary>The note of where a moved item went, and the offer to take a scrap back.</summary>
@@ -169,6 +195,13 @@ internal sealed class PopupLayer : GameScreen
         Kit.Notes.Attach(popups, purchaseHint, note, title, text);
         Kit.Undo.Build(Kit, layer);
     }
+
+    /// <summary>Where a crate's item went: the inventory's page and slot, counted from 1 as the tabs and the grid read.</summary>
+    public static string WhereFromCrate(int slot) =>
+        slot < 0
+            ? "It is in your inventory."
+            : string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"It is in your inventory: page {slot / InventoryManager.SlotsPerPage + 1}, slot {slot % InventoryManager.SlotsPerPage + 1}.");
 
     /// <summary>A full inventory or collection suggests unlocking a page only while one is still locked.</summary>
     private void SyncFullHints()

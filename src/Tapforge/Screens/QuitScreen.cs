@@ -24,7 +24,7 @@ internal sealed class QuitScreen(Kit kit) : GameScreen(kit)
         var prompt = Kit.Scene.QuitPrompt;
         var area = Rect.Centered(Layout.Width / 2, 980, 940, 1100);
         // The whole canvas answers to nothing else while the question stands.
-        var layer = Kit.Root.Add(new ScreenObject("quitLayer", Kit.Root.Rect) { Active = false, BlocksInput = true });
+        var layer = Kit.Root.Add(new ScreenObject("quitLayer", Kit.Root.Rect) { Active = false, BlocksInput = true, DimsBehind = true });
         dialog = Kit.Dialog(layer, "quitWindow", area, register: true);
         Kit.Image(dialog, "quitIcon", new Rect(area.X + 50, area.Y + 50, 120, 120), "iconWarning");
         title = Kit.Label(dialog, "quitTitle", new Rect(area.X + 200, area.Y + 70, area.W - 250, 80), NotSaved, 54, TextAlign.Left, Palette.Gold);

@@ -18,7 +18,6 @@ internal sealed class ScrapUndo(PlayClock clock, ResourceManager resources, Acti
     public const double Seconds = 5;
 
     private ScreenObject toast = null!;
-    private TextLabel text = null!;
     private readonly List<(SlotRecord Slot, Picture Item, Picture? Frame)> taken = [];
     private ScreenObject? window;
     private Func<SlotRecord?> firstEmpty = () => null;
@@ -27,16 +26,21 @@ internal sealed class ScrapUndo(PlayClock clock, ResourceManager resources, Acti
     private int paid;
     private double until = double.NegativeInfinity;
 
-    /// <summary>The toast under the scrap popup, with its Undo button.</summary>
+    /// <summary>
+    /// The offer: an Undo button in a place of its own under the popups' band, left of where the
+    /// slot menu's buttons come, so it covers no slot and no control of the menu.
+    /// </summary>
     public void Build(Kit kit, ScreenObject layer)
     {
         emptyHolder = kit.Pic("emptyHolder");
         emptySlot = kit.Pic(SlotRules.EmptySlotName);
-        var area = Rect.Centered(Layout.Width / 2, 700, 760, 130);
+        var area = Layout.UndoOffer;
         toast = kit.Dialog(layer, "scrapUndoToast", area, register: true);
-        text = Kit.Label(toast, "scrapUndoText", new Rect(area.X + 40, area.Y + 20, 430, 90), "", 36, TextAlign.Left, wrap: true);
-        var undo = kit.TextButton(toast, "scrapUndo", new Rect(area.Right - 250, area.Y + 22, 220, 86), "Undo", kit.Saving(Undo), size: 44);
-        kit.Image(undo, "scrapUndoIcon", new Rect(undo.Rect.X + 16, undo.Rect.Y + 19, 48, 48), "iconUndo");
+        var rect = area.Inset(8);
+        var undo = kit.TextButton(toast, "scrapUndo", rect, "Undo", kit.Saving(Undo), out var label, size: 40);
+        // The arrow stands at the left, the word in the room beside it.
+        var icon = kit.Image(undo, "scrapUndoIcon", new Rect(rect.X + 14, rect.CenterY - 24, 48, 48), "iconUndo");
+        label.Rect = new Rect(icon.Rect.Right + 6, rect.Y, rect.Right - icon.Rect.Right - 18, rect.H);
     }
 
     /// <summary>Wraps a scrap control: what the selected slot held is remembered if the scrap empties it.</summary>
@@ -50,7 +54,7 @@ internal sealed class ScrapUndo(PlayClock clock, ResourceManager resources, Acti
         if (target is null || picture is null || SlotRules.IsEmptyName(picture.Name) || !target.CheckIfEmpty()) return;
         taken.Clear();
         taken.Add((target, picture, holder));
-        Offer(target, freeSlot, resources.scrp - before, "Scrapped " + ItemNames.Display(picture.Name) + ".");
+        Offer(target, freeSlot, resources.scrp - before);
     };
 
     /// <summary>
@@ -67,17 +71,15 @@ internal sealed class ScrapUndo(PlayClock clock, ResourceManager resources, Acti
         foreach (var entry in held)
             if (entry.Item is not null && !SlotRules.IsEmptyName(entry.Item.Name) && entry.Slot.CheckIfEmpty()) taken.Add(entry);
         if (taken.Count == 0) return;
-        var count = taken.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Offer(taken[0].Slot, freeSlot, resources.scrp - before, "Scrapped " + count + (taken.Count == 1 ? " item." : " items."));
+        Offer(taken[0].Slot, freeSlot, resources.scrp - before);
     }
 
-    private void Offer(SlotRecord first, Func<SlotRecord?> freeSlot, int gained, string line)
+    private void Offer(SlotRecord first, Func<SlotRecord?> freeSlot, int gained)
     {
         window = WindowOf(first.slotImg);
         firstEmpty = freeSlot;
         paid = gained;
         until = clock.Seconds + Seconds;
-        text.Text = line;
         toast.Show();
     }
 

@@ -38,8 +38,8 @@ internal sealed class ShopScreen(Kit kit, ResourceManager resources, ShopManager
 
     public override void Build()
     {
-        window = Kit.Window("shopWindow", "shopClose", "Shop");
-        balances = new BalanceChips(Kit, window, "shop", Layout.Width / 2, Layout.TabTop);
+        window = Kit.Window("shopWindow", "shopClose", "Shop", Layout.TitlePopupBand);
+        balances = new BalanceChips(Kit, window, "shop", Layout.Width / 2, Layout.TabTop, resources);
         var gridLeft = (Layout.Width - (Columns * CellWidth + (Columns - 1) * ColumnGap)) / 2;
         for (var i = 0; i < ShopManager.ItemCount; i++)
         {
@@ -128,8 +128,11 @@ internal sealed class ShopScreen(Kit kit, ResourceManager resources, ShopManager
             var figure = Kit.Label(window, prefix + "Price" + grade, new Rect(x, row.Y, PriceNumberWidth, row.H),
                 amounts[grade].ToString(System.Globalization.CultureInfo.InvariantCulture), 40, TextAlign.Right);
             priceFigures[number - 1, grade] = figure;
-            Kit.Image(window, prefix + "PriceIcon" + grade, new Rect(x + PriceNumberWidth + PriceIconGap, row.CenterY - PriceIconSize / 2, PriceIconSize, PriceIconSize),
-                Metals[grade]);
+            var (charged, metal) = (amounts[grade], grade);
+            Kit.Tips.Add(figure, () => TipTexts.Price(metal, charged, resources.Balance(metal)));
+            var icon = Kit.Image(window, prefix + "PriceIcon" + grade,
+                new Rect(x + PriceNumberWidth + PriceIconGap, row.CenterY - PriceIconSize / 2, PriceIconSize, PriceIconSize), Metals[grade]);
+            Kit.Tips.Add(icon, () => TipTexts.Price(metal, charged, resources.Balance(metal)));
             x += PriceNumberWidth + PriceIconGap + PriceIconSize + PriceGap;
         }
     }

@@ -59,7 +59,7 @@ internal sealed class StatisticsScreen(Kit kit, StatisticsManager statistics) : 
 
     public override void Build()
     {
-        window = Kit.Window("statisticsWindow", "statisticsClose", "Statistics");
+        window = Kit.Window("statisticsWindow", "statisticsClose", "Statistics", Layout.TitlePopupBand);
         Kit.Label(window, "statisticsChartTitle", new Rect(ChartLeft, 220, ChartWidth, 60), "Taps per minute, the last hour of play", 38,
             TextAlign.Left, Palette.Gold);
         window.Add(new ProgressBar("statisticsChart", new Rect(ChartLeft - 10, ChartTop - 10, ChartWidth + 20, ChartHeight + 20))

@@ -25,7 +25,7 @@ internal sealed class UpdateScreen(Kit kit, eUpdateManager update, ScreenObject 
     {
         menu.Active = false;
 
-        canvas = Kit.Root.Add(new ScreenObject("updateScreen", Kit.Root.Rect) { BlocksInput = true });
+        canvas = Kit.Root.Add(new ScreenObject("updateScreen", Kit.Root.Rect) { BlocksInput = true, DimsBehind = true });
         var area = Area;
         Kit.Image(canvas, "updateBg", area, "panel", Kit.FrameBorder);
         Kit.Label(canvas, "updateTitle", new Rect(area.X + 50, area.Y + 40, area.W - 100, 110), "New in the forge", 72, color: Palette.Gold);

@@ -1,3 +1,4 @@
+using Tapforge.Economy;
 using Tapforge.Platform;
 
 namespace Tapforge.Screens.Common;
@@ -16,14 +17,15 @@ internal sealed class BalanceChips
     private readonly TextLabel reclaimed;
     private readonly TextLabel refined;
 
-    public BalanceChips(Kit kit, ScreenObject parent, string prefix, float centerX, float top)
+    public BalanceChips(Kit kit, ScreenObject parent, string prefix, float centerX, float top, ResourceManager resources)
     {
         var left = centerX - (3 * ChipWidth + 2 * Gap) / 2;
         TextLabel Chip(int index, string metal, string grade)
         {
             var chip = new Rect(left + index * (ChipWidth + Gap), top, ChipWidth, ChipHeight);
             var name = prefix + grade;
-            kit.Image(parent, name + "Chip", chip, "buttonDark", Kit.ButtonBorder);
+            kit.Tips.Add(kit.Image(parent, name + "Chip", chip, "buttonDark", Kit.ButtonBorder),
+                () => TipTexts.Metal(index, resources.Balance(index)));
             kit.Image(parent, name + "ChipIcon", new Rect(chip.X + 14, chip.Y + 12, 72, 72), metal);
             return Kit.Label(parent, name + "Amount", new Rect(chip.X + 96, chip.Y + 14, chip.W - 112, 68), "0", 48, TextAlign.Left);
         }

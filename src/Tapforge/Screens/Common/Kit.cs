@@ -21,6 +21,7 @@ internal sealed class Kit
         Root = scene.Ui.Root;
         Overlays = new Overlays(scene.Ui);
         Popups = new ScreenObject("popups", Root.Rect);
+        Places = new PopupPlaces(scene.Ui);
     }
 
     public Scene Scene { get; }
@@ -34,11 +35,17 @@ internal sealed class Kit
     /// </summary>
     public ScreenObject Popups { get; }
 
+    /// <summary>Where the passing popups stand over each window and over the main screen.</summary>
+    public PopupPlaces Places { get; }
+
     /// <summary>Windows, menus and popups as they opened; Esc closes the topmost.</summary>
     public Overlays Overlays { get; }
 
     /// <summary>Notes about the player's own actions, shown by the popup layer.</summary>
     public ActionNotes Notes { get; } = new();
+
+    /// <summary>The metal, items and prices a tooltip names when the pointer rests on them.</summary>
+    public TooltipTargets Tips { get; } = new();
 
     /// <summary>The sound each popup, and each control with its own sound, was made with.</summary>
     public ElementCues Cues { get; } = new();
@@ -118,9 +125,11 @@ internal sealed class Kit
 
     /// <summary>
     /// A window over the main screen: a frame, a title and a close button at the top right.
-    /// It stops clicks from reaching the main screen under it, and Esc closes it.
+    /// It stops clicks from reaching the main screen under it, and Esc closes it. Passing popups
+    /// stand in its <paramref name="popupBand"/> while it is open: by default its bottom, below
+    /// what it holds.
     /// </summary>
-    public ScreenObject Window(string name, string closeName, string title)
+    public ScreenObject Window(string name, string closeName, string title, Rect? popupBand = null)
     {
         var window = Root.Add(new ScreenObject(name, Layout.Window) { BlocksInput = true, Active = false });
         Image(window, name + "Bg", Layout.Window, "panel", FrameBorder);
@@ -128,26 +137,32 @@ internal sealed class Kit
         IconButton(window, closeName, Layout.WindowClose, "iconClose", window.Hide);
         Overlays.Add(window);
         Windows.Add(window);
+        Places.AddWindow(window, popupBand ?? Layout.WindowPopupBand);
         return window;
     }
 
     /// <summary>
-    /// A passing popup: hidden until a manager shows it, above every window. A click on it sends
-    /// it away early and reaches nothing under it, and Esc closes it too. It sounds its
-    /// <paramref name="cue"/> each time it is raised.
+    /// A passing popup: hidden until a manager shows it, above every window, in the band of the
+    /// window open under it (see <see cref="PopupPlaces"/>). A click on it sends it away early and
+    /// reaches nothing under it, and Esc closes it too; a click beside it reaches what is there.
+    /// It sounds its <paramref name="cue"/> each time it is raised.
     /// </summary>
     public ScreenObject Popup(ScreenObject layer, string name, Cue cue, Rect? area = null)
     {
         var popup = Dialog(layer, name, area ?? Layout.Popup, cue: cue);
         popup.OnClick = popup.Hide;
         Overlays.Add(popup, isPassing: true);
+        Places.AddPopup(popup);
         return popup;
     }
 
-    /// <summary>A window in the popup layer that stays until one of its own controls (or Esc) closes it.</summary>
-    public ScreenObject Dialog(ScreenObject layer, string name, Rect area, bool register = false, Cue cue = Cue.Silent)
+    /// <summary>
+    /// A window in the popup layer that stays until one of its own controls (or Esc) closes it;
+    /// a modal one (<paramref name="dims"/>) shades everything behind it while it is up.
+    /// </summary>
+    public ScreenObject Dialog(ScreenObject layer, string name, Rect area, bool register = false, Cue cue = Cue.Silent, bool dims = false)
     {
-        var dialog = layer.Add(new ScreenObject(name, area) { Active = false, BlocksInput = true });
+        var dialog = layer.Add(new ScreenObject(name, area) { Active = false, BlocksInput = true, DimsBehind = dims });
         Cues.Attach(dialog, cue);
         Image(dialog, name + "Bg", area, "popup", FrameBorder);
         if (register) Overlays.Add(dialog);

@@ -1,0 +1,50 @@
+using System.Globalization;
+using Tapforge.Definitions;
+using Tapforge.Items;
+
+namespace Tapforge.Screens;
+
+/// <summary>
+/// What the tooltips say, line by line: an item's name, quality and what scrapping it pays; a
+/// metal's name and how much the player has; a price, in which metal, and whether the player
+/// can pay it. Made when the pointer comes to rest, never in a frame of its own.
+/// </summary>
+public static class TipTexts
+{
+    public static readonly string[] MetalNames = ["Scrap", "Reclaimed", "Refined"];
+
+    /// <summary>An item by its picture's name; null for an empty slot, which says nothing.</summary>
+    public static string? Item(string pictureName, bool fromCollection)
+    {
+        if (SlotRules.IsEmptyName(pictureName)) return null;
+        var kind = SlotRules.KindOf(pictureName, SlotRules.ItemKinds);
+        var name = ItemNames.Display(pictureName);
+        if (!ScrapYields.TryGetRange(kind, fromCollection, out var low, out var high)) return name;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{name}\n{ItemNames.Quality(kind)} item\nScrapping it pays {low}\u2013{high - 1} scrap.");
+    }
+
+    /// <summary>A crate in the crate inventory, or for sale; null for an empty crate slot.</summary>
+    public static string? Crate(string pictureName)
+    {
+        foreach (var offer in new[] { CrateOffers.Hallowed, CrateOffers.Winter })
+        {
+            if (pictureName == offer.Kind) return $"{offer.Title}\nOpens with a {offer.KeyTitle.ToLowerInvariant()}.";
+            if (pictureName == offer.KeyKind) return $"{offer.KeyTitle}\nOpens one {offer.Title.ToLowerInvariant()}.";
+        }
+        return null;
+    }
+
+    /// <summary>One grade of metal (0 scrap, 1 reclaimed, 2 refined) and the balance the player has of it.</summary>
+    public static string Metal(int grade, int have) =>
+        string.Create(CultureInfo.InvariantCulture, $"{MetalNames[grade]} metal\nYou have {have}.");
+
+    /// <summary>A price in one grade of metal against the balance: what it costs, and what is still missing.</summary>
+    public static string Price(int grade, int price, int have)
+    {
+        var metal = MetalNames[grade].ToLowerInvariant();
+        return have >= price
+            ? string.Create(CultureInfo.InvariantCulture, $"Costs {price} {metal}\nYou have {have}: you can pay it.")
+            : string.Create(CultureInfo.InvariantCulture, $"Costs {price} {metal}\nYou have {have}: {price - have} more needed.");
+    }
+}
