@@ -13,7 +13,7 @@ public class AchievementTests
     /// </summary>
     [Theory]
     [InlineData("100Clicks", 100, "100", "metalScrap", 10, 20)]
-    [InlineData("1000Clicks", 1000, "1000", "metalScrap", 20, 40)]
+    [InlineData("1000Clicks", 1000, "1 000", "metalScrap", 20, 40)]
     [InlineData("100000Clicks", 100000, "100 000", "metalReclaimed", 100, 500)]
     [InlineData("1000000Clicks", 1000000, "1 000 000", "metalRefined", 1000, 5000)]
     [InlineData("10Minutes", 10, "10", "metalScrap", 10, 20)]
@@ -37,7 +37,7 @@ public class AchievementTests
         var label = "achi" + key + "Progress";
 
         host.Frames();
-        Assert.Equal($"{target - 1}/{targetText}", host.TextOf(label));
+        Assert.Equal(NumberText.Grouped(target - 1) + "/" + targetText, host.TextOf(label));
         Assert.False(host.Visible("achievementPopup"));
         Assert.Equal((0, 0, 0), Fixtures.Balances(host));
 
@@ -65,7 +65,7 @@ public class AchievementTests
         Assert.True(host.Visible("achievementPopup"));
         Assert.Equal("achi" + key, host.PictureOf("achievementPicture"));
         Assert.Equal(metal, host.PictureOf("achievementRewardIcon"));
-        Assert.Equal((max - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), host.TextOf("achievementRewardAmount"));
+        Assert.Equal(NumberText.Grouped(max - 1), host.TextOf("achievementRewardAmount"));
         Assert.Equal(1, host.Store.GetInt(key + "Got"));
         Assert.Equal(max - 1, host.Store.GetInt(metal switch { "metalScrap" => "scrp", "metalReclaimed" => "rc", _ => "rf" }));
 
@@ -89,7 +89,7 @@ public class AchievementTests
 
         host.Frames();
 
-        Assert.Equal(["57/100", "57/1000", "57/100 000", "57/1 000 000"], ClickLabels.Select(host.TextOf));
+        Assert.Equal(["57/100", "57/1 000", "57/100 000", "57/1 000 000"], ClickLabels.Select(host.TextOf));
         Assert.Equal(0.57f, host.Get<ProgressBar>("achi100ClicksBar").Value, 0.0001f);
     }
 
@@ -183,7 +183,7 @@ public class AchievementTests
         Assert.Equal(planted.Keys.Order(), Tapforge.SaveKeys.Achievements.Order());
         using var host = new TestHost(store);
 
-        Assert.Equal(["100", "321/1000", "100 000", "54321/1 000 000", "10", "29/30", "41/60", "300", "37/600"],
+        Assert.Equal(["100", "321/1 000", "100 000", "54 321/1 000 000", "10", "29/30", "41/60", "300", "37/600"],
             new[] { "100Clicks", "1000Clicks", "100000Clicks", "1000000Clicks", "10Minutes", "30Minutes", "60Minutes", "300Minutes", "600Minutes" }
                 .Select(key => host.TextOf("achi" + key + "Progress")));
         host.Scene.Pause(true);

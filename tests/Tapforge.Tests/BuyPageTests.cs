@@ -99,7 +99,8 @@ public class BuyPageTests
     [InlineData("12a")]
     [InlineData("")]
     [InlineData("-5")]
-    [InlineData("1 000")]
+    [InlineData("10 00")]
+    [InlineData("1000")]
     [InlineData("99999999999")]
     public void A_price_label_that_is_not_a_number_sells_nothing_and_logs_it(string text)
     {

@@ -96,7 +96,7 @@ public sealed class PlayerFeedbackTests
     {
         using var host = new TestHost(Fixtures.Quiet(scrp: 1234567890, rc: 45, rf: 7));
         host.Frames();
-        Assert.Equal(("1234567890", "45", "7"), (host.TextOf("mainScrapAmount"), host.TextOf("mainReclaimedAmount"), host.TextOf("mainRefinedAmount")));
+        Assert.Equal(("1 234 567 890", "45", "7"), (host.TextOf("mainScrapAmount"), host.TextOf("mainReclaimedAmount"), host.TextOf("mainRefinedAmount")));
 
         host.Click("tapButton");
         host.Frames();

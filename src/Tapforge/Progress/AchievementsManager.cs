@@ -210,7 +210,7 @@ public sealed class AchievementsManager : SavingComponent
         ref var now = ref shown[goal];
         if (now.Written && !now.Got && now.Number == progress) return;
         now = new Shown(true, false, progress);
-        label.Text = string.Concat(progress.ToString(CultureInfo.InvariantCulture), Goals[goal].OpenSuffix);
+        label.Text = string.Concat(NumberText.Grouped(progress), Goals[goal].OpenSuffix);
         bar.Value = (float)((double)progress / Goals[goal].Target);
     }
 

@@ -34,7 +34,7 @@ internal sealed class PageCover
             var x = area.X + 40 + i * area.W / 3;
             var tag = name + grades[i];
             kit.Image(cover, tag + "Icon", new Rect(x, row, 96, 96), metals[i]);
-            prices[i] = Kit.Label(cover, tag, new Rect(x + 104, row, 150, 96), amounts[i].ToString(CultureInfo.InvariantCulture), 52, TextAlign.Left);
+            prices[i] = Kit.Label(cover, tag, new Rect(x + 104, row, 150, 96), NumberText.Grouped(amounts[i]), 52, TextAlign.Left);
             Kit.Label(cover, tag + "HaveCaption", new Rect(x, row + 112, 254, 40), "you have", 30, TextAlign.Left, Palette.TextDim, bold: false);
             haves[i] = Kit.Label(cover, tag + "Have", new Rect(x, row + 150, 254, 56), "0", 44, TextAlign.Left);
         }

@@ -67,7 +67,7 @@ internal sealed class ScrapUndo(PlayClock clock, ResourceManager resources, Acti
         foreach (var entry in held)
             if (entry.Item is not null && !SlotRules.IsEmptyName(entry.Item.Name) && entry.Slot.CheckIfEmpty()) taken.Add(entry);
         if (taken.Count == 0) return;
-        var count = taken.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var count = NumberText.Grouped(taken.Count);
         Offer(taken[0].Slot, freeSlot, resources.scrp - before, "Scrapped " + count + (taken.Count == 1 ? " item." : " items."));
     }
 
