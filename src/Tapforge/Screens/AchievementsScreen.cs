@@ -23,7 +23,7 @@ internal sealed class AchievementsScreen(Kit kit, AchievementsManager achievemen
     private AchievementTiming[] timeRecords = [];
     private ScreenObject window = null!;
 
-    public override NavEntry Nav => new("navAchievements", "iconAchievements", "Awards", Key.A, window);
+    public override NavEntry Nav => new("navAchievements", "iconAchievements", "Achievements", Key.A, window);
 
     public override void Build()
     {

@@ -54,7 +54,7 @@ internal sealed class MainScreen(Kit kit, ItemManager items, ResourceManager res
         // Each tap sends a small "+1" up from the anvil: a small box to repaint, never the anvil.
         plusOne = Kit.Label(screen, "tapPlusOne", new Rect(width / 2 - 80, PlusTop, 160, 80), "+1", 60, color: Palette.Gold);
         plusOne.Active = false;
-        Kit.Label(screen, "tapHint", new Rect(0, 1200, width, 60), "Tap the anvil to forge items", 38,
+        Kit.Label(screen, "tapHint", new Rect(0, 1200, width, 60), "Click the anvil to forge items", 38,
             color: Palette.TextDim, bold: false);
 
         soundOn = Kit.Pic("iconSound");

@@ -104,7 +104,7 @@ internal sealed class PopupLayer : GameScreen
         Kit.Label(scrap, "scrapGainedTitle", PopupParts.Title, "Scrapped!", 56, TextAlign.Left, Palette.Gold);
         Kit.Label(scrap, "scrapGainedPlus", new Rect(textLeft, area.Y + 115, 50, 100), "+", 72, TextAlign.Left);
         popups.gainedScrapText = Kit.Label(scrap, "scrapGainedAmount", new Rect(textLeft + 50, area.Y + 115, 200, 100), "0", 72, TextAlign.Left);
-        Kit.Label(scrap, "scrapGainedUnit", new Rect(textLeft + 250, area.Y + 135, textWidth - 250, 70), "scrap metal", 38,
+        Kit.Label(scrap, "scrapGainedUnit", new Rect(textLeft + 250, area.Y + 135, textWidth - 250, 70), "scrap", 38,
             TextAlign.Left, Palette.TextDim, bold: false);
         popups.gainedScrap = scrap;
     }
