@@ -48,6 +48,8 @@ internal sealed class MainScreen(Kit kit, ItemManager items, ResourceManager res
         tap = screen.Add(new Button("tapButton", Rect.Centered(width / 2, 880, 600, 600), items.AddClicks)
         {
             OnePressPerFrame = true,
+            // The anvil's disc fills its square, so its hover outline is a ring.
+            CornerRadius = 300,
         });
         Kit.Cues.Attach(tap, Cue.Tap);
         Kit.Image(tap, "tapImage", tap.Rect, "tapTarget");
