@@ -154,7 +154,7 @@ internal sealed class PopupLayer : GameScreen
         var noKey = Kit.Popup(layer, "noKeyPopup", Cue.Refused);
         popups.noKeyAvailableImg = Kit.Image(noKey, "noKeyPicture", PopupParts.Badge, "key01");
         Kit.Label(noKey, "noKeyTitle", PopupParts.Title, "No key!", 54, TextAlign.Left, Palette.Danger);
-        Kit.Label(noKey, "noKeyHint", PopupParts.Text, "Buy the matching key in the crate shop.", 36,
+        Kit.Label(noKey, "noKeyHint", PopupParts.Text, "Buy the matching key in the Crates window.", 36,
             TextAlign.Left, bold: false, wrap: true);
         popups.noKeyAvailable = noKey;
     }
