@@ -36,6 +36,8 @@ public sealed class HoverTests(DisplayServer display, ITestOutputHelper output)
         Assert.True(lift >= Lift, $"{name}'s edge grew {lift:0.0} brighter under the pointer (at least {Lift})");
         var outside = Mean(after, width, control, -6, -2) - Mean(before, width, control, -6, -2);
         Assert.True(Math.Abs(outside) < 1, $"around {name} the window changed by {outside:0.0} under the pointer");
+        // The pointer leaves the window before the game ends, so the next game does not start under it.
+        game.MoveTo(width + 100, height / 2);
         game.Quit();
     }
 
