@@ -58,6 +58,19 @@ public sealed class TextLayoutTests : IDisposable
         Assert.True(inked > 0, $"{what} has no ink");
     }
 
+    /// <summary>A wrapped line breaks at a space between words, never at one between the digit groups of a number.</summary>
+    [Theory]
+    [InlineData("Pay 2 147 483 646 reclaimed metal.", "Pay 2 147", "Pay")]
+    [InlineData("Pay 2 147 483 646 reclaimed metal.", "Pay 2 147 483 646 rec", "Pay 2 147 483 646")]
+    [InlineData("57/1 000 000 clicks", "57/1 000", "57/1 000 000")]
+    [InlineData("Pay 30 reclaimed metal.", "Pay 30 rec", "Pay 30")]
+    public void A_line_never_breaks_inside_a_number(string text, string room, string firstLine)
+    {
+        TextRenderer.NextLine(face, text, 0, Size, Width(room), false, out var end, out _);
+
+        Assert.Equal(firstLine, text[..end]);
+    }
+
     public void Dispose() => face.Dispose();
 
     private float Width(string text)

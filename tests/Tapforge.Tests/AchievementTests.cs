@@ -15,14 +15,14 @@ public class AchievementTests
     /// </summary>
     [Theory]
     [InlineData("100Clicks", 100, "100", "metalScrap", 10, 20, "100 clicks", "+19 scrap", "10\u201319")]
-    [InlineData("1000Clicks", 1000, "1000", "metalScrap", 20, 40, "1000 clicks", "+39 scrap", "20\u201339")]
+    [InlineData("1000Clicks", 1000, "1 000", "metalScrap", 20, 40, "1 000 clicks", "+39 scrap", "20\u201339")]
     [InlineData("100000Clicks", 100000, "100 000", "metalReclaimed", 100, 500, "100 000 clicks", "+499 reclaimed", "100\u2013499")]
-    [InlineData("1000000Clicks", 1000000, "1 000 000", "metalRefined", 1000, 5000, "1 000 000 clicks", "+4999 refined", "1000\u20134999")]
+    [InlineData("1000000Clicks", 1000000, "1 000 000", "metalRefined", 1000, 5000, "1 000 000 clicks", "+4 999 refined", "1 000\u20134 999")]
     [InlineData("10Minutes", 10, "10", "metalScrap", 10, 20, "10 minutes of play", "+19 scrap", "10\u201319")]
     [InlineData("30Minutes", 30, "30", "metalScrap", 20, 40, "30 minutes of play", "+39 scrap", "20\u201339")]
     [InlineData("60Minutes", 60, "60", "metalReclaimed", 40, 60, "1 hour of play", "+59 reclaimed", "40\u201359")]
     [InlineData("300Minutes", 300, "300", "metalReclaimed", 100, 500, "5 hours of play", "+499 reclaimed", "100\u2013499")]
-    [InlineData("600Minutes", 600, "600", "metalRefined", 800, 3500, "10 hours of play", "+3499 refined", "800\u20133499")]
+    [InlineData("600Minutes", 600, "600", "metalRefined", 800, 3500, "10 hours of play", "+3 499 refined", "800\u20133 499")]
     public void Reaching_a_target_pays_its_reward_once_with_the_popup_for_five_seconds(string key, int target, string targetText,
         string metal, int min, int max, string name, string paid, string pays)
     {
@@ -39,7 +39,7 @@ public class AchievementTests
         var label = "achi" + key + "Progress";
 
         host.Frames();
-        Assert.Equal($"{target - 1}/{targetText}", host.TextOf(label));
+        Assert.Equal(NumberText.Grouped(target - 1) + "/" + targetText, host.TextOf(label));
         Assert.False(host.Visible("achievementPopup"));
         Assert.Equal(pays, host.TextOf("achi" + key + "RewardRange"));
         Assert.False(host.Get<ScreenObject>("achi" + key + "Claimed").Active);
@@ -95,7 +95,7 @@ public class AchievementTests
 
         host.Frames();
 
-        Assert.Equal(["57/100", "57/1000", "57/100 000", "57/1 000 000"], ClickLabels.Select(host.TextOf));
+        Assert.Equal(["57/100", "57/1 000", "57/100 000", "57/1 000 000"], ClickLabels.Select(host.TextOf));
         Assert.Equal(0.57f, host.Get<ProgressBar>("achi100ClicksBar").Value, 0.0001f);
     }
 
@@ -188,7 +188,7 @@ public class AchievementTests
         Assert.Equal(planted.Keys.Order(), Tapforge.SaveKeys.Achievements.Order());
         using var host = new TestHost(store);
 
-        Assert.Equal(["100", "321/1000", "100 000", "54321/1 000 000", "10", "29/30", "41/60", "300", "37/600"],
+        Assert.Equal(["100", "321/1 000", "100 000", "54 321/1 000 000", "10", "29/30", "41/60", "300", "37/600"],
             new[] { "100Clicks", "1000Clicks", "100000Clicks", "1000000Clicks", "10Minutes", "30Minutes", "60Minutes", "300Minutes", "600Minutes" }
                 .Select(key => host.TextOf("achi" + key + "Progress")));
         host.Scene.Pause(true);

@@ -1,4 +1,5 @@
 using Tapforge.Items;
+using Tapforge.Platform;
 
 namespace Tapforge.Tests;
 
@@ -43,6 +44,40 @@ public class BuyPageTests
         Assert.Equal(icon, host.PictureOf("notEnoughMoneyPopupIcon"));
         Assert.Equal(hint, host.TextOf("notEnoughMoneyPopupHint"));
         Assert.Equal((scrp, rc, rf), Fixtures.Balances(host));
+    }
+
+    /// <summary>A locked page lists only the metals it costs, in the middle of its cover: it used to list a price of 0 for the others.</summary>
+    [Theory]
+    [InlineData("inventoryTab2", "inventoryCover2", "45", "", "")]
+    [InlineData("inventoryTab3", "inventoryCover3", "60", "20", "")]
+    [InlineData("inventoryTab4", "inventoryCover4", "", "30", "10")]
+    [InlineData("collectionTab2", "collectionCover2", "30", "", "")]
+    [InlineData("collectionTab3", "collectionCover3", "", "15", "")]
+    [InlineData("collectionTab4", "collectionCover4", "", "", "8")]
+    public void A_locked_page_lists_only_the_metals_it_costs(string tab, string cover, string scrap, string reclaimed, string refined)
+    {
+        using var host = new TestHost(Fixtures.Quiet());
+        host.Click(tab.StartsWith("inventory", StringComparison.Ordinal) ? "navInventory" : "navCollection");
+        host.Click(tab);
+        host.Frames();
+
+        string[] grades = ["Scrap", "Reclaimed", "Refined"];
+        string[] prices = [scrap, reclaimed, refined];
+        float left = float.MaxValue, right = float.MinValue;
+        for (var i = 0; i < 3; i++)
+        {
+            var label = cover + grades[i];
+            var listed = prices[i].Length > 0;
+            Assert.Equal(listed, host.Visible(label));
+            Assert.Equal(listed, host.Visible(label + "Icon"));
+            Assert.Equal(listed, host.Visible(label + "Have"));
+            if (!listed) continue;
+            Assert.Equal(prices[i], host.TextOf(label));
+            left = MathF.Min(left, host.Get<ImageElement>(label + "Icon").Rect.X);
+            right = MathF.Max(right, host.Get<TextLabel>(label).Rect.Right);
+        }
+        var middle = host.Get<ScreenObject>(cover).Rect.CenterX;
+        Assert.InRange((left + right) / 2, middle - 1, middle + 1);
     }
 
     [Theory]
@@ -99,7 +134,8 @@ public class BuyPageTests
     [InlineData("12a")]
     [InlineData("")]
     [InlineData("-5")]
-    [InlineData("1 000")]
+    [InlineData("10 00")]
+    [InlineData("1000")]
     [InlineData("99999999999")]
     public void A_price_label_that_is_not_a_number_sells_nothing_and_logs_it(string text)
     {

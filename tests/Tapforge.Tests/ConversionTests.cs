@@ -53,8 +53,8 @@ public class ConversionTests
         host.Game.Resources.rf = 7;
         host.Frames();
 
-        Assert.Equal("1234", host.TextOf("craftingScrapAmount"));
-        Assert.Equal("1234", host.TextOf("crateShopScrapAmount"));
+        Assert.Equal("1 234", host.TextOf("craftingScrapAmount"));
+        Assert.Equal("1 234", host.TextOf("crateShopScrapAmount"));
         Assert.Equal("7", host.TextOf("crateShopRefinedAmount"));
     }
 

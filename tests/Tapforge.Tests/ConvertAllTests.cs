@@ -4,14 +4,14 @@ namespace Tapforge.Tests;
 public sealed class ConvertAllTests
 {
     [Theory]
-    [InlineData("craftScrapToRecAll", 10, 0, 0, 1, 3, 0, "9 scrap metal for 3 reclaimed")]
-    [InlineData("craftRecToRefAll", 0, int.MaxValue, 0, 0, 1, 715_827_882, "2147483646 reclaimed metal for 715827882 refined")]
-    [InlineData("craftRefToRecAll", 0, 0, 4, 0, 12, 0, "4 refined metal for 12 reclaimed")]
+    [InlineData("craftScrapToRecAll", 10, 0, 0, 1, 3, 0, "9 scrap for 3 reclaimed metal")]
+    [InlineData("craftRecToRefAll", 0, int.MaxValue, 0, 0, 1, 715_827_882, "2 147 483 646 reclaimed metal for 715 827 882 refined metal")]
+    [InlineData("craftRefToRecAll", 0, 0, 4, 0, 12, 0, "4 refined metal for 12 reclaimed metal")]
     [InlineData("craftRecToScrapAll", 0, 5, 0, 15, 0, 0, "5 reclaimed metal for 15 scrap")]
     // As much as fits: the gain stops short of the limit, the rest stays where it was.
-    [InlineData("craftScrapToRecAll", int.MaxValue, int.MaxValue - 1, 0, int.MaxValue - 3, int.MaxValue, 0, "3 scrap metal for 1 reclaimed")]
+    [InlineData("craftScrapToRecAll", int.MaxValue, int.MaxValue - 1, 0, int.MaxValue - 3, int.MaxValue, 0, "3 scrap for 1 reclaimed metal")]
     [InlineData("craftRecToScrapAll", int.MaxValue - 7, 5, 0, int.MaxValue - 1, 3, 0, "2 reclaimed metal for 6 scrap")]
-    [InlineData("craftRefToRecAll", 0, int.MaxValue - 6, 9, 0, int.MaxValue, 7, "2 refined metal for 6 reclaimed")]
+    [InlineData("craftRefToRecAll", 0, int.MaxValue - 6, 9, 0, int.MaxValue, 7, "2 refined metal for 6 reclaimed metal")]
     public void Converting_all_takes_and_gives_what_it_showed(string button, int scrp, int rc, int rf, int toScrp, int toRc, int toRf, string shown)
     {
         using var host = new TestHost(Fixtures.Quiet(scrp, rc, rf));
@@ -20,7 +20,7 @@ public sealed class ConvertAllTests
         host.Click(button);
         host.Frames();
 
-        Assert.Equal("Pay " + shown + " metal.", host.TextOf("convertAllDialogText"));
+        Assert.Equal("Pay " + shown + ".", host.TextOf("convertAllDialogText"));
         host.Click("convertAllDialogConfirm");
         host.Frames();
 

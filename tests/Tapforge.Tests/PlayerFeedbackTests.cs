@@ -96,7 +96,7 @@ public sealed class PlayerFeedbackTests
     {
         using var host = new TestHost(Fixtures.Quiet(scrp: 1234567890, rc: 45, rf: 7));
         host.Frames();
-        Assert.Equal(("1234567890", "45", "7"), (host.TextOf("mainScrapAmount"), host.TextOf("mainReclaimedAmount"), host.TextOf("mainRefinedAmount")));
+        Assert.Equal(("1 234 567 890", "45", "7"), (host.TextOf("mainScrapAmount"), host.TextOf("mainReclaimedAmount"), host.TextOf("mainRefinedAmount")));
 
         host.Click("tapButton");
         host.Frames();
@@ -120,5 +120,11 @@ public sealed class PlayerFeedbackTests
         Assert.True(host.Visible("collectionPage1"));
         Assert.Equal((true, false, true), (host.Visible("collectionTab2Lock"), host.Visible("collectionTab3Lock"), host.Visible("collectionTab4Lock")));
         Assert.False(host.Visible("collectionTab1Lock"));
+        // The lock sits inside its tab, beside the word rather than on it or over the tab's corner.
+        var tab = host.Get<ScreenObject>("collectionTab2").Rect;
+        var badge = host.Get<ScreenObject>("collectionTab2Lock").Rect;
+        Assert.True(badge.X >= tab.X && badge.Y >= tab.Y && badge.Right <= tab.Right && badge.Bottom <= tab.Bottom, $"{badge} leaves {tab}");
+        Assert.True(host.Get<ScreenObject>("collectionTab2Label").Rect.Right <= badge.X);
+        Assert.Equal(host.Get<ScreenObject>("collectionTab3").Rect, host.Get<ScreenObject>("collectionTab3Label").Rect);
     }
 }

@@ -11,7 +11,7 @@ namespace Tapforge.Tests;
 public sealed class TooltipTests
 {
     [Theory]
-    [InlineData("", "mainScrapChip", "Scrap metal\nYou have 240.")]
+    [InlineData("", "mainScrapChip", "Scrap\nYou have 240.")]
     [InlineData("", "mainRefinedChip", "Refined metal\nYou have 2.")]
     [InlineData("navInventory", "invSlot0", "Top Hat\nUnique item\nScrapping it pays 11\u201316 scrap.")]
     [InlineData("navInventory", "invSlot19", "Bell\nHaunted item\nScrapping it pays 5\u201310 scrap.")]
@@ -21,11 +21,11 @@ public sealed class TooltipTests
     [InlineData("navCollection", "collSlot0", "Cap\nNormal item\nScrapping it pays 3\u20136 scrap.")]
     [InlineData("navCrafting", "craftingReclaimedCard", "Reclaimed metal\nYou have 35.")]
     [InlineData("navCrates", "crateSlot8", "Winter crate\nOpens with a winter key.")]
-    [InlineData("navCrates", "crate02Price", "Costs 5 refined\nYou have 2: 3 more needed.")]
+    [InlineData("navCrates", "crate02Price", "Costs 5 refined metal\nYou have 2: 3 more needed.")]
     [InlineData("navCrates", "key01Picture", "Hallowed key\nOpens one hallowed crate.")]
-    [InlineData("navShop", "shopItem01Price1", "Costs 4 reclaimed\nYou have 35: you can pay it.")]
-    [InlineData("navShop", "shopItem01PriceIcon2", "Costs 3 refined\nYou have 2: 1 more needed.")]
-    [InlineData("navShop", "shopScrapChip", "Scrap metal\nYou have 240.")]
+    [InlineData("navShop", "shopItem01Price1", "Costs 4 reclaimed metal\nYou have 35: you can pay it.")]
+    [InlineData("navShop", "shopItem01PriceIcon2", "Costs 3 refined metal\nYou have 2: 1 more needed.")]
+    [InlineData("navShop", "shopScrapChip", "Scrap\nYou have 240.")]
     public void A_still_pointer_names_what_it_rests_on_in_a_tooltip_on_the_canvas(string opens, string over, string? says)
     {
         using var host = Game();

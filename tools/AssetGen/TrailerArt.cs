@@ -136,7 +136,7 @@ public static class TrailerArt
             Strike(cv, t - tap, (int)(tap * 10));
         }
 
-        Caption(cv, "Tap the anvil", 545, 84, Window(t, 0.8f, 9f, 0.5f), 36);
+        Caption(cv, "Click the anvil", 545, 84, Window(t, 0.8f, 9f, 0.5f), 36);
         Caption(cv, "Treasures drop", 545, 128, Window(t, 2.3f, 9f, 0.5f), 30, Palette.Gold);
 
         for (int k = 0; k < Drops.Length; k++)

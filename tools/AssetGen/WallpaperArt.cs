@@ -120,10 +120,11 @@ public static class WallpaperArt
     private static void IceNight(SKCanvas cv)
     {
         Sky(cv, [new SKColor(0x0E, 0x16, 0x28), new SKColor(0x16, 0x2C, 0x46), new SKColor(0x24, 0x48, 0x66)], [0f, 0.6f, 1f]);
-        Haze(cv, Width * 0.7f, 360, 520, 360, Palette.Ice, 0.12f);
+        // The moon stands right of the anvil, below the balances: higher up it sat behind the counter.
+        Haze(cv, Width * 0.86f, 660, 520, 360, Palette.Ice, 0.12f);
         Stars(cv, 303, 90, 1300, 0.7f);
-        using var moon = Circle(Width * 0.72f, 340, 70);
-        Radial(cv, moon, (Width * 0.72f) - 20, 320, 90, Palette.White, Palette.Light(Palette.Ice, 0.4f));
+        using var moon = Circle(Width * 0.88f, 660, 70);
+        Radial(cv, moon, (Width * 0.88f) - 20, 640, 90, Palette.White, Palette.Light(Palette.Ice, 0.4f));
         Hills(cv, 1560, 120, 5, new SKColor(0x3E, 0x66, 0x88), new SKColor(0x26, 0x42, 0x5E));
         Hills(cv, 1700, 90, 9, new SKColor(0x7E, 0xA8, 0xC6), new SKColor(0x3E, 0x66, 0x88));
         Embers(cv, 304, 30, 300, 1600, Palette.White, 0.45f);
@@ -225,8 +226,9 @@ public static class WallpaperArt
         Haze(cv, 0, 0, 1000, 1000, Palette.ForgeDeep, 0.32f);
         Haze(cv, Width, Height, 1000, 900, Palette.Forge, 0.2f);
 
-        // Seams with rivets near the top and bottom edges, clear of the middle.
-        foreach (float y in new[] { 210f, 1710f })
+        // Seams with rivets along the top and bottom edges, clear of the middle and of the
+        // counter under the title, which a row of rivets at 250 ran through.
+        foreach (float y in new[] { 14f, 1710f })
         {
             Line(cv, 0, y, Width, y, Palette.Alpha(Palette.Black, 0.35f), 5, SKStrokeCap.Butt);
             Line(cv, 0, y + 4, Width, y + 4, Palette.Alpha(Palette.White, 0.06f), 2, SKStrokeCap.Butt);

@@ -146,7 +146,7 @@ internal sealed class TextRenderer(FontFace regular, FontFace bold)
             if (wordStart >= text.Length) return -1;
             if (text[wordStart] == '\n') return wordStart + 1;
             var wordEnd = wordStart;
-            while (wordEnd < text.Length && text[wordEnd] != ' ' && text[wordEnd] != '\n')
+            while (wordEnd < text.Length && (text[wordEnd] != ' ' || JoinsDigitGroups(text, wordEnd)) && text[wordEnd] != '\n')
             {
                 var advance = Advance(face, CodepointAt(text, wordEnd, out var length), size);
                 if (breakWords && pen + advance > maxWidth)
@@ -172,6 +172,19 @@ internal sealed class TextRenderer(FontFace regular, FontFace bold)
             pos = wordEnd;
             penAtPos = pen;
         }
+    }
+
+    /// <summary>
+    /// Whether the space at <paramref name="at"/> parts the groups of one number ("2 147 483"):
+    /// a digit before it and exactly three after. A line never breaks there, or a number would
+    /// read as two.
+    /// </summary>
+    private static bool JoinsDigitGroups(string text, int at)
+    {
+        if (at == 0 || at + 4 > text.Length) return false;
+        if (!char.IsAsciiDigit(text[at - 1])) return false;
+        for (var i = at + 1; i <= at + 3; i++) if (!char.IsAsciiDigit(text[i])) return false;
+        return at + 4 == text.Length || !char.IsAsciiDigit(text[at + 4]);
     }
 
     /// <summary>Where a line must end to leave <paramref name="maxWidth"/> free for what follows it, and the width up to there.</summary>

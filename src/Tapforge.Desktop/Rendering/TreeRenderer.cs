@@ -25,8 +25,16 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
     private const float PressedSink = 4;
 
     /// <summary>How far a hovered control's text and bars move towards white, and how much of its pictures is added once more.</summary>
-    private const float HoverLift = 0.14f;
+    private const float HoverLift = 0.2f;
     private const float HoverGlow = 0.35f;
+
+    /// <summary>
+    /// The light outline a hovered control carries just inside its edge. A dark button lit by
+    /// the glow alone barely changes; the outline shows on any face, and standing inside the
+    /// control it neither moves nor grows it.
+    /// </summary>
+    private const float HoverOutline = 5;
+    private static readonly Rgba HoverOutlineColor = Palette.Text with { A = 230 };
 
     /// <summary>The keyboard focus ring: how far it stands outside the control, and how thick it is.</summary>
     private const float RingGap = 3;
@@ -302,6 +310,7 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
         // A button's look is its children: drawing them darker and lower is how every control
         // shows it took the press, and lighter how it shows it is live, whatever it is made of.
         var button = node as Button;
+        var outlined = false;
         if (button is not null && look != Look.Pressed)
         {
             if (button.LooksPressed(now))
@@ -310,13 +319,12 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
                 shiftY += PressedSink;
                 if (!flashing.Contains(button)) flashing.Add(button);
             }
-            else if (!button.LooksAvailable)
+            else
             {
-                look = Look.Unavailable;
-            }
-            else if (button.Hovered)
-            {
-                look = Look.Hovered;
+                // A control out of reach still answers a press with why, so it shows the pointer too.
+                outlined = button.Hovered;
+                if (!button.LooksAvailable) look = Look.Unavailable;
+                else if (button.Hovered) look = Look.Hovered;
             }
         }
 
@@ -328,6 +336,8 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) DrawNode(children[i], now, look, shiftX, shiftY);
 
+        if (outlined) DrawHoverOutline(button!, shiftX);
+
         // Above the control's own look and where it stands unpressed, so it does not jump with a press.
         if (button is { Focused: true }) DrawFocusRing(button.Rect.MovedBy(shiftX));
     }
@@ -337,6 +347,18 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
         var ring = new Rectangle(rect.X - RingGap - RingWidth, rect.Y - RingGap - RingWidth,
             rect.W + 2 * (RingGap + RingWidth), rect.H + 2 * (RingGap + RingWidth));
         Raylib.DrawRectangleLinesEx(ring, RingWidth, ToColor(Palette.Gold, Look.Plain));
+    }
+
+    private static void DrawHoverOutline(Button button, float shiftX)
+    {
+        // Raylib draws a rounded outline outside the rectangle it is given: give it one inset by
+        // the line, so the outline's outer edge follows the control's own.
+        var rect = button.Rect.MovedBy(shiftX);
+        var inner = new Rectangle(rect.X + HoverOutline + 1, rect.Y + HoverOutline + 1, rect.W - 2 * (HoverOutline + 1), rect.H - 2 * (HoverOutline + 1));
+        if (inner.Width <= 0 || inner.Height <= 0) return;
+        var radius = MathF.Max(0, button.CornerRadius - HoverOutline - 1);
+        var roundness = MathF.Min(1, 2 * radius / MathF.Min(inner.Width, inner.Height));
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, 0, HoverOutline, ToColor(HoverOutlineColor, Look.Plain));
     }
 
     private void Draw(ScreenObject node, Look look, float shiftX, float shiftY)

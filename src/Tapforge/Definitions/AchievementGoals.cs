@@ -8,7 +8,7 @@ public static class AchievementGoals
     public static readonly IReadOnlyList<AchievementGoal> All =
     [
         new("100Clicks", 100, "100 clicks", "100", RewardMetal.Scrap, 10, 20),
-        new("1000Clicks", 1000, "1000 clicks", "1000", RewardMetal.Scrap, 20, 40),
+        new("1000Clicks", 1000, "1 000 clicks", "1 000", RewardMetal.Scrap, 20, 40),
         new("100000Clicks", 100000, "100 000 clicks", "100 000", RewardMetal.Reclaimed, 100, 500),
         new("1000000Clicks", 1000000, "1 000 000 clicks", "1 000 000", RewardMetal.Refined, 1000, 5000),
         new("10Minutes", 10, "10 minutes of play", "10", RewardMetal.Scrap, 10, 20),

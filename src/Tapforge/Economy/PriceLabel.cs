@@ -4,23 +4,10 @@ namespace Tapforge.Economy;
 
 /// <summary>
 /// Prices live on the labels the player reads, so the number seen is the number charged. A label
-/// that is not plain decimal digits is a fault of the screen, never a price.
+/// that is not a number as the game writes it (<see cref="NumberText"/>) is a fault of the
+/// screen, never a price.
 /// </summary>
 public static class PriceLabel
 {
-    public static bool TryRead(TextLabel label, out int price)
-    {
-        price = 0;
-        var text = label.Text;
-        if (text.Length == 0 || text.Length > 10) return false;
-        long value = 0;
-        foreach (var c in text)
-        {
-            if (c is < '0' or > '9') return false;
-            value = value * 10 + (c - '0');
-        }
-        if (value > int.MaxValue) return false;
-        price = (int)value;
-        return true;
-    }
+    public static bool TryRead(TextLabel label, out int price) => NumberText.TryRead(label.Text, out price);
 }

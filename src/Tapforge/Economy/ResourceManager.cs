@@ -112,7 +112,7 @@ public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
     }
 
     /// <summary>The popup of a conversion refused because the balance it would fill holds no more.</summary>
-    public TimedSequence BalanceFull(string metal) => TimedPopup.For(balanceFull, fill: () => balanceFullTxt.Text = $"Your {metal} metal cannot hold any more.");
+    public TimedSequence BalanceFull(string metal) => TimedPopup.For(balanceFull, fill: () => balanceFullTxt.Text = (metal == "scrap" ? "Your scrap" : "Your " + metal + " metal") + " cannot hold any more.");
 
     public TimedSequence NotEnoughScrap() => TimedPopup.For(notEnoughScrap);
 

@@ -58,7 +58,7 @@ public sealed class SceneManager : SingleInstanceManager<SceneManager>
     public TimedSequence InventoryIsFull() => TimedPopup.For(inventoryIsFull);
 
     public TimedSequence ScrapGained(int scrapGained) =>
-        TimedPopup.For(gainedScrap, fill: () => gainedScrapText.Text = scrapGained.ToString(CultureInfo.InvariantCulture));
+        TimedPopup.For(gainedScrap, fill: () => gainedScrapText.Text = NumberText.Grouped(scrapGained));
 
     public TimedSequence NotEnoughMoney() => TimedPopup.For(notEnoughMoney);
 

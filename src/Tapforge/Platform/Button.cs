@@ -29,6 +29,13 @@ public sealed class Button(string name, Rect rect, Action onPress) : ScreenObjec
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// The corner radius of the control's shape in canvas pixels, which the outline of a hovered
+    /// control follows: the buttons' frames round their corners by this much, and half the side
+    /// of a square control makes the outline a circle.
+    /// </summary>
+    public float CornerRadius { get; init; } = 22;
+
     /// <summary>Play-clock time of the last press the button handled.</summary>
     public double LastPressTime
     {

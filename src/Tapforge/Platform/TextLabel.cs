@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Tapforge.Platform;
 
 /// <summary>
@@ -76,13 +74,13 @@ public sealed class TextLabel(string name, Rect rect, string text = "") : Screen
         }
     }
 
-    /// <summary>Writes a number as plain decimal digits, formatting it only when it changed.</summary>
+    /// <summary>Writes a number as the game writes numbers (<see cref="NumberText"/>), formatting it only when it changed.</summary>
     public void ShowNumber(int value)
     {
         if (showsNumber && shownNumber == value) return;
         showsNumber = true;
         shownNumber = value;
-        SetText(value.ToString(CultureInfo.InvariantCulture));
+        SetText(NumberText.Grouped(value));
     }
 
     private void SetText(string value)

@@ -114,7 +114,7 @@ public sealed class AchievementsManager : SavingComponent
             getAchievementImage.Picture = achiImg;
             achievementNameTxt.Text = goal.Name;
             rewardImg.Picture = rewardSprite;
-            rewardTxt.Text = string.Concat("+", rewardInt.ToString(CultureInfo.InvariantCulture), " ", MetalWord(goal.Metal));
+            rewardTxt.Text = string.Concat("+", NumberText.Grouped(rewardInt), " ", MetalWord(goal.Metal));
         });
 
     /// <summary>A metal's name as the balances caption it, in lower case inside a line.</summary>
@@ -220,7 +220,7 @@ public sealed class AchievementsManager : SavingComponent
         ref var now = ref shown[goal];
         if (now.Written && !now.Got && now.Number == progress) return;
         now = new Shown(true, false, progress);
-        label.Text = string.Concat(progress.ToString(CultureInfo.InvariantCulture), Goals[goal].OpenSuffix);
+        label.Text = string.Concat(NumberText.Grouped(progress), Goals[goal].OpenSuffix);
         bar.Value = (float)((double)progress / Goals[goal].Target);
     }
 

@@ -26,7 +26,7 @@ internal sealed class AchievementsScreen(Kit kit, AchievementsManager achievemen
     private AchievementTiming[] timeRecords = [];
     private ScreenObject window = null!;
 
-    public override NavEntry Nav => new("navAchievements", "iconAchievements", "Awards", Key.A, window);
+    public override NavEntry Nav => new("navAchievements", "iconAchievements", "Achievements", Key.A, window);
 
     public override void Build()
     {
@@ -119,7 +119,7 @@ internal sealed class AchievementsScreen(Kit kit, AchievementsManager achievemen
 
     /// <summary>"10–19": the draw's bounds as the player reads them, the upper one never drawn.</summary>
     public static string RewardRange(AchievementGoal goal) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{goal.Min}\u2013{goal.Max - 1}");
+        NumberText.Grouped(goal.Min) + "\u2013" + NumberText.Grouped(goal.Max - 1);
 
     private static string MetalPicture(RewardMetal metal) => metal switch
     {

@@ -38,7 +38,7 @@ internal sealed class CraftingScreen(Kit kit, ResourceManager resources) : GameS
         recToScrap = Conversion("craftRecToScrap", new Rect(left, 1225, width, 150), "metalReclaimed", "1 reclaimed  \u2192  3 scrap", "metalScrap",
             resources.ConvertRecToScrap, ConversionDirection.RecToScrap);
         Kit.Label(window, "craftingHint", new Rect(left, 1430, width, 120),
-            "Scrap items for scrap metal, then smelt it into the finer grades that unlock pages.", 34,
+            "Scrap items for scrap, then smelt it into the finer metals that unlock pages.", 34,
             color: Palette.TextDim, bold: false, wrap: true);
         confirm = new ConfirmDialog(Kit, "convertAllDialog");
     }
@@ -80,14 +80,14 @@ internal sealed class CraftingScreen(Kit kit, ResourceManager resources) : GameS
         var culture = System.Globalization.CultureInfo.InvariantCulture;
         var smelt = direction is ConversionDirection.ScrapToRec or ConversionDirection.RecToRef;
         confirm.Ask(smelt ? "Smelt it all?" : "Break it all down?",
-            $"Pay {paid.ToString(culture)} {MetalName(from)} metal for {gained.ToString(culture)} {MetalName(to)} metal.",
+            $"Pay {NumberText.Grouped(paid)} {MetalName(from)} for {NumberText.Grouped(gained)} {MetalName(to)}.",
             "Convert", () => resources.ConvertMax(direction));
     }
 
     private static string MetalName(string picture) => picture switch
     {
         "metalScrap" => "scrap",
-        "metalReclaimed" => "reclaimed",
-        _ => "refined",
+        "metalReclaimed" => "reclaimed metal",
+        _ => "refined metal",
     };
 }

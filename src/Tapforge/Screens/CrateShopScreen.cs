@@ -92,7 +92,7 @@ internal sealed class CrateShopScreen(Kit kit, ResourceManager resources, Crates
         Kit.Tips.Add(Kit.Image(window, name + "Picture", new Rect(card.X + 24, card.Y + 76, 126, 126), name), () => TipTexts.Crate(name));
         Kit.Image(window, name + "PriceIcon", new Rect(card.X + 176, card.Y + 80, 56, 56), "metalRefined");
         var label = Kit.Label(window, name + "Price", new Rect(card.X + 242, card.Y + 76, 190, 64),
-            price.ToString(System.Globalization.CultureInfo.InvariantCulture), 50, TextAlign.Left);
+            NumberText.Grouped(price), 50, TextAlign.Left);
         var button = Kit.TextButton(window, name + "Buy", new Rect(card.X + 176, card.Y + 144, card.W - 200, 62), "Buy",
             Kit.Saving(Kit.Notes.Buying("A " + title.ToLowerInvariant(), buy, () => (0, 0, PriceLabel.TryRead(label, out var cost) ? cost : 0))),
             size: 40);

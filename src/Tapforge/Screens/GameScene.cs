@@ -179,7 +179,7 @@ public sealed class GameScene
         resources.rcCrateShop = crateShop.Reclaimed;
         resources.rfCrateShop = crateShop.Refined;
         resources.notEnoughScrap = kit.NoticePopup(layer, "notEnoughScrapPopup", Cue.Refused, "metalScrap", "Not enough scrap!",
-            "Smelting takes 3 scrap metal.");
+            "Smelting takes 3 scrap.");
         resources.notEnoughRec = kit.NoticePopup(layer, "notEnoughRecPopup", Cue.Refused, "metalReclaimed", "Not enough reclaimed!",
             "You need more reclaimed metal for that.");
         resources.notEnoughRef = kit.NoticePopup(layer, "notEnoughRefPopup", Cue.Refused, "metalRefined", "Not enough refined!",

@@ -131,9 +131,9 @@ internal sealed class InventoryScreen(Kit kit, PanelManager panels, InventoryMan
         }
         // What reaches the balance: it holds no more than its limit.
         var gain = Math.Min(total, int.MaxValue - resources.scrp);
-        var items = slots.Count == 1 ? "the 1 normal item" : $"all {slots.Count.ToString(culture)} normal items";
+        var items = slots.Count == 1 ? "the 1 normal item" : $"all {NumberText.Grouped(slots.Count)} normal items";
         confirm.Ask("Scrap all normal items?",
-            $"Scrap {items} on page {page.ToString(culture)} for {gain.ToString(culture)} scrap. You can undo it for 5 seconds.",
+            $"Scrap {items} on page {page.ToString(culture)} for {NumberText.Grouped(gain)} scrap. You can undo it for 5 seconds.",
             "Scrap all", () => Kit.Undo.Batch(() =>
             {
                 menu.Menu.Hide();

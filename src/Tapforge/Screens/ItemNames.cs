@@ -26,7 +26,7 @@ public static class ItemNames
         "normal" => "Normal",
         "haunted" => "Haunted",
         "unique" => "Unique",
-        "2019winter" => "Winter 2019",
+        "2019winter" => "Winter",
         "hallow" => "Hallowed",
         _ => "",
     };

@@ -29,7 +29,7 @@ internal sealed class KeysScreen(Kit kit) : GameScreen(kit)
     {
         var rows = new List<(string Keys, string Does)>
         {
-            ("Space, Enter", "tap the anvil, or press the control with the focus ring"),
+            ("Space, Enter", "click the anvil, or press the control with the focus ring"),
         };
         foreach (var screen in screens)
             if (!screen.OwnHotkey) rows.Add((screen.Hotkey.ToString(), "open or close " + screen.Word));

@@ -48,13 +48,15 @@ internal sealed class MainScreen(Kit kit, ItemManager items, ResourceManager res
         tap = screen.Add(new Button("tapButton", Rect.Centered(width / 2, 880, 600, 600), items.AddClicks)
         {
             OnePressPerFrame = true,
+            // The anvil's disc fills its square, so its hover outline is a ring.
+            CornerRadius = 300,
         });
         Kit.Cues.Attach(tap, Cue.Tap);
         Kit.Image(tap, "tapImage", tap.Rect, "tapTarget");
         // Each tap sends a small "+1" up from the anvil: a small box to repaint, never the anvil.
         plusOne = Kit.Label(screen, "tapPlusOne", new Rect(width / 2 - 80, PlusTop, 160, 80), "+1", 60, color: Palette.Gold);
         plusOne.Active = false;
-        Kit.Label(screen, "tapHint", new Rect(0, 1200, width, 60), "Tap the anvil to forge items", 38,
+        Kit.Label(screen, "tapHint", new Rect(0, 1200, width, 60), "Click the anvil to forge items", 38,
             color: Palette.TextDim, bold: false);
 
         soundOn = Kit.Pic("iconSound");

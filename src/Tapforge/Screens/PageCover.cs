@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Items;
@@ -29,16 +28,26 @@ internal sealed class PageCover
         string[] grades = ["Scrap", "Reclaimed", "Refined"];
         string[] metals = ["metalScrap", "metalReclaimed", "metalRefined"];
         int[] amounts = [price.Scrap, price.Reclaimed, price.Refined];
+        // Only the metals the page costs are listed, side by side in the middle; a metal it does
+        // not cost keeps its 0 on a hidden label, which the purchase reads as nothing to pay.
+        var listed = 0;
+        foreach (var amount in amounts) if (amount > 0) listed++;
+        var column = area.W / 3;
+        var left = area.CenterX - listed * column / 2;
+        var place = 0;
         for (var i = 0; i < 3; i++)
         {
-            var x = area.X + 40 + i * area.W / 3;
+            // A metal the page does not cost stays hidden at the cover's left, inside the window.
+            var x = amounts[i] > 0 ? left + (column - 254) / 2 + place * column : area.X + 40;
             var tag = name + grades[i];
-            kit.Image(cover, tag + "Icon", new Rect(x, row, 96, 96), metals[i]);
-            prices[i] = Kit.Label(cover, tag, new Rect(x + 104, row, 150, 96), amounts[i].ToString(CultureInfo.InvariantCulture), 52, TextAlign.Left);
+            var part = cover.Add(new ScreenObject(tag + "Part", new Rect(x, row, 254, 206)) { Active = amounts[i] > 0 });
+            if (amounts[i] > 0) place++;
+            kit.Image(part, tag + "Icon", new Rect(x, row, 96, 96), metals[i]);
+            prices[i] = Kit.Label(part, tag, new Rect(x + 104, row, 150, 96), NumberText.Grouped(amounts[i]), 52, TextAlign.Left);
             var grade = i;
             kit.Tips.Add(prices[i], () => TipTexts.Price(grade, Price(grade), resources.Balance(grade)));
-            Kit.Label(cover, tag + "HaveCaption", new Rect(x, row + 112, 254, 40), "you have", 30, TextAlign.Left, Palette.TextDim, bold: false);
-            haves[i] = Kit.Label(cover, tag + "Have", new Rect(x, row + 150, 254, 56), "0", 44, TextAlign.Left);
+            Kit.Label(part, tag + "HaveCaption", new Rect(x, row + 112, 254, 40), "you have", 30, TextAlign.Left, Palette.TextDim, bold: false);
+            haves[i] = Kit.Label(part, tag + "Have", new Rect(x, row + 150, 254, 56), "0", 44, TextAlign.Left);
         }
         Buy = kit.TextButton(cover, name + "Buy", Rect.Centered(area.CenterX, area.Y + 850, 440, 120), "Unlock",
             kit.Saving(kit.Notes.Buying(what, () => panels.BuyPanel(id), () => (Price(0), Price(1), Price(2)))), size: 48);

@@ -115,8 +115,8 @@ internal sealed class PopupLayer : GameScreen
         Kit.Image(scrap, "scrapGainedIcon", PopupParts.Icon, "metalScrap");
         Kit.Label(scrap, "scrapGainedTitle", PopupParts.Title, "Scrapped!", 56, TextAlign.Left, Palette.Gold);
         Kit.Label(scrap, "scrapGainedPlus", new Rect(textLeft, area.Y + 115, 50, 100), "+", 72, TextAlign.Left);
-        popups.gainedScrapText = Kit.Label(scrap, "scrapGainedAmount", new Rect(textLeft + 50, area.Y + 115, 150, 100), "0", 72, TextAlign.Left);
-        Kit.Label(scrap, "scrapGainedUnit", new Rect(textLeft + 200, area.Y + 135, textWidth - 200, 70), "scrap metal", 38,
+        popups.gainedScrapText = Kit.Label(scrap, "scrapGainedAmount", new Rect(textLeft + 50, area.Y + 115, 200, 100), "0", 72, TextAlign.Left);
+        Kit.Label(scrap, "scrapGainedUnit", new Rect(textLeft + 250, area.Y + 135, textWidth - 250, 70), "scrap", 38,
             TextAlign.Left, Palette.TextDim, bold: false);
         popups.gainedScrap = scrap;
     }
@@ -174,7 +174,7 @@ internal sealed class PopupLayer : GameScreen
         var noKey = Kit.Popup(layer, "noKeyPopup", Cue.Refused);
         popups.noKeyAvailableImg = Kit.Image(noKey, "noKeyPicture", PopupParts.Badge, "key01");
         Kit.Label(noKey, "noKeyTitle", PopupParts.Title, "No key!", 54, TextAlign.Left, Palette.Danger);
-        Kit.Label(noKey, "noKeyHint", PopupParts.Text, "Buy the matching key in the crate shop.", 36,
+        Kit.Label(noKey, "noKeyHint", PopupParts.Text, "Buy the matching key in the Crates window.", 36,
             TextAlign.Left, bold: false, wrap: true);
         popups.noKeyAvailable = noKey;
 

@@ -10,7 +10,7 @@ internal static class ShopPopups
     public static void Build(Kit kit, ScreenObject layer, ShopManager shop)
     {
         shop.successfullPurchase = kit.NoticePopup(layer, "shopPurchasePopup", Cue.Purchase, "iconShop", "Yours now!",
-            "Tap it in the shop to take a closer look.", Palette.Success);
+            "Click it in the shop to take a closer look.", Palette.Success);
         shop.notEnoughResources = kit.NoticePopup(layer, "shopNotEnoughPopup", Cue.Refused, "iconWarning", "Not enough metal!",
             "The prices in red show what you still need.");
     }

@@ -104,7 +104,7 @@ internal sealed class ShopScreen(Kit kit, ResourceManager resources, ShopManager
         Kit.Image(exclusive, "exclusiveBtn" + id + "Picture", PictureRect(cell), picture);
         Kit.Label(exclusive, "exclusiveBtn" + id + "Name", NameRect(cell), name, 32, color: Palette.Gold);
         Kit.Label(exclusive, "exclusiveBtn" + id + "Owned", new Rect(cell.X, cell.Y + 204, cell.W, 48), "Owned", 36, color: Palette.Success);
-        Kit.Label(exclusive, "exclusiveBtn" + id + "Hint", new Rect(cell.X, cell.Y + 268, cell.W, 48), "Tap to view", 30,
+        Kit.Label(exclusive, "exclusiveBtn" + id + "Hint", new Rect(cell.X, cell.Y + 268, cell.W, 48), "Click to view", 30,
             color: Palette.TextDim, bold: false);
         Bind(number, buy, exclusive);
     }
@@ -126,7 +126,7 @@ internal sealed class ShopScreen(Kit kit, ResourceManager resources, ShopManager
         {
             if (amounts[grade] == 0) continue;
             var figure = Kit.Label(window, prefix + "Price" + grade, new Rect(x, row.Y, PriceNumberWidth, row.H),
-                amounts[grade].ToString(System.Globalization.CultureInfo.InvariantCulture), 40, TextAlign.Right);
+                NumberText.Grouped(amounts[grade]), 40, TextAlign.Right);
             priceFigures[number - 1, grade] = figure;
             var (charged, metal) = (amounts[grade], grade);
             Kit.Tips.Add(figure, () => TipTexts.Price(metal, charged, resources.Balance(metal)));

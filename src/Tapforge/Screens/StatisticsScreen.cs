@@ -23,7 +23,7 @@ internal sealed class StatisticsScreen(Kit kit, StatisticsManager statistics) : 
 
     private static readonly (Stat Stat, string Word)[] Left =
     [
-        (Stat.Taps, "Taps"),
+        (Stat.Taps, "Clicks"),
         (Stat.ForgedNormal, "Normal items forged"),
         (Stat.ForgedUnique, "Unique items forged"),
         (Stat.ForgedHaunted, "Haunted items forged"),
@@ -35,8 +35,8 @@ internal sealed class StatisticsScreen(Kit kit, StatisticsManager statistics) : 
 
     private static readonly (Stat Stat, string Word)[] Right =
     [
-        (Stat.EarnedScrap, "Scrap metal earned"),
-        (Stat.SpentScrap, "Scrap metal spent"),
+        (Stat.EarnedScrap, "Scrap earned"),
+        (Stat.SpentScrap, "Scrap spent"),
         (Stat.EarnedReclaimed, "Reclaimed metal earned"),
         (Stat.SpentReclaimed, "Reclaimed metal spent"),
         (Stat.EarnedRefined, "Refined metal earned"),
@@ -60,7 +60,7 @@ internal sealed class StatisticsScreen(Kit kit, StatisticsManager statistics) : 
     public override void Build()
     {
         window = Kit.Window("statisticsWindow", "statisticsClose", "Statistics", Layout.TitlePopupBand);
-        Kit.Label(window, "statisticsChartTitle", new Rect(ChartLeft, 220, ChartWidth, 60), "Taps per minute, the last hour of play", 38,
+        Kit.Label(window, "statisticsChartTitle", new Rect(ChartLeft, 220, ChartWidth, 60), "Clicks per minute, the last hour of play", 38,
             TextAlign.Left, Palette.Gold);
         window.Add(new ProgressBar("statisticsChart", new Rect(ChartLeft - 10, ChartTop - 10, ChartWidth + 20, ChartHeight + 20))
         {
@@ -111,7 +111,7 @@ internal sealed class StatisticsScreen(Kit kit, StatisticsManager statistics) : 
         if (minutes != shownMinutes)
         {
             shownMinutes = minutes;
-            playTime.Text = (minutes / 60).ToString(CultureInfo.InvariantCulture) + " h " + (minutes % 60).ToString("00", CultureInfo.InvariantCulture) + " min";
+            playTime.Text = NumberText.Grouped(minutes / 60) + " h " + (minutes % 60).ToString("00", CultureInfo.InvariantCulture) + " min";
         }
         if (statistics.Ring.Version != shownRing) DrawChart(statistics.Ring);
     }

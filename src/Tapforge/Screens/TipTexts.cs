@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tapforge.Definitions;
 using Tapforge.Items;
+using Tapforge.Platform;
 
 namespace Tapforge.Screens;
 
@@ -11,7 +12,10 @@ namespace Tapforge.Screens;
 /// </summary>
 public static class TipTexts
 {
-    public static readonly string[] MetalNames = ["Scrap", "Reclaimed", "Refined"];
+    public static readonly string[] MetalNames = ["Scrap", "Reclaimed metal", "Refined metal"];
+
+    /// <summary>The metals inside a line, as every other line of the game names them.</summary>
+    private static readonly string[] MetalWords = ["scrap", "reclaimed metal", "refined metal"];
 
     /// <summary>An item by its picture's name; null for an empty slot, which says nothing.</summary>
     public static string? Item(string pictureName, bool fromCollection)
@@ -20,8 +24,7 @@ public static class TipTexts
         var kind = SlotRules.KindOf(pictureName, SlotRules.ItemKinds);
         var name = ItemNames.Display(pictureName);
         if (!ScrapYields.TryGetRange(kind, fromCollection, out var low, out var high)) return name;
-        return string.Create(CultureInfo.InvariantCulture,
-            $"{name}\n{ItemNames.Quality(kind)} item\nScrapping it pays {low}\u2013{high - 1} scrap.");
+        return $"{name}\n{ItemNames.Quality(kind)} item\nScrapping it pays {NumberText.Grouped(low)}\u2013{NumberText.Grouped(high - 1)} scrap.";
     }
 
     /// <summary>A crate in the crate inventory, or for sale; null for an empty crate slot.</summary>
@@ -36,15 +39,12 @@ public static class TipTexts
     }
 
     /// <summary>One grade of metal (0 scrap, 1 reclaimed, 2 refined) and the balance the player has of it.</summary>
-    public static string Metal(int grade, int have) =>
-        string.Create(CultureInfo.InvariantCulture, $"{MetalNames[grade]} metal\nYou have {have}.");
+    public static string Metal(int grade, int have) => $"{MetalNames[grade]}\nYou have {NumberText.Grouped(have)}.";
 
     /// <summary>A price in one grade of metal against the balance: what it costs, and what is still missing.</summary>
     public static string Price(int grade, int price, int have)
     {
-        var metal = MetalNames[grade].ToLowerInvariant();
-        return have >= price
-            ? string.Create(CultureInfo.InvariantCulture, $"Costs {price} {metal}\nYou have {have}: you can pay it.")
-            : string.Create(CultureInfo.InvariantCulture, $"Costs {price} {metal}\nYou have {have}: {price - have} more needed.");
+        var costs = $"Costs {NumberText.Grouped(price)} {MetalWords[grade]}\nYou have {NumberText.Grouped(have)}";
+        return have >= price ? costs + ": you can pay it." : $"{costs}: {NumberText.Grouped(price - have)} more needed.";
     }
 }

@@ -50,7 +50,7 @@ internal sealed class WallpaperScreen(Kit kit, WallpaperManager wallpapers) : Ga
         inUse = Kit.Label(window, "wallpaperInUse", new Rect(0, 0, FrameWidth, 60), "In use", 36, color: Palette.Gold);
         var bottom = Top + 2 * FrameHeight + RowGap;
         Kit.Label(window, "wallpapersHint", new Rect(Layout.Window.X + 70, bottom + 80, Layout.Window.W - 140, 120),
-            "Tap a picture to put it behind the game.", 36, color: Palette.TextDim, bold: false, wrap: true);
+            "Click a picture to put it behind the game.", 36, color: Palette.TextDim, bold: false, wrap: true);
     }
 
     public override void Sync()

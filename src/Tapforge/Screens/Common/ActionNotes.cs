@@ -66,7 +66,7 @@ internal sealed class ActionNotes
         {
             if (missing[i] <= 0) continue;
             if (first < 0) first = i;
-            parts.Add(string.Create(CultureInfo.InvariantCulture, $"{missing[i]} more {MetalWords[i]}"));
+            parts.Add(NumberText.Grouped(missing[i]) + " more " + MetalWords[i]);
         }
         if (first < 0) return;
         shortIcon.Picture = metalIcons[first];

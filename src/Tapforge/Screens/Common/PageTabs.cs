@@ -29,8 +29,8 @@ internal sealed class PageTabs
             var tab = window.Add(new Button(name, rect, () => Show(page)));
             tabBacks[p - 1] = kit.Image(tab, name + "Bg", rect, "tabOff", Kit.TabBorder);
             tabLabels[p - 1] = Kit.Label(tab, name + "Label", rect, $"Page {p}", 38);
-            // A small badge on the tab's corner, clear of its word.
-            locks[p - 1] = kit.Image(tab, name + "Lock", new Rect(rect.Right - 34, rect.Y - 14, 44, 44), "iconLock");
+            // A small badge inside the tab's right end; a locked tab's word moves over to make room.
+            locks[p - 1] = kit.Image(tab, name + "Lock", LockBadge(rect), "iconLock");
             locks[p - 1].Active = false;
             pages[p - 1] = window.Add(new ScreenObject($"{prefix}Page{p}", area));
         }
@@ -43,7 +43,18 @@ internal sealed class PageTabs
     public ScreenObject Page(int page) => pages[page - 1];
 
     /// <summary>A locked page's tab carries a small lock.</summary>
-    public void SetLocked(int page, bool locked) => locks[page - 1].Active = locked;
+    public void SetLocked(int page, bool locked)
+    {
+        locks[page - 1].Active = locked;
+        var tab = tabBacks[page - 1].Rect;
+        tabLabels[page - 1].Rect = locked ? tab with { W = LockBadge(tab).X - tab.X } : tab;
+    }
+
+    private const float BadgeSize = 40;
+    private const float BadgeInset = 12;
+
+    private static Rect LockBadge(Rect tab) =>
+        new(tab.Right - BadgeInset - BadgeSize, tab.CenterY - BadgeSize / 2, BadgeSize, BadgeSize);
 
     public void Show(int page)
     {
