@@ -49,14 +49,28 @@ public sealed class LaterPictureTests(DisplayServer display, ITestOutputHelper o
         var took = from.Elapsed.TotalSeconds;
         Assert.True(took < seconds, $"{what} showed {took:0.00} s after it was asked for (at most {seconds} s)");
 
+        // The dump can come a moment before the drawing reaches the screen: the screen is read
+        // again until the picture is there or the time allowed is up.
         using var screen = new XScreen(display.Display);
-        var pixels = screen.Pixels(game.WindowId, start.WindowWidth, start.WindowHeight);
-        var onScreen = WindowMean(pixels, start.WindowWidth, shown);
         var inFile = FileMean(Path.Combine(GameHarness.Assets, "pictures", picture + ".png"));
-        for (var channel = 0; channel < 3; channel++)
-            Assert.True(Math.Abs(onScreen[channel] - inFile[channel]) <= Tolerance,
-                $"the middle of {element} is ({Show(onScreen)}) on the screen, ({Show(inFile)}) in {picture}.png");
+        double[] onScreen;
+        while (true)
+        {
+            var pixels = screen.Pixels(game.WindowId, start.WindowWidth, start.WindowHeight);
+            onScreen = WindowMean(pixels, start.WindowWidth, shown);
+            if (Near(onScreen, inFile) || from.Elapsed.TotalSeconds >= seconds) break;
+            Thread.Sleep(20);
+        }
+        Assert.True(Near(onScreen, inFile),
+            $"the middle of {element} is ({Show(onScreen)}) on the screen {from.Elapsed.TotalSeconds:0.00} s after it was asked for, ({Show(inFile)}) in {picture}.png");
         game.Quit();
+    }
+
+    private static bool Near(double[] a, double[] b)
+    {
+        for (var channel = 0; channel < 3; channel++)
+            if (Math.Abs(a[channel] - b[channel]) > Tolerance) return false;
+        return true;
     }
 
     /// <summary>The mean colour of the middle half (each way) of an element's window rectangle.</summary>

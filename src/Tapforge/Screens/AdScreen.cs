@@ -11,7 +11,7 @@ namespace Tapforge.Screens;
 /// decides what shows and when; this screen only shows it, and offers the rewarded video on
 /// the main screen, dimmed while none is ready.
 /// </summary>
-internal sealed class AdScreen(Kit kit, AdManager ads, AdPolicy policy, eUpdateManager update, ScreenObject main) : GameScreen(kit), IAdSurface
+internal sealed class AdScreen(Kit kit, AdManager ads, AdPolicy policy, eUpdateManager update, ScreenObject main, AdBand band) : GameScreen(kit), IAdSurface
 {
     /// <summary>The house ads the game ships, loaded with the other pictures before the first frame.</summary>
     public static readonly string[] HousePictures = ["adBanner01", "adBanner02", "adInterstitial01", "adRewarded01"];
@@ -41,8 +41,7 @@ internal sealed class AdScreen(Kit kit, AdManager ads, AdPolicy policy, eUpdateM
     public override void Build()
     {
         foreach (var name in HousePictures) Kit.Pic(name);
-        banner = Kit.Image(Kit.Root, "adBanner", new Rect(0, UiTree.CanvasHeight - Layout.BannerHeight, Layout.Width, Layout.BannerHeight), HousePictures[0]);
-        banner.Active = false;
+        banner = band.Banner;
         BuildWatchButton();
 
         interstitial = FullWindow("adInterstitial", HousePictures[2], out interstitialPicture);

@@ -100,6 +100,7 @@ public sealed class GameScene
         var main = new MainScreen(kit, game.Items, game.Resources, game.Sound);
         var popups = new PopupLayer(kit, game.Items, game.Popups, game.Panels);
         var menu = new NavMenu(kit);
+        var adBand = new AdBand(kit);
         var keys = new KeysScreen(kit);
         var update = new UpdateScreen(kit, game.Update, main.Screen);
         var inventory = new InventoryScreen(kit, game.Panels, game.Inventory, game.Collection, game.Resources, game.Popups, popups.CollectionFull);
@@ -121,6 +122,8 @@ public sealed class GameScene
             new StatisticsScreen(kit, game.Statistics),
             // The menu opens over the main screen; the list of keys (below) opens over anything, the menu too.
             menu,
+            // The banner's band, under everything that shades the game.
+            adBand,
             // The first start's screens stand in front of the menu and every window, the
             // consent in front of the announcement; only the keys list (F1 works from the first
             // frame), the save notice and popups are above.
@@ -130,7 +133,7 @@ public sealed class GameScene
             new NoticeScreen(kit),
             popups,
             // Above the popups: a full-window ad covers everything until the player closes it.
-            new AdScreen(kit, game.Ads, game.Policy, game.Update, main.Screen),
+            new AdScreen(kit, game.Ads, game.Policy, game.Update, main.Screen, adBand),
             // What the player asked the browser for and did not get, over the ad whose page it was.
             new BrowserTroubleScreen(kit),
             new ImportScreen(kit),
