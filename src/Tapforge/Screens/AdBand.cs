@@ -4,9 +4,9 @@ using Tapforge.Screens.Common;
 namespace Tapforge.Screens;
 
 /// <summary>
-/// The banner's band along the bottom. It is built before the first start's screens, the
-/// notices and the questions, so each of those shades it as it shades the rest of the game;
-/// what it shows is the ad screen's to say.
+/// The banner's band along the bottom. It is built just after the main screen, before the
+/// windows and their questions, the first start's screens and the notices, so each of those
+/// shades it as it shades the rest of the game; what it shows is the ad screen's to say.
 /// </summary>
 internal sealed class AdBand(Kit kit) : GameScreen(kit)
 {

@@ -110,6 +110,8 @@ public sealed class GameScene
         GameScreen[] screens =
         [
             main,
+            // The banner's band, under every window and everything that shades the game.
+            adBand,
             inventory,
             collection,
             crafting,
@@ -122,8 +124,6 @@ public sealed class GameScene
             new StatisticsScreen(kit, game.Statistics),
             // The menu opens over the main screen; the list of keys (below) opens over anything, the menu too.
             menu,
-            // The banner's band, under everything that shades the game.
-            adBand,
             // The first start's screens stand in front of the menu and every window, the
             // consent in front of the announcement; only the keys list (F1 works from the first
             // frame), the save notice and popups are above.
