@@ -18,7 +18,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         SoftwareRendering.Tune();
         SoftwareRendering.PreloadDriver();
         var clock = log.IsVerbose ? new StartupClock() : null;
-        using var signals = new QuitSignals();
+        var signals = new QuitSignals();
         // The window opens hidden while a worker reads the settings, takes the folder's lock and
         // loads the save, the scene and the pictures: the two take about as long. A start that
         // cannot go on closes the window before anyone saw it.

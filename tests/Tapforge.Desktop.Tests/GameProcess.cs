@@ -253,6 +253,23 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Sends a signal by name (TERM, INT, KILL) through kill(1).</summary>
     public void Signal(string signal) => ToolRun.Signal(process.Id, signal);
 
+    /// <summary>
+    /// Sends the signal by number every millisecond until the game has ended, up to its last
+    /// moment; kill(1) would be too slow to reach the end of the process.
+    /// </summary>
+    public void SignalUntilExit(int signal)
+    {
+        var patience = Stopwatch.StartNew();
+        while (!process.HasExited && patience.Elapsed < Patience)
+        {
+            _ = SendSignal(process.Id, signal);
+            Thread.Sleep(1);
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
+
     /// <summary>Waits for the game to end; one that does not is killed and fails the test.</summary>
     public int WaitForExit()
     {
