@@ -10,31 +10,53 @@ namespace Tapforge.Tests;
 /// </summary>
 public sealed class TooltipTests
 {
+    /// <summary>What is opened, what the pointer rests on, and what the tooltip says (null: none shows).</summary>
+    private static readonly (string Opens, string Over, string? Says)[] Cases =
+    [
+        ("", "mainScrapChip", "Scrap\nYou have 240."),
+        ("", "mainRefinedChip", "Refined metal\nYou have 2."),
+        ("navInventory", "invSlot0", "Top Hat\nUnique item\nScrapping it pays 11\u201316 scrap."),
+        ("navInventory", "invSlot19", "Bell\nHaunted item\nScrapping it pays 5\u201310 scrap."),
+        ("navInventory", "invSlot1", null),
+        ("navAchievements", "mainScrapChip", null),
+        ("navInventory inventoryTab2", "inventoryCover2Scrap", "Costs 45 scrap\nYou have 240: you can pay it."),
+        ("navCollection", "collSlot0", "Cap\nNormal item\nScrapping it pays 3\u20136 scrap."),
+        ("navCrafting", "craftingReclaimedCard", "Reclaimed metal\nYou have 35."),
+        ("navCrates", "crateSlot8", "Winter crate\nOpens with a winter key."),
+        ("navCrates", "crate02Price", "Costs 5 refined metal\nYou have 2: 3 more needed."),
+        ("navCrates", "key01Picture", "Hallowed key\nOpens one hallowed crate."),
+        ("navShop", "shopItem01Price1", "Costs 4 reclaimed metal\nYou have 35: you can pay it."),
+        ("navShop", "shopItem01PriceIcon2", "Costs 3 refined metal\nYou have 2: 1 more needed."),
+        ("navShop", "shopScrapChip", "Scrap\nYou have 240."),
+    ];
+
+    /// <summary>Each case in a portrait window and in a wide one, where the windows stand on the right.</summary>
+    public static TheoryData<bool, string, string, string?> Rows()
+    {
+        var rows = new TheoryData<bool, string, string, string?>();
+        foreach (var landscape in new[] { false, true })
+            foreach (var (opens, over, says) in Cases)
+            {
+                // Beside a window the main screen is not covered: that case is portrait's alone.
+                if (landscape && opens == "navAchievements") continue;
+                rows.Add(landscape, opens, over, says);
+            }
+        return rows;
+    }
+
     [Theory]
-    [InlineData("", "mainScrapChip", "Scrap\nYou have 240.")]
-    [InlineData("", "mainRefinedChip", "Refined metal\nYou have 2.")]
-    [InlineData("navInventory", "invSlot0", "Top Hat\nUnique item\nScrapping it pays 11\u201316 scrap.")]
-    [InlineData("navInventory", "invSlot19", "Bell\nHaunted item\nScrapping it pays 5\u201310 scrap.")]
-    [InlineData("navInventory", "invSlot1", null)]
-    [InlineData("navAchievements", "mainScrapChip", null)]
-    [InlineData("navInventory inventoryTab2", "inventoryCover2Scrap", "Costs 45 scrap\nYou have 240: you can pay it.")]
-    [InlineData("navCollection", "collSlot0", "Cap\nNormal item\nScrapping it pays 3\u20136 scrap.")]
-    [InlineData("navCrafting", "craftingReclaimedCard", "Reclaimed metal\nYou have 35.")]
-    [InlineData("navCrates", "crateSlot8", "Winter crate\nOpens with a winter key.")]
-    [InlineData("navCrates", "crate02Price", "Costs 5 refined metal\nYou have 2: 3 more needed.")]
-    [InlineData("navCrates", "key01Picture", "Hallowed key\nOpens one hallowed crate.")]
-    [InlineData("navShop", "shopItem01Price1", "Costs 4 reclaimed metal\nYou have 35: you can pay it.")]
-    [InlineData("navShop", "shopItem01PriceIcon2", "Costs 3 refined metal\nYou have 2: 1 more needed.")]
-    [InlineData("navShop", "shopScrapChip", "Scrap\nYou have 240.")]
-    public void A_still_pointer_names_what_it_rests_on_in_a_tooltip_on_the_canvas(string opens, string over, string? says)
+    [MemberData(nameof(Rows))]
+    public void A_still_pointer_names_what_it_rests_on_in_a_tooltip_on_the_canvas(bool landscape, string opens, string over, string? says)
     {
         using var host = Game();
+        host.Scene.Ui.Orient(landscape);
+        host.Frames();
         foreach (var button in opens.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             host.Click(button);
             host.Frames();
         }
-        var target = host.Get<ScreenObject>(over).Rect;
+        var target = host.Get<ScreenObject>(over).CanvasRect;
         var at = host.Now + 1;
 
         host.InputAt(at, () => host.Scene.Input.PointerMove(target.CenterX, target.CenterY));
@@ -43,7 +65,7 @@ public sealed class TooltipTests
         Assert.Equal(says is not null, host.Visible("tooltip"));
         if (says is null) return;
         Assert.Equal(says, host.TextOf("tooltipTitle") + "\n" + host.TextOf("tooltipText"));
-        var tip = host.Get<ScreenObject>("tooltip").Rect;
+        var tip = host.Get<ScreenObject>("tooltip").CanvasRect;
         var canvas = host.Scene.Ui.Root.Rect;
         Assert.True(tip.X >= canvas.X && tip.Y >= canvas.Y && tip.Right <= canvas.Right && tip.Bottom <= canvas.Bottom, $"{tip} is off the canvas");
         Assert.False(tip.Contains(target.CenterX, target.CenterY), "the tooltip stands under the pointer");

@@ -101,6 +101,7 @@ public sealed class GameScene
         var popups = new PopupLayer(kit, game.Items, game.Popups, game.Panels);
         var menu = new NavMenu(kit);
         var adBand = new AdBand(kit);
+        var tooltip = new TooltipLayer(kit);
         var keys = new KeysScreen(kit);
         var update = new UpdateScreen(kit, game.Update, main.Screen);
         var inventory = new InventoryScreen(kit, game.Panels, game.Inventory, game.Collection, game.Resources, game.Popups, popups.CollectionFull);
@@ -140,7 +141,7 @@ public sealed class GameScene
             // A quit that could not save asks the player, in front of everything.
             new QuitScreen(kit),
             // Over everything, as it names what the pointer rests on wherever that is.
-            new TooltipLayer(kit),
+            tooltip,
             // Last: it marks the item frames the screens above built.
             new QualityMarks(kit),
         ];
@@ -156,7 +157,7 @@ public sealed class GameScene
         game.WireResources(crafting.Balances, crateShop.Balances);
         game.WirePanels(inventory.Pages, collection.Pages);
 
-        _ = new Placement(scene.Ui, wallpaper, main.Screen, menu.Window, kit.Popups, kit.Windows);
+        _ = new Placement(scene.Ui, wallpaper, main.Screen, menu.Window, kit.Popups, tooltip.Box, kit.Windows);
         scene.Add(new ScreenSync(screens));
         scene.Add(new SoundCues(game, kit.Cues));
         scene.Input.Back = () => kit.Overlays.CloseTopmost() || update.Skip();

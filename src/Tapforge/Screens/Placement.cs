@@ -19,6 +19,7 @@ internal sealed class Placement
     private readonly ImageElement wallpaper;
     private readonly ScreenObject menu;
     private readonly ScreenObject popups;
+    private readonly ScreenObject tooltip;
     private readonly HashSet<ScreenObject> windows;
     private readonly HashSet<ScreenObject> leftSide;
     private readonly TextLabel besideHint;
@@ -30,12 +31,14 @@ internal sealed class Placement
     private static readonly Rect Panel = new(0, 0, UiTree.CanvasWidth, UiTree.CanvasHeight);
 
     /// <summary>Sorts the root's screens by where they go, once all of them are built; places them as the tree is laid out now.</summary>
-    public Placement(UiTree tree, ImageElement wallpaper, ScreenObject main, ScreenObject menu, ScreenObject popups, IEnumerable<ScreenObject> windows)
+    public Placement(UiTree tree, ImageElement wallpaper, ScreenObject main, ScreenObject menu, ScreenObject popups, ScreenObject tooltip,
+        IEnumerable<ScreenObject> windows)
     {
         this.tree = tree;
         this.wallpaper = wallpaper;
         this.menu = menu;
         this.popups = popups;
+        this.tooltip = tooltip;
         this.windows = [.. windows];
         leftSide = [main, menu];
         // The right panel of a wide window, while no window stands there, says what it is for.
@@ -43,7 +46,9 @@ internal sealed class Placement
             "The window you open stands here, beside the anvil.") { FontSize = 44, Wrap = true, Bold = false, Color = Palette.TextDim, Active = false });
         foreach (var screen in tree.Root.Children)
         {
-            if (ReferenceEquals(screen, wallpaper) || ReferenceEquals(screen, popups) || leftSide.Contains(screen) || this.windows.Contains(screen))
+            // The tooltip stands where the pointer or the focus is, in the whole canvas's own coordinates.
+            if (ReferenceEquals(screen, wallpaper) || ReferenceEquals(screen, popups) || ReferenceEquals(screen, tooltip) || leftSide.Contains(screen)
+                || this.windows.Contains(screen))
                 continue;
             centred.Add(screen);
             FindSpanning(screen);

@@ -25,6 +25,9 @@ internal sealed class TooltipLayer(Kit kit) : GameScreen(kit), IPointerWatcher
     private const float FocusGap = 16;
 
     private ScreenObject box = null!;
+
+    /// <summary>The tooltip's box, which places itself beside the pointer on the whole canvas, wherever screens stand.</summary>
+    public ScreenObject Box => box;
     private ImageElement frame = null!;
     private TextLabel title = null!;
     private TextLabel text = null!;
@@ -100,7 +103,7 @@ internal sealed class TooltipLayer(Kit kit) : GameScreen(kit), IPointerWatcher
             if (focused is not null && Kit.Tips.IndexOf(focused) is var index and >= 0)
             {
                 target = index;
-                var rect = focused.Rect;
+                var rect = focused.CanvasRect;
                 Show(rect.CenterX, rect.Bottom + FocusGap, rect.Y - FocusGap, focus: true);
             }
         }

@@ -31,7 +31,7 @@ internal sealed class TooltipTargets
         for (var i = elements.Count - 1; i >= 0; i--)
         {
             var element = elements[i];
-            if (!element.Rect.Contains(x, y) || !element.Visible) continue;
+            if (!element.CanvasRect.Contains(x, y) || !element.Visible) continue;
             if (top is null || Within(element, top) || Within(top, element)) return i;
         }
         return -1;
