@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Tapforge.Items;
-using Xunit.Abstractions;
 
 namespace Tapforge.Tests;
 
