@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text;
 using StbImageSharp;
+using Tapforge.Online;
 using Tapforge.Platform;
 using Tapforge.Platform.Services;
 
@@ -23,12 +24,18 @@ public sealed class HttpFetcher : IHttpFetcher, IDisposable
     private readonly HttpClient client;
     private readonly TimeSpan timeout;
 
+    /// <summary>The most redirects one request follows before it counts as failed.</summary>
+    public const int MaxRedirects = 5;
+
     public HttpFetcher(TimeSpan? timeout = null)
     {
         this.timeout = timeout ?? DefaultTimeout;
         // The client's own limit covers the wait for the headers only; the body's read has its
         // own below, so a server that trickles bytes cannot hold the request open either.
-        client = new HttpClient(new SocketsHttpHandler { MaxAutomaticRedirections = 3, AutomaticDecompression = DecompressionMethods.None })
+        // Redirects are followed here, one hop at a time, so that every address the game reads
+        // from passes the same rule as the first: the handler's own following would take a news
+        // host's 302 to plain http anywhere.
+        client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, AutomaticDecompression = DecompressionMethods.None })
         {
             Timeout = this.timeout,
         };
@@ -113,7 +120,7 @@ public sealed class HttpFetcher : IHttpFetcher, IDisposable
             // Off the caller's thread at once: nothing of the request runs on the frame thread.
             result = await Task.Run(fetch).ConfigureAwait(false);
         }
-        catch (BodyTooLargeException e)
+        catch (Exception e) when (e is BodyTooLargeException or RefusedAddressException)
         {
             result = FetchResult<T>.Failure(e.Message);
         }
@@ -136,7 +143,7 @@ public sealed class HttpFetcher : IHttpFetcher, IDisposable
     private async Task<byte[]> Body(Uri url, int maxBytes)
     {
         using var limit = new CancellationTokenSource(timeout);
-        using var response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+        using var response = await Follow(url, limit.Token).ConfigureAwait(false);
         response.EnsureSuccessStatusCode();
         if (response.Content.Headers.ContentLength is { } announced && announced > maxBytes)
             throw new BodyTooLargeException(maxBytes);
@@ -153,5 +160,27 @@ public sealed class HttpFetcher : IHttpFetcher, IDisposable
         return body.ToArray();
     }
 
+    /// <summary>
+    /// The response at the end of the redirects from <paramref name="url"/>, each address checked
+    /// by <see cref="WebLink.IsAllowed"/> before it is asked; a hop that breaks the rule, or one
+    /// hop too many, fails the request.
+    /// </summary>
+    private async Task<HttpResponseMessage> Follow(Uri url, CancellationToken limit)
+    {
+        for (var hop = 0; ; hop++)
+        {
+            if (!WebLink.IsAllowed(url)) throw new RefusedAddressException($"{(hop == 0 ? "the address" : "a redirect to")} {url} is refused: an address {WebLink.Rule}");
+            var response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, limit).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            if (status is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } next) return response;
+            response.Dispose();
+            if (hop == MaxRedirects) throw new RefusedAddressException($"more than {MaxRedirects} redirects");
+            url = next.IsAbsoluteUri ? next : new Uri(url, next);
+        }
+    }
+
     private sealed class BodyTooLargeException(int maxBytes) : Exception($"the body is over {maxBytes} bytes");
+
+    /// <summary>An address the game does not read from, given at the start or reached by a redirect.</summary>
+    private sealed class RefusedAddressException(string message) : Exception(message);
 }

@@ -84,9 +84,10 @@ public sealed class NewsServer : IDisposable
                     await Task.Delay(Timeout.Infinite, stop.Token);
                     return;
                 }
-                var head = new StringBuilder($"HTTP/1.1 {reply.Status} {(reply.Status == 200 ? "OK" : "Not Found")}\r\n");
+                var head = new StringBuilder($"HTTP/1.1 {reply.Status} {reply.Status switch { 200 => "OK", >= 300 and < 400 => "Redirect", _ => "Not Found" }}\r\n");
                 head.Append("Content-Type: application/octet-stream\r\nConnection: close\r\n");
                 if (reply.AnnounceLength) head.Append($"Content-Length: {reply.Body.Length}\r\n");
+                if (reply.Location is { } location) head.Append($"Location: {location}\r\n");
                 head.Append("\r\n");
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), stop.Token);
                 await stream.WriteAsync(reply.Body, stop.Token);

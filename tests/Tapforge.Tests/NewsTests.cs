@@ -49,6 +49,9 @@ public sealed class NewsTests
             Served, Fallback, ServedLink, "news picture: a picture of 5000x5000"),
         ["a JPEG announcing 20000x20000"] = (s => s.Serve(NewsManager.PicturePath, Reply.Bytes(Padded(TestPng.JpegHeader(20000, 20000), 4096))),
             Served, Fallback, ServedLink, "news picture: a picture of 20000x20000"),
+        // 0.0.0.0 reaches this machine's server, but over plain http under a name that is not loopback's.
+        ["the text redirected to plain http on another name"] = (s => s.Serve(NewsManager.TextPath, Reply.Redirect($"http://0.0.0.0:{s.Host.Port}{NewsManager.TextPath}")),
+            NewsManager.OfflineText, Fetched, ServedLink, "news text: a redirect to http://0.0.0.0"),
         ["a javascript: link"] = (s => s.Serve(NewsManager.LinkPath, Reply.Text("javascript:alert(1)")), Served, Fetched, DefaultLink.AbsoluteUri, ""),
         ["a relative link"] = (s => s.Serve(NewsManager.LinkPath, Reply.Text("/news/weekend.html")), Served, Fetched, DefaultLink.AbsoluteUri, ""),
         ["a file: link"] = (s => s.Serve(NewsManager.LinkPath, Reply.Text("file:///etc/passwd")), Served, Fetched, DefaultLink.AbsoluteUri, ""),
