@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tapforge.Desktop;
 
 /// <summary>Where the save and the preferences live by default, after the XDG base directories, and where a save goes when its own folder fails.</summary>
@@ -17,15 +19,50 @@ internal static class DataPaths
 
     /// <summary>
     /// Where a quit that cannot write the save keeps the game instead, in this order: the
-    /// state folder ($XDG_STATE_HOME, usually ~/.local/state), then the runtime folder, which
-    /// lives in memory and is gone after a logout but is on another disk than the save.
+    /// state folder ($XDG_STATE_HOME, usually ~/.local/state), the runtime folder (in memory,
+    /// gone after a logout, but on another disk than the save), the documents folder, the home
+    /// folder, and last the temporary folder, each in a folder tapforge of its own (in the
+    /// temporary folder, which every user shares, tapforge-(user id)). Read at every start, so
+    /// the documents folder comes from user-dirs.dirs itself, with no program to wait for.
     /// </summary>
     public static IReadOnlyList<string> FallbackFolders()
     {
         var folders = new List<string> { Path.Combine(XdgBase("XDG_STATE_HOME", ".local/state"), "tapforge") };
         var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
         if (!string.IsNullOrEmpty(runtime) && Path.IsPathRooted(runtime)) folders.Add(Path.Combine(runtime, "tapforge"));
-        return folders;
+        var home = Home();
+        if (NamedDocuments(home) is { } documents) folders.Add(Path.Combine(documents, "tapforge"));
+        folders.Add(Path.Combine(home, "tapforge"));
+        folders.Add(Path.Combine(Path.GetTempPath(), string.Create(CultureInfo.InvariantCulture, $"tapforge-{PathKind.User}")));
+        return [.. folders.Distinct(StringComparer.Ordinal)];
+    }
+
+    /// <summary>
+    /// The documents folder as user-dirs.dirs names it, else ~/Documents, when it exists and is
+    /// not the home folder itself (which has a place of its own in the fallbacks).
+    /// </summary>
+    private static string? NamedDocuments(string home)
+    {
+        string? named = null;
+        try
+        {
+            var dirs = Path.Combine(XdgBase("XDG_CONFIG_HOME", ".config"), "user-dirs.dirs");
+            if (File.Exists(dirs))
+                foreach (var line in File.ReadLines(dirs))
+                {
+                    const string Key = "XDG_DOCUMENTS_DIR=\"";
+                    if (!line.StartsWith(Key, StringComparison.Ordinal) || !line.EndsWith('"')) continue;
+                    var value = line[Key.Length..^1];
+                    named = value.StartsWith("$HOME", StringComparison.Ordinal) ? home + value[5..] : value;
+                }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable: the usual folder will do.
+        }
+        if (named is null || !Path.IsPathRooted(named)) named = Path.Combine(home, "Documents");
+        var same = Path.TrimEndingDirectorySeparator(named) == Path.TrimEndingDirectorySeparator(home);
+        return !same && Directory.Exists(named) ? named : null;
     }
 
     /// <summary>

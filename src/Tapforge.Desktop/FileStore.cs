@@ -87,6 +87,19 @@ public sealed class FileStore
     {
         LoadDataFolder(store);
         AdoptNewerFallback(store);
+        TellLoss();
+    }
+
+    /// <summary>A quit that kept its game nowhere: said once, with the time of the save the game goes on from.</summary>
+    private void TellLoss()
+    {
+        if (Fallbacks.LostAt() is not { } lost) return;
+        var when = TimeOf(lost.ToLocalTime());
+        var goesOn = LoadedFrom is null ? "A new game starts." : $"The game goes on from its last save, of {TimeOf(LoadedFrom)}.";
+        notices.Add($"When the game closed at {when} it could not save anywhere: every folder it tried was full or refused it, " +
+            $"so what was played since the last save is lost. {goesOn}");
+        log($"the quit of {lost:u} kept its game nowhere; the game goes on from {LoadedFrom ?? "nothing"}");
+        Fallbacks.ClearLost();
     }
 
     private void LoadDataFolder(KeyValueStore store)
@@ -175,7 +188,12 @@ public sealed class FileStore
     }
 
     /// <summary>Keeps the game in a fallback folder, for a quit that cannot write the save; returns the file, or null.</summary>
-    public string? WriteFallback(byte[] snapshot) => Fallbacks.Write(snapshot, SyncFile);
+    public string? WriteFallback(byte[] snapshot)
+    {
+        if (Fallbacks.Write(snapshot, SyncFile) is { } kept) return kept;
+        Fallbacks.MarkLost();
+        return null;
+    }
 
     /// <summary>
     /// A game a quit kept in a fallback folder, newer than what the data folder gave: the
@@ -412,9 +430,10 @@ public sealed class FileStore
             notices.Add("No backup could be read, so a new game starts.");
     }
 
-    private static string TimeOf(string path)
+    private static string TimeOf(string path) => TimeOf(File.GetLastWriteTime(path));
+
+    private static string TimeOf(DateTime time)
     {
-        var time = File.GetLastWriteTime(path);
         var format = time.Date == DateTime.Now.Date ? "HH:mm" : "d MMM yyyy HH:mm";
         return time.ToString(format, CultureInfo.InvariantCulture);
     }
