@@ -17,10 +17,13 @@ internal static partial class PathKind
     public const int FolderType = 0x4000;
 
     /// <summary>The mode and owner of what stands at <paramref name="path"/>; false when nothing does.</summary>
-    public static bool TryStatus(string path, out int mode, out uint owner)
+    public static bool TryStatus(string path, out int mode, out uint owner) => TryStatus(path, follow: false, out mode, out owner);
+
+    /// <summary>As <see cref="TryStatus(string, out int, out uint)"/>, of what a link leads to when <paramref name="follow"/>.</summary>
+    public static bool TryStatus(string path, bool follow, out int mode, out uint owner)
     {
         Span<byte> status = stackalloc byte[256];
-        if (StatusOf(CurrentFolder, path, NoFollow, WantTypeModeAndOwner, ref MemoryMarshal.GetReference(status)) != 0)
+        if (StatusOf(CurrentFolder, path, follow ? 0 : NoFollow, WantTypeModeAndOwner, ref MemoryMarshal.GetReference(status)) != 0)
         {
             mode = 0;
             owner = 0;

@@ -5,7 +5,8 @@ namespace Tapforge.Desktop;
 /// no window. Both refuse while a game plays on that folder (exit 1). An export of a damaged save
 /// still copies it out, as it is on disk, for that is the copy worth mending; a folder with no
 /// save has nothing to export (exit 1). A file that is no save the game can take whole is never
-/// imported (exit 2), and nothing is changed then.
+/// imported (exit 2), and nothing is changed then. An export replaces only a regular file (a link
+/// to one is written through); onto anything else it is refused (exit 2).
 /// </summary>
 internal static class SaveCommands
 {
@@ -39,9 +40,16 @@ internal static class SaveCommands
             else if (SaveCheck.WithGameToAsk(game => SaveCheck.Of(current.Path, current.Bytes, game)).Refusal is { } refusal)
                 log.Line($"{current.Path}: {refusal}; it is exported as it is on disk");
             var full = Path.GetFullPath(target);
+            // Only a regular file is replaced, through a temporary file and a rename as the save is:
+            // a pipe, a device or a link to one would be swapped for a file, or written into.
+            if (LinkedFile.WriteTarget(full, out var standing) is not { } writeTo)
+            {
+                log.Line($"cannot export to {full}: it is {standing}, not a regular file; nothing was written");
+                return ExitCodes.BadInput;
+            }
             try
             {
-                AtomicFile.Replace(full + ".tmp", full, current.Bytes, Posix.SyncFile);
+                AtomicFile.Replace(writeTo + ".tmp", writeTo, current.Bytes, Posix.SyncFile);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
