@@ -114,6 +114,8 @@ public sealed class FileStore
         var saveFound = false;
         // What a kill in the middle of a write left behind is the game's own and never a save.
         AtomicFile.ClearLeftovers(DataDir, [TempPrefix, BackupPath(1) + ".tmp"], log);
+        if (SaveTarget() is var target && target != SavePath)
+            AtomicFile.ClearLeftovers(Path.GetDirectoryName(target)!, [target + ".tmp"], log);
         foreach (var path in Candidates())
         {
             if (!Path.Exists(path)) continue;
@@ -176,7 +178,8 @@ public sealed class FileStore
     public void Write(byte[] snapshot, bool rotateBackups = false)
     {
         Directory.CreateDirectory(DataDir);
-        AtomicFile.Replace(TempPrefix, SavePath, snapshot, SyncFile);
+        var target = SaveTarget();
+        AtomicFile.Replace(target == SavePath ? TempPrefix : target + ".tmp", target, snapshot, SyncFile);
         // The game taken from a fallback folder is in its own place again, with all played since.
         if (Interlocked.Exchange(ref adoptedFallback, null) is { } adopted) Fallbacks.Remove(adopted, SavePath);
         if (!rotateBackups) return;
@@ -186,6 +189,15 @@ public sealed class FileStore
             if (File.Exists(BackupPath(number))) File.Move(BackupPath(number), BackupPath(number + 1));
         AtomicFile.Replace(BackupPath(1) + ".tmp", BackupPath(1), snapshot, SyncFile);
     }
+
+    /// <summary>
+    /// The file a write of the save replaces: save.json, or, when save.json is a link to a
+    /// regular file, that file, replaced beside itself so the link stays. A player who keeps the
+    /// save in a synced folder, linked from here, keeps that arrangement; replacing the link with
+    /// a file would leave the synced copy behind, silently older at every save. Anything else a
+    /// link leads to is no save, set aside at the start, and replaced here.
+    /// </summary>
+    private string SaveTarget() => LinkedFile.WriteTarget(SavePath, out _) ?? SavePath;
 
     /// <summary>Keeps the game in a fallback folder, for a quit that cannot write the save; returns the file, or null.</summary>
     public string? WriteFallback(byte[] snapshot)
@@ -295,7 +307,8 @@ public sealed class FileStore
         string? damage;
         try
         {
-            var read = CappedFile.Read(path, CappedFile.SaveCap, out var refusal);
+            var refusal = Dangling(path) ?? "";
+            var read = refusal.Length > 0 ? null : CappedFile.Read(path, CappedFile.SaveCap, out refusal);
             if (read is null)
             {
                 damage = refusal;
@@ -346,6 +359,7 @@ public sealed class FileStore
     {
         try
         {
+            if (Dangling(path) is { } nowhere) return new SaveOnDisk(path, [], nowhere);
             var bytes = CappedFile.Read(path, CappedFile.SaveCap, out var refusal);
             return bytes is null ? new SaveOnDisk(path, [], refusal) : new SaveOnDisk(path, bytes, Parse(bytes, [], [], []));
         }
@@ -354,6 +368,16 @@ public sealed class FileStore
             throw new IOException($"cannot read save file {path}: {e.Message}", e);
         }
     }
+
+    /// <summary>
+    /// Why <paramref name="path"/> is a link that leads to no file, or null. Such a link holds no
+    /// game: it is damage, set aside (the link itself) like any file that is no save, not a file
+    /// the game may not open, which would refuse every start.
+    /// </summary>
+    private static string? Dangling(string path) =>
+        PathKind.TryStatus(path, out var mode, out _) && PathKind.Is(mode, PathKind.LinkType) && !PathKind.TryStatus(path, follow: true, out _, out _)
+            ? $"it is a link to {new FileInfo(path).LinkTarget}, which leads nowhere"
+            : null;
 
     /// <summary>
     /// Reads a save's values as a start does; returns why the bytes are no save at all, or null.

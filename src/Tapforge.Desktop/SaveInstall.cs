@@ -32,7 +32,8 @@ internal static class SaveInstall
             string? backup = null;
             try
             {
-                if (Path.Exists(files.SavePath))
+                // A link that leads to no regular file holds no save to keep: the import replaces it.
+                if (Path.Exists(files.SavePath) && LinkedFile.WriteTarget(files.SavePath, out _) is not null)
                 {
                     var current = CappedFile.Read(files.SavePath, CappedFile.SaveCap, out var refusal)
                         ?? throw new IOException($"the save there cannot be kept as a backup: {refusal}");
