@@ -385,16 +385,7 @@ public sealed class FileStore
     /// </summary>
     internal static string? Parse(byte[] bytes, List<KeyValuePair<string, int>> ints, List<KeyValuePair<string, string>> strings, List<string> dropped)
     {
-        if (SaveText.Utf8(bytes, out var damage) is not { } text) return damage;
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text);
-        }
-        catch (JsonException e)
-        {
-            return $"not JSON: {e.Message}";
-        }
+        if (SaveText.Parse(bytes, out var damage) is not { } document) return damage;
         using (document)
         {
             try

@@ -30,19 +30,29 @@ public sealed class Preferences
 
     public bool QualityMarks { get; set; } = true;
 
+    /// <summary>What the read did to the player's file, for the window, until it is taken to be said once.</summary>
+    private string? notice;
+
+    /// <summary>The sentence for the window about the file read, once: null when there is nothing to say, or it was taken.</summary>
+    public string? TakeNotice() => Interlocked.Exchange(ref notice, null);
+
     /// <summary>
     /// Reads each field on its own: a bad one is named and falls back to its default, and the
     /// good ones are kept, so a hand-edited size never costs the player their mute. A missing
-    /// field takes its default quietly; a file that is no JSON object gives the defaults.
+    /// field takes its default quietly. The file is read as the save is (a byte-order mark, NULs
+    /// after it, a trailing comma); one that still cannot be read is moved aside as
+    /// preferences.json.damaged-(UTC time), never overwritten by the defaults, and the window
+    /// says so. What a killed write left behind is cleared first, as it is beside the save.
     /// </summary>
     public static Preferences Load(string path, Action<string> log)
     {
         var preferences = new Preferences();
+        AtomicFile.ClearLeftovers(Path.GetDirectoryName(Path.GetFullPath(path))!, [path + ".tmp"], log);
         if (!Path.Exists(path)) return preferences;
         try
         {
             var bytes = CappedFile.Read(path, CappedFile.SmallCap, out var refusal) ?? throw new FormatException(refusal);
-            using var document = JsonDocument.Parse(bytes);
+            using var document = SaveText.Parse(bytes, out var damage) ?? throw new FormatException(damage);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
             var bad = new List<string>();
@@ -56,12 +66,47 @@ public sealed class Preferences
             preferences.QualityMarks = Flag(root, "qualityMarks", true, bad);
             if (bad.Count > 0) log($"preferences {path}: {string.Join(", ", bad)}; the other fields are kept");
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        catch (FormatException e)
         {
+            var defaults = new Preferences();
+            var aside = SetAside(path, log);
+            log($"preferences {path} cannot be read ({e.Message}); {(aside is null ? "it stays as it is" : $"kept it as {aside}")}, and the defaults are used");
+            defaults.notice = aside is null
+                ? "Your preferences could not be read, so the defaults are used this time."
+                : $"Your preferences could not be read, so the defaults are used. The file is kept as {Path.GetFileName(aside)}.";
+            return defaults;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable is not damaged: the file may be fine once its permissions are.
             log($"ignoring preferences {path}: {e.Message}");
             return new Preferences();
         }
         return preferences;
+    }
+
+    /// <summary>Renames the unreadable file (or what stands there) to a name no file holds yet; null when it cannot be moved.</summary>
+    private static string? SetAside(string path, Action<string> log)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        for (var n = 1; n < 100; n++)
+        {
+            var aside = n == 1 ? $"{path}.damaged-{stamp}" : $"{path}.damaged-{stamp}-{n}";
+            if (Path.Exists(aside)) continue;
+            try
+            {
+                if (Directory.Exists(path)) Directory.Move(path, aside);
+                else File.Move(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (Path.Exists(aside)) continue;
+                log($"cannot set aside {path}: {e.Message}");
+                return null;
+            }
+        }
+        return null;
     }
 
     /// <summary>
