@@ -9,7 +9,7 @@ namespace Tapforge.Desktop;
 public sealed class CommandLine
 {
     public const string Usage = """
-        usage: Tapforge.Desktop [options]
+        usage: tapforge [options]
 
           --data-dir DIR      folder of the save file and the preferences
                               (default: $XDG_DATA_HOME/tapforge for the save,

@@ -416,10 +416,12 @@ public sealed class FileStore
         // One bad value costs only that value: the rest of the game still loads.
         foreach (var property in intValues.EnumerateObject())
         {
-            if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
-                ints.Add(new(property.Name, value));
-            else
+            if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var value))
                 dropped.Add($"ints.{property.Name} = {Shorten(property.Value)} (not a whole number in range)");
+            else if (value < 0 && NeverBelowZero.Contains(property.Name))
+                dropped.Add($"ints.{property.Name} = {value} (below zero, which it never is)");
+            else
+                ints.Add(new(property.Name, value));
         }
         foreach (var property in stringValues.EnumerateObject())
         {
@@ -430,6 +432,15 @@ public sealed class FileStore
         }
         return null;
     }
+
+    /// <summary>
+    /// The balances, the key counts and every count of play: none is ever below zero, so a save
+    /// saying so is out of range, and the value is dropped (the game would show it, and pay with it).
+    /// </summary>
+    private static readonly HashSet<string> NeverBelowZero = new(
+        [SaveKeys.Clicks, .. SaveKeys.Balances, .. SaveKeys.Keys, SaveKeys.AchievementClicks, SaveKeys.AchievementMinutes,
+            .. SaveKeys.Statistics, SaveKeys.StatPlaySeconds],
+        StringComparer.Ordinal);
 
     /// <summary>The sentences of a start that did not simply load save.json.</summary>
     private void Tell(bool saveFound, string? saveAside, List<(string Backup, string Aside)> backupsAside, string? loaded)

@@ -115,8 +115,8 @@ internal sealed class LoadedGame : IDisposable
     }
 
     /// <summary>
-    /// Saved slots naming an item this build does not know: the slot shows empty, and the next
-    /// save would write it so.
+    /// Saved slots naming an item this build does not know, and a wallpaper it does not know: the
+    /// slot shows empty, the background the default, and the next save would write them so.
     /// </summary>
     internal static List<string> UnknownItems(KeyValueStore store, GameScene game)
     {
@@ -130,6 +130,9 @@ internal sealed class LoadedGame : IDisposable
             if (isSlot && !SlotRules.IsEmptyName(value) && !known.Contains(value))
                 unknown.Add($"strings.{key} = \"{value}\" (an item this version does not know)");
         }
+        var wallpaper = store.GetString(SaveKeys.Wallpaper);
+        if (wallpaper.Length > 0 && !Array.Exists(game.Wallpapers.wallpapers, known => known.Name == wallpaper))
+            unknown.Add($"strings.{SaveKeys.Wallpaper} = \"{wallpaper}\" (a wallpaper this version does not know)");
         return unknown;
     }
 
