@@ -25,9 +25,9 @@ public class BuyPageTests
     /// metal's icon: it used to show refined metal whatever was missing, and no amount.
     /// </summary>
     [Theory]
-    [InlineData("inventoryTab2", "inventoryCover2Buy", 5, 100, 100, "metalScrap", "You need 40 more scrap.")]
+    [InlineData("inventoryTab2", "inventoryCover2Buy", 5, 100, 100, "metalScrap", "You need 40 more scrap metal.")]
     [InlineData("inventoryTab3", "inventoryCover3Buy", 100, 5, 100, "metalReclaimed", "You need 15 more reclaimed metal.")]
-    [InlineData("inventoryTab3", "inventoryCover3Buy", 0, 0, 0, "metalScrap", "You need 60 more scrap and 20 more reclaimed metal.")]
+    [InlineData("inventoryTab3", "inventoryCover3Buy", 0, 0, 0, "metalScrap", "You need 60 more scrap metal and 20 more reclaimed metal.")]
     [InlineData("inventoryTab4", "inventoryCover4Buy", 0, 29, 1, "metalReclaimed", "You need 1 more reclaimed metal and 9 more refined metal.")]
     [InlineData("navCrates", "crate02Buy", 100, 100, 1, "metalRefined", "You need 4 more refined metal.")]
     public void Not_enough_metal_names_the_metal_and_the_amount_still_needed(string open, string buy, int scrp, int rc, int rf,

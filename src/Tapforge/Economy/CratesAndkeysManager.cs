@@ -1,3 +1,4 @@
+using Tapforge.Definitions;
 using Tapforge.Feedback;
 using Tapforge.Items;
 using Tapforge.Platform;
@@ -55,10 +56,10 @@ public sealed class CratesAndkeysManager : SavingComponent
         var holder = first ? crate01Holder : crate02Holder;
         var picture = first ? crate01Img : crate02Img;
         if (!TryReadPrice(priceTxt, picture.Name, out var price)) return;
-        var resources = ResourceManager.Instance;
+        var wallet = ResourceManager.Instance.Wallet;
         var popups = SceneManager.Instance;
         // The money test comes first: a player short of metal hears about the metal, whatever the room.
-        if (resources.rf < price)
+        if (!wallet.CanPay(MetalPrice.Of(MetalGrade.Refined, price)))
         {
             popups.CallNotEnoughMoney();
             return;
@@ -70,7 +71,7 @@ public sealed class CratesAndkeysManager : SavingComponent
             return;
         }
         slot.AddItem(holder, picture);
-        resources.rf -= price;
+        wallet.TrySpend(MetalPrice.Of(MetalGrade.Refined, price));
         StatisticsManager.Instance?.CrateBought();
         popups.CallSuccessfulPurchase();
     }
@@ -80,8 +81,8 @@ public sealed class CratesAndkeysManager : SavingComponent
         if (keyId is not (1 or 2)) return;
         var first = keyId == 1;
         if (!TryReadPrice(first ? key01PriceTxt : key02PriceTxt, first ? "key01" : "key02", out var price)) return;
-        var resources = ResourceManager.Instance;
-        if (resources.rf < price)
+        var wallet = ResourceManager.Instance.Wallet;
+        if (!wallet.CanPay(MetalPrice.Of(MetalGrade.Refined, price)))
         {
             SceneManager.Instance.CallNotEnoughMoney();
             return;
@@ -90,7 +91,7 @@ public sealed class CratesAndkeysManager : SavingComponent
         ref var keys = ref KeysOf(first);
         if (keys == int.MaxValue) return;
         keys++;
-        resources.rf -= price;
+        wallet.TrySpend(MetalPrice.Of(MetalGrade.Refined, price));
         StatisticsManager.Instance?.KeyBought();
         UpdateKeyText();
         SceneManager.Instance.CallSuccessfulPurchase();
@@ -156,7 +157,7 @@ public sealed class CratesAndkeysManager : SavingComponent
         foreach (var slot in crateInventory01)
         {
             slot.GetSlotSave(crates);
-            if (HolderOf(slot.CheckItemType()) is { } frame) slot.holderImg.Picture = frame;
+            if (HolderOf(slot.CheckItemType()) is { } frame) slot.Show(frame, slot.slotImg.Picture);
         }
         // A damaged save never gives the player fewer than no keys.
         key01 = Math.Max(0, Scene.Store.GetInt(SaveKeys.Key01));

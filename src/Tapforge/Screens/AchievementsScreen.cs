@@ -121,10 +121,10 @@ internal sealed class AchievementsScreen(Kit kit, AchievementsManager achievemen
     public static string RewardRange(AchievementGoal goal) =>
         NumberText.Grouped(goal.Min) + "\u2013" + NumberText.Grouped(goal.Max - 1);
 
-    private static string MetalPicture(RewardMetal metal) => metal switch
+    private static string MetalPicture(MetalGrade metal) => metal switch
     {
-        RewardMetal.Scrap => "metalScrap",
-        RewardMetal.Reclaimed => "metalReclaimed",
+        MetalGrade.Scrap => "metalScrap",
+        MetalGrade.Reclaimed => "metalReclaimed",
         _ => "metalRefined",
     };
 }
