@@ -46,6 +46,31 @@ public class BuyPageTests
         Assert.Equal((scrp, rc, rf), Fixtures.Balances(host));
     }
 
+    /// <summary>
+    /// The shop and the conversions tell a shortfall in the same words as the pages and crates:
+    /// the shop used to point at its red prices, which show the whole price, and crafting gave no amount.
+    /// </summary>
+    [Theory]
+    [InlineData("navShop", "shopBtn01", 0, 1, 3, "shopNotEnoughPopup", "You need 3 more reclaimed metal.")]
+    [InlineData("navShop", "shopBtn10", 0, 0, 0, "shopNotEnoughPopup", "You need 1 more scrap metal and 2 more refined metal.")]
+    [InlineData("navCrafting", "craftScrapToRec", 1, 0, 0, "notEnoughScrapPopup", "You need 2 more scrap metal.")]
+    [InlineData("navCrafting", "craftRecToRef", 0, 2, 0, "notEnoughRecPopup", "You need 1 more reclaimed metal.")]
+    [InlineData("navCrafting", "craftRefToRec", 0, 0, 0, "notEnoughRefPopup", "You need 1 more refined metal.")]
+    public void Every_refusal_for_metal_says_how_much_of_which_metal_is_missing(string open, string press, int scrp, int rc, int rf,
+        string popup, string hint)
+    {
+        using var host = new TestHost(Fixtures.Quiet(scrp, rc, rf));
+        host.Click(open);
+        host.Frames();
+
+        host.Click(press);
+        host.Frames();
+
+        Assert.True(host.Visible(popup));
+        Assert.Equal(hint, host.TextOf(popup + "Hint"));
+        Assert.Equal((scrp, rc, rf), Fixtures.Balances(host));
+    }
+
     /// <summary>A locked page lists only the metals it costs, in the middle of its cover: it used to list a price of 0 for the others.</summary>
     [Theory]
     [InlineData("inventoryTab2", "inventoryCover2", "45", "", "")]

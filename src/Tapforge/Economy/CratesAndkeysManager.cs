@@ -38,6 +38,19 @@ public sealed class CratesAndkeysManager : SavingComponent
 
     protected internal override void OnFrame() => UpdateKeyText();
 
+    /// <summary>Whether the crate of the current slot can be opened now: a crate there, its key, and room for what comes out.</summary>
+    public bool CanOpenCurrent()
+    {
+        var kind = CurrentCrateSlot()?.CheckItemType() ?? "";
+        var keys = kind switch
+        {
+            "crate01" => key01,
+            "crate02" => key02,
+            _ => 0,
+        };
+        return keys >= 1 && InventoryManager.Instance.FirstEmptySlot() is not null;
+    }
+
     /// <summary>The crate slot last tapped, or null when the number names none.</summary>
     public CrateSlot? CurrentCrateSlot() => currentSlot >= 0 && currentSlot < crateInventory01.Length ? crateInventory01[currentSlot] : null;
 
@@ -113,13 +126,16 @@ public sealed class CratesAndkeysManager : SavingComponent
         }
         var target = InventoryManager.Instance.FirstEmptySlot();
         var popups = SceneManager.Instance;
-        if (target is null)
-        {
-            popups.CallCrateNoRoom();
-            return;
-        }
         var first = kind == "crate01";
         ref var keys = ref KeysOf(first);
+        if (target is null)
+        {
+            // The room is tested first, and the line says whatever else is missing too.
+            popups.CallCrateNoRoom(keys >= 1
+                ? "The crate and its key are kept. Make room first."
+                : $"Make room first, and buy a {(first ? CrateOffers.Hallowed : CrateOffers.Winter).KeyTitle} to open it.");
+            return;
+        }
         if (keys < 1)
         {
             popups.CallNoKeyAvailable(first ? crate01Img : crate02Img);
