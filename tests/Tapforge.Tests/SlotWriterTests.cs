@@ -63,21 +63,7 @@ public sealed class SlotWriterTests
             astray.Add($"{where} {slot.id}: shows '{shows}', isEmpty {slot.isEmpty}, saveSlot '{slot.saveSlot}'");
     }
 
-    private static void Tap(TestHost host, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            host.Click("tapButton");
-            host.Frames();
-        }
-    }
+    private static void Tap(TestHost host, int count) => StatisticsTests.Tap(host, count);
 
-    private static void Press(TestHost host, params string[] buttons)
-    {
-        foreach (var button in buttons)
-        {
-            host.Click(button);
-            host.Frames();
-        }
-    }
+    private static void Press(TestHost host, params string[] buttons) => StatisticsTests.Press(host, buttons);
 }

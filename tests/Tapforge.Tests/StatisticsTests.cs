@@ -235,7 +235,7 @@ public sealed class StatisticsTests
         return store;
     }
 
-    private static void Tap(TestHost host, int count)
+    internal static void Tap(TestHost host, int count)
     {
         for (var i = 0; i < count; i++)
         {
@@ -244,7 +244,7 @@ public sealed class StatisticsTests
         }
     }
 
-    private static void Press(TestHost host, params string[] buttons)
+    internal static void Press(TestHost host, params string[] buttons)
     {
         foreach (var button in buttons)
         {
