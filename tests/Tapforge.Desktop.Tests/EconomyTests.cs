@@ -34,6 +34,63 @@ public sealed class EconomyTests(DisplayServer display, ITestOutputHelper output
     }
 
     /// <summary>
+    /// Scrap normals on a page and its Undo take back the scrap and the metal alike: afterwards
+    /// the statistics count only the single scrap made after it, on screen and in the save.
+    /// </summary>
+    [Fact]
+    public void After_Scrap_normals_and_its_Undo_the_statistics_show_exactly_what_was_played()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        File.WriteAllText(harness.SavePath, SaveFile.Compose(
+            new JsonObject { ["saveClicks"] = 5 },
+            new JsonObject
+            {
+                ["saveSlot0"] = "normalCap", ["saveSlot1"] = "normalMug", ["saveSlot2"] = "normalCap", ["saveSlot3"] = "normalMug",
+                ["saveSlot4"] = "uniqueGem",
+            }));
+        long gained;
+        using (var game = harness.Play())
+        {
+            game.WaitForStart();
+            game.Click("navInventory");
+            game.WaitForDump(d => d.Has("inventoryScrapNormals"), "the inventory");
+            game.Click("inventoryScrapNormals");
+            game.WaitForDump(d => d.Has("bulkScrapDialogConfirm"), "the question");
+            game.Click("bulkScrapDialogConfirm");
+            var scrapped = game.WaitForDump(d => d.Has("scrapUndo") && d.Get("invItem0").Picture == "Slot01", "the normals scrapped, with the Undo");
+            Assert.Equal("Slot01", scrapped.Get("invItem3").Picture);
+            game.Click("scrapUndo");
+            game.WaitForDump(d => d.Get("invItem0").Picture == "normalCap" && d.Get("invItem3").Picture == "normalMug", "the normals back");
+
+            game.Click("invSlot4");
+            game.WaitForDump(d => d.Has("slotMenuScrap"), "the slot menu");
+            game.Click("slotMenuScrap");
+            var popup = game.WaitForDump(d => d.Has("scrapGainedAmount") && d.Get("invItem4").Picture == "Slot01", "the unique scrapped");
+            gained = popup.Number("scrapGainedAmount") ?? throw new Xunit.Sdk.XunitException($"no amount in {popup}");
+            Assert.InRange(gained, 11, 16);
+
+            game.Click("inventoryClose");
+            game.WaitForDump(d => !d.Has("inventoryWindow"), "the inventory closed");
+            game.Click("menuButton");
+            game.WaitForDump(d => d.Has("navStatistics"), "the menu");
+            game.Click("navStatistics");
+            var statistics = game.WaitForDump(d => d.Has("statisticsWindow") && d.Has("statScrapped"), "the statistics");
+            Assert.Equal(1, statistics.Number("statScrapped"));
+            Assert.Equal(gained, statistics.Number("statEarnedScrap"));
+            Assert.Equal(0, statistics.Number("statSpentScrap"));
+            game.Quit();
+        }
+
+        var save = SaveFile.Read(harness.SavePath);
+        Assert.Equal(gained, save.Ints.GetValueOrDefault("scrp", -1));
+        Assert.Equal(1, save.Ints.GetValueOrDefault("statScrapped", -1));
+        Assert.Equal(gained, save.Ints.GetValueOrDefault("statEarnedScrap", -1));
+        Assert.Equal(0, save.Ints.GetValueOrDefault("statSpentScrap", -1));
+        Assert.Equal(4, new[] { "saveSlot0", "saveSlot1", "saveSlot2", "saveSlot3" }.Count(k => save.Strings[k].StartsWith("normal", StringComparison.Ordinal)));
+    }
+
+    /// <summary>
     /// The progress save is set an hour out, so only the save made with the purchase itself can
     /// bring it to the disk before the kill.
     /// </summary>

@@ -128,9 +128,9 @@ public sealed partial class BulkActionTests
     }
 
     [Theory]
-    // Rarest first (winter and hallow alike), then by name; the gaps close up at the end.
+    // Rarest first (winter and hallow alike, then haunted, unique, normal), then by name; the gaps close up at the end.
     [InlineData("normalMug,,uniqueGem,hallowBat,normalCap,,hauntedSkull,2019winterTree,uniqueCrown",
-        "2019winterTree,hallowBat,uniqueCrown,uniqueGem,hauntedSkull,normalCap,normalMug")]
+        "2019winterTree,hallowBat,hauntedSkull,uniqueCrown,uniqueGem,normalCap,normalMug")]
     [InlineData(",,,normalCap", "normalCap")]
     [InlineData("normalMug,normalMug,normalCap", "normalCap,normalMug,normalMug")]
     public void Sorting_a_page_orders_by_quality_then_name_with_the_empty_slots_last(string items, string sorted)

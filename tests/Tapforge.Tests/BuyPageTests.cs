@@ -21,17 +21,26 @@ public class BuyPageTests
          int.Parse(page.refTxt.Text, System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>
-    /// The not-enough popup names the metal that is short and how much more is needed, with that
-    /// metal's icon: it used to show refined metal whatever was missing, and no amount.
+    /// Every refusal for metal names the metal that is short and how much more is needed, in one
+    /// form, with that metal's icon where the popup shows one: the pages' popup used to show refined
+    /// metal whatever was missing, the shop pointed at its red prices, which show the whole price,
+    /// and crafting gave no amount.
     /// </summary>
     [Theory]
-    [InlineData("inventoryTab2", "inventoryCover2Buy", 5, 100, 100, "metalScrap", "You need 40 more scrap.")]
-    [InlineData("inventoryTab3", "inventoryCover3Buy", 100, 5, 100, "metalReclaimed", "You need 15 more reclaimed metal.")]
-    [InlineData("inventoryTab3", "inventoryCover3Buy", 0, 0, 0, "metalScrap", "You need 60 more scrap and 20 more reclaimed metal.")]
-    [InlineData("inventoryTab4", "inventoryCover4Buy", 0, 29, 1, "metalReclaimed", "You need 1 more reclaimed metal and 9 more refined metal.")]
-    [InlineData("navCrates", "crate02Buy", 100, 100, 1, "metalRefined", "You need 4 more refined metal.")]
+    [InlineData("inventoryTab2", "inventoryCover2Buy", 5, 100, 100, "notEnoughMoneyPopup", "metalScrap", "You need 40 more scrap metal.")]
+    [InlineData("inventoryTab3", "inventoryCover3Buy", 100, 5, 100, "notEnoughMoneyPopup", "metalReclaimed", "You need 15 more reclaimed metal.")]
+    [InlineData("inventoryTab3", "inventoryCover3Buy", 0, 0, 0, "notEnoughMoneyPopup", "metalScrap",
+        "You need 60 more scrap metal and 20 more reclaimed metal.")]
+    [InlineData("inventoryTab4", "inventoryCover4Buy", 0, 29, 1, "notEnoughMoneyPopup", "metalReclaimed",
+        "You need 1 more reclaimed metal and 9 more refined metal.")]
+    [InlineData("navCrates", "crate02Buy", 100, 100, 1, "notEnoughMoneyPopup", "metalRefined", "You need 4 more refined metal.")]
+    [InlineData("navShop", "shopBtn01", 0, 1, 3, "shopNotEnoughPopup", "iconWarning", "You need 3 more reclaimed metal.")]
+    [InlineData("navShop", "shopBtn10", 0, 0, 0, "shopNotEnoughPopup", "iconWarning", "You need 1 more scrap metal and 2 more refined metal.")]
+    [InlineData("navCrafting", "craftScrapToRec", 1, 0, 0, "notEnoughScrapPopup", "metalScrap", "You need 2 more scrap metal.")]
+    [InlineData("navCrafting", "craftRecToRef", 0, 2, 0, "notEnoughRecPopup", "metalReclaimed", "You need 1 more reclaimed metal.")]
+    [InlineData("navCrafting", "craftRefToRec", 0, 0, 0, "notEnoughRefPopup", "metalRefined", "You need 1 more refined metal.")]
     public void Not_enough_metal_names_the_metal_and_the_amount_still_needed(string open, string buy, int scrp, int rc, int rf,
-        string icon, string hint)
+        string popup, string icon, string hint)
     {
         using var host = new TestHost(Fixtures.Quiet(scrp, rc, rf));
         host.Click(open.StartsWith("nav", StringComparison.Ordinal) ? open : "navInventory");
@@ -40,9 +49,9 @@ public class BuyPageTests
         host.Click(buy);
         host.Frames();
 
-        Assert.True(host.Visible("notEnoughMoneyPopup"));
-        Assert.Equal(icon, host.PictureOf("notEnoughMoneyPopupIcon"));
-        Assert.Equal(hint, host.TextOf("notEnoughMoneyPopupHint"));
+        Assert.True(host.Visible(popup));
+        Assert.Equal(icon, host.PictureOf(popup + "Icon"));
+        Assert.Equal(hint, host.TextOf(popup + "Hint"));
         Assert.Equal((scrp, rc, rf), Fixtures.Balances(host));
     }
 

@@ -184,19 +184,29 @@ public sealed class CrateTests
         Assert.Equal(where, host.TextOf("newItemFromCrateWhere"));
     }
 
-    /// <summary>The room test comes before the key test: a full inventory says so, with or without the key.</summary>
+    /// <summary>
+    /// The room test comes before the key test: a full inventory says so, with or without the key,
+    /// and says the key is missing too when it is. The open button looks out of reach whenever
+    /// the crate cannot open.
+    /// </summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(0)]
-    public void A_full_inventory_keeps_the_crate_and_the_key(int keys)
+    [InlineData(1, true, "The crate and its key are kept. Make room first.")]
+    [InlineData(0, true, "Make room first, and buy a Hallowed key to open it.")]
+    [InlineData(0, false, "")]
+    [InlineData(1, false, "")]
+    public void A_crate_that_cannot_open_says_what_is_missing_and_its_button_is_not_lit(int keys, bool full, string says)
     {
         using var host = InShop(crates: "0:crate01", key01: keys);
-        FillInventoryPage1(host);
+        if (full) FillInventoryPage1(host);
         host.Click("crateSlot0");
+        host.Frames();
 
+        Assert.Equal(keys == 1 && !full, host.Get<Button>("crateOpen").LooksAvailable);
+        if (keys == 1 && !full) return;
         host.Click("crateOpen");
 
-        Assert.Equal("crateNoRoomPopup", ShownPopup(host));
+        Assert.Equal(full ? "crateNoRoomPopup" : "noKeyPopup", ShownPopup(host));
+        if (full) Assert.Equal(says, host.TextOf("crateNoRoomPopupHint"));
         Assert.Equal(keys, host.Game.Crates.key01);
         Assert.Equal("crate01", host.PictureOf("crateItem0"));
     }

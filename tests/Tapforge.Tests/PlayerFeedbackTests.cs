@@ -68,8 +68,8 @@ public sealed class PlayerFeedbackTests
     }
 
     [Theory]
-    [InlineData("uniqueCrown", false, "Scrap: 11\u201316 scrap")]
-    [InlineData("hallowBat", true, "Scrap: 19\u201326 scrap")]
+    [InlineData("uniqueCrown", false, "Scraps for 11\u201316")]
+    [InlineData("hallowBat", true, "Scraps for 19\u201326")]
     public void The_slot_menu_says_what_scrapping_the_item_gives(string item, bool inCollection, string says)
     {
         using var host = new TestHost(Fixtures.Quiet());

@@ -63,6 +63,7 @@ public class SlotRulesTests
         var restored = new Slot(new Scene(store)) { id = 7, holderImg = new ImageElement("h2", default), slotImg = new ImageElement("i2", default, scenePicture) };
         restored.GetSlotSave([new Picture("normalMug"), first, second]);
         Assert.Same(second, restored.slotImg.Picture);
-        Assert.Equal(1, restored.isEmpty);
+        // The flag and the save name follow the picture the restore put in.
+        Assert.Equal((0, "normalCap"), (restored.isEmpty, restored.saveSlot));
     }
 }

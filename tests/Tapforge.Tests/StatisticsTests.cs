@@ -54,9 +54,86 @@ public sealed class StatisticsTests
         Assert.Equal(expected, host.Game.Statistics.Count(stat));
         while (host.Scene.Input.PressBack()) host.Frames();
         Press(host, "menuButton", "navStatistics");
-        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), host.TextOf("stat" + stat));
+        // The taps feed the chart; the screen's clicks are the main screen's counter.
+        if (stat != Stat.Taps) Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), host.TextOf("stat" + stat));
+        else Assert.Equal(host.TextOf("clicksValue"), host.TextOf("statClicks"));
         host.Scene.Quit();
         Assert.Equal(expected, host.Store.GetInt(SaveKeys.Statistics[(int)stat]));
+    }
+
+    /// <summary>Plays of the metal, from a game with six normal items on page 1 and metal of every grade.</summary>
+    private static readonly Dictionary<string, Action<TestHost>> MetalPlays = new()
+    {
+        ["two single scraps"] = host => Press(host, "navInventory", "invSlot0", "slotMenuScrap", "invSlot1", "slotMenuScrap"),
+        ["a single scrap undone"] = host => Press(host, "navInventory", "invSlot0", "slotMenuScrap", "scrapUndo"),
+        ["a bulk scrap of the page's normals"] = host => Press(host, "navInventory", "inventoryScrapNormals", "bulkScrapDialogConfirm"),
+        ["a bulk scrap undone"] = host => Press(host, "navInventory", "inventoryScrapNormals", "bulkScrapDialogConfirm", "scrapUndo"),
+        ["a single scrap undone, then a bulk scrap"] =
+            host => Press(host, "navInventory", "invSlot0", "slotMenuScrap", "scrapUndo", "inventoryScrapNormals", "bulkScrapDialogConfirm"),
+        ["three conversions"] = host => Press(host, "navCrafting", "craftScrapToRec", "craftRecToRef", "craftRefToRec"),
+        ["a conversion, then one refused"] = host => Press(host, "navCrafting", "craftRecToRef", "craftRecToRef"),
+        ["all the scrap smelted"] = host => Press(host, "navCrafting", "craftScrapToRecAll", "convertAllDialogConfirm"),
+        ["a shop item, a page, a crate and a key bought"] =
+            host => Press(host, "navShop", "shopBtn01", "shopClose", "navInventory", "inventoryTab2", "inventoryCover2Buy", "inventoryClose",
+                "navCrates", "crate01Buy", "key01Buy"),
+    };
+
+    /// <summary>
+    /// What each play leaves in the statistics: the items scrapped, and per grade what was spent
+    /// and what was earned, where -1 stands for what the scraps paid, read from the balance.
+    /// Earned less spent is always what the balance moved.
+    /// </summary>
+    public static TheoryData<string, int, int[], int[]> MetalRows() => new()
+    {
+        { "two single scraps", 2, [0, 0, 0], [-1, 0, 0] },
+        { "a single scrap undone", 0, [0, 0, 0], [0, 0, 0] },
+        { "a bulk scrap of the page's normals", 6, [0, 0, 0], [-1, 0, 0] },
+        { "a bulk scrap undone", 0, [0, 0, 0], [0, 0, 0] },
+        { "a single scrap undone, then a bulk scrap", 6, [0, 0, 0], [-1, 0, 0] },
+        { "three conversions", 0, [3, 3, 1], [0, 4, 1] },
+        { "a conversion, then one refused", 0, [0, 3, 0], [0, 0, 1] },
+        { "all the scrap smelted", 0, [99, 0, 0], [0, 33, 0] },
+        // Shop item 01 costs 4 reclaimed and 3 refined; page 2 45 scrap; a hallowed crate 3 refined, its key 2.
+        { "a shop item, a page, a crate and a key bought", 0, [45, 4, 3 + 3 + 2], [0, 0, 0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(MetalRows))]
+    public void Metal_earned_and_spent_and_items_scrapped_are_counted_exactly_as_played(string play, int scrapped, int[] spent, int[] earned)
+    {
+        var store = Fixtures.Quiet(scrp: 99, rc: 4, rf: 10);
+        string[] items = ["normalCap", "normalMug", "normalCap", "normalMug", "normalCap", "normalMug"];
+        for (var i = 0; i < items.Length; i++) store.SetString("saveSlot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), items[i]);
+        using var host = new TestHost(store);
+        host.Frames();
+        var before = Fixtures.Balances(host);
+        MetalPlays[play](host);
+        host.Wait(6);
+        var after = Fixtures.Balances(host);
+        int[] moved = [after.Item1 - before.Item1, after.Item2 - before.Item2, after.Item3 - before.Item3];
+
+        Stat[] spentStats = [Stat.SpentScrap, Stat.SpentReclaimed, Stat.SpentRefined];
+        Stat[] earnedStats = [Stat.EarnedScrap, Stat.EarnedReclaimed, Stat.EarnedRefined];
+        var statistics = host.Game.Statistics;
+        Assert.Equal(scrapped, statistics.Count(Stat.Scrapped));
+        for (var grade = 0; grade < 3; grade++)
+        {
+            Assert.Equal(spent[grade], statistics.Count(spentStats[grade]));
+            if (earned[grade] >= 0) Assert.Equal(earned[grade], statistics.Count(earnedStats[grade]));
+            else Assert.True(statistics.Count(earnedStats[grade]) > 0);
+            Assert.Equal(moved[grade], statistics.Count(earnedStats[grade]) - statistics.Count(spentStats[grade]));
+        }
+
+        // The screen and the save say the same.
+        while (host.Scene.Input.PressBack()) host.Frames();
+        Press(host, "menuButton", "navStatistics");
+        host.Scene.Quit();
+        foreach (var stat in (Stat[])[Stat.Scrapped, .. spentStats, .. earnedStats])
+        {
+            var count = statistics.Count(stat);
+            Assert.Equal(count.ToString(System.Globalization.CultureInfo.InvariantCulture), host.TextOf("stat" + stat).Replace(" ", "", StringComparison.Ordinal));
+            Assert.Equal(count, host.Store.GetInt(SaveKeys.Statistics[(int)stat]));
+        }
     }
 
     [Fact]
@@ -158,7 +235,7 @@ public sealed class StatisticsTests
         return store;
     }
 
-    private static void Tap(TestHost host, int count)
+    internal static void Tap(TestHost host, int count)
     {
         for (var i = 0; i < count; i++)
         {
@@ -167,7 +244,7 @@ public sealed class StatisticsTests
         }
     }
 
-    private static void Press(TestHost host, params string[] buttons)
+    internal static void Press(TestHost host, params string[] buttons)
     {
         foreach (var button in buttons)
         {

@@ -13,21 +13,21 @@ public sealed class TooltipTests
     /// <summary>What is opened, what the pointer rests on, and what the tooltip says (null: none shows).</summary>
     private static readonly (string Opens, string Over, string? Says)[] Cases =
     [
-        ("", "mainScrapChip", "Scrap\nYou have 240."),
+        ("", "mainScrapChip", "Scrap metal\nYou have 240."),
         ("", "mainRefinedChip", "Refined metal\nYou have 2."),
-        ("navInventory", "invSlot0", "Top Hat\nUnique item\nScrapping it pays 11\u201316 scrap."),
-        ("navInventory", "invSlot19", "Bell\nHaunted item\nScrapping it pays 5\u201310 scrap."),
+        ("navInventory", "invSlot0", "Top Hat\nUnique item\nScrapping it pays 11\u201316 scrap metal."),
+        ("navInventory", "invSlot19", "Bell\nHaunted item\nScrapping it pays 5\u201310 scrap metal."),
         ("navInventory", "invSlot1", null),
         ("navAchievements", "mainScrapChip", null),
-        ("navInventory inventoryTab2", "inventoryCover2Scrap", "Costs 45 scrap\nYou have 240: you can pay it."),
-        ("navCollection", "collSlot0", "Cap\nNormal item\nScrapping it pays 3\u20136 scrap."),
+        ("navInventory inventoryTab2", "inventoryCover2Scrap", "Costs 45 scrap metal\nYou have 240: you can pay it."),
+        ("navCollection", "collSlot0", "Cap\nNormal item\nScrapping it pays 3\u20136 scrap metal."),
         ("navCrafting", "craftingReclaimedCard", "Reclaimed metal\nYou have 35."),
         ("navCrates", "crateSlot8", "Winter crate\nOpens with a winter key."),
-        ("navCrates", "crate02Price", "Costs 5 refined metal\nYou have 2: 3 more needed."),
+        ("navCrates", "crate02Price", "Costs 5 refined metal\nYou have 2. You need 3 more refined metal."),
         ("navCrates", "key01Picture", "Hallowed key\nOpens one hallowed crate."),
         ("navShop", "shopItem01Price1", "Costs 4 reclaimed metal\nYou have 35: you can pay it."),
-        ("navShop", "shopItem01PriceIcon2", "Costs 3 refined metal\nYou have 2: 1 more needed."),
-        ("navShop", "shopScrapChip", "Scrap\nYou have 240."),
+        ("navShop", "shopItem01PriceIcon2", "Costs 3 refined metal\nYou have 2. You need 1 more refined metal."),
+        ("navShop", "shopScrapChip", "Scrap metal\nYou have 240."),
     ];
 
     /// <summary>Each case in a portrait window and in a wide one, where the windows stand on the right.</summary>

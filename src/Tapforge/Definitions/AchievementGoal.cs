@@ -5,7 +5,7 @@ namespace Tapforge.Definitions;
 /// metal it pays and the bounds of the draw (the upper one never drawn). The keys and the badge
 /// are named after <see cref="Key"/>: "100Clicks", "100ClicksGot", "achi100Clicks".
 /// </summary>
-public sealed record AchievementGoal(string Key, int Target, string Name, string TargetText, RewardMetal Metal, int Min, int Max)
+public sealed record AchievementGoal(string Key, int Target, string Name, string TargetText, MetalGrade Metal, int Min, int Max)
 {
     /// <summary>What follows the progress on an open achievement's label: "/100 000".</summary>
     public string OpenSuffix { get; } = "/" + TargetText;

@@ -1,3 +1,4 @@
+using Tapforge.Definitions;
 using Tapforge.Feedback;
 using Tapforge.Items;
 using Tapforge.Platform;
@@ -37,6 +38,19 @@ public sealed class CratesAndkeysManager : SavingComponent
 
     protected internal override void OnFrame() => UpdateKeyText();
 
+    /// <summary>Whether the crate of the current slot can be opened now: a crate there, its key, and room for what comes out.</summary>
+    public bool CanOpenCurrent()
+    {
+        var kind = CurrentCrateSlot()?.CheckItemType() ?? "";
+        var keys = kind switch
+        {
+            "crate01" => key01,
+            "crate02" => key02,
+            _ => 0,
+        };
+        return keys >= 1 && InventoryManager.Instance.FirstEmptySlot() is not null;
+    }
+
     /// <summary>The crate slot last tapped, or null when the number names none.</summary>
     public CrateSlot? CurrentCrateSlot() => currentSlot >= 0 && currentSlot < crateInventory01.Length ? crateInventory01[currentSlot] : null;
 
@@ -55,10 +69,10 @@ public sealed class CratesAndkeysManager : SavingComponent
         var holder = first ? crate01Holder : crate02Holder;
         var picture = first ? crate01Img : crate02Img;
         if (!TryReadPrice(priceTxt, picture.Name, out var price)) return;
-        var resources = ResourceManager.Instance;
+        var wallet = ResourceManager.Instance.Wallet;
         var popups = SceneManager.Instance;
         // The money test comes first: a player short of metal hears about the metal, whatever the room.
-        if (resources.rf < price)
+        if (!wallet.CanPay(MetalPrice.Of(MetalGrade.Refined, price)))
         {
             popups.CallNotEnoughMoney();
             return;
@@ -70,7 +84,7 @@ public sealed class CratesAndkeysManager : SavingComponent
             return;
         }
         slot.AddItem(holder, picture);
-        resources.rf -= price;
+        wallet.TrySpend(MetalPrice.Of(MetalGrade.Refined, price));
         StatisticsManager.Instance?.CrateBought();
         popups.CallSuccessfulPurchase();
     }
@@ -80,8 +94,8 @@ public sealed class CratesAndkeysManager : SavingComponent
         if (keyId is not (1 or 2)) return;
         var first = keyId == 1;
         if (!TryReadPrice(first ? key01PriceTxt : key02PriceTxt, first ? "key01" : "key02", out var price)) return;
-        var resources = ResourceManager.Instance;
-        if (resources.rf < price)
+        var wallet = ResourceManager.Instance.Wallet;
+        if (!wallet.CanPay(MetalPrice.Of(MetalGrade.Refined, price)))
         {
             SceneManager.Instance.CallNotEnoughMoney();
             return;
@@ -90,7 +104,7 @@ public sealed class CratesAndkeysManager : SavingComponent
         ref var keys = ref KeysOf(first);
         if (keys == int.MaxValue) return;
         keys++;
-        resources.rf -= price;
+        wallet.TrySpend(MetalPrice.Of(MetalGrade.Refined, price));
         StatisticsManager.Instance?.KeyBought();
         UpdateKeyText();
         SceneManager.Instance.CallSuccessfulPurchase();
@@ -112,13 +126,16 @@ public sealed class CratesAndkeysManager : SavingComponent
         }
         var target = InventoryManager.Instance.FirstEmptySlot();
         var popups = SceneManager.Instance;
-        if (target is null)
-        {
-            popups.CallCrateNoRoom();
-            return;
-        }
         var first = kind == "crate01";
         ref var keys = ref KeysOf(first);
+        if (target is null)
+        {
+            // The room is tested first, and the line says whatever else is missing too.
+            popups.CallCrateNoRoom(keys >= 1
+                ? "The crate and its key are kept. Make room first."
+                : $"Make room first, and buy a {(first ? CrateOffers.Hallowed : CrateOffers.Winter).KeyTitle} to open it.");
+            return;
+        }
         if (keys < 1)
         {
             popups.CallNoKeyAvailable(first ? crate01Img : crate02Img);
@@ -156,7 +173,7 @@ public sealed class CratesAndkeysManager : SavingComponent
         foreach (var slot in crateInventory01)
         {
             slot.GetSlotSave(crates);
-            if (HolderOf(slot.CheckItemType()) is { } frame) slot.holderImg.Picture = frame;
+            if (HolderOf(slot.CheckItemType()) is { } frame) slot.Show(frame, slot.slotImg.Picture);
         }
         // A damaged save never gives the player fewer than no keys.
         key01 = Math.Max(0, Scene.Store.GetInt(SaveKeys.Key01));

@@ -1,15 +1,22 @@
+using Tapforge.Definitions;
 using Tapforge.Platform;
 
 namespace Tapforge.Economy;
 
 /// <summary>
-/// The player's money: scrap, reclaimed and refined metal. Other parts of the game earn and
-/// spend by changing the three balances directly; this manager converts between neighbouring
-/// grades at three to one, shows the balances on its six labels and keeps them.
+/// The player's money: scrap, reclaimed and refined metal. The three balances are its fields;
+/// every part of the game earns and spends through its <see cref="Wallet"/>, which writes them.
+/// This manager converts between neighbouring grades at three to one, shows the balances on its
+/// six labels and keeps them.
 /// </summary>
 public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
 {
     public const int Rate = 3;
+
+    public ResourceManager() => Wallet = new Wallet(this);
+
+    /// <summary>The one door for metal earned and spent.</summary>
+    public Wallet Wallet { get; }
 
     public int scrp;
     public int rc;
@@ -23,14 +30,18 @@ public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
     public ScreenObject notEnoughScrap = null!;
     public ScreenObject notEnoughRec = null!;
     public ScreenObject notEnoughRef = null!;
+
+    // The lines of the three popups, which say how much is missing.
+    public TextLabel notEnoughScrapTxt = null!;
+    public TextLabel notEnoughRecTxt = null!;
+    public TextLabel notEnoughRefTxt = null!;
     public ScreenObject balanceFull = null!;
     public TextLabel balanceFullTxt = null!;
 
     public override void GetSave()
     {
-        scrp = Scene.Store.GetInt(SaveKeys.Scrap);
-        rc = Scene.Store.GetInt(SaveKeys.Reclaimed);
-        rf = Scene.Store.GetInt(SaveKeys.Refined);
+        var store = Scene.Store;
+        Wallet.Load(store.GetInt(SaveKeys.Scrap), store.GetInt(SaveKeys.Reclaimed), store.GetInt(SaveKeys.Refined));
     }
 
     /// <summary>The labels follow the balances whoever changed them; a label formats only when its number moved.</summary>
@@ -52,13 +63,13 @@ public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
         _ => rf,
     };
 
-    public void ConvertScrapToRec() => Convert(ref scrp, Rate, notEnoughScrap, ref rc, 1, "reclaimed");
+    public void ConvertScrapToRec() => Convert(ConversionDirection.ScrapToRec, 1);
 
-    public void ConvertRecToRef() => Convert(ref rc, Rate, notEnoughRec, ref rf, 1, "refined");
+    public void ConvertRecToRef() => Convert(ConversionDirection.RecToRef, 1);
 
-    public void ConvertRefToRec() => Convert(ref rf, 1, notEnoughRef, ref rc, Rate, "reclaimed");
+    public void ConvertRefToRec() => Convert(ConversionDirection.RefToRec, 1);
 
-    public void ConvertRecToScrap() => Convert(ref rc, 1, notEnoughRec, ref scrp, Rate, "scrap");
+    public void ConvertRecToScrap() => Convert(ConversionDirection.RecToScrap, 1);
 
     /// <summary>
     /// How many times a conversion can run now: as often as the metal paid covers it and the
@@ -74,17 +85,7 @@ public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
     }
 
     /// <summary>Runs a conversion as often as the balances allow, with the same refusals as a single one when it cannot run at all.</summary>
-    public void ConvertMax(ConversionDirection direction)
-    {
-        var times = MaxTimes(direction, out _, out _);
-        switch (direction)
-        {
-            case ConversionDirection.ScrapToRec: Convert(ref scrp, Rate, notEnoughScrap, ref rc, 1, "reclaimed", times); break;
-            case ConversionDirection.RecToRef: Convert(ref rc, Rate, notEnoughRec, ref rf, 1, "refined", times); break;
-            case ConversionDirection.RefToRec: Convert(ref rf, 1, notEnoughRef, ref rc, Rate, "reclaimed", times); break;
-            case ConversionDirection.RecToScrap: Convert(ref rc, 1, notEnoughRec, ref scrp, Rate, "scrap", times); break;
-        }
-    }
+    public void ConvertMax(ConversionDirection direction) => Convert(direction, MaxTimes(direction, out _, out _));
 
     private (int From, int Cost, int To, int Gain) Terms(ConversionDirection direction) => direction switch
     {
@@ -94,21 +95,38 @@ public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
         _ => (rc, 1, scrp, Rate),
     };
 
+    /// <summary>The grade a conversion pays with and the grade it fills.</summary>
+    private static (MetalGrade From, MetalGrade To) Grades(ConversionDirection direction) => direction switch
+    {
+        ConversionDirection.ScrapToRec => (MetalGrade.Scrap, MetalGrade.Reclaimed),
+        ConversionDirection.RecToRef => (MetalGrade.Reclaimed, MetalGrade.Refined),
+        ConversionDirection.RefToRec => (MetalGrade.Refined, MetalGrade.Reclaimed),
+        _ => (MetalGrade.Reclaimed, MetalGrade.Scrap),
+    };
+
     /// <summary>
     /// A conversion run <paramref name="times"/> times: refused with the short popup of the metal paid
     /// when it does not cover one cost, refused when one gain would not fit, else the costs taken
     /// and the gains added. The caller makes sure that many fit.
     /// </summary>
-    private void Convert(ref int from, int cost, ScreenObject shortPopup, ref int to, int gain, string toName, int times = 1)
+    private void Convert(ConversionDirection direction, int times)
     {
-        if (from < cost)
+        var (_, cost, to, gain) = Terms(direction);
+        var (paidIn, filled) = Grades(direction);
+        var one = MetalPrice.Of(paidIn, cost);
+        if (!Wallet.CanPay(one))
         {
-            StartSequence(TimedPopup.For(shortPopup));
+            var line = MetalNames.Shortfall(Wallet.Shortfall(one)) ?? "";
+            StartSequence(paidIn switch
+            {
+                MetalGrade.Scrap => TimedPopup.For(notEnoughScrap, fill: () => notEnoughScrapTxt.Text = line),
+                MetalGrade.Reclaimed => TimedPopup.For(notEnoughRec, fill: () => notEnoughRecTxt.Text = line),
+                _ => TimedPopup.For(notEnoughRef, fill: () => notEnoughRefTxt.Text = line),
+            });
             return;
         }
-        if (!Fits(to, gain, toName) || times < 1) return;
-        from -= cost * times;
-        to += gain * times;
+        if (!Fits(to, gain, filled) || times < 1) return;
+        if (Wallet.TrySpend(MetalPrice.Of(paidIn, cost * times))) Wallet.Earn(filled, gain * times);
     }
 
     /// <summary>The popup of a conversion refused because the balance it would fill holds no more.</summary>
@@ -124,10 +142,10 @@ public sealed class ResourceManager : SingleInstanceManager<ResourceManager>
     /// Whether a conversion's result can be added whole. A balance at its limit would take the
     /// metal paid and add nothing, so such a conversion is refused with its own popup instead.
     /// </summary>
-    private bool Fits(int balance, int gain, string metal)
+    private bool Fits(int balance, int gain, MetalGrade metal)
     {
         if (balance <= int.MaxValue - gain) return true;
-        StartSequence(BalanceFull(metal));
+        StartSequence(BalanceFull(metal switch { MetalGrade.Scrap => "scrap", MetalGrade.Reclaimed => "reclaimed", _ => "refined" }));
         return false;
     }
 

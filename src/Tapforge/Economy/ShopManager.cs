@@ -46,6 +46,9 @@ public sealed class ShopManager : Component
     public ScreenObject successfullPurchase = null!;
     public ScreenObject notEnoughResources = null!;
 
+    /// <summary>The refusal's line, which says how much of which metal is missing.</summary>
+    public TextLabel notEnoughResourcesTxt = null!;
+
     public void Buy01() => Buy(1);
 
     public void Buy02() => Buy(2);
@@ -110,23 +113,20 @@ public sealed class ShopManager : Component
     private void Buy(int number)
     {
         var price = ShopItems.All[number - 1].Price;
-        var metal = ResourceManager.Instance;
-        if (Short(metal.scrp, price.Scrap) || Short(metal.rc, price.Reclaimed) || Short(metal.rf, price.Refined))
+        var wallet = ResourceManager.Instance.Wallet;
+        if (!wallet.CanPay(price))
         {
-            StartSequence(NotEnoughResources());
+            var line = MetalNames.Shortfall(wallet.Shortfall(price)) ?? "";
+            StartSequence(TimedPopup.For(notEnoughResources, PopupSeconds, () => notEnoughResourcesTxt.Text = line));
             return;
         }
         ShopBtn(number).Hide();
         ExclusiveBtn(number).Show();
-        metal.scrp -= price.Scrap;
-        metal.rc -= price.Reclaimed;
-        metal.rf -= price.Refined;
+        wallet.TrySpend(price);
         Scene.Store.SetString(SaveKeys.ShopItems[number - 1], Marker);
         StatisticsManager.Instance?.ShopItemBought();
         StartSequence(SuccessfullPurchaseShow());
     }
-
-    private static bool Short(int balance, int price) => price > 0 && balance < price;
 
     private ScreenObject ShopBtn(int number) => number switch
     {

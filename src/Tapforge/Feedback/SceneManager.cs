@@ -22,6 +22,7 @@ public sealed class SceneManager : SingleInstanceManager<SceneManager>
     public ScreenObject noKeyAvailable = null!;
     public ScreenObject crateSlotsFull = null!;
     public ScreenObject crateNoRoom = null!;
+    public TextLabel crateNoRoomTxt = null!;
     public TextLabel gainedScrapText = null!;
     public TextLabel openCrateCounterTxt = null!;
     public ImageElement newItemFromCrateImg = null!;
@@ -52,8 +53,8 @@ public sealed class SceneManager : SingleInstanceManager<SceneManager>
     /// <summary>A crate bought with every crate slot taken: no crate, no charge.</summary>
     public void CallCrateSlotsFull() => StartSequence(TimedPopup.For(crateSlotsFull));
 
-    /// <summary>A crate opened with no room for its item: the crate stays shut and keeps its key.</summary>
-    public void CallCrateNoRoom() => StartSequence(TimedPopup.For(crateNoRoom));
+    /// <summary>A crate opened with no room for its item: the crate stays shut, and the line says what else is missing.</summary>
+    public void CallCrateNoRoom(string line) => StartSequence(TimedPopup.For(crateNoRoom, fill: () => crateNoRoomTxt.Text = line));
 
     public TimedSequence InventoryIsFull() => TimedPopup.For(inventoryIsFull);
 

@@ -29,6 +29,15 @@ public sealed class CollectionManager : SingleInstanceManager<CollectionManager>
 
     public CollectionSlot? SlotAt(int number) => Pages.SlotAt(number);
 
+    /// <summary>The collection slot whose item element is <paramref name="slotImg"/>, or null.</summary>
+    public CollectionSlot? SlotShowing(ImageElement slotImg)
+    {
+        for (var p = 1; p <= SlotPages<CollectionSlot>.Count; p++)
+            foreach (var slot in Page(p)!)
+                if (ReferenceEquals(slot.slotImg, slotImg)) return slot;
+        return null;
+    }
+
     public CollectionSlot? SelectedSlot() => Pages.Selected(currentInventory, currentSlotId);
 
     /// <summary>The first empty slot of collection page 1, then of each bought page 2 to 4.</summary>
@@ -56,9 +65,7 @@ public sealed class CollectionManager : SingleInstanceManager<CollectionManager>
             return null;
         }
         target.AddItem(source.holderImg.Picture!, source.slotImg.Picture!);
-        source.slotImg.Picture = defaultSlotImg;
-        source.holderImg.Picture = defaultHolderImg;
-        source.isEmpty = 1;
+        source.Empty(defaultHolderImg, defaultSlotImg);
         collectionInteraction.Hide();
         return target;
     }

@@ -7,10 +7,6 @@ public sealed class CrateSlot(Scene scene) : SlotRecord(scene, SaveKeys.CrateSlo
 {
     public void AddItem(Picture newItemHolderImg, Picture newItemSlotImg) => PutIn(newItemHolderImg, newItemSlotImg);
 
-    /// <summary>Empties the slot of its opened crate. The slot counts as empty at once; its flag and save name wait for the next save.</summary>
-    public void OpenCrate(Picture defaultHolderImg, Picture defaultSlotImg)
-    {
-        slotImg.Picture = defaultSlotImg;
-        holderImg.Picture = defaultHolderImg;
-    }
+    /// <summary>Empties the slot of its opened crate: it counts as empty at once, and its flag and save name say so too.</summary>
+    public void OpenCrate(Picture defaultHolderImg, Picture defaultSlotImg) => Empty(defaultHolderImg, defaultSlotImg);
 }

@@ -1,3 +1,4 @@
+using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Feedback;
 using Tapforge.Platform;
@@ -55,36 +56,31 @@ public sealed class Panel(Scene scene)
     public void BuyPanel()
     {
         GetPanelSave();
-        if (!TryReadPrices(out var scrap, out var reclaimed, out var refined)) return;
+        if (!TryReadPrices(out var price, quiet: false)) return;
         if (!HaveEnoughMoney())
         {
             SceneManager.Instance.CallNotEnoughMoney();
             return;
         }
-        var resources = ResourceManager.Instance;
-        resources.scrp -= scrap;
-        resources.rc -= reclaimed;
-        resources.rf -= refined;
+        ResourceManager.Instance.Wallet.TrySpend(price);
         savePanel = 1;
         panel.Hide();
         StatisticsManager.Instance?.PageBought();
         SceneManager.Instance.CallSuccessfulPurchase();
     }
 
-    /// <summary>Whether every balance covers its price, tested scrap first; a balance equal to its price is enough.</summary>
-    public bool HaveEnoughMoney()
-    {
-        var resources = ResourceManager.Instance;
-        if (!PriceLabel.TryRead(scrapTxt, out var scrap) || resources.scrp < scrap) return false;
-        if (!PriceLabel.TryRead(recTxt, out var reclaimed) || resources.rc < reclaimed) return false;
-        return PriceLabel.TryRead(refTxt, out var refined) && resources.rf >= refined;
-    }
+    /// <summary>Whether every balance covers its price; a balance equal to its price is enough, and a label that is no number sells nothing.</summary>
+    public bool HaveEnoughMoney() => TryReadPrices(out var price, quiet: true) && ResourceManager.Instance.Wallet.CanPay(price);
 
-    private bool TryReadPrices(out int scrap, out int reclaimed, out int refined)
+    /// <summary>The page's price as its labels read now.</summary>
+    public bool TryReadPrice(out MetalPrice price) => TryReadPrices(out price, quiet: true);
+
+    private bool TryReadPrices(out MetalPrice price, bool quiet)
     {
-        reclaimed = refined = 0;
-        var ok = PriceLabel.TryRead(scrapTxt, out scrap) && PriceLabel.TryRead(recTxt, out reclaimed) && PriceLabel.TryRead(refTxt, out refined);
-        if (!ok)
+        int reclaimed = 0, refined = 0;
+        var ok = PriceLabel.TryRead(scrapTxt, out var scrap) && PriceLabel.TryRead(recTxt, out reclaimed) && PriceLabel.TryRead(refTxt, out refined);
+        price = new MetalPrice(scrap, reclaimed, refined);
+        if (!ok && !quiet)
             scene.Log($"page {id} is not for sale: its price labels read '{scrapTxt.Text}', '{recTxt.Text}', '{refTxt.Text}'");
         return ok;
     }

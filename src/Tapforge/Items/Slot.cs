@@ -17,14 +17,17 @@ public sealed class Slot(Scene scene) : SlotRecord(scene, SaveKeys.InventorySlot
         popups.StartSequence(popups.ScrapGained(added));
     }
 
-    /// <summary>Moves this slot's item, with its holder frame, into a collection slot's two elements and empties this slot.</summary>
+    /// <summary>
+    /// Moves this slot's item, with its holder frame, into a collection slot's two elements and
+    /// empties this slot. The collection slot those elements belong to is written through its
+    /// own record, so its flag and save name follow; elements of no collection slot take nothing.
+    /// </summary>
     public void AddToCollection(ImageElement collectionSlotImg, ImageElement collectionHolderImg, Picture defaultSlotImg, Picture defaultHolderImg)
     {
-        collectionSlotImg.Picture = slotImg.Picture;
-        collectionHolderImg.Picture = holderImg.Picture;
-        slotImg.Picture = defaultSlotImg;
-        holderImg.Picture = defaultHolderImg;
-        isEmpty = 1;
+        var target = CollectionManager.Instance.SlotShowing(collectionSlotImg);
+        if (target is null || !ReferenceEquals(target.holderImg, collectionHolderImg)) return;
+        target.Show(holderImg.Picture, slotImg.Picture);
+        Empty(defaultHolderImg, defaultSlotImg);
         StatisticsManager.Instance?.Moved();
     }
 }

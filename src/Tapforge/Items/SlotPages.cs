@@ -1,6 +1,7 @@
 using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Platform;
+using Tapforge.Progress;
 
 namespace Tapforge.Items;
 
@@ -105,17 +106,18 @@ public sealed class SlotPages<T>(int perPage, Func<int, T[]?> page, Func<int, Pa
     {
         var slots = page(number);
         if (slots is null) return 0;
-        var resources = ResourceManager.Instance;
-        var before = resources.scrp;
+        var wallet = ResourceManager.Instance.Wallet;
+        var added = 0;
+        var scrapped = 0;
         for (var i = 0; i < slots.Length; i++)
         {
             if (drawn[i] <= 0) continue;
-            slots[i].holderImg.Picture = emptyHolder;
-            slots[i].slotImg.Picture = emptySlot;
-            slots[i].isEmpty = 1;
-            resources.scrp = Metal.Add(resources.scrp, drawn[i]);
+            slots[i].Empty(emptyHolder, emptySlot);
+            added = Metal.Add(added, wallet.Earn(MetalGrade.Scrap, drawn[i]));
+            scrapped++;
         }
-        return resources.scrp - before;
+        StatisticsManager.Instance?.Scrapped(scrapped);
+        return added;
     }
 
     /// <summary>
@@ -145,24 +147,23 @@ public sealed class SlotPages<T>(int perPage, Func<int, T[]?> page, Func<int, Pa
         }
         for (var i = 0; i < slots.Length; i++)
         {
-            if (i < held.Count)
-            {
-                slots[i].slotImg.Picture = held[i].Item;
-                slots[i].holderImg.Picture = held[i].Frame;
-                slots[i].isEmpty = 0;
-            }
-            else
-            {
-                slots[i].slotImg.Picture = emptySlot;
-                slots[i].holderImg.Picture = emptyHolder;
-                slots[i].isEmpty = 1;
-            }
+            if (i < held.Count) slots[i].Show(held[i].Frame, held[i].Item);
+            else slots[i].Show(emptyHolder, emptySlot);
         }
     }
 
-    /// <summary>A quality's rank for the sort: what scrapping it pays at the least, so a rarer item ranks higher.</summary>
-    private static int Rank(string pictureName) =>
-        ScrapYields.TryGetRange(SlotRules.KindOf(pictureName, SlotRules.ItemKinds), false, out var low, out _) ? low : 0;
+    /// <summary>
+    /// A quality's rank for the sort, the rarest highest: the seasonal items, which come only out
+    /// of crates, then haunted (a drop every 78 clicks), unique (47) and normal (23).
+    /// </summary>
+    private static int Rank(string pictureName) => SlotRules.KindOf(pictureName, SlotRules.ItemKinds) switch
+    {
+        "2019winter" or "hallow" => 4,
+        "haunted" => 3,
+        "unique" => 2,
+        "normal" => 1,
+        _ => 0,
+    };
 
     /// <summary>
     /// Restores every slot by the five catalogues, normal, unique, haunted, hallowed, winter: each
@@ -181,7 +182,7 @@ public sealed class SlotPages<T>(int perPage, Func<int, T[]?> page, Func<int, Pa
                 slot.GetSlotSave(items.hauntedItems);
                 slot.GetSlotSave(items.hallowItems);
                 slot.GetSlotSave(items.winterItems);
-                if (items.HolderOf(slot.CheckItemType()) is { } frame) slot.holderImg.Picture = frame;
+                if (items.HolderOf(slot.CheckItemType()) is { } frame) slot.Show(frame, slot.slotImg.Picture);
             }
         }
     }

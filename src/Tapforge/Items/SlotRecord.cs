@@ -54,19 +54,32 @@ public abstract class SlotRecord(Scene scene, string keyPrefix, string[] kinds)
     /// </summary>
     public void GetSlotSave(Picture[] items)
     {
-        saveSlot = scene.Store.GetString(StoreKey);
+        var saved = scene.Store.GetString(StoreKey);
+        var match = slotImg.Picture;
         foreach (var picture in items)
-            if (string.Equals(picture.Name, saveSlot, StringComparison.Ordinal)) slotImg.Picture = picture;
+            if (string.Equals(picture.Name, saved, StringComparison.Ordinal)) match = picture;
+        Show(holderImg.Picture, match);
     }
 
-    /// <summary>Puts an item in: the item picture, its frame, and its name as the slot's save.</summary>
-    protected void PutIn(Picture newItemHolderImg, Picture newItemSlotImg)
+    /// <summary>
+    /// The one writer of the slot's two pictures: the frame and the item. Whatever puts an item
+    /// in, takes it out, moves, sorts, restores or undoes comes through here, and the slot's flag
+    /// and save name follow the item picture at every write, so neither ever tells of an item
+    /// the slot no longer shows.
+    /// </summary>
+    public void Show(Picture? frame, Picture? item)
     {
-        slotImg.Picture = newItemSlotImg;
-        holderImg.Picture = newItemHolderImg;
-        isEmpty = 0;
-        saveSlot = newItemSlotImg.Name;
+        slotImg.Picture = item;
+        holderImg.Picture = frame;
+        saveSlot = slotImg.PictureName;
+        isEmpty = SlotRules.IsEmptyName(saveSlot) ? 1 : 0;
     }
+
+    /// <summary>Empties the slot to the two pictures of an empty slot.</summary>
+    public void Empty(Picture emptyFrame, Picture emptyItem) => Show(emptyFrame, emptyItem);
+
+    /// <summary>Puts an item in: the item picture, its frame, and its name as the slot's save.</summary>
+    protected void PutIn(Picture newItemHolderImg, Picture newItemSlotImg) => Show(newItemHolderImg, newItemSlotImg);
 
     /// <summary>
     /// Empties the slot for a random yield by the item's kind and tells what reached the scrap
@@ -77,15 +90,10 @@ public abstract class SlotRecord(Scene scene, string keyPrefix, string[] kinds)
     {
         added = 0;
         if (!ScrapYields.TryGetRange(itemType, fromCollection, out var low, out var high)) return false;
-        holderImg.Picture = defaultHolderImg;
-        slotImg.Picture = defaultSlotImg;
+        Empty(defaultHolderImg, defaultSlotImg);
         var gained = scene.Random.RandomRange(low, high);
-        var resources = ResourceManager.Instance;
-        var before = resources.scrp;
-        resources.scrp = Metal.Add(before, gained);
-        added = resources.scrp - before;
-        isEmpty = 1;
-        StatisticsManager.Instance?.Scrapped();
+        added = ResourceManager.Instance.Wallet.Earn(MetalGrade.Scrap, gained);
+        StatisticsManager.Instance?.Scrapped(1);
         return true;
     }
 }

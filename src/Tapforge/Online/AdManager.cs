@@ -161,7 +161,7 @@ public sealed class AdManager : Component
     private void PayReward()
     {
         if (ResourceManager.Instance is not { } resources) return;
-        resources.scrp = Metal.Add(resources.scrp, RewardScrap);
+        resources.Wallet.Earn(Definitions.MetalGrade.Scrap, RewardScrap);
         Scene.Saves.SaveNow();
     }
 }

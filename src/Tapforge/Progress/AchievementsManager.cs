@@ -44,6 +44,10 @@ public sealed class AchievementsManager : SavingComponent
 
     // What each label shows now, so a label is formatted only when its number moved.
     private readonly Shown[] shown = new Shown[AchievementGoals.All.Count];
+    private readonly PlayTime playTime;
+
+    /// <summary>The minutes are counted on the game's one play time, which leaves out the time in the background.</summary>
+    public AchievementsManager(PlayTime playTime) => this.playTime = playTime;
 
     protected internal override void OnFrame()
     {
@@ -55,15 +59,16 @@ public sealed class AchievementsManager : SavingComponent
     public void GetClicks() => achiClicks = ItemManager.Instance.clicks;
 
     /// <summary>
-    /// A minute is counted each time the clock, rounded to a tenth of a second, arrives at a whole
-    /// minute, once however many frames fall on that tenth; a mark no frame falls on is missed.
-    /// The mark at the start counts nothing. A first frame later than that mark has passed it,
-    /// so the next mark, a minute of real play, counts.
+    /// A minute is counted each time the play time, rounded to a tenth of a second, arrives at a
+    /// whole minute, once however many frames fall on that tenth; a mark no frame falls on is
+    /// missed. The mark at the start counts nothing. A first frame later than that mark has
+    /// passed it, so the next mark, a minute of real play, counts. All of it in double: a game
+    /// left open for days still tells a mark from the frame a twentieth of a second after it.
     /// </summary>
     public void MinutesCounter()
     {
-        var t = MathF.Round((float)Scene.Clock.Seconds, 1, MidpointRounding.ToEven);
-        if (t % 60f == 0f)
+        var t = Math.Round(playTime.Seconds, 1, MidpointRounding.ToEven);
+        if (t % 60 == 0)
         {
             if (!minutesBool) return;
             minutesBool = false;
@@ -78,15 +83,19 @@ public sealed class AchievementsManager : SavingComponent
     }
 
     /// <summary>
-    /// A frame on each side of every minute mark: one inside its tenth of a second, early in it
-    /// so a late wake still lands inside, and one just past it, which lets the next mark count.
+    /// Each minute mark is a deadline of its own: a frame on each side of it, one inside its
+    /// tenth of a second, early in it so a late wake still lands inside, and one just past it,
+    /// which lets the next mark count. Nothing is due while the game is in the background, where
+    /// the play time stands still.
     /// </summary>
     protected internal override double NextDue(double now)
     {
-        var mark = Math.Ceiling((now - MarkWindow) / 60) * 60;
+        if (playTime.Paused) return double.PositiveInfinity;
+        var played = playTime.At(now);
+        var mark = Math.Ceiling((played - MarkWindow) / 60) * 60;
         var enter = mark - MarkEnterEarly;
-        if (now < enter) return enter;
-        return minutesBool ? now : mark + MarkWindow + MarkLeaveLate;
+        if (played < enter) return playTime.ClockAt(enter);
+        return minutesBool ? now : playTime.ClockAt(mark + MarkWindow + MarkLeaveLate);
     }
 
     /// <summary>Half the tenth of a second around a mark that rounds onto it.</summary>
@@ -118,10 +127,10 @@ public sealed class AchievementsManager : SavingComponent
         });
 
     /// <summary>A metal's name as the balances caption it, in lower case inside a line.</summary>
-    public static string MetalWord(RewardMetal metal) => metal switch
+    public static string MetalWord(MetalGrade metal) => metal switch
     {
-        RewardMetal.Scrap => "scrap",
-        RewardMetal.Reclaimed => "reclaimed",
+        MetalGrade.Scrap => "scrap",
+        MetalGrade.Reclaimed => "reclaimed",
         _ => "refined",
     };
 
@@ -256,27 +265,12 @@ public sealed class AchievementsManager : SavingComponent
         else ShowOpen(label, bar, progress, goal);
     }
 
-    private static void Pay(RewardMetal metal, int amount)
-    {
-        var resources = ResourceManager.Instance;
-        switch (metal)
-        {
-            case RewardMetal.Scrap:
-                resources.scrp = Metal.Add(resources.scrp, amount);
-                break;
-            case RewardMetal.Reclaimed:
-                resources.rc = Metal.Add(resources.rc, amount);
-                break;
-            default:
-                resources.rf = Metal.Add(resources.rf, amount);
-                break;
-        }
-    }
+    private static void Pay(MetalGrade metal, int amount) => ResourceManager.Instance.Wallet.Earn(metal, amount);
 
-    private Picture SpriteOf(RewardMetal metal) => metal switch
+    private Picture SpriteOf(MetalGrade metal) => metal switch
     {
-        RewardMetal.Scrap => scrpSprite,
-        RewardMetal.Reclaimed => rcSprite,
+        MetalGrade.Scrap => scrpSprite,
+        MetalGrade.Reclaimed => rcSprite,
         _ => rfSprite,
     };
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Items;
 using Tapforge.Platform;
@@ -6,22 +7,21 @@ using Tapforge.Platform;
 namespace Tapforge.Progress;
 
 /// <summary>
-/// What the player has done over all runs, for the statistics screen. The operations tell it
-/// what they did, each at the one place it happens (a tap, a drop, a scrap, a purchase); metal
-/// earned and spent is read from the three balances' movement between frames, since every part
-/// of the game pays and is paid by changing them directly. Play time runs while the game is not
-/// paused, and the taps of each minute of it go into a ring of the last hour.
+/// What the player has done over all runs, for the statistics screen. Each operation tells it
+/// what it did, at the one place it happens (a tap, a drop, a scrap or many, an undo, a
+/// purchase); the metal earned and spent is what the wallet counted as it paid and was paid.
+/// Play time is the game's one play time, and the taps of each minute of it go into a ring of
+/// the last hour.
 /// </summary>
-public sealed class StatisticsManager : SingleInstanceManager<StatisticsManager>
+public sealed class StatisticsManager(PlayTime playTime) : SingleInstanceManager<StatisticsManager>
 {
     private static readonly int StatCount = Enum.GetValues<Stat>().Length;
 
     private readonly int[] counts = new int[StatCount];
-    private double playSeconds;
-    private double lastClock = double.NaN;
-    private bool paused;
+
+    // Play time of the runs before this one, as the save holds it.
+    private double playedBefore;
     private bool exactPlayTime;
-    private int lastScrap, lastReclaimed, lastRefined;
     private string savedRing = "";
     private int savedRingVersion = -1;
 
@@ -30,16 +30,42 @@ public sealed class StatisticsManager : SingleInstanceManager<StatisticsManager>
     /// <summary>The UTC date of the first start; "before" a date for a game begun before the statistics were kept.</summary>
     public string FirstStart { get; private set; } = "";
 
-    public int PlaySeconds => (int)Math.Min(playSeconds, int.MaxValue);
+    public int PlaySeconds => (int)Math.Min(PlaySecondsExact, int.MaxValue);
 
-    /// <summary>Play time with its fraction, for the deadline of the next minute.</summary>
-    public double PlaySecondsExact => playSeconds;
+    /// <summary>Play time over all runs, with its fraction.</summary>
+    public double PlaySecondsExact => playedBefore + playTime.Seconds;
 
-    public int Count(Stat stat) => counts[(int)stat];
+    /// <summary>
+    /// The clicks as the main screen and the click achievements count them: the click counter,
+    /// which the drops step on too. The taps alone feed the chart.
+    /// </summary>
+    public static int Clicks => ItemManager.Instance.clicks;
+
+    /// <summary>The play clock at which the next whole minute of play begins; never while paused.</summary>
+    public double NextMinuteDue()
+    {
+        var next = (Math.Floor(PlaySecondsExact / 60) + 1) * 60;
+        return playTime.ClockAt(next - playedBefore);
+    }
+
+    public int Count(Stat stat)
+    {
+        var wallet = ResourceManager.Instance.Wallet;
+        return stat switch
+        {
+            Stat.EarnedScrap => wallet.Earned(MetalGrade.Scrap),
+            Stat.EarnedReclaimed => wallet.Earned(MetalGrade.Reclaimed),
+            Stat.EarnedRefined => wallet.Earned(MetalGrade.Refined),
+            Stat.SpentScrap => wallet.Spent(MetalGrade.Scrap),
+            Stat.SpentReclaimed => wallet.Spent(MetalGrade.Reclaimed),
+            Stat.SpentRefined => wallet.Spent(MetalGrade.Refined),
+            _ => counts[(int)stat],
+        };
+    }
 
     public void Tapped()
     {
-        Advance();
+        MoveRing();
         Add(Stat.Taps, 1);
         Ring.Tap();
     }
@@ -53,7 +79,15 @@ public sealed class StatisticsManager : SingleInstanceManager<StatisticsManager>
         else if (holder == items.hauntedHolder) Add(Stat.ForgedHaunted, 1);
     }
 
-    public void Scrapped() => Add(Stat.Scrapped, 1);
+    /// <summary>Items scrapped, one or a page's worth at once.</summary>
+    public void Scrapped(int items) => Add(Stat.Scrapped, items);
+
+    /// <summary>Items whose scrap was taken back: they were never scrapped after all.</summary>
+    public void ScrapUndone(int items)
+    {
+        ref var count = ref counts[(int)Stat.Scrapped];
+        count = Math.Max(0, count - items);
+    }
 
     public void Moved() => Add(Stat.Moved, 1);
 
@@ -67,57 +101,26 @@ public sealed class StatisticsManager : SingleInstanceManager<StatisticsManager>
 
     public void CrateOpened() => Add(Stat.CratesOpened, 1);
 
-    protected internal override void OnSceneStart()
-    {
-        base.OnSceneStart();
-        var metal = ResourceManager.Instance;
-        (lastScrap, lastReclaimed, lastRefined) = (metal.scrp, metal.rc, metal.rf);
-    }
-
-    protected internal override void OnFrame()
-    {
-        Advance();
-        var metal = ResourceManager.Instance;
-        Follow(ref lastScrap, metal.scrp, Stat.EarnedScrap, Stat.SpentScrap);
-        Follow(ref lastReclaimed, metal.rc, Stat.EarnedReclaimed, Stat.SpentReclaimed);
-        Follow(ref lastRefined, metal.rf, Stat.EarnedRefined, Stat.SpentRefined);
-    }
+    protected internal override void OnFrame() => MoveRing();
 
     protected internal override void OnPause(bool paused)
     {
-        Advance();
-        this.paused = paused;
         exactPlayTime = paused;
         base.OnPause(paused);
     }
 
     protected internal override void OnQuit()
     {
-        Advance();
         exactPlayTime = true;
         base.OnQuit();
     }
 
-    /// <summary>Adds the play time since the last look, unless paused, and moves the ring to its minute.</summary>
-    private void Advance()
-    {
-        var now = Scene.Clock.Seconds;
-        if (!paused && !double.IsNaN(lastClock) && now > lastClock) playSeconds += now - lastClock;
-        lastClock = now;
-        Ring.MoveTo((long)(playSeconds / 60));
-    }
-
-    private void Follow(ref int last, int balance, Stat earned, Stat spent)
-    {
-        if (balance == last) return;
-        var moved = (long)balance - last;
-        last = balance;
-        if (moved > 0) Add(earned, moved);
-        else Add(spent, -moved);
-    }
+    /// <summary>Moves the ring to the minute of play now running.</summary>
+    private void MoveRing() => Ring.MoveTo((long)(PlaySecondsExact / 60));
 
     private void Add(Stat stat, long amount)
     {
+        if (amount <= 0) return;
         ref var count = ref counts[(int)stat];
         count = (int)Math.Min(count + amount, int.MaxValue);
     }
@@ -126,8 +129,13 @@ public sealed class StatisticsManager : SingleInstanceManager<StatisticsManager>
     {
         var store = Scene.Store;
         for (var i = 0; i < StatCount; i++) counts[i] = Math.Max(0, store.GetInt(SaveKeys.Statistics[i]));
-        playSeconds = Math.Max(0, store.GetInt(SaveKeys.StatPlaySeconds));
-        if (!Ring.Load(store.GetString(SaveKeys.StatTapsPerMinute), (long)(playSeconds / 60)))
+        var wallet = ResourceManager.Instance.Wallet;
+        wallet.RestoreTotals(MetalGrade.Scrap, counts[(int)Stat.EarnedScrap], counts[(int)Stat.SpentScrap]);
+        wallet.RestoreTotals(MetalGrade.Reclaimed, counts[(int)Stat.EarnedReclaimed], counts[(int)Stat.SpentReclaimed]);
+        wallet.RestoreTotals(MetalGrade.Refined, counts[(int)Stat.EarnedRefined], counts[(int)Stat.SpentRefined]);
+        // The play time of this run so far counts on top of what the save holds.
+        playedBefore = Math.Max(0, store.GetInt(SaveKeys.StatPlaySeconds)) - playTime.Seconds;
+        if (!Ring.Load(store.GetString(SaveKeys.StatTapsPerMinute), (long)(PlaySecondsExact / 60)))
             Scene.Log($"the saved taps per minute cannot be read; the chart starts empty");
         FirstStart = store.GetString(SaveKeys.StatFirstStart);
         if (FirstStart.Length == 0)
@@ -141,7 +149,7 @@ public sealed class StatisticsManager : SingleInstanceManager<StatisticsManager>
     public override void SetSave()
     {
         var store = Scene.Store;
-        for (var i = 0; i < StatCount; i++) store.SetInt(SaveKeys.Statistics[i], counts[i]);
+        for (var i = 0; i < StatCount; i++) store.SetInt(SaveKeys.Statistics[i], Count((Stat)i));
         // Between pauses and quits the play time goes in by whole minutes, as the achievements'
         // minutes do: a game left alone would otherwise be written every few seconds for nothing.
         var seconds = exactPlayTime ? PlaySeconds : Math.Max(store.GetInt(SaveKeys.StatPlaySeconds), PlaySeconds - PlaySeconds % 60);

@@ -102,7 +102,7 @@ internal sealed class AchievementsScreen(Kit kit, AchievementsManager achievemen
         Kit.Image(window, name + "Badge", new Rect(rect.X + 16, rect.Y + 14, 124, 124), goal.Badge);
         var textLeft = rect.X + 164;
         // What it pays stands in a column of its own on the right: the metal and the least to the
-        // most a draw gives, and under them the claimed mark.
+        // most a draw gives, and under them the mark that it was paid, as a reward is the moment it is got.
         var reward = rect.Right - 250;
         names[row] = Kit.Label(window, name + "Name", new Rect(textLeft, rect.Y + 14, reward - 10 - textLeft, 62), goal.Name, 44, TextAlign.Left);
         var bar = window.Add(new ProgressBar(name + "Bar", new Rect(textLeft, rect.Y + 100, 260, 30)));
@@ -111,7 +111,7 @@ internal sealed class AchievementsScreen(Kit kit, AchievementsManager achievemen
         Kit.Image(window, name + "Reward", new Rect(reward, rect.Y + 18, 60, 60), MetalPicture(goal.Metal));
         Kit.Label(window, name + "RewardRange", new Rect(reward + 66, rect.Y + 16, rect.Right - 20 - reward - 66, 64), RewardRange(goal), 36,
             TextAlign.Left);
-        claimed[row] = Kit.Label(window, name + "Claimed", new Rect(reward, rect.Y + 86, rect.Right - 20 - reward, 52), "\u2713 Claimed", 34,
+        claimed[row] = Kit.Label(window, name + "Claimed", new Rect(reward, rect.Y + 86, rect.Right - 20 - reward, 52), "\u2713 Paid", 34,
             TextAlign.Left, Palette.Success);
         claimed[row].Active = false;
         return (progress[row], bar, Kit.Pic(goal.Badge));
@@ -121,10 +121,10 @@ internal sealed class AchievementsScreen(Kit kit, AchievementsManager achievemen
     public static string RewardRange(AchievementGoal goal) =>
         NumberText.Grouped(goal.Min) + "\u2013" + NumberText.Grouped(goal.Max - 1);
 
-    private static string MetalPicture(RewardMetal metal) => metal switch
+    private static string MetalPicture(MetalGrade metal) => metal switch
     {
-        RewardMetal.Scrap => "metalScrap",
-        RewardMetal.Reclaimed => "metalReclaimed",
+        MetalGrade.Scrap => "metalScrap",
+        MetalGrade.Reclaimed => "metalReclaimed",
         _ => "metalRefined",
     };
 }

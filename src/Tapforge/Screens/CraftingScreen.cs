@@ -1,3 +1,4 @@
+using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
@@ -49,10 +50,11 @@ internal sealed class CraftingScreen(Kit kit, ResourceManager resources) : GameS
         confirm.Sync();
         if (!window.Visible) return;
         for (var i = 0; i < all.Length; i++) all[i].LooksAvailable = resources.MaxTimes((ConversionDirection)i, out _, out _) > 0;
-        scrapToRec.LooksAvailable = resources.scrp >= ResourceManager.Rate;
-        recToRef.LooksAvailable = resources.rc >= ResourceManager.Rate;
-        refToRec.LooksAvailable = resources.rf >= 1;
-        recToScrap.LooksAvailable = resources.rc >= 1;
+        var wallet = resources.Wallet;
+        scrapToRec.LooksAvailable = wallet.CanPay(MetalPrice.Of(MetalGrade.Scrap, ResourceManager.Rate));
+        recToRef.LooksAvailable = wallet.CanPay(MetalPrice.Of(MetalGrade.Reclaimed, ResourceManager.Rate));
+        refToRec.LooksAvailable = wallet.CanPay(MetalPrice.Of(MetalGrade.Refined, 1));
+        recToScrap.LooksAvailable = wallet.CanPay(MetalPrice.Of(MetalGrade.Reclaimed, 1));
     }
 
     /// <summary>A conversion's button, and beside it the button that runs it as often as the balances allow.</summary>

@@ -71,9 +71,9 @@ internal sealed class CrateShopScreen(Kit kit, ResourceManager resources, Crates
     {
         if (!window.Visible) return;
         // What the refined metal cannot pay looks out of reach, and still answers with the popup.
-        var refined = resources.rf;
+        var wallet = resources.Wallet;
         foreach (var (button, price) in offers)
-            button.LooksAvailable = PriceLabel.TryRead(price, out var cost) && refined >= cost;
+            button.LooksAvailable = PriceLabel.TryRead(price, out var cost) && wallet.CanPay(MetalPrice.Of(MetalGrade.Refined, cost));
         var current = crates.CurrentCrateSlot();
         var marked = current is not null && crateWindow.Window.Visible;
         selection.Active = marked;
@@ -94,7 +94,7 @@ internal sealed class CrateShopScreen(Kit kit, ResourceManager resources, Crates
         var label = Kit.Label(window, name + "Price", new Rect(card.X + 242, card.Y + 76, 190, 64),
             NumberText.Grouped(price), 50, TextAlign.Left);
         var button = Kit.TextButton(window, name + "Buy", new Rect(card.X + 176, card.Y + 144, card.W - 200, 62), "Buy",
-            Kit.Saving(Kit.Notes.Buying("A " + title.ToLowerInvariant(), buy, () => (0, 0, PriceLabel.TryRead(label, out var cost) ? cost : 0))),
+            Kit.Saving(Kit.Notes.Buying("A " + title.ToLowerInvariant(), buy, () => MetalPrice.Of(MetalGrade.Refined, PriceLabel.TryRead(label, out var cost) ? cost : 0))),
             size: 40);
         offers.Add((button, label));
         Kit.Tips.Add(label, () => TipTexts.Price(2, PriceLabel.TryRead(label, out var cost) ? cost : 0, resources.rf));

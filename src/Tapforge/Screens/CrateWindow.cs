@@ -20,6 +20,7 @@ internal sealed class CrateWindow
     private readonly TextLabel opensWith;
     private readonly TextLabel haveKey;
     private readonly Picture[] keys;
+    private readonly Button open;
     private Picture? shownCrate;
     private int shownState = -1;
 
@@ -40,7 +41,7 @@ internal sealed class CrateWindow
             TextAlign.Left, bold: false);
         haveKey = Kit.Label(Window, "crateWindowHaveKey", new Rect(textLeft, area.Y + 212, area.Right - textLeft - 30, 64), "", 38,
             TextAlign.Left, bold: false);
-        kit.TextButton(Window, "crateOpen", new Rect(area.X + 36, area.Bottom - 140, area.W - 72, 100), "Open",
+        open = kit.TextButton(Window, "crateOpen", new Rect(area.X + 36, area.Bottom - 140, area.W - 72, 100), "Open",
             kit.Saving(crates.OpenCrate), size: 50);
         kit.IconButton(Window, "crateWindowClose", new Rect(area.Right - 118, area.Y + 22, 96, 96), "iconClose", Window.Hide, inset: 20);
         kit.Overlays.Add(Window);
@@ -62,6 +63,8 @@ internal sealed class CrateWindow
             "crate02" => crates.key02 > 0 ? 3 : 4,
             _ => 0,
         };
+        // A crate that cannot open now (no key, or no room for its item) does not look as if it would; a press still says why.
+        open.LooksAvailable = crates.CanOpenCurrent();
         if (ReferenceEquals(picture, shownCrate) && state == shownState) return;
         shownCrate = picture;
         shownState = state;

@@ -22,6 +22,7 @@ public sealed class GameScene
     {
         Scene = scene;
         kit = new Kit(scene);
+        PlayTime = scene.Add(new PlayTime());
         Items = scene.Add(new ItemManager());
         Inventory = scene.Add(new InventoryManager());
         Panels = scene.Add(new PanelManager());
@@ -32,17 +33,20 @@ public sealed class GameScene
         Shop = scene.Add(new ShopManager());
         Wallpapers = scene.Add(new WallpaperManager());
         Sound = scene.Add(new SoundManager());
-        Achievements = scene.Add(new AchievementsManager());
+        Achievements = scene.Add(new AchievementsManager(PlayTime));
         Ads = scene.Add(new AdManager());
         News = scene.Add(new NewsManager(online));
         Links = scene.Add(new OpenWebsite(online));
         Policy = scene.Add(new AdPolicy());
         Update = scene.Add(new eUpdateManager());
-        Statistics = scene.Add(new StatisticsManager());
+        Statistics = scene.Add(new StatisticsManager(PlayTime));
         kit.Undo = new ScrapUndo(scene.Clock, Resources, kit.Notes);
     }
 
     public Scene Scene { get; }
+
+    /// <summary>The play time of this run, which the achievements and the statistics both read.</summary>
+    public PlayTime PlayTime { get; }
 
     public ItemManager Items { get; }
 
@@ -183,11 +187,11 @@ public sealed class GameScene
         resources.rcCrateShop = crateShop.Reclaimed;
         resources.rfCrateShop = crateShop.Refined;
         resources.notEnoughScrap = kit.NoticePopup(layer, "notEnoughScrapPopup", Cue.Refused, "metalScrap", "Not enough scrap!",
-            "Smelting takes 3 scrap.");
+            "You need 3 more scrap metal.", out resources.notEnoughScrapTxt);
         resources.notEnoughRec = kit.NoticePopup(layer, "notEnoughRecPopup", Cue.Refused, "metalReclaimed", "Not enough reclaimed!",
-            "You need more reclaimed metal for that.");
+            "You need 3 more reclaimed metal.", out resources.notEnoughRecTxt);
         resources.notEnoughRef = kit.NoticePopup(layer, "notEnoughRefPopup", Cue.Refused, "metalRefined", "Not enough refined!",
-            "Breaking down takes 1 refined metal.");
+            "You need 1 more refined metal.", out resources.notEnoughRefTxt);
         resources.balanceFull = kit.NoticePopup(layer, "balanceFullPopup", Cue.Refused, "iconWarning", "That balance is full!",
             "", out resources.balanceFullTxt);
     }

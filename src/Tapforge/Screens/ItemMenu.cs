@@ -59,7 +59,7 @@ internal sealed class ItemMenu
         quality.Color = ItemNames.QualityColor(kind);
         // What the scrap button pays, by the same table the scrap draws from: "high" is excluded.
         yield.Text = ScrapYields.TryGetRange(kind, fromCollection, out var low, out var high)
-            ? "Scrap: " + NumberText.Grouped(low) + "–" + NumberText.Grouped(high - 1) + " scrap"
+            ? "Scraps for " + NumberText.Grouped(low) + "–" + NumberText.Grouped(high - 1)
             : "";
     }
 }

@@ -50,7 +50,7 @@ internal sealed class PageCover
             haves[i] = Kit.Label(part, tag + "Have", new Rect(x, row + 150, 254, 56), "0", 44, TextAlign.Left);
         }
         Buy = kit.TextButton(cover, name + "Buy", Rect.Centered(area.CenterX, area.Y + 850, 440, 120), "Unlock",
-            kit.Saving(kit.Notes.Buying(what, () => panels.BuyPanel(id), () => (Price(0), Price(1), Price(2)))), size: 48);
+            kit.Saving(kit.Notes.Buying(what, () => panels.BuyPanel(id), () => new MetalPrice(Price(0), Price(1), Price(2)))), size: 48);
         Record = new Panel(kit.Scene) { id = id, panel = cover, scrapTxt = prices[0], recTxt = prices[1], refTxt = prices[2] };
     }
 
@@ -58,22 +58,21 @@ internal sealed class PageCover
 
     public Button Buy { get; }
 
-    /// <summary>Shows the balances beside the price while the cover is on screen.</summary>
+    /// <summary>Shows the balances beside the price while the cover is on screen, in the warning colour where one falls short.</summary>
     public void Sync(ResourceManager resources)
     {
         if (!Record.panel.Visible) return;
-        Show(0, resources.scrp);
-        Show(1, resources.rc);
-        Show(2, resources.rf);
-        Buy.LooksAvailable = Record.HaveEnoughMoney();
+        var wallet = resources.Wallet;
+        var priced = Record.TryReadPrice(out var price);
+        var missing = wallet.Shortfall(price);
+        for (var grade = MetalGrade.Scrap; grade <= MetalGrade.Refined; grade++)
+        {
+            var have = haves[(int)grade];
+            have.ShowNumber(wallet.Balance(grade));
+            have.Color = priced && missing[grade] == 0 ? Palette.Text : Palette.Danger;
+        }
+        Buy.LooksAvailable = priced && wallet.CanPay(price);
     }
 
     private int Price(int grade) => PriceLabel.TryRead(prices[grade], out var price) ? price : 0;
-
-    private void Show(int grade, int have)
-    {
-        haves[grade].ShowNumber(have);
-        var enough = PriceLabel.TryRead(prices[grade], out var price) && have >= price;
-        haves[grade].Color = enough ? Palette.Text : Palette.Danger;
-    }
 }

@@ -182,7 +182,7 @@ internal sealed class PopupLayer : GameScreen
         popups.crateSlotsFull = Kit.NoticePopup(layer, "crateSlotsFullPopup", Cue.Refused, "crate01", "No room for a crate!",
             "All nine crate slots are taken: open a crate to free one.");
         popups.crateNoRoom = Kit.NoticePopup(layer, "crateNoRoomPopup", Cue.Refused, "iconInventory", "Inventory full!",
-            "The crate and its key are kept. Make room first.");
+            "The crate and its key are kept. Make room first.", out popups.crateNoRoomTxt);
     }
 
     /// <summary>The note of where a moved item went, and the offer to take a scrap back.</summary>

@@ -1,6 +1,8 @@
+using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Items;
 using Tapforge.Platform;
+using Tapforge.Progress;
 using Tapforge.Screens.Common;
 
 namespace Tapforge.Screens;
@@ -109,7 +111,7 @@ internal sealed class ScrapUndo(PlayClock clock, ResourceManager resources, Acti
     {
         toast.Hide();
         if (taken.Count == 0 || clock.Seconds >= until) return;
-        if (resources.scrp < paid)
+        if (!resources.Wallet.CanPay(MetalPrice.Of(MetalGrade.Scrap, paid)))
         {
             Refuse("The scrap it gave is already spent.");
             return;
@@ -123,27 +125,22 @@ internal sealed class ScrapUndo(PlayClock clock, ResourceManager resources, Acti
             if (back[i] is not null) continue;
             if (firstEmpty() is not { } free)
             {
-                foreach (var placed in back)
-                {
-                    if (placed is null) continue;
-                    placed.slotImg.Picture = emptySlot;
-                    placed.holderImg.Picture = emptyHolder;
-                    placed.isEmpty = 1;
-                }
+                foreach (var placed in back) placed?.Empty(emptyHolder, emptySlot);
                 Refuse("There is no free slot to put it back in.");
                 return;
             }
             back[i] = Place(free, i);
         }
-        resources.scrp -= paid;
+        // What the scrap paid leaves the balance as an earning taken back, not as metal spent,
+        // and the items are no longer counted as scrapped.
+        resources.Wallet.TakeBack(MetalGrade.Scrap, paid);
+        StatisticsManager.Instance?.ScrapUndone(taken.Count);
         taken.Clear();
     }
 
     private SlotRecord Place(SlotRecord slot, int entry)
     {
-        slot.slotImg.Picture = taken[entry].Item;
-        slot.holderImg.Picture = taken[entry].Frame;
-        slot.isEmpty = 0;
+        slot.Show(taken[entry].Frame, taken[entry].Item);
         return slot;
     }
 

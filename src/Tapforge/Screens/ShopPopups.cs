@@ -12,6 +12,6 @@ internal static class ShopPopups
         shop.successfullPurchase = kit.NoticePopup(layer, "shopPurchasePopup", Cue.Purchase, "iconShop", "Yours now!",
             "Click it in the shop to take a closer look.", Palette.Success);
         shop.notEnoughResources = kit.NoticePopup(layer, "shopNotEnoughPopup", Cue.Refused, "iconWarning", "Not enough metal!",
-            "The prices in red show what you still need.");
+            "You need 1 more refined metal.", out shop.notEnoughResourcesTxt);
     }
 }

@@ -60,14 +60,16 @@ internal sealed class ShopScreen(Kit kit, ResourceManager resources, ShopManager
         if (!window.Visible) return;
         var metal = resources;
         balances.Show(metal.scrp, metal.rc, metal.rf);
+        var wallet = metal.Wallet;
         for (var i = 0; i < ShopManager.ItemCount; i++)
         {
             var price = ShopItems.All[i].Price;
-            Mark(priceFigures[i, 0], metal.scrp >= price.Scrap);
-            Mark(priceFigures[i, 1], metal.rc >= price.Reclaimed);
-            Mark(priceFigures[i, 2], metal.rf >= price.Refined);
+            var missing = wallet.Shortfall(price);
+            Mark(priceFigures[i, 0], missing.Scrap == 0);
+            Mark(priceFigures[i, 1], missing.Reclaimed == 0);
+            Mark(priceFigures[i, 2], missing.Refined == 0);
             // What cannot be paid looks out of reach, and still answers with the shop's popup.
-            buyButtons[i].LooksAvailable = metal.scrp >= price.Scrap && metal.rc >= price.Reclaimed && metal.rf >= price.Refined;
+            buyButtons[i].LooksAvailable = wallet.CanPay(price);
         }
     }
 

@@ -23,7 +23,6 @@ internal sealed class StatisticsScreen(Kit kit, StatisticsManager statistics) : 
 
     private static readonly (Stat Stat, string Word)[] Left =
     [
-        (Stat.Taps, "Clicks"),
         (Stat.ForgedNormal, "Normal items forged"),
         (Stat.ForgedUnique, "Unique items forged"),
         (Stat.ForgedHaunted, "Haunted items forged"),
@@ -51,6 +50,7 @@ internal sealed class StatisticsScreen(Kit kit, StatisticsManager statistics) : 
     private ScreenObject window = null!;
     private TextLabel peak = null!;
     private TextLabel playTime = null!;
+    private TextLabel clicks = null!;
     private TextLabel firstStart = null!;
     private int shownRing = -1;
     private int shownMinutes = -1;
@@ -84,9 +84,11 @@ internal sealed class StatisticsScreen(Kit kit, StatisticsManager statistics) : 
         Kit.Label(window, "statisticsNow", new Rect(ChartLeft + ChartWidth - 300, ChartTop + ChartHeight + 14, 300, 44), "now", 32, TextAlign.Right,
             Palette.TextDim, bold: false);
 
-        for (var i = 0; i < Left.Length; i++) Counter(ChartLeft, i, Left[i].Stat, Left[i].Word);
+        // The clicks as the main screen counts them, the drops' steps included: one figure for one word.
+        clicks = Cell(ChartLeft, 0, "statClicks", "Clicks");
+        for (var i = 0; i < Left.Length; i++) Counter(ChartLeft, i + 1, Left[i].Stat, Left[i].Word);
         for (var i = 0; i < Right.Length; i++) Counter(ChartLeft + 470, i, Right[i].Stat, Right[i].Word);
-        playTime = Cell(ChartLeft, Left.Length, "statPlayTime", "Play time over all runs");
+        playTime = Cell(ChartLeft, Left.Length + 1, "statPlayTime", "Play time over all runs");
         firstStart = Cell(ChartLeft + 470, Right.Length, "statFirstStart", "First start (UTC)");
     }
 
@@ -105,6 +107,7 @@ internal sealed class StatisticsScreen(Kit kit, StatisticsManager statistics) : 
     public override void Sync()
     {
         if (!window.Visible) return;
+        clicks.ShowNumber(StatisticsManager.Clicks);
         foreach (var (stat, number) in numbers) number.ShowNumber(statistics.Count(stat));
         firstStart.Text = statistics.FirstStart;
         var minutes = statistics.PlaySeconds / 60;
@@ -117,8 +120,7 @@ internal sealed class StatisticsScreen(Kit kit, StatisticsManager statistics) : 
     }
 
     /// <summary>While the chart is open, a frame at each minute of play moves it on, though nobody taps.</summary>
-    public override double NextDue(double now) =>
-        window.Visible ? now + (60 - statistics.PlaySecondsExact % 60) : double.PositiveInfinity;
+    public override double NextDue(double now) => window.Visible ? statistics.NextMinuteDue() : double.PositiveInfinity;
 
     private void DrawChart(TapRing ring)
     {

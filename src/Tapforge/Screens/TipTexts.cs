@@ -12,10 +12,13 @@ namespace Tapforge.Screens;
 /// </summary>
 public static class TipTexts
 {
-    public static readonly string[] MetalNames = ["Scrap", "Reclaimed metal", "Refined metal"];
+    /// <summary>The metals' names, as the game names them everywhere.</summary>
+    public static readonly string[] MetalNames =
+        [Definitions.MetalNames.Name(MetalGrade.Scrap), Definitions.MetalNames.Name(MetalGrade.Reclaimed), Definitions.MetalNames.Name(MetalGrade.Refined)];
 
-    /// <summary>The metals inside a line, as every other line of the game names them.</summary>
-    private static readonly string[] MetalWords = ["scrap", "reclaimed metal", "refined metal"];
+    /// <summary>The metals inside a line.</summary>
+    private static readonly string[] MetalWords =
+        [Definitions.MetalNames.Word(MetalGrade.Scrap), Definitions.MetalNames.Word(MetalGrade.Reclaimed), Definitions.MetalNames.Word(MetalGrade.Refined)];
 
     /// <summary>An item by its picture's name; null for an empty slot, which says nothing.</summary>
     public static string? Item(string pictureName, bool fromCollection)
@@ -24,7 +27,7 @@ public static class TipTexts
         var kind = SlotRules.KindOf(pictureName, SlotRules.ItemKinds);
         var name = ItemNames.Display(pictureName);
         if (!ScrapYields.TryGetRange(kind, fromCollection, out var low, out var high)) return name;
-        return $"{name}\n{ItemNames.Quality(kind)} item\nScrapping it pays {NumberText.Grouped(low)}\u2013{NumberText.Grouped(high - 1)} scrap.";
+        return $"{name}\n{ItemNames.Quality(kind)} item\nScrapping it pays {NumberText.Grouped(low)}\u2013{NumberText.Grouped(high - 1)} {MetalWords[0]}.";
     }
 
     /// <summary>A crate in the crate inventory, or for sale; null for an empty crate slot.</summary>
@@ -45,6 +48,7 @@ public static class TipTexts
     public static string Price(int grade, int price, int have)
     {
         var costs = $"Costs {NumberText.Grouped(price)} {MetalWords[grade]}\nYou have {NumberText.Grouped(have)}";
-        return have >= price ? costs + ": you can pay it." : $"{costs}: {NumberText.Grouped(price - have)} more needed.";
+        var missing = MetalPrice.Of((MetalGrade)grade, (int)Math.Clamp((long)price - have, 0, int.MaxValue));
+        return Definitions.MetalNames.Shortfall(missing) is { } shortfall ? costs + ". " + shortfall : costs + ": you can pay it.";
     }
 }

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Tapforge.Definitions;
 using Tapforge.Economy;
 using Tapforge.Platform;
 
@@ -42,7 +42,7 @@ internal sealed class ActionNotes
     /// Wraps a purchase so its popup names what was bought, or, when the metal falls short of
     /// <paramref name="price"/> (read from the price labels at the press), what is missing.
     /// </summary>
-    public Action Buying(string what, Action purchase, Func<(int Scrap, int Reclaimed, int Refined)>? price = null)
+    public Action Buying(string what, Action purchase, Func<MetalPrice>? price = null)
     {
         var line = what + " is yours now.";
         return () =>
@@ -53,25 +53,13 @@ internal sealed class ActionNotes
         };
     }
 
-    private static readonly string[] MetalWords = ["scrap", "reclaimed metal", "refined metal"];
-
-    /// <summary>"You need 40 more scrap and 1 more refined metal.", with the icon of the first metal missing.</summary>
-    private void TellShortfall((int Scrap, int Reclaimed, int Refined) price)
+    /// <summary>"You need 40 more scrap metal and 1 more refined metal.", with the icon of the first metal missing.</summary>
+    private void TellShortfall(MetalPrice price)
     {
-        var resources = ResourceManager.Instance;
-        long[] missing = [(long)price.Scrap - resources.scrp, (long)price.Reclaimed - resources.rc, (long)price.Refined - resources.rf];
-        var parts = new List<string>(3);
-        var first = -1;
-        for (var i = 0; i < missing.Length; i++)
-        {
-            if (missing[i] <= 0) continue;
-            if (first < 0) first = i;
-            parts.Add(NumberText.Grouped(missing[i]) + " more " + MetalWords[i]);
-        }
-        if (first < 0) return;
-        shortIcon.Picture = metalIcons[first];
-        var list = parts.Count == 1 ? parts[0] : string.Join(", ", parts.GetRange(0, parts.Count - 1)) + " and " + parts[^1];
-        shortHint.Text = "You need " + list + ".";
+        var missing = ResourceManager.Instance.Wallet.Shortfall(price);
+        if (MetalNames.Shortfall(missing) is not { } text) return;
+        shortIcon.Picture = metalIcons[(int)MetalNames.FirstMissing(missing)];
+        shortHint.Text = text;
     }
 
     /// <summary>A short note, as long as the other passing popups.</summary>
