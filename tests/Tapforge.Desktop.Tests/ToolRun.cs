@@ -25,6 +25,8 @@ internal static class ToolRun
         ["strace"] = "strace",
         ["xprop"] = "x11-utils",
         ["bash"] = "bash",
+        ["pulseaudio"] = "pulseaudio",
+        ["parec"] = "pulseaudio-utils",
     };
 
     /// <summary>A start of <paramref name="tool"/>, refused unless the tests may call it.</summary>
