@@ -19,6 +19,8 @@ internal sealed class RaylibSound(string assetsDir, HostLog log) : ISoundOutput,
 
     public bool Silent => !deviceOpen;
 
+    public bool HasDevice => deviceOpen;
+
     public string SoundPath(string name) => Path.Combine(assetsDir, "sounds", name + ".wav");
 
     /// <summary>
