@@ -27,6 +27,8 @@ internal static class ToolRun
         ["bash"] = "bash",
         ["pulseaudio"] = "pulseaudio",
         ["parec"] = "pulseaudio-utils",
+        ["gtk-update-icon-cache"] = "gtk-update-icon-cache",
+        ["update-desktop-database"] = "desktop-file-utils",
     };
 
     /// <summary>A start of <paramref name="tool"/>, refused unless the tests may call it.</summary>
