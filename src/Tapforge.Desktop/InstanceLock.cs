@@ -43,12 +43,14 @@ public sealed partial class InstanceLock : IDisposable
 
     private readonly SafeFileHandle handle;
     private readonly bool records;
+    private readonly string before;
     private bool ended;
 
-    private InstanceLock(SafeFileHandle handle, bool records, DateTime? uncleanEnd)
+    private InstanceLock(SafeFileHandle handle, bool records, DateTime? uncleanEnd, string before)
     {
         this.handle = handle;
         this.records = records;
+        this.before = before;
         UncleanEnd = uncleanEnd;
     }
 
@@ -92,10 +94,11 @@ public sealed partial class InstanceLock : IDisposable
                 }
                 throw Unusable(errno, path);
             }
-            var uncleanEnd = recordRun ? UncleanEndIn(ReadAll(handle)) : null;
+            var before = recordRun ? ReadAll(handle) : "";
+            var uncleanEnd = recordRun ? UncleanEndIn(before) : null;
             if (recordRun)
                 Rewrite(handle, path, $"{Environment.ProcessId}\n{StartedMark}{Stamp(DateTime.UtcNow)}\n");
-            return new InstanceLock(handle, recordRun, uncleanEnd);
+            return new InstanceLock(handle, recordRun, uncleanEnd, before);
         }
         catch
         {
@@ -141,6 +144,29 @@ public sealed partial class InstanceLock : IDisposable
     {
         if (handle.IsClosed) return;
         MarkEnded();
+        handle.Dispose();
+    }
+
+    /// <summary>
+    /// Lets the folder go from a start that never began its game (a refusal after the lock was
+    /// taken): the lock says again what the run before left in it, so a crash of that run is
+    /// still told at the next start that plays.
+    /// </summary>
+    public void LetGo()
+    {
+        if (handle.IsClosed) return;
+        if (records && !ended)
+        {
+            ended = true;
+            try
+            {
+                Rewrite(handle, LockName, before);
+            }
+            catch (IOException)
+            {
+                // The lock then says this start began and never ended: the next start reports a crash too many, and nothing is lost.
+            }
+        }
         handle.Dispose();
     }
 

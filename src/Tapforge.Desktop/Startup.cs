@@ -97,12 +97,12 @@ internal sealed class Startup : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Rendering.MissingAssetException)
         {
-            instanceLock.Dispose();
+            instanceLock.LetGo();
             throw new StartupRefused(ExitCodes.Failure, e.Message);
         }
         catch
         {
-            instanceLock.Dispose();
+            instanceLock.LetGo();
             throw;
         }
     }

@@ -67,12 +67,13 @@ public sealed class CrashReportTests(DisplayServer display, ITestOutputHelper ou
     /// <summary>
     /// Each row crashes inside native code, as a native library's fault would: a read through a
     /// null pointer (SIGSEGV) and abort() (SIGABRT). Sent from outside, neither signal would do:
-    /// the runtime takes them for no fault of its own, and the game plays on.
+    /// the runtime takes them for no fault of its own, and the game plays on. In the first, a
+    /// start refused between (a missing picture) must not swallow the word of the crash.
     /// </summary>
     [Theory]
-    [InlineData("segv", 139)]
-    [InlineData("abort", 134)]
-    public void A_native_crash_is_named_at_the_next_start_with_its_time(string fault, int exitCode)
+    [InlineData("segv", 139, true)]
+    [InlineData("abort", 134, false)]
+    public void A_native_crash_is_named_at_the_next_start_with_its_time(string fault, int exitCode, bool refusedStartBetween)
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
@@ -85,6 +86,18 @@ public sealed class CrashReportTests(DisplayServer display, ITestOutputHelper ou
             Assert.Equal(exitCode, game.WaitForExit());
         }
         harness.Environment.Remove(TestSwitch);
+        if (refusedStartBetween)
+        {
+            var assets = harness.PathOf("assets");
+            foreach (var file in Directory.EnumerateFiles(GameHarness.Assets, "*", SearchOption.AllDirectories))
+            {
+                var copy = Path.Combine(assets, Path.GetRelativePath(GameHarness.Assets, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+            File.Delete(Path.Combine(assets, "pictures", "Slot01.png"));
+            harness.Run("--data-dir", harness.DataDir, "--assets", assets, "--frames", "30").ExpectExit(1);
+        }
         var after = DateTime.Now;
 
         using (var next = harness.Play())
