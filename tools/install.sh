@@ -77,6 +77,22 @@ remove_installed() {
     return 0
 }
 
+# The desktop's caches of icons (icon-theme.cache) and menu entries (mimeinfo.cache), brought up
+# to date after an install or an uninstall where the desktop keeps one and the tool to write it is
+# there. A folder without a cache is read whole by the desktop, so none is made where none was:
+# the caches belong to every program installed there, never to this install, and are not in
+# its manifest, so an uninstall leaves exactly what stood before.
+refresh_caches() {
+    local icons="$data/icons/hicolor" menu="$data/applications"
+    if [[ -f "$icons/icon-theme.cache" ]] && command -v gtk-update-icon-cache >/dev/null; then
+        gtk-update-icon-cache --quiet --force --ignore-theme-index "$icons" || echo "install.sh: the icon cache in $icons could not be refreshed" >&2
+    fi
+    if [[ -f "$menu/mimeinfo.cache" ]] && command -v update-desktop-database >/dev/null; then
+        update-desktop-database --quiet "$menu" || echo "install.sh: the menu cache in $menu could not be refreshed" >&2
+    fi
+    return 0
+}
+
 if $uninstall; then
     # Run from an installed copy, it finds its own manifest beside it.
     if [[ ! -f "$manifest" && -f "$here/install-manifest.txt" ]]; then
@@ -87,6 +103,7 @@ if $uninstall; then
     cp -- "$manifest" "$kept"
     remove_installed "$kept"
     rm -f -- "$kept"
+    refresh_caches
     echo "Tapforge is uninstalled. Your save and preferences are kept."
     exit 0
 fi
@@ -163,6 +180,7 @@ done
 
 record f "$manifest"
 cp -- "$new_manifest" "$manifest"
+refresh_caches
 
 echo "Tapforge $("$exec_path" --version | sed 's/^Tapforge //') is installed: start it from the menu or with $exec_path"
 echo "To uninstall: $lib/install.sh --uninstall"

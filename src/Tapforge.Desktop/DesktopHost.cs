@@ -95,6 +95,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
             var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
             saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
             var quit = new QuitWork(loaded.Files, loaded.Store, saves, loaded.Scene.QuitPrompt, log);
+            using var crashWatch = CrashReport.Watch(loaded, quit, start.Lock, signals);
             // The command line's notices greet the first game only, not one begun anew.
             if (!anew) foreach (var notice in options.StartNotices) loaded.Scene.Notices.Post(notice);
             var code = RunLoop(loaded, saves, quit, preferences, out var newGame);

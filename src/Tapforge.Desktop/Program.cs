@@ -4,6 +4,9 @@ using Tapforge.Desktop;
 // Exit codes: 0 played and saved; 1 could not run or save (second copy, missing asset, no
 // window; for --export and --import, a game running on the folder, or no save to export);
 // 2 a bad flag or setting, or a file to import that is no save, before anything ran.
+// The crashed game's window, a process of its own (see CrashWindow); never a player's command.
+if (args.Length > 0 && args[0] == CrashWindow.Flag) return CrashWindow.Run(args[1..]);
+
 CommandLine options;
 try
 {
@@ -28,6 +31,7 @@ if (options.Version)
 }
 
 var log = new HostLog(options.Verbose);
+CrashReport.Install(options, log);
 if (options.Export is { } exportTo) return SaveCommands.Export(options.DataFolder, exportTo, log);
 if (options.Import is { } importFrom) return SaveCommands.Import(options.DataFolder, importFrom, log);
 

@@ -63,6 +63,19 @@ internal sealed class QuitWork(FileStore files, KeyValueStore store, SaveFlusher
         }
     }
 
+    /// <summary>
+    /// The quit's save for a game that crashed, where no one can answer a question: the save,
+    /// else a fallback folder. Returns the file it went to, or null with the reason.
+    /// </summary>
+    public string? SaveAfterCrash(double now, out string? trouble)
+    {
+        Started = true;
+        trouble = null;
+        if (saves.Finish(now)) return files.SavePath;
+        trouble = saves.FailureReason;
+        return files.WriteFallback(FileStore.Snapshot(store));
+    }
+
     private string Question(bool again) =>
         $"{(again ? "Still no save" : "The game could not be saved")}: {saves.FailureReason}. " +
         (savedAs is not null

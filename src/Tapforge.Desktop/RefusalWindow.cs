@@ -30,9 +30,18 @@ internal sealed class RefusalWindow : IDisposable
     private readonly List<string> lines;
     private readonly Rectangle button;
     private readonly int height;
+    private readonly string title;
+    private readonly Choice? choice;
+    private readonly Rectangle choiceButton;
+    private readonly int statusTop;
 
-    private RefusalWindow(string message, string assetsDir)
+    /// <summary>A second button beside OK, which acts and leaves the window open, and the line it may have to say under the message.</summary>
+    public sealed record Choice(string Label, Action Act, Func<string?> Status);
+
+    private RefusalWindow(string message, string assetsDir, string title, Choice? choice)
     {
+        this.title = title;
+        this.choice = choice;
         var regularPath = Path.Combine(assetsDir, "fonts", "DejaVuSans.ttf");
         var boldPath = Path.Combine(assetsDir, "fonts", "DejaVuSans-Bold.ttf");
         regular = bold = Raylib.GetFontDefault();
@@ -61,8 +70,20 @@ internal sealed class RefusalWindow : IDisposable
         lines = Wrap(message.Length > 0 ? char.ToUpperInvariant(message[0]) + message[1..] : message, Width - 2 * Margin);
         var textTop = Margin + TitleSize + 18;
         var textBottom = textTop + (int)MathF.Ceiling(lines.Count * TextSize * LineHeight);
+        statusTop = textBottom + 8;
+        // Room for two lines of what the second button has to say, kept from the start so nothing moves.
+        if (choice is not null) textBottom = statusTop + (int)MathF.Ceiling(2 * TextSize * LineHeight);
         height = textBottom + 24 + ButtonHeight + Margin;
-        button = new Rectangle((Width - ButtonWidth) / 2f, height - Margin - ButtonHeight, ButtonWidth, ButtonHeight);
+        var buttonTop = height - Margin - ButtonHeight;
+        if (choice is null)
+        {
+            button = new Rectangle((Width - ButtonWidth) / 2f, buttonTop, ButtonWidth, ButtonHeight);
+            return;
+        }
+        var choiceWidth = Math.Max(ButtonWidth, (int)Raylib.MeasureTextEx(bold, choice.Label, TextSize + 4, 0).X + 48);
+        var left = (Width - choiceWidth - 24 - ButtonWidth) / 2f;
+        choiceButton = new Rectangle(left, buttonTop, choiceWidth, ButtonHeight);
+        button = new Rectangle(left + choiceWidth + 24, buttonTop, ButtonWidth, ButtonHeight);
     }
 
     /// <summary>
@@ -75,9 +96,9 @@ internal sealed class RefusalWindow : IDisposable
     public static bool Wanted(CommandLine options) => options.Frames is null && Console.IsErrorRedirected;
 
     /// <summary>Shows <paramref name="message"/> until OK, Enter, Esc, the window's close button or a quit signal.</summary>
-    public static void Show(string message, string assetsDir, QuitSignals signals)
+    public static void Show(string message, string assetsDir, QuitSignals signals, string title = Title, Choice? choice = null)
     {
-        using var window = new RefusalWindow(message, assetsDir);
+        using var window = new RefusalWindow(message, assetsDir, title, choice);
         window.Run(signals);
     }
 
@@ -90,7 +111,7 @@ internal sealed class RefusalWindow : IDisposable
 
     private void Run(QuitSignals signals)
     {
-        Raylib.SetWindowTitle(Title);
+        Raylib.SetWindowTitle(title);
         Raylib.ClearWindowState(ConfigFlags.ResizableWindow);
         Raylib.SetWindowMinSize(Width, height);
         Raylib.SetWindowSize(Width, height);
@@ -99,18 +120,20 @@ internal sealed class RefusalWindow : IDisposable
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // A still window needs few frames; a slow rate keeps hover and press prompt all the same.
         Raylib.SetTargetFPS(30);
-        var armed = false;
+        // Which button the press began on: 1 OK, 2 the choice, 0 none.
+        var armed = 0;
         while (!signals.Requested && !Raylib.WindowShouldClose())
         {
             var mouse = Raylib.GetMousePosition();
-            var over = Raylib.CheckCollisionPointRec(mouse, button);
-            // Like every control of the game, OK acts on a release over it, after a press on it.
+            var over = Raylib.CheckCollisionPointRec(mouse, button) ? 1 : choice is not null && Raylib.CheckCollisionPointRec(mouse, choiceButton) ? 2 : 0;
+            // Like every control of the game, a button acts on a release over it, after a press on it.
             if (Raylib.IsMouseButtonPressed(MouseButton.Left)) armed = over;
-            var held = armed && over && Raylib.IsMouseButtonDown(MouseButton.Left);
+            var held = armed != 0 && armed == over && Raylib.IsMouseButtonDown(MouseButton.Left) ? armed : 0;
             if (Raylib.IsMouseButtonReleased(MouseButton.Left))
             {
-                if (armed && over) break;
-                armed = false;
+                if (armed == 1 && over == 1) break;
+                if (armed == 2 && over == 2) choice!.Act();
+                armed = 0;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)
                 || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Space))
@@ -119,25 +142,42 @@ internal sealed class RefusalWindow : IDisposable
         }
     }
 
-    private void Draw(bool hovered, bool pressed)
+    private void Draw(int hovered, int pressed)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color(Palette.Panel));
-        Raylib.DrawTextEx(bold, Title, new Vector2(Margin, Margin), TitleSize, 0, Color(Palette.Danger));
+        Raylib.DrawTextEx(bold, title, new Vector2(Margin, Margin), TitleSize, 0, Color(Palette.Danger));
         var y = Margin + TitleSize + 18f;
         foreach (var line in lines)
         {
             Raylib.DrawTextEx(regular, line, new Vector2(Margin, y), TextSize, 0, Color(Palette.Text));
             y += TextSize * LineHeight;
         }
-        var face = pressed ? Shade(Palette.Accent, 0.75f) : hovered ? Lift(Palette.Accent) : Color(Palette.Accent);
-        var rect = pressed ? button with { Y = button.Y + 3 } : button;
-        Raylib.DrawRectangleRounded(rect, 0.3f, 8, face);
-        if (hovered) Raylib.DrawRectangleRoundedLinesEx(rect, 0.3f, 8, 2, Color(Palette.Gold));
-        var label = Raylib.MeasureTextEx(bold, "OK", TextSize + 4, 0);
-        Raylib.DrawTextEx(bold, "OK", new Vector2(rect.X + (rect.Width - label.X) / 2, rect.Y + (rect.Height - label.Y) / 2), TextSize + 4, 0,
-            Color(Palette.Dark));
+        if (choice is not null)
+        {
+            if (choice.Status() is { Length: > 0 } status)
+            {
+                var statusY = (float)statusTop;
+                foreach (var line in Wrap(status, Width - 2 * Margin).Take(2))
+                {
+                    Raylib.DrawTextEx(regular, line, new Vector2(Margin, statusY), TextSize, 0, Color(Palette.Gold));
+                    statusY += TextSize * LineHeight;
+                }
+            }
+            DrawButton(choiceButton, choice.Label, hovered == 2, pressed == 2, Color(Palette.BackgroundLight), Color(Palette.Text));
+        }
+        DrawButton(button, "OK", hovered == 1, pressed == 1, Color(Palette.Accent), Color(Palette.Dark));
         Raylib.EndDrawing();
+    }
+
+    private void DrawButton(Rectangle area, string text, bool hovered, bool pressed, Color face, Color ink)
+    {
+        var shown = pressed ? Shade(face, 0.75f) : hovered ? Lift(face) : face;
+        var rect = pressed ? area with { Y = area.Y + 3 } : area;
+        Raylib.DrawRectangleRounded(rect, 0.3f, 8, shown);
+        Raylib.DrawRectangleRoundedLinesEx(rect, 0.3f, 8, 2, hovered ? Color(Palette.Gold) : Color(Palette.PanelEdge));
+        var label = Raylib.MeasureTextEx(bold, text, TextSize + 4, 0);
+        Raylib.DrawTextEx(bold, text, new Vector2(rect.X + (rect.Width - label.X) / 2, rect.Y + (rect.Height - label.Y) / 2), TextSize + 4, 0, ink);
     }
 
     /// <summary>The message in lines that fit the width: broken at spaces, and a word wider than the window (a long path) wherever it must.</summary>
@@ -174,8 +214,8 @@ internal sealed class RefusalWindow : IDisposable
 
     private static Color Color(Rgba rgba) => new(rgba.R, rgba.G, rgba.B, rgba.A);
 
-    private static Color Shade(Rgba rgba, float by) => new((byte)(rgba.R * by), (byte)(rgba.G * by), (byte)(rgba.B * by), rgba.A);
+    private static Color Shade(Color c, float by) => new((byte)(c.R * by), (byte)(c.G * by), (byte)(c.B * by), c.A);
 
-    private static Color Lift(Rgba rgba) =>
-        new((byte)(rgba.R + (255 - rgba.R) * 0.2f), (byte)(rgba.G + (255 - rgba.G) * 0.2f), (byte)(rgba.B + (255 - rgba.B) * 0.2f), rgba.A);
+    private static Color Lift(Color c) =>
+        new((byte)(c.R + (255 - c.R) * 0.2f), (byte)(c.G + (255 - c.G) * 0.2f), (byte)(c.B + (255 - c.B) * 0.2f), c.A);
 }

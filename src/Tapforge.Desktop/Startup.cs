@@ -74,7 +74,7 @@ internal sealed class Startup : IDisposable
         InstanceLock? instanceLock;
         try
         {
-            instanceLock = InstanceLock.TryAcquire(dataDir);
+            instanceLock = InstanceLock.TryAcquire(dataDir, recordRun: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -92,16 +92,17 @@ internal sealed class Startup : IDisposable
             var preferencesPath = DataPaths.PreferencesFile(options.DataDir is null ? null : dataDir);
             var preferences = Preferences.Load(preferencesPath, log.Line);
             var game = LoadedGame.Load(dataDir, assetsDir, settings, log, preferences, assets);
+            if (instanceLock.UncleanEnd is { } started) CrashReport.TellOfUncleanEnd(started, game, log);
             return new Startup(settings, assetsDir, dataDir, instanceLock, preferences, preferencesPath, game);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Rendering.MissingAssetException)
         {
-            instanceLock.Dispose();
+            instanceLock.LetGo();
             throw new StartupRefused(ExitCodes.Failure, e.Message);
         }
         catch
         {
-            instanceLock.Dispose();
+            instanceLock.LetGo();
             throw;
         }
     }

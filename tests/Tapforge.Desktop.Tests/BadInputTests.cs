@@ -138,6 +138,7 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
     [Theory]
     [InlineData("the data folder is a file", "it is a file, not a folder")]
     [InlineData("a missing asset", "missing asset: ")]
+    [InlineData("a link at the lock file's name", "where the game keeps its lock file, is a link to ")]
     public void A_refused_start_shows_why_in_a_window_and_exits_one_after_OK(string refusal, string told)
     {
         if (!display.IsReady(output)) return;
@@ -145,7 +146,10 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
         var assets = harness.PathOf("assets");
         CopyFolder(GameHarness.Assets, assets);
         var dataDir = harness.DataDir;
+        var outside = harness.PathOf("notes.txt");
+        File.WriteAllText(outside, "the player's own notes\n");
         if (refusal == "a missing asset") File.Delete(Path.Combine(assets, "pictures", "Slot01.png"));
+        else if (refusal == "a link at the lock file's name") File.CreateSymbolicLink(Path.Combine(dataDir, "tapforge.lock"), outside);
         else File.WriteAllText(dataDir = harness.PathOf("not-a-folder"), "");
 
         var game = harness.Start(["--data-dir", dataDir, "--assets", assets]);
@@ -158,6 +162,7 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
         game.ClickAt(width / 2, height - 52);
         game.ExpectExit(1);
         Assert.Contains(told, game.Stderr, StringComparison.Ordinal);
+        Assert.Equal("the player's own notes\n", File.ReadAllText(outside));
     }
 
     private static string? Visible(GameProcess game)

@@ -5,7 +5,7 @@ namespace Tapforge.Desktop.Tests;
 /// --uninstall leaves the home exactly as it found it, the player's save, preferences and other
 /// programs' menu entries included. .ci/run does the same with the real archive and game.
 /// </summary>
-public sealed class InstallScriptTests : IDisposable
+public sealed class InstallScriptTests(ITestOutputHelper output) : IDisposable
 {
     private const string Icon = "io.github.tapforge.Tapforge.png";
     private readonly string root = Directory.CreateTempSubdirectory("tapforge-install-").FullName;
@@ -47,6 +47,42 @@ public sealed class InstallScriptTests : IDisposable
         Assert.Equal(before, Tree(home));
     }
 
+    /// <summary>
+    /// A desktop that keeps caches of its icons and menu entries: the install brings the icon
+    /// cache up to date with the game's icon, the uninstall takes it out again, and neither
+    /// makes the caches its own (its manifest never names them), so all else is as it was.
+    /// </summary>
+    [Fact]
+    public void The_desktops_caches_are_refreshed_and_never_taken_into_the_manifest()
+    {
+        foreach (var tool in new[] { "gtk-update-icon-cache", "update-desktop-database" })
+            if (ToolRun.Find(tool) is null) DisplayServer.Unavailable($"{tool} is not installed (apt-get install {ToolRun.Packages[tool]})", output);
+        var archive = StandInArchive();
+        var home = Directory.CreateDirectory(Path.Combine(root, "home")).FullName;
+        var icons = Path.Combine(home, ".local/share/icons/hicolor");
+        var menu = Path.Combine(home, ".local/share/applications");
+        Plant(icons, "16x16/apps/other.png", "another program's icon");
+        Plant(menu, "other.desktop", "[Desktop Entry]\nType=Application\nName=Other\nExec=other\nMimeType=text/x-other;\n");
+        ToolRun.Run("gtk-update-icon-cache", ["--quiet", "--force", "--ignore-theme-index", icons], GameProcess.Patience);
+        ToolRun.Run("update-desktop-database", ["--quiet", menu], GameProcess.Patience);
+        var iconCache = Path.Combine(icons, "icon-theme.cache");
+        var before = Tree(home, withoutCaches: true);
+        var menuCacheBefore = File.ReadAllText(Path.Combine(menu, "mimeinfo.cache"));
+        var environment = new Dictionary<string, string>(StringComparer.Ordinal) { ["HOME"] = home, ["XDG_DATA_HOME"] = "" };
+
+        Install(archive, [], environment);
+
+        Assert.Contains("io.github.tapforge.Tapforge", File.ReadAllText(iconCache, System.Text.Encoding.Latin1), StringComparison.Ordinal);
+        Assert.DoesNotContain("cache", File.ReadAllText(Path.Combine(home, ".local/lib/tapforge/install-manifest.txt")), StringComparison.Ordinal);
+
+        ToolRun.Run("bash", [Path.Combine(home, ".local/lib/tapforge/install.sh"), "--uninstall"], GameProcess.Patience, environment);
+
+        Assert.DoesNotContain("io.github.tapforge.Tapforge", File.ReadAllText(iconCache, System.Text.Encoding.Latin1), StringComparison.Ordinal);
+        Assert.Contains("other", File.ReadAllText(iconCache, System.Text.Encoding.Latin1), StringComparison.Ordinal);
+        Assert.Equal(menuCacheBefore, File.ReadAllText(Path.Combine(menu, "mimeinfo.cache")));
+        Assert.Equal(before, Tree(home, withoutCaches: true));
+    }
+
     /// <summary>The archive's layout with a game that only says its version.</summary>
     private string StandInArchive()
     {
@@ -73,9 +109,10 @@ public sealed class InstallScriptTests : IDisposable
         File.WriteAllText(path, text);
     }
 
-    /// <summary>Every file and folder under <paramref name="folder"/>, with each file's text.</summary>
-    private static string Tree(string folder) => string.Join('\n',
+    /// <summary>Every file and folder under <paramref name="folder"/>, with each file's text; the desktop's caches left out when asked.</summary>
+    private static string Tree(string folder, bool withoutCaches = false) => string.Join('\n',
         Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories)
+            .Where(path => !withoutCaches || Path.GetFileName(path) is not ("icon-theme.cache" or "mimeinfo.cache"))
             .Order(StringComparer.Ordinal)
             .Select(path => Path.GetRelativePath(folder, path) + (File.Exists(path) ? " = " + File.ReadAllText(path) : "/")));
 }

@@ -35,8 +35,11 @@ public sealed class KillTests(DisplayServer display, ITestOutputHelper output)
             // One game in five dies while it is still loading the save.
             if (kill % 5 != 4)
             {
-                var shown = game.WaitForStart().Number("clicksValue");
+                var start = game.WaitForStart();
+                var shown = start.Number("clicksValue");
                 Assert.True(shown >= saved, $"game {kill + 1} started at {shown} clicks from a save of {saved}");
+                // Each start after a kill says the game before did not close; OK, so the clicks reach the anvil.
+                if (start.Has("noticeOk")) game.Click("noticeOk");
                 clicker = game.StartPlaying("tapButton", 10);
             }
             Thread.Sleep(random.Next(0, 500));

@@ -38,6 +38,8 @@ public sealed class ShopTests(DisplayServer display, ITestOutputHelper output)
 
         using var restarted = harness.Play("--settings", settings);
         restarted.WaitForStart();
+        // The start says the game before was killed; OK, and on to the shop.
+        restarted.Click("noticeOk");
         restarted.Click("navShop");
         var shop = restarted.WaitForDump(d => d.Has("shopBtn02"), "the shop after the restart");
         Assert.True(shop.Has("exclusiveBtn01"), $"item 01 is not shown as bought: {shop}");

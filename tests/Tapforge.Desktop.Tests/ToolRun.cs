@@ -25,6 +25,10 @@ internal static class ToolRun
         ["strace"] = "strace",
         ["xprop"] = "x11-utils",
         ["bash"] = "bash",
+        ["pulseaudio"] = "pulseaudio",
+        ["parec"] = "pulseaudio-utils",
+        ["gtk-update-icon-cache"] = "gtk-update-icon-cache",
+        ["update-desktop-database"] = "desktop-file-utils",
     };
 
     /// <summary>A start of <paramref name="tool"/>, refused unless the tests may call it.</summary>

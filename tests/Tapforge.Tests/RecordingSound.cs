@@ -20,4 +20,7 @@ public sealed class RecordingSound : ISoundOutput
     public float? Volume { get; private set; }
 
     public void SetVolume(float volume) => Volume = volume;
+
+    /// <summary>Whether the channel stands for a machine with a sound device.</summary>
+    public bool HasDevice { get; init; } = true;
 }

@@ -41,6 +41,19 @@ public sealed class SettingsTests
         Assert.Equal("On", host.TextOf("settingsSoundLabel"));
     }
 
+    [Fact]
+    public void With_no_sound_device_the_sound_switch_says_so_instead_of_on()
+    {
+        using var host = Open(new RecordingSound { HasDevice = false });
+        Assert.Equal("None", host.TextOf("settingsSoundLabel"));
+        Assert.Equal("Sound: no sound device", host.TextOf("settingsSoundCaption"));
+        // The mute is the player's choice all the same, kept for a start that has a device.
+        host.Click("settingsSound");
+        host.Frames();
+        Assert.True(host.Game.Sound.Muted);
+        Assert.Equal("None", host.TextOf("settingsSoundLabel"));
+    }
+
     [Theory]
     [InlineData(10, "settingsVolumeDown", 3, 7, "70%")]
     [InlineData(1, "settingsVolumeDown", 3, 0, "Silent")]
@@ -115,6 +128,24 @@ public sealed class SettingsTests
         Assert.Equal("~/.local/share/tapforge", host.TextOf("settingsSaveFolder"));
         host.Click("settingsOpenFolder");
         Assert.Equal([new Uri(folder)], browser.Opened);
+    }
+
+    /// <summary>A folder that would not open is named as a folder, by its path, for the file manager; not as a page for the browser.</summary>
+    [Fact]
+    public void A_folder_that_does_not_open_is_said_as_a_folder()
+    {
+        var browser = new RecordingBrowser { Refusal = "no file manager" };
+        using var host = Open(browser: browser, with: s =>
+        {
+            s.SaveFolder = "~/.local/share/tapforge";
+            s.SaveFolderUrl = new Uri("/home/player/.local/share/tapforge");
+        });
+        host.Click("settingsOpenFolder");
+        host.Frames();
+        Assert.True(host.Visible("browserTrouble"));
+        Assert.Equal("The folder did not open", host.TextOf("browserTroubleTitle"));
+        Assert.Equal("Open this folder in your file manager yourself:", host.TextOf("browserTroubleText"));
+        Assert.Equal("/home/player/.local/share/tapforge", host.TextOf("browserTroubleAddress"));
     }
 
     /// <summary>Export writes the game as it stands and says where under the save's row, the home folder as ~; a refused export says why, in the danger colour.</summary>

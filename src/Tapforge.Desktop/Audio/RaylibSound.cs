@@ -19,6 +19,8 @@ internal sealed class RaylibSound(string assetsDir, HostLog log) : ISoundOutput,
 
     public bool Silent => !deviceOpen;
 
+    public bool HasDevice => deviceOpen;
+
     public string SoundPath(string name) => Path.Combine(assetsDir, "sounds", name + ".wav");
 
     /// <summary>
@@ -59,7 +61,10 @@ internal sealed class RaylibSound(string assetsDir, HostLog log) : ISoundOutput,
     /// </summary>
     private static bool AnyOutputLikely()
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        // A server named by its socket is there only if the socket is; a dead one's name left
+        // in the environment would send the audio library through every backend all the same.
+        var named = Environment.GetEnvironmentVariable("PULSE_SERVER");
+        if (!string.IsNullOrEmpty(named) && (!named.StartsWith("unix:", StringComparison.Ordinal) || File.Exists(named["unix:".Length..]))) return true;
         var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
         if (!string.IsNullOrEmpty(runtime) &&
             (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))

@@ -26,6 +26,9 @@ public sealed class SoundPlayer(ISoundOutput output, string sound = "")
 
     public void Stop() => output.Stop();
 
+    /// <summary>Whether the machine has a sound device to play on.</summary>
+    public bool HasDevice => output.HasDevice;
+
     /// <summary>The channel's loudness, from 0 to 1.</summary>
     public void SetVolume(float volume) => output.SetVolume(volume);
 

@@ -17,6 +17,9 @@ internal sealed class SettingsScreen(Kit kit, SoundManager soundManager) : GameS
     private const float SwitchWidth = 220;
     private const string On = "On";
     private const string Off = "Off";
+    private const string NoDevice = "None";
+    private const string SoundCaption = "Sound";
+    private const string NoDeviceCaption = "Sound: no sound device";
 
     /// <summary>The volume's words, made once: the frame path formats nothing.</summary>
     private static readonly string[] VolumeWords = MakeVolumeWords();
@@ -25,6 +28,7 @@ internal sealed class SettingsScreen(Kit kit, SoundManager soundManager) : GameS
     private ScreenObject resetQuestion = null!;
     private Button resetButton = null!;
     private TextLabel sound = null!;
+    private TextLabel soundCaption = null!;
     private TextLabel fullscreen = null!;
     private TextLabel motion = null!;
     private TextLabel largerText = null!;
@@ -50,7 +54,7 @@ internal sealed class SettingsScreen(Kit kit, SoundManager soundManager) : GameS
         bright = Kit.Pic("button");
         dark = Kit.Pic("buttonDark");
         var s = Settings;
-        sound = Switch(0, "settingsSound", "Sound", soundManager.ToggleMute);
+        sound = Switch(0, "settingsSound", SoundCaption, soundManager.ToggleMute, out soundCaption);
         VolumeRow(1);
         fullscreen = Switch(2, "settingsFullscreen", "Fullscreen", () => s.FullscreenWanted = true);
         motion = Switch(3, "settingsMotion", "Reduced motion", () => s.ReducedMotion = !s.ReducedMotion);
@@ -89,7 +93,7 @@ internal sealed class SettingsScreen(Kit kit, SoundManager soundManager) : GameS
             soundManager.currentSound.SetVolume(appliedVolume / (float)PlayerSettings.VolumeSteps);
         }
         if (!window.Visible) return;
-        Show(sound, !soundManager.Muted);
+        ShowSound();
         Show(fullscreen, s.Fullscreen);
         Show(motion, s.ReducedMotion);
         Show(largerText, s.LargerText);
@@ -113,10 +117,12 @@ internal sealed class SettingsScreen(Kit kit, SoundManager soundManager) : GameS
         window.Show();
     }
 
-    private TextLabel Switch(int row, string name, string caption, Action toggle)
+    private TextLabel Switch(int row, string name, string caption, Action toggle) => Switch(row, name, caption, toggle, out _);
+
+    private TextLabel Switch(int row, string name, string caption, Action toggle, out TextLabel captionLabel)
     {
         var (captionRect, control) = Row(row);
-        Kit.Label(window, name + "Caption", captionRect, caption, 44, TextAlign.Left);
+        captionLabel = Kit.Label(window, name + "Caption", captionRect, caption, 44, TextAlign.Left);
         Kit.TextButton(window, name, control, Off, toggle, out var label, out var frame, dark: true);
         backgrounds[label] = frame;
         return label;
@@ -138,6 +144,26 @@ internal sealed class SettingsScreen(Kit kit, SoundManager soundManager) : GameS
         var left = Layout.Window.X + 60;
         var controlX = Layout.Window.Right - 60 - SwitchWidth;
         return (new Rect(left, y, controlX - left - 20, RowHeight - 20), new Rect(controlX, y, SwitchWidth, RowHeight - 20));
+    }
+
+    /// <summary>
+    /// The sound switch says the mute's state, but on a machine with no sound device it says so
+    /// instead: "On" there would promise a sound that never comes. The mute still toggles, and
+    /// is kept for a start with a device.
+    /// </summary>
+    private void ShowSound()
+    {
+        if (soundManager.currentSound.HasDevice)
+        {
+            Show(sound, !soundManager.Muted);
+            if (!ReferenceEquals(soundCaption.Text, SoundCaption)) soundCaption.Text = SoundCaption;
+            return;
+        }
+        if (ReferenceEquals(sound.Text, NoDevice)) return;
+        sound.Text = NoDevice;
+        sound.Color = Palette.TextDim;
+        backgrounds[sound].Picture = dark;
+        soundCaption.Text = NoDeviceCaption;
     }
 
     /// <summary>A switch that is on is drawn as the bright button, so its state reads at a glance and not only in its word.</summary>

@@ -10,4 +10,7 @@ public interface ISoundOutput
 
     /// <summary>The loudness of everything the channel plays, from 0 (silent) to 1 (full).</summary>
     void SetVolume(float volume) { }
+
+    /// <summary>Whether a sound device plays what the channel is given; false on a machine with none, where the game is silent whatever the switch says.</summary>
+    bool HasDevice => true;
 }
