@@ -1,9 +1,9 @@
 namespace Tapforge.Platform;
 
 /// <summary>
-/// The control the keyboard acts on. Tab walks the controls of the topmost open layer in
-/// reading order, row by row from the top, left to right; an arrow goes to the nearest control
-/// that way. Only controls a click could reach count: a covered or hidden one is skipped.
+/// The control the keyboard acts on. Tab walks the controls of the topmost open layer in reading
+/// order, row by row from the top, left to right (a window beside the main screen, then the main
+/// screen's); an arrow goes to the nearest control that way. Only controls a click could reach count: a covered or hidden one is skipped.
 /// </summary>
 internal sealed class KeyboardFocus(ScreenObject root)
 {
@@ -27,7 +27,7 @@ internal sealed class KeyboardFocus(ScreenObject root)
     public bool Step(ScreenObject? layer, int direction)
     {
         Collect(layer ?? root);
-        if (Beside(layer)) AddTheRest(layer!);
+        if (Beside(layer)) AddTheRest();
         if (candidates.Count == 0) return false;
         var index = Focused is null ? -1 : candidates.IndexOf(Focused);
         if (index < 0) index = direction > 0 ? 0 : candidates.Count - 1;
@@ -109,7 +109,7 @@ internal sealed class KeyboardFocus(ScreenObject root)
     private static bool Beside(ScreenObject? layer) => layer is { OffsetX: > 0 };
 
     /// <summary>After the layer's controls, the rest of those in reach, in their own reading order.</summary>
-    private void AddTheRest(ScreenObject layer)
+    private void AddTheRest()
     {
         others.Clear();
         others.AddRange(candidates);

@@ -108,8 +108,9 @@ internal sealed class PopupPlaces
     {
         band = Layout.MainPopupBand;
         offset = 0;
-        foreach (var screen in tree.Root.Children)
-            if (screen is { Active: true, DimsBehind: true }) return false;
+        var screens = tree.Root.Children;
+        for (var i = 0; i < screens.Count; i++)
+            if (screens[i] is { Active: true, DimsBehind: true }) return false;
         for (var i = windows.Count - 1; i >= 0; i--)
         {
             var (window, windowBand, title, beside) = windows[i];
@@ -131,16 +132,19 @@ internal sealed class PopupPlaces
         if (title is { Active: true } && title.Rect.Intersects(band)) return false;
         if (window is not null && HoldsMenuIn(window, band)) return false;
         if (layer is null) return true;
-        foreach (var dialog in layer.Children)
-            if (dialog is not PopupSpot && dialog.Active && dialog.Rect.Intersects(band)) return false;
+        var dialogs = layer.Children;
+        for (var i = 0; i < dialogs.Count; i++)
+            if (dialogs[i] is not PopupSpot && dialogs[i].Active && dialogs[i].Rect.Intersects(band)) return false;
         return true;
     }
 
     /// <summary>Whether a menu or window that takes clicks stands open inside <paramref name="node"/> over the band.</summary>
     private static bool HoldsMenuIn(ScreenObject node, Rect band)
     {
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.Active) continue;
             if (child.BlocksInput && child.Rect.Intersects(band)) return true;
             if (child is not Button && HoldsMenuIn(child, band)) return true;
