@@ -34,6 +34,33 @@ public sealed class AdWindowTests(DisplayServer display, ITestOutputHelper outpu
         game.Quit();
     }
 
+    /// <summary>
+    /// The interstitial falls due while the player clicks the anvil: it waits for two seconds
+    /// without a click, so every click reaches the anvil and none goes into the ad.
+    /// </summary>
+    [Fact]
+    public void The_interstitial_due_while_clicking_shows_only_after_a_2_s_pause_with_every_click_counted()
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        // 21 clicks from 24 meet no multiple of 23, 47 or 78: no drop adds to the counter.
+        File.WriteAllText(harness.SavePath, SaveFile.Compose(new JsonObject { ["saveClicks"] = 24 }, []));
+        var ads = JsonNode.Parse(File.ReadAllText(Path.Combine(GameHarness.Assets, "settings.json")))!["ads"]!.AsObject();
+        ads["interstitialAfterSeconds"] = 2;
+        using var game = harness.Play("--settings", harness.WriteSettings("ads", ads.ToJsonString()));
+        game.WaitForStart();
+        // Five seconds of clicks, a quarter of a second apart: the ad falls due in the middle of them.
+        game.ClicksEvery("tapButton", 21, 250);
+        var clicked = System.Diagnostics.Stopwatch.StartNew();
+        var after = game.WaitForDump(d => d.Number("clicksValue") == 45 || d.Has("adInterstitial"), "the clicks counted");
+        Assert.False(after.Has("adInterstitial"), $"the interstitial came up while the player clicked: {after.Number("clicksValue")} clicks counted of 45");
+        Assert.Equal(45, after.Number("clicksValue"));
+        game.WaitForDump(d => d.Has("adInterstitialClose"), "the interstitial after the pause");
+        Assert.True(clicked.Elapsed.TotalSeconds >= 1.5, $"the interstitial came {clicked.Elapsed.TotalSeconds:0.00} s after the last click");
+        game.Quit();
+        Assert.Equal(45, SaveFile.Read(harness.SavePath).Ints["saveClicks"]);
+    }
+
     [Fact]
     public void Esc_closes_the_interstitial()
     {

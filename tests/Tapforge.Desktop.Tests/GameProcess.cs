@@ -144,6 +144,14 @@ internal sealed class GameProcess : IDisposable
             "click", "--repeat", Coordinate(times), "--delay", "0", "1");
     }
 
+    /// <summary>Clicks the centre of a visible element <paramref name="times"/> times, <paramref name="delayMs"/> apart, as a player clicking on steadily.</summary>
+    public void ClicksEvery(string name, int times, int delayMs)
+    {
+        var element = WaitForDump(d => d.Has(name), $"'{name}'").Get(name);
+        Pointer("mousemove", "--window", Window(), Coordinate(element.CenterX), Coordinate(element.CenterY),
+            "click", "--repeat", Coordinate(times), "--delay", Coordinate(delayMs), "1");
+    }
+
     /// <summary>
     /// Presses and lets go of each key (xdotool names) in turn at xdotool's own pace, 12 ms from
     /// one to the next: quicker than a frame. (Sent in the same millisecond, GLFW takes a key's

@@ -1,4 +1,5 @@
 using Tapforge.Platform;
+using Tapforge.Online;
 
 namespace Tapforge.Tests;
 
@@ -191,6 +192,39 @@ public sealed class AdTests
         host.Wait(300);
         Assert.Equal(shown, ads.Interstitials.Sum(ad => ad.Shows));
         Assert.Equal(0, ads.CallsOffTheFrameThread);
+    }
+
+    /// <summary>
+    /// The interstitial due while the player clicks the anvil waits for a pause of two seconds:
+    /// every click up to then reaches the anvil (a covered one would throw), and it shows at the
+    /// pause's end, not a frame later.
+    /// </summary>
+    [Theory]
+    [InlineData("clicking through the minute", 55.0, 65.0)]
+    [InlineData("a pause of 1.9 s in between", 58.0, 61.0)]
+    [InlineData("quiet since long before", 20.0, 30.0)]
+    public void The_interstitial_due_while_clicking_shows_only_after_a_pause(string row, double from, double to)
+    {
+        var ads = new ScriptedAds { InterstitialOutcome = "fill" };
+        using var host = new TestHost(Fixtures.Quiet(), services: ads.Services);
+        host.Wait(from);
+        var clicks = host.Game.Items.clicks;
+        var taps = 0;
+        var last = 0.0;
+        while (host.Now < to - 1e-6)
+        {
+            host.Click("tapButton");
+            last = host.Now;
+            taps++;
+            host.Wait(row.Contains("1.9", StringComparison.Ordinal) && taps == 10 ? 1.9 : 0.05);
+        }
+        Assert.True(host.Game.Items.clicks >= clicks + taps, $"{row}: {host.Game.Items.clicks - clicks} of {taps} clicks counted");
+        Assert.Equal(0, ads.Interstitials.Sum(ad => ad.Shows));
+        var showsAt = Math.Max(60, last + AdManager.QuietSeconds);
+        host.SleepUntil(showsAt - 0.01);
+        Assert.True(ads.Interstitials.Sum(ad => ad.Shows) == 0, $"{row}: shown before {showsAt} s");
+        host.SleepUntil(showsAt + 0.01);
+        Assert.True(ads.Interstitials.Sum(ad => ad.Shows) == 1, $"{row}: not shown by {showsAt} s");
     }
 
     [Fact]

@@ -176,6 +176,9 @@ public sealed partial class BulkActionTests
 
         if (lands is null)
         {
+            // Told once the item's menu is out of the way.
+            host.Click("collectionMenuClose");
+            host.Frames();
             Assert.True(host.Visible("inventoryFullPopup"));
             Assert.Equal("uniqueCrown", host.PictureOf("collItem0"));
             return;

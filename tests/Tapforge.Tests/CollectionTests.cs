@@ -60,6 +60,12 @@ public class CollectionTests
 
         Assert.False(host.Game.Inventory.inventory01[0].CheckIfEmpty());
         Assert.True(host.Visible("slotMenu"));
+        // The popup would cover the item's menu in a tall window: it waits for the menu to close, then stands its two seconds.
+        Assert.True(host.Get<ScreenObject>("collectionFullPopup").Active, "the refusal is not told");
+        Assert.False(host.Visible("collectionFullPopup"), "the popup stands over the item's menu");
+        host.Wait(3);
+        host.Click("slotMenuClose");
+        host.Frames();
         Assert.True(host.Visible("collectionFullPopup"));
         host.Wait(2);
         Assert.False(host.Visible("collectionFullPopup"));

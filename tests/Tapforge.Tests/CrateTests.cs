@@ -160,6 +160,37 @@ public sealed class CrateTests
         Assert.Same(item, host.Get<ImageElement>("newItemFromCratePicture").Picture);
     }
 
+    /// <summary>
+    /// One crate at a time: Open pressed again during a countdown, or while the result is up,
+    /// opens nothing, so the first result is never replaced before it is read; once it is closed
+    /// the next crate opens.
+    /// </summary>
+    [Fact]
+    public void A_second_crate_waits_until_the_first_one_s_result_is_closed()
+    {
+        using var host = InShop(crates: "0:crate02 1:crate02", key02: 2);
+        host.Click("crateSlot0");
+        host.Click("crateOpen");
+        host.Wait(2);
+        host.Click("crateSlot1");
+        host.Frames();
+        Assert.False(host.Get<Button>("crateOpen").LooksAvailable, "Open looks ready during a countdown");
+        host.Click("crateOpen");
+        host.Wait(4.1);
+        Assert.True(host.Visible("newItemFromCrateWindow"));
+        var shown = host.Get<ImageElement>("newItemFromCratePicture").Picture;
+        host.Wait(3);
+        Assert.Same(shown, host.Get<ImageElement>("newItemFromCratePicture").Picture);
+        Assert.Equal(1, host.Game.Crates.key02);
+        Assert.Equal("crate02", host.Game.Crates.crateInventory01[1].CheckItemType());
+
+        host.Click("newItemFromCrateClose");
+        host.Frames();
+        host.Click("crateOpen");
+        Assert.Equal(0, host.Game.Crates.key02);
+        Assert.True(host.Visible("openCratePopup"));
+    }
+
     /// <summary>What came out is named in the window, with its quality and the page and slot it went into.</summary>
     [Theory]
     [InlineData("crate02", 0, 0, "2019winter", "It is in your inventory: page 1, slot 1.")]

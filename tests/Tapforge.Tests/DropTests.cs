@@ -50,17 +50,20 @@ public class DropTests
     }
 
     [Fact]
-    public void A_second_drop_within_two_seconds_is_hidden_when_the_first_sequence_ends()
+    public void A_second_drop_within_two_seconds_keeps_the_popup_up_for_its_own_two_seconds()
     {
         using var host = StartAt(0);
         host.Frames();
         host.Wait(1);
         for (var i = 0; i < 22; i++) host.Click("tapButton");
         host.Frames(22);
+        var second = host.Now;
         Assert.Equal(2, Kinds(host).Length);
         Assert.True(host.Visible("newItemPopup"));
 
-        host.Wait(1.0 - 22 * TestHost.FrameSeconds);
+        host.Wait(1.9);
+        Assert.True(host.Visible("newItemPopup"), "the second item left with the first one's time");
+        host.Wait(second + 2.1 - host.Now);
         Assert.False(host.Visible("newItemPopup"));
     }
 

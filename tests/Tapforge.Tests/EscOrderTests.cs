@@ -5,7 +5,8 @@ namespace Tapforge.Tests;
 
 /// <summary>
 /// Esc closes what the player sees on top, whatever opened last: the full-window ad covers the
-/// save notice and every popup, and a popup covers the window it came up over.
+/// save notice, a popup raised under a notice or an ad waits for it to close, and a popup covers
+/// the window it came up over.
 /// </summary>
 public sealed class EscOrderTests
 {
@@ -13,7 +14,7 @@ public sealed class EscOrderTests
     [InlineData("ad notice", "adInterstitial noticeWindow")]
     [InlineData("notice ad", "adInterstitial noticeWindow")]
     [InlineData("ad popup", "adInterstitial inventoryFullPopup")]
-    [InlineData("inventory ad notice popup", "adInterstitial inventoryFullPopup noticeWindow inventoryWindow")]
+    [InlineData("inventory ad notice popup", "adInterstitial noticeWindow inventoryFullPopup inventoryWindow")]
     public void Each_Esc_closes_the_topmost_thing_on_screen(string opens, string closes)
     {
         var ads = new HouseAds();
@@ -23,7 +24,7 @@ public sealed class EscOrderTests
         var left = closes.Split(' ').ToList();
         while (left.Count > 0)
         {
-            Assert.All(left, name => Assert.True(host.Visible(name), $"{name} is not showing before Esc"));
+            Assert.True(host.Visible(left[0]), $"{left[0]} is not showing before Esc");
             Assert.True(host.Scene.Input.PressBack());
             host.Frames();
             Assert.False(host.Visible(left[0]), $"Esc left {left[0]} open");

@@ -128,9 +128,61 @@ internal static class LayoutRule
         return false;
     }
 
-    /// <summary>A passing popup: one a click sends away, in the popup layer, holding no control of its own.</summary>
-    private static bool IsPassing(ScreenObject node) =>
-        node is not Button && node.OnClick is not null && node.Parent?.Name == "popups" && !HoldsButton(node);
+    /// <summary>A passing popup: one a click sends away, in the popup layer (in a spot of its own there), holding no control of its own.</summary>
+    internal static bool IsPassing(ScreenObject node) =>
+        node is not Button && node.OnClick is not null && (node.Parent is PopupSpot || node.Parent?.Name == "popups") && !HoldsButton(node);
+
+    /// <summary>Every passing popup the game has, shown or not.</summary>
+    public static List<ScreenObject> PassingPopups(ScreenObject root)
+    {
+        var found = new List<ScreenObject>();
+        FindPassing(root, found);
+        return found;
+    }
+
+    private static void FindPassing(ScreenObject node, List<ScreenObject> found)
+    {
+        if (IsPassing(node)) found.Add(node);
+        else foreach (var child in node.Children) FindPassing(child, found);
+    }
+
+    /// <summary>
+    /// What a passing popup on screen hides that the player reads to act: a question or notice
+    /// that shades the game (no popup stands over one at all), a menu or window open inside a
+    /// window or over the screens (an item's menu, a crate's window, what came out of a crate),
+    /// or the title of an open window. One line each; none when every popup stands clear.
+    /// </summary>
+    public static List<string> CoverFaults(ScreenObject root)
+    {
+        var passing = PassingPopups(root).FindAll(p => p.Visible);
+        var faults = new List<string>();
+        if (passing.Count == 0) return faults;
+        var guarded = new List<(ScreenObject Thing, string What)>();
+        foreach (var screen in root.Children)
+        {
+            if (!screen.Active) continue;
+            if (screen.DimsBehind) guarded.Add((screen, "the modal screen"));
+            foreach (var child in screen.Children)
+            {
+                if (child is TextLabel { Active: true } title && title.Name == screen.Name + "Title") guarded.Add((title, "the title"));
+                GatherGuarded(child, guarded);
+            }
+        }
+        foreach (var popup in passing)
+            foreach (var (thing, what) in guarded)
+                if (thing.DimsBehind || popup.CanvasRect.Intersects(thing.CanvasRect))
+                    faults.Add($"popup {Describe(popup)} stands over {what} {Describe(thing)}");
+        return faults;
+    }
+
+    /// <summary>The open menus, windows and modal screens below the root's own screens, less the passing popups.</summary>
+    private static void GatherGuarded(ScreenObject node, List<(ScreenObject, string)> guarded)
+    {
+        if (!node.Active || IsPassing(node) || node is Button) return;
+        if (node.DimsBehind) guarded.Add((node, "the modal screen"));
+        else if (node.BlocksInput) guarded.Add((node, "the open menu"));
+        foreach (var child in node.Children) GatherGuarded(child, guarded);
+    }
 
     private static bool IsInside(ScreenObject inner, ScreenObject outer)
     {

@@ -64,7 +64,8 @@ public sealed class LayoutTests
                 host.Game.Items.clicks = 22;
                 Open(host, "tapButton", "navInventory");
             }),
-        ["inventory, a full collection refuses a move"] = new("collectionFullPopup", () => Quiet(FullCollection),
+        // The refusal waits for the menu in a tall window and stands beside it in a wide one.
+        ["inventory, a full collection refuses a move"] = new("slotMenu", () => Quiet(FullCollection),
             host => Open(host, "navInventory", "invSlot0", "slotMenuCollect")),
         ["inventory, a locked page too dear"] = new("notEnoughMoneyPopup", () => Quiet(scrp: 0), host => Open(host, "navInventory", "inventoryTab2", "inventoryCover2Buy")),
         ["collection page 1"] = new("collectionPage1", () => Quiet(), host => host.Click("navCollection")),
@@ -284,12 +285,11 @@ public sealed class LayoutTests
         open(host);
         Assert.True(host.Visible(shows), $"{underName}: '{shows}' is not on screen");
         var faults = new List<string>();
-        foreach (var popup in host.Get<ScreenObject>("popups").Children)
+        foreach (var popup in LayoutRule.PassingPopups(host.Scene.Ui.Root))
         {
-            // The dialogs among them come up in the states above, as the game brings them.
-            if (popup.OnClick is null) continue;
             popup.Show();
-            Assert.True(popup.Visible && host.Visible(shows), $"'{popup.Name}' over {underName} did not come up");
+            // Where no band is free, the popup waits: the popup rule's own table says where it must stand.
+            Assert.True(host.Visible(shows), $"'{popup.Name}' over {underName} closed it");
             foreach (var fault in LayoutRule.Faults(host.Scene.Ui.Root, canvas)) faults.Add($"'{popup.Name}' over {underName}: {fault}");
             foreach (var fault in LayoutRule.PartFaults(popup)) faults.Add($"'{popup.Name}' over {underName}: {fault}");
             popup.Hide();

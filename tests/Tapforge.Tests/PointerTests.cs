@@ -61,9 +61,7 @@ public sealed class PointerTests
         using var host = TwoItemsWithMenuOpen();
         host.Click("slotMenuScrap");
         host.Frames();
-        host.Click("invSlot1");
-        host.Frames();
-        Assert.True(host.Visible("scrapGainedPopup") && host.Visible("slotMenu"));
+        Assert.True(host.Visible("scrapGainedPopup") && !host.Visible("slotMenu"));
         var popup = host.Get<ScreenObject>("scrapGainedPopup").Rect;
 
         host.Scene.Input.PointerDown(popup.CenterX, popup.CenterY);
@@ -71,8 +69,7 @@ public sealed class PointerTests
         host.Frames();
 
         Assert.False(host.Visible("scrapGainedPopup"));
-        Assert.True(host.Visible("slotMenu"), "the click on the popup reached the slot menu under it");
-        Assert.Equal(1, host.Game.Inventory.currentSlotId);
+        Assert.False(host.Visible("slotMenu"), "the click on the popup reached what was under it");
         Assert.True(host.Visible("scrapUndoToast"));
         Assert.Equal("Slot01", host.PictureOf("invItem0"));
     }
@@ -99,7 +96,8 @@ public sealed class PointerTests
         Assert.True(host.Visible("slotMenu"), "the click on the slot opened no menu");
         Assert.Equal(1, host.Game.Inventory.currentSlotId);
         Assert.Equal("Slot01", host.PictureOf("invItem0"));
-        Assert.True(host.Visible("scrapGainedPopup") && host.Visible("scrapUndoToast"), "the click sent the scrap's popup or its offer away");
+        // The popup waits while the menu stands where it would go; it was not sent away.
+        Assert.True(host.Get<ScreenObject>("scrapGainedPopup").Active && host.Visible("scrapUndoToast"), "the click sent the scrap's popup or its offer away");
     }
 
     [Fact]

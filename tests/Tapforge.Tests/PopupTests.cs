@@ -36,7 +36,7 @@ public class PopupTests
     }
 
     [Fact]
-    public void The_no_key_popup_shows_the_latest_picture_and_hides_two_seconds_after_the_first_call()
+    public void The_no_key_popup_shows_the_latest_picture_and_hides_two_seconds_after_the_latest_call()
     {
         using var host = new TestHost(Fixtures.Quiet());
         var (first, second) = (new Picture("crate01"), new Picture("crate02"));
@@ -46,6 +46,8 @@ public class PopupTests
         host.Game.Popups.CallNoKeyAvailable(second);
 
         Assert.Same(second, host.Get<ImageElement>("noKeyPicture").Picture);
+        host.Wait(1);
+        Assert.True(host.Visible("noKeyPopup"));
         host.Wait(1);
         Assert.False(host.Visible("noKeyPopup"));
     }

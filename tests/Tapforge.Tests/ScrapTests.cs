@@ -120,8 +120,9 @@ public class ScrapTests
         Assert.False(host.Visible("inventoryFullPopup"));
     }
 
+    /// <summary>Quick scraps: the popup shows the latest amount for its whole two seconds, not only what the first scrap's time had left.</summary>
     [Fact]
-    public void Overlapping_scrap_popups_show_the_latest_amount_and_hide_with_the_earliest()
+    public void Overlapping_scrap_popups_show_the_latest_amount_for_its_whole_time()
     {
         using var host = new TestHost(Fixtures.Quiet());
         var popups = host.Game.Popups;
@@ -130,12 +131,14 @@ public class ScrapTests
         host.Wait(1.5);
         popups.CallScrapGained(3);
         Assert.Equal("3", host.TextOf("scrapGainedAmount"));
-        host.Wait(0.5);
+        host.Wait(1.9);
+        Assert.True(host.Visible("scrapGainedPopup"), "the latest amount left with the first scrap's time");
+        host.Wait(0.1);
         Assert.False(host.Visible("scrapGainedPopup"));
 
         popups.CallScrapGained(8);
         host.Wait(1.5);
-        Assert.False(host.Visible("scrapGainedPopup"));
+        Assert.True(host.Visible("scrapGainedPopup"));
         Assert.Equal("8", host.TextOf("scrapGainedAmount"));
     }
 }

@@ -51,6 +51,26 @@ public sealed class ScrapUndoTests
         Assert.Equal(before.Item1, host.Store.GetString(inCollection ? "saveCollectionSlot0" : "saveSlot0"));
     }
 
+    /// <summary>An undo within the popup's two seconds takes "Scrapped! +N" away: the scrap it tells of is undone.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Undo_takes_the_scrap_popup_away_with_it(bool inCollection)
+    {
+        using var host = WithItemMenuOpen("normal", inCollection);
+        host.Click(inCollection ? "collectionMenuScrap" : "slotMenuScrap");
+        host.Frames();
+        host.Wait(0.5);
+        Assert.True(host.Visible("scrapGainedPopup"));
+
+        host.Click("scrapUndo");
+        host.Frames();
+
+        Assert.False(host.Visible("scrapGainedPopup"), "Scrapped! stayed after its scrap was undone");
+        host.Wait(2);
+        Assert.False(host.Visible("scrapGainedPopup"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

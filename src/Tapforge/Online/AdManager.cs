@@ -5,8 +5,8 @@ using Tapforge.Platform.Services;
 namespace Tapforge.Online;
 
 /// <summary>
-/// The ads of the game: a bottom banner from the start on, one interstitial a minute in if one
-/// has loaded by then, and the rewarded video the player asks for, which pays 3 scrap when
+/// The ads of the game: a bottom banner from the start on, one interstitial a minute in, at the
+/// first pause in the player's clicks, if one has loaded by then, and the rewarded video the player asks for, which pays 3 scrap when
 /// watched to its end. The network may raise its events on any thread, so every handler only
 /// queues its work for the next frame: the scrap balance and the ad fields change on the frame
 /// thread alone. On a first start the ads begin only once the consent and the announcement are
@@ -42,7 +42,10 @@ public sealed class AdManager : Component
         };
     }
 
-    /// <summary>How long after the start the interstitial is offered.</summary>
+    /// <summary>How long the player must not have clicked before the interstitial shows.</summary>
+    public const double QuietSeconds = 2;
+
+    /// <summary>How long after the start the interstitial is offered, at the earliest.</summary>
     public double InterstitialAfterSeconds { get; set; } = 60;
 
     /// <summary>True while a rewarded video is ready to be shown.</summary>
@@ -151,9 +154,20 @@ public sealed class AdManager : Component
         RequestRewardedVideo();
     }
 
+    /// <summary>
+    /// A minute in, then at the first moment the player has not clicked for <see cref="QuietSeconds"/>:
+    /// an ad that came up in the middle of quick clicks would take them. Each wait is the deadline
+    /// of that moment, looked at again only when it comes, so nothing is polled.
+    /// </summary>
     private IEnumerable<double> InterstitialAdAfterMinute()
     {
         yield return InterstitialAfterSeconds;
+        while (true)
+        {
+            var quiet = Scene.Clock.Seconds - Scene.Input.LastPressAt;
+            if (quiet >= QuietSeconds - 1e-6) break;
+            yield return QuietSeconds - quiet;
+        }
         ShowInterstitial();
     }
 

@@ -46,8 +46,17 @@ public sealed class InputDispatch
     /// <summary>Told of every move, leave and press of the pointer and every key, for the tooltips.</summary>
     public IPointerWatcher? Watcher { get; set; }
 
+    /// <summary>When the player last pressed the pointer or a key, on the play clock; never at the start.</summary>
+    public double LastPressAt { get; private set; } = double.NegativeInfinity;
+
     /// <summary>The button Enter and Space press, if the player moved the focus to one.</summary>
     public Button? Focused => focus.Focused;
+
+    /// <summary>
+    /// Puts the keyboard focus on <paramref name="button"/>, as a question or a result does when it
+    /// opens, so Enter answers it rather than reaching the anvil behind it.
+    /// </summary>
+    public void Focus(Button button) => focus.Set(button);
 
     /// <summary>The button under the pointer, if any.</summary>
     public Button? Hovered => hovered;
@@ -95,6 +104,7 @@ public sealed class InputDispatch
     {
         PointerMove(x, y);
         CancelPointer();
+        LastPressAt = scene.Clock.Seconds;
         Watcher?.Pressed();
         var target = HitTest(scene.Ui.Root, x, y);
         if (target is null) return;
@@ -134,6 +144,7 @@ public sealed class InputDispatch
     {
         if (key == Key.None || keysDown[(int)key]) return false;
         keysDown[(int)key] = true;
+        LastPressAt = scene.Clock.Seconds;
         Watcher?.Pressed();
         DropStaleFocus();
         switch (key)
@@ -194,6 +205,7 @@ public sealed class InputDispatch
             blocker = $"it is covered by {target?.ToString() ?? "nothing"}";
             return false;
         }
+        LastPressAt = scene.Clock.Seconds;
         Activate(button);
         blocker = "";
         return true;

@@ -1,13 +1,14 @@
 namespace Tapforge.Platform;
 
 /// <summary>
-/// The control the keyboard acts on. Tab walks the controls of the topmost open layer in
-/// reading order, row by row from the top, left to right; an arrow goes to the nearest control
-/// that way. Only controls a click could reach count: a covered or hidden one is skipped.
+/// The control the keyboard acts on. Tab walks the controls of the topmost open layer in reading
+/// order, row by row from the top, left to right (a window beside the main screen, then the main
+/// screen's); an arrow goes to the nearest control that way. Only controls a click could reach count: a covered or hidden one is skipped.
 /// </summary>
 internal sealed class KeyboardFocus(ScreenObject root)
 {
     private readonly List<Button> candidates = new(64);
+    private readonly List<Button> others = new(64);
 
     public Button? Focused { get; private set; }
 
@@ -19,10 +20,14 @@ internal sealed class KeyboardFocus(ScreenObject root)
         if (button is not null) button.Focused = true;
     }
 
-    /// <summary>Tab (+1) and Shift+Tab (-1), round the layer.</summary>
+    /// <summary>
+    /// Tab (+1) and Shift+Tab (-1), round the layer. A window that stands beside the main screen
+    /// (a wide window) shares the round with it: its controls, then the main screen's, then back.
+    /// </summary>
     public bool Step(ScreenObject? layer, int direction)
     {
         Collect(layer ?? root);
+        if (Beside(layer)) AddTheRest();
         if (candidates.Count == 0) return false;
         var index = Focused is null ? -1 : candidates.IndexOf(Focused);
         if (index < 0) index = direction > 0 ? 0 : candidates.Count - 1;
@@ -90,6 +95,7 @@ internal sealed class KeyboardFocus(ScreenObject root)
         if (Focused is null) return true;
         if (!Focused.Visible || !Focused.Interactable) return false;
         if (layer is null) return true;
+        if (Beside(layer) && Reachable(Focused)) return true;
         for (var node = Focused.Parent; node is not null; node = node.Parent)
             if (ReferenceEquals(node, layer)) return true;
         return false;
@@ -98,6 +104,22 @@ internal sealed class KeyboardFocus(ScreenObject root)
     /// <summary>Whether a click at the control's centre would reach it.</summary>
     public bool Reachable(Button button) =>
         ReferenceEquals(InputDispatch.HitTest(root, button.CanvasRect.CenterX, button.CanvasRect.CenterY), button);
+
+    /// <summary>A window placed to the right of the main screen, both in reach at once.</summary>
+    private static bool Beside(ScreenObject? layer) => layer is { OffsetX: > 0 };
+
+    /// <summary>After the layer's controls, the rest of those in reach, in their own reading order.</summary>
+    private void AddTheRest()
+    {
+        others.Clear();
+        others.AddRange(candidates);
+        var own = others.Count;
+        Collect(root);
+        foreach (var button in candidates)
+            if (others.IndexOf(button, 0, own) < 0) others.Add(button);
+        candidates.Clear();
+        candidates.AddRange(others);
+    }
 
     private void Collect(ScreenObject layer)
     {

@@ -56,12 +56,12 @@ internal sealed class AchievementsScreen(Kit kit, AchievementsManager achievemen
         var textLeft = PopupParts.TextLeft;
         var textWidth = PopupParts.TextWidth;
         var popup = Kit.Popup(layer, "achievementPopup", Cue.Achievement);
-        achievements.getAchievementImage = Kit.Image(popup, "achievementPicture", PopupParts.Badge, "achi100Clicks");
-        Kit.Label(popup, "achievementTitle", new Rect(textLeft, area.Y + 24, textWidth, 64), "Achievement!", 50, TextAlign.Left, Palette.Gold);
-        achievements.achievementNameTxt = Kit.Label(popup, "achievementName", new Rect(textLeft, area.Y + 100, textWidth, 60), "", 44, TextAlign.Left);
-        achievements.rewardImg = Kit.Image(popup, "achievementRewardIcon", new Rect(textLeft, area.Y + 166, 68, 68), "metalScrap");
-        achievements.rewardTxt = Kit.Label(popup, "achievementRewardAmount", new Rect(textLeft + 84, area.Y + 166, textWidth - 84, 68), "", 46,
-            TextAlign.Left, Palette.Gold);
+        achievements.getAchievementImage = Kit.Part(Kit.Image(popup, "achievementPicture", PopupParts.Badge, "achi100Clicks"), PopupRole.Icon);
+        Kit.Part(Kit.Label(popup, "achievementTitle", new Rect(textLeft, area.Y + 24, textWidth, 64), "Achievement!", 50, TextAlign.Left, Palette.Gold), PopupRole.Title);
+        achievements.achievementNameTxt = Kit.Part(Kit.Label(popup, "achievementName", new Rect(textLeft, area.Y + 100, textWidth, 60), "", 44, TextAlign.Left), PopupRole.Line);
+        achievements.rewardImg = Kit.Part(Kit.Image(popup, "achievementRewardIcon", new Rect(textLeft, area.Y + 166, 68, 68), "metalScrap"), PopupRole.Amount, line: 2);
+        achievements.rewardTxt = Kit.Part(Kit.Label(popup, "achievementRewardAmount", new Rect(textLeft + 84, area.Y + 166, textWidth - 84, 68), "", 46,
+            TextAlign.Left, Palette.Gold), PopupRole.Amount, line: 2);
         achievements.getAchievementCanvas = popup;
     }
 

@@ -22,6 +22,9 @@ internal sealed class AdScreen(Kit kit, AdManager ads, AdPolicy policy, eUpdateM
 
     private static readonly Rect CornerBox = Rect.Centered(Layout.Window.Right - 100, Layout.Window.Y + 100, 150, 150);
 
+    /// <summary>The interstitial's close button, in its top corner above the ad's headline, which begins some 130 units down.</summary>
+    private static readonly Rect InterstitialClose = Rect.Centered(Layout.Window.Right - 76, Layout.Window.Y + 70, 112, 112);
+
     private ImageElement banner = null!;
     private ScreenObject interstitial = null!;
     private ImageElement interstitialPicture = null!;
@@ -45,7 +48,7 @@ internal sealed class AdScreen(Kit kit, AdManager ads, AdPolicy policy, eUpdateM
         BuildWatchButton();
 
         interstitial = FullWindow("adInterstitial", HousePictures[2], out interstitialPicture);
-        Kit.IconButton(interstitial, "adInterstitialClose", CornerBox.Inset(15), "iconClose", interstitial.Hide);
+        Kit.IconButton(interstitial, "adInterstitialClose", InterstitialClose, "iconClose", interstitial.Hide);
         interstitialOpen = Kit.TextButton(interstitial, "adInterstitialOpen", Rect.Centered(Layout.Width / 2, Layout.Window.Y + 1480, 520, 130),
             "Visit our site", OpenInterstitialPage, size: 50);
 

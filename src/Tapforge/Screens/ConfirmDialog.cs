@@ -15,6 +15,9 @@ internal sealed class ConfirmDialog
     private readonly TextLabel title;
     private readonly TextLabel text;
     private readonly TextLabel confirmLabel;
+    private readonly Button cancel;
+    private readonly Button confirm;
+    private readonly InputDispatch input;
     private Action onConfirm = static () => { };
 
     public ConfirmDialog(Kit kit, string name)
@@ -26,23 +29,29 @@ internal sealed class ConfirmDialog
         title = Kit.Label(dialog, name + "Title", new Rect(area.X + 60, area.Y + 50, area.W - 120, 90), "", 54, TextAlign.Left, Palette.Gold);
         text = Kit.Label(dialog, name + "Text", new Rect(area.X + 60, area.Y + 160, area.W - 120, 250), "", 42, TextAlign.Left, bold: false, wrap: true);
         var buttons = area.Bottom - 180;
-        kit.TextButton(dialog, name + "Cancel", new Rect(area.X + 60, buttons, 340, 130), "Cancel", Close, dark: true, size: 44);
-        var confirm = kit.TextButton(dialog, name + "Confirm", new Rect(area.Right - 60 - 400, buttons, 400, 130), "",
+        input = kit.Scene.Input;
+        cancel = kit.TextButton(dialog, name + "Cancel", new Rect(area.X + 60, buttons, 340, 130), "Cancel", Close, dark: true, size: 44);
+        confirm = kit.TextButton(dialog, name + "Confirm", new Rect(area.Right - 60 - 400, buttons, 400, 130), "",
             kit.Saving(Confirm), size: 44);
         confirmLabel = (TextLabel)confirm.Children[^1];
     }
 
     public bool Open => dialog.Visible;
 
-    /// <summary>Asks; only the confirm button runs <paramref name="action"/>, and the game is saved with it.</summary>
-    public void Ask(string heading, string question, string confirm, Action action)
+    /// <summary>
+    /// Asks; only the confirm button runs <paramref name="action"/>, and the game is saved with it.
+    /// The keyboard starts on the safe answer, so Enter answers at once: Cancel where the action
+    /// cannot be taken back (<paramref name="destroys"/>), the action itself otherwise.
+    /// </summary>
+    public void Ask(string heading, string question, string confirmText, Action action, bool destroys = false)
     {
         title.Text = heading;
         text.Text = question;
-        confirmLabel.Text = confirm;
+        confirmLabel.Text = confirmText;
         onConfirm = action;
         layer.Show();
         dialog.Show();
+        input.Focus(destroys ? cancel : confirm);
     }
 
     /// <summary>Esc hid the dialog: the layer that holds back the clicks leaves with it.</summary>

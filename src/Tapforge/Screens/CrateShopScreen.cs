@@ -28,7 +28,8 @@ internal sealed class CrateShopScreen(Kit kit, ResourceManager resources, Crates
 
     public override void Build()
     {
-        window = Kit.Window("crateShopWindow", "crateShopClose", "Crates", Layout.TitlePopupBand);
+        // The popups stand over the balances' pictures, the one row that holds no control and names none.
+        window = Kit.Window("crateShopWindow", "crateShopClose", "Crates", new Rect(56, 222, Layout.Width - 112, 128));
         Balances = new BalanceStrip(Kit, window, "crateShop", 230, resources);
 
         crates.crate01Img = Kit.Pic(CrateOffers.Hallowed.Kind);

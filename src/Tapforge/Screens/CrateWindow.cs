@@ -1,4 +1,5 @@
 using Tapforge.Economy;
+using Tapforge.Feedback;
 using Tapforge.Items;
 using Tapforge.Platform;
 using Tapforge.Screens.Common;
@@ -41,13 +42,20 @@ internal sealed class CrateWindow
             TextAlign.Left, bold: false);
         haveKey = Kit.Label(Window, "crateWindowHaveKey", new Rect(textLeft, area.Y + 212, area.Right - textLeft - 30, 64), "", 38,
             TextAlign.Left, bold: false);
-        open = kit.TextButton(Window, "crateOpen", new Rect(area.X + 36, area.Bottom - 140, area.W - 72, 100), "Open",
-            kit.Saving(crates.OpenCrate), size: 50);
+        var save = kit.Saving(crates.OpenCrate);
+        open = kit.TextButton(Window, "crateOpen", new Rect(area.X + 36, area.Bottom - 140, area.W - 72, 100), "Open", () =>
+        {
+            // One crate at a time: a second opening would replace the first one's result before it is read.
+            if (!Opening) save();
+        }, size: 50);
         kit.IconButton(Window, "crateWindowClose", new Rect(area.Right - 118, area.Y + 22, 96, 96), "iconClose", Window.Hide, inset: 20);
         kit.Overlays.Add(Window);
     }
 
     public ScreenObject Window { get; }
+
+    /// <summary>While a crate counts down or its result is up, the next one waits.</summary>
+    private static bool Opening => SceneManager.Instance is { } popups && (popups.openCrate.Active || popups.newItemFromCrate.Active);
 
     /// <summary>
     /// Shows the crate of the slot last tapped. A tap on an empty slot leaves the window open, so
@@ -55,6 +63,7 @@ internal sealed class CrateWindow
     /// </summary>
     public void Sync(CrateSlot slot)
     {
+        open.LooksAvailable = !Opening;
         var picture = slot.slotImg.Picture;
         var kind = slot.CheckItemType();
         var state = kind switch

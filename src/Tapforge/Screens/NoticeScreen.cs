@@ -11,6 +11,7 @@ internal sealed class NoticeScreen(Kit kit) : GameScreen(kit)
 {
     private ScreenObject dialog = null!;
     private TextLabel text = null!;
+    private Button ok = null!;
     private int shownVersion = -1;
 
     public override void Build()
@@ -21,7 +22,7 @@ internal sealed class NoticeScreen(Kit kit) : GameScreen(kit)
         Kit.Image(dialog, "noticeIcon", new Rect(area.X + 50, area.Y + 50, 120, 120), "iconWarning");
         Kit.Label(dialog, "noticeTitle", new Rect(area.X + 200, area.Y + 70, area.W - 250, 80), "About your save", 56, TextAlign.Left, Palette.Gold);
         text = Kit.Label(dialog, "noticeText", new Rect(area.X + 60, area.Y + 190, area.W - 120, 280), "", 40, TextAlign.Left, bold: false, wrap: true);
-        Kit.TextButton(dialog, "noticeOk", Rect.Centered(area.CenterX, area.Bottom - 110, 320, 110), "OK", Kit.Scene.Notices.Dismiss, size: 48);
+        ok = Kit.TextButton(dialog, "noticeOk", Rect.Centered(area.CenterX, area.Bottom - 110, 320, 110), "OK", Kit.Scene.Notices.Dismiss, size: 48);
     }
 
     public override void Sync()
@@ -38,6 +39,8 @@ internal sealed class NoticeScreen(Kit kit) : GameScreen(kit)
         {
             text.Text = current;
             dialog.Show();
+            // Enter and Space read as OK, never as a strike of the anvil behind the notice.
+            Kit.Scene.Input.Focus(ok);
         }
         else
         {

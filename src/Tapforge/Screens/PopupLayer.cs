@@ -93,15 +93,15 @@ internal sealed class PopupLayer : GameScreen
         var textWidth = PopupParts.TextWidth;
 
         var newItem = Kit.Popup(layer, "newItemPopup", Cue.Drop);
-        var holder = newItemHolder = Kit.Image(newItem, "newItemHolder", new Rect(area.X + 30, area.CenterY - 100, 200, 200), "emptyHolder");
+        var holder = newItemHolder = Kit.Part(Kit.Image(newItem, "newItemHolder", new Rect(area.X + 30, area.CenterY - 100, 200, 200), "emptyHolder"), PopupRole.Icon);
         emptyFrame = holder.Picture!;
-        items.newItemImg = Kit.Image(newItem, "newItemPicture", holder.Rect.Inset(20), SlotRules.EmptySlotName);
+        items.newItemImg = Kit.Part(Kit.Image(newItem, "newItemPicture", holder.Rect.Inset(20), SlotRules.EmptySlotName), PopupRole.Icon);
         Kit.Cues.ShowsItem(newItem, items.newItemImg);
-        Kit.Label(newItem, "newItemTitle", new Rect(textLeft, area.Y + 30, textWidth, 70), "New item!", 56, TextAlign.Left, Palette.Gold);
+        Kit.Part(Kit.Label(newItem, "newItemTitle", new Rect(textLeft, area.Y + 30, textWidth, 70), "New item!", 56, TextAlign.Left, Palette.Gold), PopupRole.Title);
         // The name and its quality share a line, so the popup keeps both when it stands as a strip.
-        newItemName = Kit.Label(newItem, "newItemName", new Rect(textLeft, area.Y + 120, 330, 70), "", 44, TextAlign.Left);
-        newItemQuality = Kit.Label(newItem, "newItemQuality", new Rect(textLeft + 340, area.Y + 130, textWidth - 340, 54), "", 36, TextAlign.Left,
-            bold: false);
+        newItemName = Kit.Part(Kit.Label(newItem, "newItemName", new Rect(textLeft, area.Y + 120, 330, 70), "", 44, TextAlign.Left), PopupRole.Amount);
+        newItemQuality = Kit.Part(Kit.Label(newItem, "newItemQuality", new Rect(textLeft + 340, area.Y + 130, textWidth - 340, 54), "", 36, TextAlign.Left,
+            bold: false), PopupRole.Amount);
         items.newItemEarned = newItem;
 
         // The drops and the crates tell of a full inventory with the same popup.
@@ -112,12 +112,12 @@ internal sealed class PopupLayer : GameScreen
             "", out collectionFullHint);
 
         var scrap = Kit.Popup(layer, "scrapGainedPopup", Cue.Scrap);
-        Kit.Image(scrap, "scrapGainedIcon", PopupParts.Icon, "metalScrap");
-        Kit.Label(scrap, "scrapGainedTitle", PopupParts.Title, "Scrapped!", 56, TextAlign.Left, Palette.Gold);
-        Kit.Label(scrap, "scrapGainedPlus", new Rect(textLeft, area.Y + 115, 50, 100), "+", 72, TextAlign.Left);
-        popups.gainedScrapText = Kit.Label(scrap, "scrapGainedAmount", new Rect(textLeft + 50, area.Y + 115, 200, 100), "0", 72, TextAlign.Left);
-        Kit.Label(scrap, "scrapGainedUnit", new Rect(textLeft + 250, area.Y + 135, textWidth - 250, 70), "scrap", 38,
-            TextAlign.Left, Palette.TextDim, bold: false);
+        Kit.Part(Kit.Image(scrap, "scrapGainedIcon", PopupParts.Icon, "metalScrap"), PopupRole.Icon);
+        Kit.Part(Kit.Label(scrap, "scrapGainedTitle", PopupParts.Title, "Scrapped!", 56, TextAlign.Left, Palette.Gold), PopupRole.Title);
+        Kit.Part(Kit.Label(scrap, "scrapGainedPlus", new Rect(textLeft, area.Y + 115, 50, 100), "+", 72, TextAlign.Left), PopupRole.Amount);
+        popups.gainedScrapText = Kit.Part(Kit.Label(scrap, "scrapGainedAmount", new Rect(textLeft + 50, area.Y + 115, 200, 100), "0", 72, TextAlign.Left), PopupRole.Amount);
+        Kit.Part(Kit.Label(scrap, "scrapGainedUnit", new Rect(textLeft + 250, area.Y + 135, textWidth - 250, 70), "scrap", 38,
+            TextAlign.Left, Palette.TextDim, bold: false), PopupRole.Amount);
         popups.gainedScrap = scrap;
     }
 
@@ -132,10 +132,10 @@ internal sealed class PopupLayer : GameScreen
     private ScreenObject BuildShortfallPopup(ScreenObject layer)
     {
         var popup = Kit.Popup(layer, "notEnoughMoneyPopup", Cue.Refused);
-        var icon = Kit.Image(popup, "notEnoughMoneyPopupIcon", PopupParts.Icon, "metalScrap");
-        Kit.Label(popup, "notEnoughMoneyPopupTitle", PopupParts.Title, "Not enough metal!", 50, TextAlign.Left, Palette.Danger);
-        var hint = Kit.Label(popup, "notEnoughMoneyPopupHint", PopupParts.Text, "Scrap items and smelt metal to afford this.", 36,
-            TextAlign.Left, Palette.Text, bold: false, wrap: true);
+        var icon = Kit.Part(Kit.Image(popup, "notEnoughMoneyPopupIcon", PopupParts.Icon, "metalScrap"), PopupRole.Icon);
+        Kit.Part(Kit.Label(popup, "notEnoughMoneyPopupTitle", PopupParts.Title, "Not enough metal!", 50, TextAlign.Left, Palette.Danger), PopupRole.Title);
+        var hint = Kit.Part(Kit.Label(popup, "notEnoughMoneyPopupHint", PopupParts.Text, "Scrap items and smelt metal to afford this.", 36,
+            TextAlign.Left, Palette.Text, bold: false, wrap: true), PopupRole.Line);
         Kit.Notes.AttachShortfall(icon, hint, [Kit.Pic("metalScrap"), Kit.Pic("metalReclaimed"), Kit.Pic("metalRefined")]);
         return popup;
     }
@@ -148,9 +148,9 @@ internal sealed class PopupLayer : GameScreen
     {
         var area = Layout.Popup;
         var opening = Kit.Popup(layer, "openCratePopup", Cue.CrateOpen);
-        Kit.Image(opening, "openCrateImage", PopupParts.Badge, "crate01");
-        Kit.Label(opening, "openCrateTitle", new Rect(area.X + 250, area.Y + 40, 380, 70), "Opening...", 54, TextAlign.Left, Palette.Gold);
-        popups.openCrateCounterTxt = Kit.Label(opening, "openCrateCounter", new Rect(area.Right - 200, area.Y + 40, 160, 180), "5", 120);
+        Kit.Part(Kit.Image(opening, "openCrateImage", PopupParts.Badge, "crate01"), PopupRole.Icon);
+        Kit.Part(Kit.Label(opening, "openCrateTitle", new Rect(area.X + 250, area.Y + 40, 380, 70), "Opening...", 54, TextAlign.Left, Palette.Gold), PopupRole.Title);
+        popups.openCrateCounterTxt = Kit.Part(Kit.Label(opening, "openCrateCounter", new Rect(area.Right - 200, area.Y + 40, 160, 180), "5", 120), PopupRole.Counter);
         popups.openCrate = opening;
 
         // What came out, on its frame: its name, its quality and the slot it went into.
@@ -168,14 +168,20 @@ internal sealed class PopupLayer : GameScreen
             TextAlign.Left, bold: false);
         crateItemWhere = Kit.Label(found, "newItemFromCrateWhere", new Rect(windowArea.X + 50, windowArea.Y + 410, windowArea.W - 100, 110), "", 40,
             TextAlign.Left, Palette.Text, bold: false, wrap: true);
-        Kit.TextButton(found, "newItemFromCrateClose", Rect.Centered(windowArea.CenterX, windowArea.Bottom - 100, 360, 110), "Great!", found.Hide);
+        var great = Kit.TextButton(found, "newItemFromCrateClose", Rect.Centered(windowArea.CenterX, windowArea.Bottom - 100, 360, 110), "Great!", found.Hide);
         popups.newItemFromCrate = found;
+        // Enter and Space say "Great!" to what came out; they never strike the anvil behind it.
+        var input = Kit.Scene.Input;
+        Kit.Scene.Ui.ActiveChanged += element =>
+        {
+            if (ReferenceEquals(element, found) && found.Active) input.Focus(great);
+        };
 
         var noKey = Kit.Popup(layer, "noKeyPopup", Cue.Refused);
-        popups.noKeyAvailableImg = Kit.Image(noKey, "noKeyPicture", PopupParts.Badge, "key01");
-        Kit.Label(noKey, "noKeyTitle", PopupParts.Title, "No key!", 54, TextAlign.Left, Palette.Danger);
-        Kit.Label(noKey, "noKeyHint", PopupParts.Text, "Buy the matching key in the Crates window.", 36,
-            TextAlign.Left, bold: false, wrap: true);
+        popups.noKeyAvailableImg = Kit.Part(Kit.Image(noKey, "noKeyPicture", PopupParts.Badge, "key01"), PopupRole.Icon);
+        Kit.Part(Kit.Label(noKey, "noKeyTitle", PopupParts.Title, "No key!", 54, TextAlign.Left, Palette.Danger), PopupRole.Title);
+        Kit.Part(Kit.Label(noKey, "noKeyHint", PopupParts.Text, "Buy the matching key in the Crates window.", 36,
+            TextAlign.Left, bold: false, wrap: true), PopupRole.Line);
         popups.noKeyAvailable = noKey;
 
         // A crate refused says which room is missing and that nothing was lost.
@@ -189,11 +195,11 @@ internal sealed class PopupLayer : GameScreen
     private void BuildNotes(ScreenObject layer)
     {
         var note = Kit.Popup(layer, "notePopup", Cue.Silent);
-        Kit.Image(note, "notePopupIcon", PopupParts.Icon, "iconInfo");
-        var title = Kit.Label(note, "notePopupTitle", PopupParts.Title, "", 50, TextAlign.Left, Palette.Gold);
-        var text = Kit.Label(note, "notePopupText", PopupParts.Text, "", 36, TextAlign.Left, bold: false, wrap: true);
+        Kit.Part(Kit.Image(note, "notePopupIcon", PopupParts.Icon, "iconInfo"), PopupRole.Icon);
+        var title = Kit.Part(Kit.Label(note, "notePopupTitle", PopupParts.Title, "", 50, TextAlign.Left, Palette.Gold), PopupRole.Title);
+        var text = Kit.Part(Kit.Label(note, "notePopupText", PopupParts.Text, "", 36, TextAlign.Left, bold: false, wrap: true), PopupRole.Line);
         Kit.Notes.Attach(popups, purchaseHint, note, title, text);
-        Kit.Undo.Build(Kit, layer);
+        Kit.Undo.Build(Kit, layer, popups.gainedScrap);
     }
 
     /// <summary>Where a crate's item went: the inventory's page and slot, counted from 1 as the tabs and the grid read.</summary>

@@ -29,7 +29,12 @@ internal sealed class QualityMarks(Kit kit) : GameScreen(kit)
             (Kit.Pic("winterHolder"), Kit.Pic("markWinter")),
         ];
         Attach(Kit.Root);
-        foreach (var (frame, mark) in marks) frame.Parent!.Add(mark);
+        foreach (var (frame, mark) in marks)
+        {
+            frame.Parent!.Add(mark);
+            // In a popup the mark stands on the strip where its frame does.
+            Kit.Places.Follow(mark, frame);
+        }
     }
 
     /// <summary>Finds every item frame in the tree its mark, in the frame's top right corner; added once the walk is done, each after its frame's item, so it stands above the item.</summary>

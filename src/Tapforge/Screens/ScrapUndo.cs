@@ -20,6 +20,7 @@ internal sealed class ScrapUndo(PlayClock clock, ResourceManager resources, Acti
     public const double Seconds = 5;
 
     private ScreenObject toast = null!;
+    private ScreenObject told = null!;
     private readonly List<(SlotRecord Slot, Picture Item, Picture? Frame)> taken = [];
     private ScreenObject? window;
     private Func<SlotRecord?> firstEmpty = () => null;
@@ -30,10 +31,12 @@ internal sealed class ScrapUndo(PlayClock clock, ResourceManager resources, Acti
 
     /// <summary>
     /// The offer: an Undo button in a place of its own under the popups' band, left of where the
-    /// slot menu's buttons come, so it covers no slot and no control of the menu.
+    /// slot menu's buttons come, so it covers no slot and no control of the menu. An undo takes
+    /// <paramref name="scrapTold"/> ("Scrapped! +15") away with it: what it told is no longer so.
     /// </summary>
-    public void Build(Kit kit, ScreenObject layer)
+    public void Build(Kit kit, ScreenObject layer, ScreenObject scrapTold)
     {
+        told = scrapTold;
         emptyHolder = kit.Pic("emptyHolder");
         emptySlot = kit.Pic(SlotRules.EmptySlotName);
         var area = Layout.UndoOffer;
@@ -136,6 +139,7 @@ internal sealed class ScrapUndo(PlayClock clock, ResourceManager resources, Acti
         resources.Wallet.TakeBack(MetalGrade.Scrap, paid);
         StatisticsManager.Instance?.ScrapUndone(taken.Count);
         taken.Clear();
+        told.Hide();
     }
 
     private SlotRecord Place(SlotRecord slot, int entry)

@@ -79,7 +79,7 @@ internal sealed class SettingsScreen(Kit kit, SoundManager soundManager) : GameS
         resetText = Kit.Label(resetQuestion, "settingsResetText", new Rect(left, resetY, width, 170), "", 36, TextAlign.Left, Palette.Danger,
             bold: false, wrap: true);
         Kit.TextButton(resetQuestion, "settingsResetConfirm", new Rect(left, resetY + 180, width / 2 - 20, 110), "Start anew", ConfirmReset);
-        Kit.TextButton(resetQuestion, "settingsResetCancel", new Rect(left + width / 2 + 20, resetY + 180, width / 2 - 20, 110), "Keep playing",
+        keepPlaying = Kit.TextButton(resetQuestion, "settingsResetCancel", new Rect(left + width / 2 + 20, resetY + 180, width / 2 - 20, 110), "Keep playing",
             CancelReset, dark: true);
     }
 
@@ -197,12 +197,16 @@ internal sealed class SettingsScreen(Kit kit, SoundManager soundManager) : GameS
         }
     }
 
+    private Button keepPlaying = null!;
+
     private void AskReset()
     {
         resetText.Text =
             "Start a new game? Your progress goes, and your save is kept beside it as " + Settings.ResetBackupName + ".";
         resetButton.Hide();
         resetQuestion.Show();
+        // A new game cannot be taken back: Enter keeps playing.
+        Kit.Scene.Input.Focus(keepPlaying);
     }
 
     private void ConfirmReset()

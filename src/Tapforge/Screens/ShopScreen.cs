@@ -38,7 +38,8 @@ internal sealed class ShopScreen(Kit kit, ResourceManager resources, ShopManager
 
     public override void Build()
     {
-        window = Kit.Window("shopWindow", "shopClose", "Shop", Layout.TitlePopupBand);
+        // The popups stand over the balances, the one row that holds no control and names none.
+        window = Kit.Window("shopWindow", "shopClose", "Shop", new Rect(56, Layout.TabTop - 6, Layout.Width - 112, Layout.TabHeight + 12));
         balances = new BalanceChips(Kit, window, "shop", Layout.Width / 2, Layout.TabTop, resources);
         var gridLeft = (Layout.Width - (Columns * CellWidth + (Columns - 1) * ColumnGap)) / 2;
         for (var i = 0; i < ShopManager.ItemCount; i++)

@@ -133,11 +133,11 @@ internal sealed class Kit
     {
         var window = Root.Add(new ScreenObject(name, Layout.Window) { BlocksInput = true, Active = false });
         Image(window, name + "Bg", Layout.Window, "panel", FrameBorder);
-        Label(window, name + "Title", Layout.WindowTitle, title, 64, TextAlign.Left, Palette.Gold);
+        var heading = Label(window, name + "Title", Layout.WindowTitle, title, 64, TextAlign.Left, Palette.Gold);
         IconButton(window, closeName, Layout.WindowClose, "iconClose", window.Hide);
         Overlays.Add(window);
         Windows.Add(window);
-        Places.AddWindow(window, popupBand ?? Layout.WindowPopupBand);
+        Places.AddWindow(window, popupBand ?? Layout.WindowPopupBand, heading, beside: true);
         return window;
     }
 
@@ -145,16 +145,24 @@ internal sealed class Kit
     /// A passing popup: hidden until a manager shows it, above every window, in the band of the
     /// window open under it (see <see cref="PopupPlaces"/>). A click on it sends it away early and
     /// reaches nothing under it, and Esc closes it too; a click beside it reaches what is there.
-    /// It sounds its <paramref name="cue"/> each time it is raised.
+    /// It sounds its <paramref name="cue"/> each time it is raised. It stands in a spot of its own,
+    /// which holds it out of sight while no band is free; each part added to it is given its role
+    /// with <see cref="Part"/>.
     /// </summary>
     public ScreenObject Popup(ScreenObject layer, string name, Cue cue, Rect? area = null)
     {
-        var popup = Dialog(layer, name, area ?? Layout.Popup, cue: cue);
+        var rect = area ?? Layout.Popup;
+        var spot = layer.Add(new PopupSpot(name + "Spot", rect, Scene.Clock));
+        var popup = Dialog(spot, name, rect, cue: cue);
+        Places.Mark(popup.Children[0], PopupRole.Frame);
         popup.OnClick = popup.Hide;
         Overlays.Add(popup, isPassing: true);
-        Places.AddPopup(popup);
+        Places.AddPopup(popup, spot);
         return popup;
     }
+
+    /// <summary>A part of a passing popup, with what it is there (see <see cref="PopupRole"/>); lines below the title count from 1.</summary>
+    public T Part<T>(T part, PopupRole role, int line = 1) where T : ScreenObject => Places.Mark(part, role, line);
 
     /// <summary>
     /// A window in the popup layer that stays until one of its own controls (or Esc) closes it;
@@ -178,10 +186,10 @@ internal sealed class Kit
         Rgba? titleColor = null)
     {
         var popup = Popup(layer, name, cue);
-        Image(popup, name + "Icon", PopupParts.Icon, icon);
-        Label(popup, name + "Title", PopupParts.Title, title, 50, TextAlign.Left, titleColor ?? Palette.Danger);
-        hintLabel = Label(popup, name + "Hint", PopupParts.Text, hint, 36, TextAlign.Left,
-            Palette.Text, bold: false, wrap: true);
+        Part(Image(popup, name + "Icon", PopupParts.Icon, icon), PopupRole.Icon);
+        Part(Label(popup, name + "Title", PopupParts.Title, title, 50, TextAlign.Left, titleColor ?? Palette.Danger), PopupRole.Title);
+        hintLabel = Part(Label(popup, name + "Hint", PopupParts.Text, hint, 36, TextAlign.Left,
+            Palette.Text, bold: false, wrap: true), PopupRole.Line);
         return popup;
     }
 }

@@ -5,10 +5,15 @@ namespace Tapforge.Screens.Common;
 /// <summary>
 /// Where the passing popups stand: in the band of the window open on top, or of the main screen
 /// when none is, so a popup never covers a control the player is using. Each window names its
-/// band when it is made. A popup is built once at its full size; in a band lower than that it
-/// is laid out as a strip: its picture at the left, its title on the first line and the rest
-/// on the line below, its texts made smaller to fit. A popup moves when it comes up, and again
-/// when a window opens or closes under it.
+/// band when it is made. A popup never covers what the player reads to act either: a menu or
+/// window open inside the window (an item's menu, a crate's window), what came out of a crate,
+/// the window's title, or a question or notice that shades the game. When the band would cover
+/// one of those, the popup stands over the main screen beside the window in a wide window, and
+/// otherwise waits out of sight until a band is free, then stands its whole time.
+/// A popup is built once at its full size, each part given its role; in a band lower than that
+/// it is laid out as a strip: its picture at the left, its title on the first line and the rest
+/// on the lines below, its texts made smaller to fit. A popup moves when it comes up, and again
+/// when anything opens or closes under it.
 /// </summary>
 internal sealed class PopupPlaces
 {
@@ -17,27 +22,48 @@ internal sealed class PopupPlaces
     private const float SmallestText = 28;
     private const float LineSpacing = 1.1f;
 
-    private readonly List<(ScreenObject Window, Rect Band)> windows = [];
-    private readonly HashSet<ScreenObject> windowSet = [];
-    private readonly List<ScreenObject> popups = [];
-    private readonly HashSet<ScreenObject> popupSet = [];
+    private readonly UiTree tree;
+    private readonly List<(ScreenObject Window, Rect Band, TextLabel? Title, bool Beside)> windows = [];
+    private readonly List<(ScreenObject Popup, PopupSpot Spot)> popups = [];
+    private readonly Dictionary<ScreenObject, PopupSpot> spots = [];
     private readonly Dictionary<ScreenObject, Home> homes = [];
     private readonly Dictionary<ScreenObject, Rect> placed = [];
+    private readonly Dictionary<ScreenObject, (PopupRole Role, int Line)> roles = [];
+    private ScreenObject? layer;
 
-    public PopupPlaces(UiTree tree) => tree.ActiveChanged += OnActiveChanged;
-
-    /// <summary>A window and the band its popups go to while it is open.</summary>
-    public void AddWindow(ScreenObject window, Rect band)
+    public PopupPlaces(UiTree tree)
     {
-        windows.Add((window, band));
-        windowSet.Add(window);
+        this.tree = tree;
+        tree.ActiveChanged += OnActiveChanged;
+        tree.Reoriented += PlaceAll;
     }
 
-    /// <summary>A passing popup, placed from now on each time it comes up.</summary>
-    public void AddPopup(ScreenObject popup)
+    /// <summary>
+    /// A window and the band its popups go to while it is open; its title, which no popup covers;
+    /// whether it stands beside the main screen in a wide window, so its popups may stand there instead.
+    /// </summary>
+    public void AddWindow(ScreenObject window, Rect band, TextLabel? title = null, bool beside = false) =>
+        windows.Add((window, band, title, beside));
+
+    /// <summary>A passing popup in its spot, placed from now on each time it comes up.</summary>
+    public void AddPopup(ScreenObject popup, PopupSpot spot)
     {
-        popups.Add(popup);
-        popupSet.Add(popup);
+        layer ??= spot.Parent;
+        popups.Add((popup, spot));
+        spots.Add(popup, spot);
+    }
+
+    /// <summary>Declares what a part of a popup is; the strip puts it on its line by that. Lines below the title count from 1.</summary>
+    public T Mark<T>(T part, PopupRole role, int line = 1) where T : ScreenObject
+    {
+        roles[part] = (role, line);
+        return part;
+    }
+
+    /// <summary>A part added to a popup beside another (an item frame's quality mark) takes the other's role; elsewhere this does nothing.</summary>
+    public void Follow(ScreenObject part, ScreenObject leader)
+    {
+        if (roles.TryGetValue(leader, out var role)) roles[part] = role;
     }
 
     /// <summary>The band popups go to now: the window drawn on top of those open, else the main screen's.</summary>
@@ -48,21 +74,98 @@ internal sealed class PopupPlaces
         return Layout.MainPopupBand;
     }
 
-    /// <summary>A popup that comes up takes the band of the moment; a window that opens or closes takes over those up.</summary>
+    /// <summary>A popup that comes up takes the place of the moment; anything else that opens or closes may take or free its band.</summary>
     private void OnActiveChanged(ScreenObject element)
     {
-        if (popupSet.Contains(element))
+        if (element is PopupSpot) return;
+        if (spots.TryGetValue(element, out var spot))
         {
-            if (element.Active) Place(element, BandNow());
+            if (!element.Active) return;
+            var free = Where(out var band, out var offset);
+            Place(element, spot, free, band, offset);
             return;
         }
-        if (!windowSet.Contains(element)) return;
-        var band = BandNow();
-        foreach (var popup in popups)
-            if (popup.Active) Place(popup, band);
+        foreach (var (popup, _) in popups)
+        {
+            if (!popup.Active) continue;
+            PlaceAll();
+            return;
+        }
     }
 
-    private void Place(ScreenObject popup, Rect band)
+    private void PlaceAll()
+    {
+        var free = Where(out var band, out var offset);
+        foreach (var (popup, spot) in popups)
+            if (popup.Active) Place(popup, spot, free, band, offset);
+    }
+
+    /// <summary>
+    /// Where a popup may stand now: the open window's band, or the main screen's beside it in a
+    /// wide window; false while a question or notice is up, or no band is free.
+    /// </summary>
+    private bool Where(out Rect band, out float offset)
+    {
+        band = Layout.MainPopupBand;
+        offset = 0;
+        var screens = tree.Root.Children;
+        for (var i = 0; i < screens.Count; i++)
+            if (screens[i] is { Active: true, DimsBehind: true }) return false;
+        for (var i = windows.Count - 1; i >= 0; i--)
+        {
+            var (window, windowBand, title, beside) = windows[i];
+            if (!window.Visible) continue;
+            band = windowBand;
+            if (Free(band, window, title)) return true;
+            if (!beside || !tree.Landscape) return false;
+            // Outside the window's frame: over the main screen, which stands a panel to the left.
+            band = Layout.MainPopupBand;
+            offset = -UiTree.CanvasWidth;
+            return true;
+        }
+        return Free(band, null, null);
+    }
+
+    /// <summary>Whether a band in the popup layer's own panel covers no menu, dialog or title there.</summary>
+    private bool Free(Rect band, ScreenObject? window, TextLabel? title)
+    {
+        if (title is { Active: true } && title.Rect.Intersects(band)) return false;
+        if (window is not null && HoldsMenuIn(window, band)) return false;
+        if (layer is null) return true;
+        var dialogs = layer.Children;
+        for (var i = 0; i < dialogs.Count; i++)
+            if (dialogs[i] is not PopupSpot && dialogs[i].Active && dialogs[i].Rect.Intersects(band)) return false;
+        return true;
+    }
+
+    /// <summary>Whether a menu or window that takes clicks stands open inside <paramref name="node"/> over the band.</summary>
+    private static bool HoldsMenuIn(ScreenObject node, Rect band)
+    {
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.Active) continue;
+            if (child.BlocksInput && child.Rect.Intersects(band)) return true;
+            if (child is not Button && HoldsMenuIn(child, band)) return true;
+        }
+        return false;
+    }
+
+    private void Place(ScreenObject popup, PopupSpot spot, bool free, Rect band, float offset)
+    {
+        if (!free)
+        {
+            spot.Hold();
+            return;
+        }
+        spot.OffsetX = offset;
+        Lay(popup, band);
+        spot.Rect = band;
+        spot.Release();
+    }
+
+    private void Lay(ScreenObject popup, Rect band)
     {
         if (placed.TryGetValue(popup, out var at) && at == band) return;
         placed[popup] = band;
@@ -147,7 +250,7 @@ internal sealed class PopupPlaces
     /// <summary>A text as tall as the popup (a countdown): the whole height of the strip.</summary>
     private const int Tall = -3;
 
-    /// <summary>The popup as it was built: each part's rectangle and text size, and its line in a strip.</summary>
+    /// <summary>The popup as it was built: each part's rectangle and text size, and its line in a strip, by the role it was given.</summary>
     private Home HomeOf(ScreenObject popup)
     {
         if (homes.TryGetValue(popup, out var home)) return home;
@@ -159,40 +262,59 @@ internal sealed class PopupPlaces
             if (part is TextLabel) textLeft = MathF.Min(textLeft, part.Rect.X);
         var rows = new int[parts.Count];
         var pictures = default(Rect);
-        var lower = new List<(float Top, float Bottom)>();
+        var lines = new SortedSet<int>();
         for (var i = 0; i < parts.Count; i++)
         {
-            var r = parts[i].Rect;
-            if (ReferenceEquals(parts[i], popup) || r == frame) rows[i] = Background;
-            else if (parts[i] is not TextLabel && r.X < textLeft)
+            if (ReferenceEquals(parts[i], popup))
             {
-                rows[i] = Picture;
-                pictures = pictures.Union(r);
+                rows[i] = Background;
+                continue;
             }
-            else if (r.Y < frame.Y + 100) rows[i] = r.Bottom > frame.Y + 160 ? Tall : 0;
-            else rows[i] = 1 + LowerRow(lower, r);
+            var role = RoleOf(parts[i], popup);
+            switch (role.Role)
+            {
+                case PopupRole.Frame:
+                    rows[i] = Background;
+                    break;
+                case PopupRole.Icon:
+                    rows[i] = Picture;
+                    pictures = pictures.Union(parts[i].Rect);
+                    break;
+                case PopupRole.Title:
+                    rows[i] = 0;
+                    break;
+                case PopupRole.Counter:
+                    rows[i] = Tall;
+                    break;
+                default:
+                    rows[i] = role.Line;
+                    lines.Add(role.Line);
+                    break;
+            }
         }
-        // Lower lines in the order they stood, top first.
-        var order = new int[lower.Count];
-        for (var i = 0; i < lower.Count; i++)
-            for (var j = 0; j < lower.Count; j++)
-                if (lower[j].Top < lower[i].Top) order[i]++;
+        // Lower lines in the order they were numbered, top first, counted from 1 with no gaps.
+        var order = new Dictionary<int, int>();
+        foreach (var line in lines) order.Add(line, order.Count + 1);
         var fonts = new float[parts.Count];
         var rects = new Rect[parts.Count];
-        var heights = new float[lower.Count];
-        var counts = new int[lower.Count];
-        var rightmost = new float[lower.Count];
+        var tops = new float[lines.Count];
+        var bottoms = new float[lines.Count];
+        var counts = new int[lines.Count];
+        var rightmost = new float[lines.Count];
         for (var i = 0; i < parts.Count; i++)
         {
             rects[i] = parts[i].Rect;
             fonts[i] = parts[i] is TextLabel label ? label.FontSize : 0;
             if (rows[i] <= 0) continue;
+            rows[i] = order[rows[i]];
             var line = rows[i] - 1;
-            rows[i] = 1 + order[line];
-            heights[order[line]] = lower[line].Bottom - lower[line].Top;
-            counts[order[line]]++;
-            rightmost[order[line]] = MathF.Max(rightmost[order[line]], rects[i].X);
+            tops[line] = counts[line] == 0 ? rects[i].Y : MathF.Min(tops[line], rects[i].Y);
+            bottoms[line] = counts[line] == 0 ? rects[i].Bottom : MathF.Max(bottoms[line], rects[i].Bottom);
+            counts[line]++;
+            rightmost[line] = MathF.Max(rightmost[line], rects[i].X);
         }
+        var heights = new float[lines.Count];
+        for (var line = 0; line < lines.Count; line++) heights[line] = bottoms[line] - tops[line];
         var shared = new bool[parts.Count];
         var last = new bool[parts.Count];
         for (var i = 0; i < parts.Count; i++)
@@ -201,22 +323,17 @@ internal sealed class PopupPlaces
             shared[i] = counts[rows[i] - 1] > 1;
             last[i] = shared[i] && rects[i].X == rightmost[rows[i] - 1];
         }
-        home = new Home(frame, [.. parts], rects, fonts, rows, shared, last, heights, pictures, textLeft, frame.Right - 30, Math.Max(1, lower.Count));
+        home = new Home(frame, [.. parts], rects, fonts, rows, shared, last, heights, pictures, textLeft, frame.Right - 30, Math.Max(1, lines.Count));
         homes.Add(popup, home);
         return home;
     }
 
-    /// <summary>The lower line a part shares with those whose heights overlap its own; a new line if none.</summary>
-    private static int LowerRow(List<(float Top, float Bottom)> lines, Rect r)
+    /// <summary>A part's role; what a part holds (an item frame's quality mark) goes with it.</summary>
+    private (PopupRole Role, int Line) RoleOf(ScreenObject part, ScreenObject popup)
     {
-        for (var i = 0; i < lines.Count; i++)
-        {
-            if (r.Y >= lines[i].Bottom || r.Bottom <= lines[i].Top) continue;
-            lines[i] = (MathF.Min(lines[i].Top, r.Y), MathF.Max(lines[i].Bottom, r.Bottom));
-            return i;
-        }
-        lines.Add((r.Y, r.Bottom));
-        return lines.Count - 1;
+        for (var node = part; node is not null && !ReferenceEquals(node, popup); node = node.Parent)
+            if (roles.TryGetValue(node, out var role)) return role;
+        throw new InvalidOperationException($"'{part.Name}' in the popup '{popup.Name}' was given no role");
     }
 
     private static void Collect(ScreenObject node, List<ScreenObject> parts)
