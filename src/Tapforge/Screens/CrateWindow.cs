@@ -63,7 +63,6 @@ internal sealed class CrateWindow
     /// </summary>
     public void Sync(CrateSlot slot)
     {
-        open.LooksAvailable = !Opening;
         var picture = slot.slotImg.Picture;
         var kind = slot.CheckItemType();
         var state = kind switch
@@ -73,7 +72,7 @@ internal sealed class CrateWindow
             _ => 0,
         };
         // A crate that cannot open now (no key, or no room for its item) does not look as if it would; a press still says why.
-        open.LooksAvailable = crates.CanOpenCurrent();
+        open.LooksAvailable = !Opening && crates.CanOpenCurrent();
         if (ReferenceEquals(picture, shownCrate) && state == shownState) return;
         shownCrate = picture;
         shownState = state;
