@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Tapforge.Desktop.Rendering;
-using Tapforge.Desktop.Waking;
+using Tapforge.Desktop.Window;
 
 namespace Tapforge.Desktop;
 
@@ -152,7 +152,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         RaylibLog.Install();
         // raylib goes on into its graphics set-up when the display cannot be opened, and
         // crashes there: ask the X server first.
-        var probe = Waking.NativeX11.TryOpenDisplay(out _);
+        var probe = NativeX11.TryOpenDisplay(out _);
         if (probe == 0) return false;
         // No MSAA: it multiplies every pixel the software renderer fills, and the game draws
         // textures and text, whose edges it does not touch.
@@ -160,7 +160,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         Raylib.InitWindow(Preferences.DefaultWidth, Preferences.DefaultHeight, "Tapforge");
         // Closed only now: a connection closed just before GLFW opens its own made that open
         // fail now and then on a busy machine, and raylib crash.
-        Waking.NativeX11.XCloseDisplay(probe);
+        NativeX11.XCloseDisplay(probe);
         if (!Raylib.IsWindowReady()) return false;
         // Esc belongs to the game (it closes the topmost window), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Tapforge.Desktop.Input;
 using Tapforge.Desktop.Rendering;
-using Tapforge.Desktop.Waking;
+using Tapforge.Desktop.Window;
 using Tapforge.Platform;
 
 namespace Tapforge.Desktop;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tapforge.Desktop.Rendering;
+using Tapforge.Desktop.Window;
 using Tapforge.Platform;
 
 namespace Tapforge.Desktop.Input;

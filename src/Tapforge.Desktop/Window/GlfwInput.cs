@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tapforge.Desktop.Input;
 
-namespace Tapforge.Desktop.Input;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// Every press, release, key and pointer move, in order, as GLFW hands them to raylib. raylib

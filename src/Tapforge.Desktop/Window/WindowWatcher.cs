@@ -2,7 +2,7 @@ using Raylib_cs;
 using Tapforge.Desktop.Rendering;
 using Tapforge.Platform;
 
-namespace Tapforge.Desktop;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// What the window did since the last frame: a new size (and so a new letterbox, and the layout

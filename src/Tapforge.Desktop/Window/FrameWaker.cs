@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
-using static Tapforge.Desktop.Waking.NativeX11;
+using static Tapforge.Desktop.Window.NativeX11;
 
-namespace Tapforge.Desktop.Waking;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// Wakes the frame loop out of raylib's event wait. raylib's waiting mode blocks in GLFW's wait

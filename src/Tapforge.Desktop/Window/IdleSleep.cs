@@ -2,7 +2,7 @@ using System.Globalization;
 using Raylib_cs;
 using Tapforge.Platform;
 
-namespace Tapforge.Desktop.Waking;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// Lets the frame loop sleep while nothing is due. A frame that finds the next thing due (the

@@ -2,7 +2,7 @@ using Raylib_cs;
 using Tapforge.Desktop.Rendering;
 using Tapforge.Platform;
 
-namespace Tapforge.Desktop;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// The frame loop's present phase: whether this frame draws, the drawing of the element tree,
