@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tapforge.Desktop.Rendering;
@@ -17,8 +16,7 @@ namespace Tapforge.Desktop.Input;
 internal sealed class InputMapper
 {
     private readonly Scene scene;
-    private readonly InputEvents events = new();
-    private readonly SampledInput? sampled;
+    private readonly IGameWindow window;
     private bool pointerDown;
     private bool cursorInside = true;
     private bool pointerOnCanvas;
@@ -26,17 +24,12 @@ internal sealed class InputMapper
     private Vector2 lastPointer = new(float.NaN, float.NaN);
     private Vector2 canvas;
 
-    public InputMapper(Scene scene, HostLog log)
+    /// <summary>Reads <paramref name="window"/>'s input for <paramref name="scene"/>, from what comes after this game began.</summary>
+    public InputMapper(Scene scene, IGameWindow window)
     {
         this.scene = scene;
-        var started = Stopwatch.GetTimestamp();
-        if (GlfwInput.TryInstall(events, out var why))
-        {
-            log.Detail($"input is taken from GLFW's callbacks ({Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms to find them)");
-            return;
-        }
-        log.Line($"input is read from raylib once a frame, so very quick clicks may be lost ({why})");
-        sampled = new SampledInput();
+        this.window = window;
+        window.TakeEvents().Clear();
     }
 
     /// <summary>Set by <see cref="Apply"/> when the player asked to switch fullscreen.</summary>
@@ -51,7 +44,7 @@ internal sealed class InputMapper
     {
         var any = false;
         FullscreenToggled = false;
-        sampled?.Sample(events);
+        var events = window.TakeEvents();
         for (var i = 0; i < events.Count; i++)
         {
             var input = events[i];

@@ -14,8 +14,12 @@ namespace Tapforge.Desktop.Window;
 /// window, and each hands the event on to raylib's as well, which keeps its state as before.
 /// GLFW is linked into raylib's library without exporting its functions; their addresses come
 /// from the library's symbol table.
+///
+/// The callbacks are set once per window, by the window, and stay until it closes: each game
+/// played in it reads the same events. Set a second time, GLFW would hand back the game's own
+/// callbacks as "raylib's", and each would call itself until the stack ran out.
 /// </summary>
-internal static unsafe partial class GlfwInput
+internal sealed unsafe partial class GlfwInput : IDisposable
 {
     private const int Release = 0;
     private const int Press = 1;
@@ -28,17 +32,51 @@ internal static unsafe partial class GlfwInput
     private const string SetEnter = "glfwSetCursorEnterCallback";
     private const string SetKey = "glfwSetKeyCallback";
     private const string SetFocus = "glfwSetWindowFocusCallback";
+    private const string KeyName = "glfwGetKeyName";
 
-    private static InputEvents? target;
-    private static delegate* unmanaged<nint, int, int, int, void> raylibButton;
-    private static delegate* unmanaged<nint, double, double, void> raylibCursor;
-    private static delegate* unmanaged<nint, int, void> raylibEnter;
-    private static delegate* unmanaged<nint, int, int, int, int, void> raylibKey;
-    private static delegate* unmanaged<nint, int, void> raylibFocus;
+    /// <summary>
+    /// The callbacks GLFW calls are plain functions with no room for an object: this is the
+    /// one window's record they reach it through, from its install to its close.
+    /// </summary>
+    private static GlfwInput? installed;
 
-    /// <summary>Sends the window's input to <paramref name="events"/> from now on; false, with the reason, when raylib's GLFW cannot be reached.</summary>
-    public static bool TryInstall(InputEvents events, out string why)
+    private readonly InputEvents target;
+    private readonly nint window;
+    private readonly delegate* unmanaged<int, int, byte*> keyName;
+    private readonly delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>> setButton;
+    private readonly delegate* unmanaged<nint, delegate* unmanaged<nint, double, double, void>, delegate* unmanaged<nint, double, double, void>> setCursor;
+    private readonly delegate* unmanaged<nint, delegate* unmanaged<nint, int, void>, delegate* unmanaged<nint, int, void>> setEnter;
+    private readonly delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, int, void>, delegate* unmanaged<nint, int, int, int, int, void>> setKey;
+    private readonly delegate* unmanaged<nint, delegate* unmanaged<nint, int, void>, delegate* unmanaged<nint, int, void>> setFocus;
+    private delegate* unmanaged<nint, int, int, int, void> raylibButton;
+    private delegate* unmanaged<nint, double, double, void> raylibCursor;
+    private delegate* unmanaged<nint, int, void> raylibEnter;
+    private delegate* unmanaged<nint, int, int, int, int, void> raylibKey;
+    private delegate* unmanaged<nint, int, void> raylibFocus;
+
+    private GlfwInput(InputEvents target, nint window, ulong bias, ulong[] symbols)
     {
+        this.target = target;
+        this.window = window;
+        setButton = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)(bias + symbols[1]);
+        setCursor = (delegate* unmanaged<nint, delegate* unmanaged<nint, double, double, void>, delegate* unmanaged<nint, double, double, void>>)(bias + symbols[2]);
+        setEnter = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, void>, delegate* unmanaged<nint, int, void>>)(bias + symbols[3]);
+        setKey = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, int, void>, delegate* unmanaged<nint, int, int, int, int, void>>)(bias + symbols[4]);
+        setFocus = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, void>, delegate* unmanaged<nint, int, void>>)(bias + symbols[5]);
+        keyName = (delegate* unmanaged<int, int, byte*>)(bias + symbols[6]);
+    }
+
+    /// <summary>
+    /// Sends the window's input to <paramref name="events"/> from now on; null, with the
+    /// reason, when raylib's GLFW cannot be reached. The window calls this once, as it opens.
+    /// </summary>
+    public static GlfwInput? TryInstall(InputEvents events, out string why)
+    {
+        if (installed is not null)
+        {
+            why = "the window's input is taken already";
+            return null;
+        }
         string library;
         nint anchor;
         try
@@ -49,76 +87,103 @@ internal static unsafe partial class GlfwInput
             if (DlAddr((void*)anchor, &info) == 0 || info.FileName == 0)
             {
                 why = "raylib's library file is not known";
-                return false;
+                return null;
             }
             library = Marshal.PtrToStringUTF8(info.FileName)!;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             why = e.Message;
-            return false;
+            return null;
         }
 
         ulong[] symbols;
         try
         {
             // In this order: the addresses below are taken by their place.
-            symbols = ElfSymbols.Find(library, [Anchor, SetButton, SetCursor, SetEnter, SetKey, SetFocus]);
+            symbols = ElfSymbols.Find(library, [Anchor, SetButton, SetCursor, SetEnter, SetKey, SetFocus, KeyName]);
         }
         catch (IOException e)
         {
             why = $"cannot read {library}: {e.Message}";
-            return false;
+            return null;
         }
         var missing = false;
         foreach (var offset in symbols) missing |= offset == 0;
         if (missing)
         {
             why = $"{library} has no symbol table naming GLFW's functions";
-            return false;
+            return null;
         }
-        var bias = (ulong)anchor - symbols[0];
-        var window = (nint)Raylib.GetWindowHandle();
-        target = events;
-        raylibButton = ((delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)(bias + symbols[1]))(window, &OnButton);
-        raylibCursor = ((delegate* unmanaged<nint, delegate* unmanaged<nint, double, double, void>, delegate* unmanaged<nint, double, double, void>>)(bias + symbols[2]))(window, &OnCursor);
-        raylibEnter = ((delegate* unmanaged<nint, delegate* unmanaged<nint, int, void>, delegate* unmanaged<nint, int, void>>)(bias + symbols[3]))(window, &OnEnter);
-        raylibKey = ((delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, int, void>, delegate* unmanaged<nint, int, int, int, int, void>>)(bias + symbols[4]))(window, &OnKey);
-        raylibFocus = ((delegate* unmanaged<nint, delegate* unmanaged<nint, int, void>, delegate* unmanaged<nint, int, void>>)(bias + symbols[5]))(window, &OnFocus);
+        var input = new GlfwInput(events, (nint)Raylib.GetWindowHandle(), (ulong)anchor - symbols[0], symbols);
+        installed = input;
+        input.raylibButton = input.setButton(input.window, &OnButton);
+        input.raylibCursor = input.setCursor(input.window, &OnCursor);
+        input.raylibEnter = input.setEnter(input.window, &OnEnter);
+        input.raylibKey = input.setKey(input.window, &OnKey);
+        input.raylibFocus = input.setFocus(input.window, &OnFocus);
         why = "";
-        return true;
+        return input;
+    }
+
+    /// <summary>Gives raylib its own callbacks back; call before the window closes.</summary>
+    public void Dispose()
+    {
+        if (installed != this) return;
+        setButton(window, raylibButton);
+        setCursor(window, raylibCursor);
+        setEnter(window, raylibEnter);
+        setKey(window, raylibKey);
+        setFocus(window, raylibFocus);
+        installed = null;
+    }
+
+    /// <summary>
+    /// The key as the game takes it: a letter by what the key types on the player's layout
+    /// (<see cref="LayoutKeys"/>). GLFW names only the keys that type something; it reads the
+    /// layout in use at the moment, so a switch of layouts while the game runs is followed too.
+    /// </summary>
+    private int ByLetter(int key, int scancode)
+    {
+        var name = keyName(key, scancode);
+        return LayoutKeys.Resolve(key, name is null ? default : MemoryMarshal.CreateReadOnlySpanFromNullTerminated(name));
     }
 
     // Each callback hands the event to raylib first, so the position recorded is the one raylib reports.
     [UnmanagedCallersOnly]
     private static void OnButton(nint window, int button, int action, int mods)
     {
-        if (raylibButton != null) raylibButton(window, button, action, mods);
+        if (installed is not { } input) return;
+        if (input.raylibButton != null) input.raylibButton(window, button, action, mods);
         if (button != LeftButton || action is not (Press or Release)) return;
-        target?.Add(new InputEvent(action == Press ? InputEventKind.ButtonDown : InputEventKind.ButtonUp, Raylib.GetMousePosition()));
+        input.target.Add(new InputEvent(action == Press ? InputEventKind.ButtonDown : InputEventKind.ButtonUp, Raylib.GetMousePosition()));
     }
 
     [UnmanagedCallersOnly]
     private static void OnCursor(nint window, double x, double y)
     {
-        if (raylibCursor != null) raylibCursor(window, x, y);
-        target?.Add(new InputEvent(InputEventKind.Move, Raylib.GetMousePosition()));
+        if (installed is not { } input) return;
+        if (input.raylibCursor != null) input.raylibCursor(window, x, y);
+        input.target.Add(new InputEvent(InputEventKind.Move, Raylib.GetMousePosition()));
     }
 
     [UnmanagedCallersOnly]
     private static void OnEnter(nint window, int entered)
     {
-        if (raylibEnter != null) raylibEnter(window, entered);
-        target?.Add(new InputEvent(entered != 0 ? InputEventKind.Enter : InputEventKind.Leave, Raylib.GetMousePosition()));
+        if (installed is not { } input) return;
+        if (input.raylibEnter != null) input.raylibEnter(window, entered);
+        input.target.Add(new InputEvent(entered != 0 ? InputEventKind.Enter : InputEventKind.Leave, Raylib.GetMousePosition()));
     }
 
     /// <summary>GLFW marks a held key's auto-repeat as its own action; it is dropped here, so it never reaches the game.</summary>
     [UnmanagedCallersOnly]
     private static void OnKey(nint window, int key, int scancode, int action, int mods)
     {
-        if (raylibKey != null) raylibKey(window, key, scancode, action, mods);
+        if (installed is not { } input) return;
+        if (input.raylibKey != null) input.raylibKey(window, key, scancode, action, mods);
         if (key < 0 || action is not (Press or Release)) return;
-        target?.Add(new InputEvent(action == Press ? InputEventKind.KeyDown : InputEventKind.KeyUp, Raylib.GetMousePosition(), key, (mods & ShiftHeld) != 0));
+        input.target.Add(new InputEvent(action == Press ? InputEventKind.KeyDown : InputEventKind.KeyUp, Raylib.GetMousePosition(), input.ByLetter(key, scancode),
+            (mods & ShiftHeld) != 0));
     }
 
     /// <summary>
@@ -128,8 +193,9 @@ internal static unsafe partial class GlfwInput
     [UnmanagedCallersOnly]
     private static void OnFocus(nint window, int focused)
     {
-        if (raylibFocus != null) raylibFocus(window, focused);
-        if (focused == 0) target?.Add(new InputEvent(InputEventKind.FocusLost, Raylib.GetMousePosition()));
+        if (installed is not { } input) return;
+        if (input.raylibFocus != null) input.raylibFocus(window, focused);
+        if (focused == 0) input.target.Add(new InputEvent(InputEventKind.FocusLost, Raylib.GetMousePosition()));
     }
 
     [LibraryImport("libc", EntryPoint = "dladdr")]
