@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Tapforge.Desktop.Rendering;
 using Tapforge.Desktop.Window;
 
@@ -46,7 +45,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
                 return ExitCodes.Failure;
             }
             // Set while the window is still hidden, so it shows with its icon from the first frame.
-            WindowIcon.Set(start.AssetsDir, log);
+            window.SetIcon(start.AssetsDir, log);
             return new DesktopHost(options, log, signals, clock, window).Play(start);
         }
         catch (MissingAssetException e)

@@ -70,7 +70,7 @@ internal sealed class FrameLoop : IHostControl, IDisposable
         {
             saves.Flush(pacer.Now);
             drawing.ShowWindow(scene.Ui, window.Box, gameWindow, preferences.Fullscreen);
-            idle = IdleSleep.Start(scene.FrameQueue, () => pacer.Now, log);
+            idle = gameWindow.StartSleeping(scene.FrameQueue, () => pacer.Now, log);
         }
         catch
         {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tapforge.Desktop.Input;
+using Tapforge.Platform;
 
 namespace Tapforge.Desktop.Window;
 
@@ -12,6 +13,7 @@ namespace Tapforge.Desktop.Window;
 internal sealed class GameWindow : IGameWindow, IDisposable
 {
     private readonly InputEvents events = new();
+    private readonly XErrors errors = new();
     private readonly GlfwInput? callbacks;
     private readonly SampledInput? sampled;
     private bool shown;
@@ -73,6 +75,10 @@ internal sealed class GameWindow : IGameWindow, IDisposable
 
     public void Poll() => Raylib.PollInputEvents();
 
+    public void SetIcon(string assetsDir, HostLog log) => WindowIcon.Set(assetsDir, log);
+
+    public IdleSleep StartSleeping(FrameQueue queue, Func<double> clock, HostLog log) => IdleSleep.Start(queue, clock, log, errors);
+
     /// <summary>
     /// The player's size, clamped to the monitor: a saved size is trusted only once the monitor
     /// is known, as 16384 square would cost gigabytes.
@@ -101,5 +107,6 @@ internal sealed class GameWindow : IGameWindow, IDisposable
     {
         callbacks?.Dispose();
         Raylib.CloseWindow();
+        errors.Dispose();
     }
 }

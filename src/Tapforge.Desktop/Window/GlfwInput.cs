@@ -72,10 +72,11 @@ internal sealed unsafe partial class GlfwInput : IDisposable
     /// </summary>
     public static GlfwInput? TryInstall(InputEvents events, out string why)
     {
-        if (installed is not null)
+        // Once per window: a second install is the first one.
+        if (installed is { } done)
         {
-            why = "the window's input is taken already";
-            return null;
+            why = done.target == events ? "" : "the window's input goes elsewhere already";
+            return done.target == events ? done : null;
         }
         string library;
         nint anchor;

@@ -1,4 +1,5 @@
 using Tapforge.Desktop.Input;
+using Tapforge.Platform;
 
 namespace Tapforge.Desktop.Window;
 
@@ -6,8 +7,7 @@ namespace Tapforge.Desktop.Window;
 /// The game's one window, as the frame loop sees it: what the player did in it, in order, what
 /// shape and state it is in, and the few things the game asks of it. Everything behind this,
 /// raylib, GLFW's callbacks, X and GLX, lives in this folder and is released when it closes.
-/// The sleep and wake (<see cref="IdleSleep"/>) and the drawing that goes to it
-/// (<see cref="FrameDrawing"/>) are the window's too.
+/// The drawing that goes to it is <see cref="FrameDrawing"/>, beside it in this folder.
 /// </summary>
 internal interface IGameWindow
 {
@@ -32,6 +32,15 @@ internal interface IGameWindow
 
     /// <summary>Shows the window once its first picture is ready, fullscreen when the player left it so; a later game finds it shown as it was.</summary>
     void Show(bool fullscreen);
+
+    /// <summary>The game's icon on the window, for the task bar and the window switcher.</summary>
+    void SetIcon(string assetsDir, HostLog log);
+
+    /// <summary>
+    /// The sleep between deadlines for one game, and the wake out of it, with the window's
+    /// damage that the waker sees; the game's loop disposes it before the next game begins.
+    /// </summary>
+    IdleSleep StartSleeping(FrameQueue queue, Func<double> clock, HostLog log);
 
     /// <summary>
     /// Hands the frame to the window system: the picture goes out, the events come in. It
