@@ -1,10 +1,10 @@
 namespace Tapforge.Platform.Services;
 
 /// <summary>
-/// What the game asks of the program around it: each request is told to the host when the
-/// player makes it, and the host carries it out at the end of the frame. A new game and an
-/// import both end this game the same way: saved, kept aside, and the next one loaded in the
-/// same window.
+/// What the game asks of the program around it, told when the player asks: nothing waits in
+/// a field for the host to look at. What ends this game (a new game, a quit, an import) takes
+/// effect once the frame is done; a new game and an import end it the same way, saved, kept
+/// aside, and the next one loaded in the same window.
 /// </summary>
 public interface IHostControl
 {
