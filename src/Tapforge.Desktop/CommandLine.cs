@@ -51,9 +51,6 @@ public sealed class CommandLine
     /// </summary>
     public string? Drop { get; private set; }
 
-    /// <summary>What the game tells the player when its window opens, after a restart the game made itself.</summary>
-    public IReadOnlyList<string> StartNotices { get; private set; } = [];
-
     public bool Verbose { get; private set; }
 
     public bool Help { get; private set; }
@@ -127,16 +124,6 @@ public sealed class CommandLine
 
     /// <summary>The data folder asked for, or the default one, as a full path.</summary>
     public string DataFolder => Path.GetFullPath(DataDir ?? DataPaths.DefaultDataDir());
-
-    /// <summary>The same game started again by the game itself, telling the player <paramref name="notice"/> when it opens.</summary>
-    public CommandLine Restarted(string notice)
-    {
-        var again = (CommandLine)MemberwiseClone();
-        // Handed over once: the game started again must not be offered the same file.
-        again.Drop = null;
-        again.StartNotices = [.. StartNotices, notice];
-        return again;
-    }
 
     private static bool IsKnown(string flag) => flag is "--data-dir" or "--settings" or "--assets"
         or "--screenshot" or "--dump-ui" or "--frames" or "--verbose" or "--help" or "-h" or "--version"

@@ -1,6 +1,5 @@
-using Raylib_cs;
 using Tapforge.Desktop.Rendering;
-using Tapforge.Desktop.Waking;
+using Tapforge.Desktop.Window;
 
 namespace Tapforge.Desktop;
 
@@ -8,7 +7,7 @@ namespace Tapforge.Desktop;
 /// The game in a window: loads the save and the assets, runs the frame loop, maps the window's
 /// life (focus, minimise, close, signals) to the scene's pause and quit, and saves.
 /// </summary>
-internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals signals, StartupClock? clock)
+internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals signals, StartupClock? clock, GameWindow window)
 {
     /// <summary>A new game was begun in this window: what the command line handed the first game is spent.</summary>
     private bool anew;
@@ -19,11 +18,12 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         SoftwareRendering.PreloadDriver();
         var clock = log.IsVerbose ? new StartupClock() : null;
         var signals = new QuitSignals();
+        var host = new HostControl(log);
         // The window opens hidden while a worker reads the settings, takes the folder's lock and
         // loads the save, the scene and the pictures: the two take about as long. A start that
         // cannot go on closes the window before anyone saw it.
-        var preparing = Task.Run(() => Startup.Prepare(options, log));
-        var windowOpen = OpenHiddenWindow();
+        var preparing = Task.Run(() => Startup.Prepare(options, log, host));
+        var window = GameWindow.TryOpenHidden(log);
         if (clock is not null) log.Detail($"window open at {clock.Milliseconds()} ms");
         Startup start;
         try
@@ -32,21 +32,21 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         }
         catch (StartupRefused e)
         {
-            Refuse(e, options, log, signals, windowOpen);
-            if (windowOpen) Raylib.CloseWindow();
+            Refuse(e, options, log, signals, window is not null);
+            window?.Dispose();
             return e.ExitCode;
         }
         if (clock is not null) log.Detail($"game loaded at {clock.Milliseconds()} ms");
         try
         {
-            if (!windowOpen)
+            if (window is null)
             {
                 log.Line("cannot open a window (is DISPLAY set?)");
                 return ExitCodes.Failure;
             }
             // Set while the window is still hidden, so it shows with its icon from the first frame.
-            WindowIcon.Set(start.AssetsDir, log);
-            return new DesktopHost(options, log, signals, clock).Play(start);
+            window.SetIcon(start.AssetsDir, log);
+            return new DesktopHost(options, log, signals, clock, window).Play(start);
         }
         catch (MissingAssetException e)
         {
@@ -57,7 +57,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         {
             // Textures and fonts live in the window's graphics context: free them before it goes.
             start.Dispose();
-            if (windowOpen) Raylib.CloseWindow();
+            window?.Dispose();
         }
     }
 
@@ -82,12 +82,16 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         if (windowOpen && RefusalWindow.Wanted(options)) RefusalWindow.Show(refusal.Message, Startup.AssetsDirOf(options), signals);
     }
 
+    /// <summary>
+    /// Plays the games of this window, one after the other: the first, then each new game or
+    /// imported save the player starts from the settings or a dropped file. Every one is loaded
+    /// into the same window, which keeps its size, place and input callbacks; what a game owns
+    /// (its loop, waker, services, sounds and pictures) goes before the next one is built.
+    /// </summary>
     private int Play(Startup start)
     {
         var preferences = start.Preferences;
-        // A saved size is trusted only once the monitor is known: 16384 square would cost gigabytes.
-        preferences.FitTo(Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
-        Raylib.SetWindowSize(preferences.WindowWidth, preferences.WindowHeight);
+        window.FitSize(preferences);
         while (true)
         {
             var loaded = start.Game;
@@ -96,18 +100,34 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
             saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
             var quit = new QuitWork(loaded.Files, loaded.Store, saves, loaded.Scene.QuitPrompt, log);
             using var crashWatch = CrashReport.Watch(loaded, quit, start.Lock, signals);
-            // The command line's notices greet the first game only, not one begun anew.
-            if (!anew) foreach (var notice in options.StartNotices) loaded.Scene.Notices.Post(notice);
-            var code = RunLoop(loaded, saves, quit, preferences, out var newGame);
+            int code;
+            GameEnd end;
+            (byte[] Bytes, string Source)? import;
+            // The loop ends before the next game is loaded: its waker and its renderer go with it.
+            using (var loop = new FrameLoop(options, log, signals, clock, window, start.Host, loaded, saves, quit, preferences, firstGame: !anew))
+            {
+                code = loop.Run();
+                end = loop.End;
+                import = loop.Import;
+            }
             preferences.TakeFrom(loaded.Scene.Settings, loaded.Game.Sound.Muted);
-            if (!newGame)
+            if (end == GameEnd.Import && code != ExitCodes.Ok)
+                log.Line($"{import!.Value.Source} was not imported, as the game could not be saved when it closed");
+            if (end == GameEnd.Quit || code != ExitCodes.Ok)
             {
                 SavePreferences(preferences, start.PreferencesPath);
                 return code;
             }
             anew = true;
-            if (StartAnew(start, saves) is { } backup)
-                start.Game.Scene.Notices.Post($"A new game has begun. Your old game is kept beside the save as {Path.GetFileName(backup)}.");
+            if (end == GameEnd.NewGame)
+            {
+                if (StartAnew(start, saves) is { } backup)
+                    start.Game.Scene.Notices.Post($"A new game has begun. Your old game is kept beside the save as {Path.GetFileName(backup)}.");
+                continue;
+            }
+            var told = PutInPlace(start.DataDir, import!.Value);
+            Reload(start);
+            start.Game.Scene.Notices.Post(told);
         }
     }
 
@@ -133,50 +153,41 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
             return null;
         }
         log.Line($"new game; the old one is kept as {backup}");
-        old.Dispose();
-        // The new game's pictures are decoded anew, as at a start; the cache is the game's once loaded.
+        Reload(start);
+        return backup;
+    }
+
+    /// <summary>
+    /// A save taken in the window goes in once that game has closed and saved, so all played so
+    /// far is the backup the import keeps; the game then loads from the disk as every save is,
+    /// checked again, and nothing of the game before it (its timers, its writes) lives on.
+    /// Returns what the player is told.
+    /// </summary>
+    private string PutInPlace(string dataDir, (byte[] Bytes, string Source) import)
+    {
+        var installed = SaveInstall.Held(dataDir, import.Bytes, import.Source, log);
+        log.Line(installed.Message);
+        if (installed.ExitCode != ExitCodes.Ok) return $"The save was not imported: {installed.Message}.";
+        return $"Your game is now the one from {Path.GetFileName(import.Source)}." + (installed.Backup is { } backup
+            ? $" The game you had is kept as {Path.GetFileName(backup)} in {DataPaths.ForPlayer(dataDir)}."
+            : "");
+    }
+
+    /// <summary>The game played so far is let go, and the save on disk loaded in its place.</summary>
+    private void Reload(Startup start)
+    {
+        start.Game.Dispose();
+        // The next game's pictures are decoded anew, as at a start; the cache is the game's once loaded.
         var assets = new AssetCache(start.AssetsDir, log);
         try
         {
-            start.Game = LoadedGame.Load(start.DataDir, start.AssetsDir, start.Settings, log, start.Preferences, assets);
+            start.Game = LoadedGame.Load(start.DataDir, start.AssetsDir, start.Settings, log, start.Preferences, assets, start.Host);
         }
         catch
         {
             assets.Dispose();
             throw;
         }
-        return backup;
-    }
-
-    private static bool OpenHiddenWindow()
-    {
-        RaylibLog.Install();
-        // raylib goes on into its graphics set-up when the display cannot be opened, and
-        // crashes there: ask the X server first.
-        var probe = Waking.NativeX11.TryOpenDisplay(out _);
-        if (probe == 0) return false;
-        // No MSAA: it multiplies every pixel the software renderer fills, and the game draws
-        // textures and text, whose edges it does not touch.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Preferences.DefaultWidth, Preferences.DefaultHeight, "Tapforge");
-        // Closed only now: a connection closed just before GLFW opens its own made that open
-        // fail now and then on a busy machine, and raylib crash.
-        Waking.NativeX11.XCloseDisplay(probe);
-        if (!Raylib.IsWindowReady()) return false;
-        // Esc belongs to the game (it closes the topmost window), not to raylib's quit.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(WindowLimits.MinWidth, WindowLimits.MinHeight);
-        return true;
-    }
-
-    /// <summary>Plays one game in the window; <paramref name="newGame"/> when the player asked for a new one in its place.</summary>
-    private int RunLoop(LoadedGame game, SaveFlusher saves, QuitWork quit, Preferences preferences, out bool newGame)
-    {
-        // The loop ends before a new game is loaded: its waker and its renderer go with it.
-        using var loop = new FrameLoop(options, log, signals, clock, game, saves, quit, preferences, firstGame: !anew);
-        var code = loop.Run();
-        newGame = loop.NewGameWanted;
-        return code;
     }
 
     private void SavePreferences(Preferences preferences, string path)

@@ -7,7 +7,7 @@ namespace Tapforge.Desktop;
 
 /// <summary>
 /// The save files of the running game beyond its own: an export into the player's documents
-/// folder, and the check and import of a file dropped on the window. What is imported is the
+/// folder, and the check of a file dropped on the window, whose bytes the import then takes. What is imported is the
 /// very bytes the player was shown the figures of, read once at the drop.
 /// </summary>
 internal sealed class DesktopSaveFiles(Action<string> log, Func<string>? documentsFolder = null) : ISaveFiles
@@ -42,12 +42,12 @@ internal sealed class DesktopSaveFiles(Action<string> log, Func<string>? documen
         return check;
     }
 
-    public void Import(SaveFileCheck file)
+    /// <summary>The bytes of a file <see cref="Check"/> accepted, the player having taken it: handed over once.</summary>
+    public byte[] Take(SaveFileCheck file)
     {
         if (offered is not { } checkedFile || !ReferenceEquals(checkedFile.Check, file))
             throw new InvalidOperationException($"{file.Path} was not the file last checked for import");
-        ImportAfterQuit.Request(checkedFile.Bytes, file.Path);
         offered = null;
-        log($"{file.Path} is imported once the game has closed and saved");
+        return checkedFile.Bytes;
     }
 }

@@ -1,9 +1,9 @@
 using System.Diagnostics;
-using Raylib_cs;
 using Tapforge.Desktop.Input;
 using Tapforge.Desktop.Rendering;
-using Tapforge.Desktop.Waking;
+using Tapforge.Desktop.Window;
 using Tapforge.Platform;
+using Tapforge.Platform.Services;
 
 namespace Tapforge.Desktop;
 
@@ -11,9 +11,10 @@ namespace Tapforge.Desktop;
 /// The game's frames in the window, from its first drawing to the last: each frame takes the
 /// input, steps the game, saves what the schedule asks for, draws, and sleeps until the next
 /// thing is due. The quit runs through the same frames, so a question about a failed save
-/// stays answerable on screen.
+/// stays answerable on screen. The game's requests (fullscreen, a new game, a quit, an import)
+/// are told to it as the player makes them, and taken at the next turn of the loop.
 /// </summary>
-internal sealed class FrameLoop : IDisposable
+internal sealed class FrameLoop : IHostControl, IDisposable
 {
     private readonly CommandLine options;
     private readonly HostLog log;
@@ -22,6 +23,9 @@ internal sealed class FrameLoop : IDisposable
     private readonly AssetCache assets;
     private readonly SaveFlusher saves;
     private readonly QuitWork quit;
+    private readonly IGameWindow gameWindow;
+    private readonly HostControl host;
+    private readonly LoadedGame game;
     private readonly WindowWatcher window;
     private readonly InputMapper input;
     private readonly FileDrop drops;
@@ -34,22 +38,29 @@ internal sealed class FrameLoop : IDisposable
     private readonly List<IHostService> services;
     private readonly double quitAt;
     private bool framesPlayed;
+    private bool quitAsked;
 
-    /// <summary>The player confirmed a new game in the settings: the loop ended, and the game is to be loaded anew in this window.</summary>
-    public bool NewGameWanted { get; private set; }
+    /// <summary>How this game's frames ended: a quit, or a new game or an imported one to load in its place in this window.</summary>
+    public GameEnd End { get; private set; }
 
-    public FrameLoop(CommandLine options, HostLog log, QuitSignals signals, StartupClock? clock, LoadedGame game, SaveFlusher saves, QuitWork quit,
-        Preferences preferences, bool firstGame)
+    /// <summary>The save to put in place once this game has closed and saved, when <see cref="End"/> is an import.</summary>
+    public (byte[] Bytes, string Source)? Import { get; private set; }
+
+    public FrameLoop(CommandLine options, HostLog log, QuitSignals signals, StartupClock? clock, IGameWindow gameWindow, HostControl host, LoadedGame game,
+        SaveFlusher saves, QuitWork quit, Preferences preferences, bool firstGame)
     {
         this.options = options;
         this.log = log;
         this.signals = signals;
+        this.gameWindow = gameWindow;
+        this.host = host;
+        this.game = game;
         this.saves = saves;
         this.quit = quit;
         scene = game.Scene;
         assets = game.Assets;
-        input = new InputMapper(scene, log);
-        window = new WindowWatcher(preferences, scene.Ui);
+        input = new InputMapper(scene, gameWindow);
+        window = new WindowWatcher(gameWindow, preferences, scene.Ui);
         // A dropped file at the start (--drop) is offered to the first game only.
         drops = new FileDrop(firstGame ? options.Drop : null, log);
         // The play clock starts here, just before the first save and the first drawing.
@@ -58,8 +69,8 @@ internal sealed class FrameLoop : IDisposable
         try
         {
             saves.Flush(pacer.Now);
-            drawing.ShowWindow(scene.Ui, window.Box, preferences.Fullscreen);
-            idle = IdleSleep.Start(scene.FrameQueue, () => pacer.Now, log);
+            drawing.ShowWindow(scene.Ui, window.Box, gameWindow, preferences.Fullscreen);
+            idle = gameWindow.StartSleeping(scene.FrameQueue, () => pacer.Now, log);
         }
         catch
         {
@@ -76,6 +87,7 @@ internal sealed class FrameLoop : IDisposable
         assets.Arrived += idle.Poke;
         quitAt = options.Frames is { } frameLimit ? pacer.Now + frameLimit * FramePacer.FrameSeconds : double.PositiveInfinity;
         wakeLog = new WakeLog(log);
+        host.Loop = this;
     }
 
     /// <summary>Plays until the game may end; returns the exit code.</summary>
@@ -103,16 +115,46 @@ internal sealed class FrameLoop : IDisposable
         }
 
         idle.StopWaiting();
-        // The window stays for the new game, which draws its own first picture into it.
-        if (NewGameWanted) return ExitCodes.Ok;
+        // The window stays for the next game, which draws its own first picture into it.
+        if (End != GameEnd.Quit) return exitCode.Value;
         var shotTaken = drawing.DrawLast(scene.Ui, scene.Clock.Seconds, window.Box, options.Screenshot);
         dump?.Finish();
         log.Detail(stats.Summary() + $"; {idle.Wakes} wakes for the clock, {idle.LateWakes} late; {saves.Writes} saves written");
         return exitCode == ExitCodes.Ok && shotTaken ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
+    /// <summary>The settings screen's switch, as F11 is: at once, and the next frame shows the window as it now is.</summary>
+    public void ToggleFullscreen()
+    {
+        gameWindow.ToggleFullscreen();
+        idle.Poke();
+    }
+
+    public void StartNewGame()
+    {
+        if (quit.Started || End != GameEnd.Quit) return;
+        End = GameEnd.NewGame;
+        idle.Poke();
+    }
+
+    public void Quit()
+    {
+        quitAsked = true;
+        idle.Poke();
+    }
+
+    /// <summary>The bytes are the very ones the player was shown the figures of; the game closes as for a quit, and they go in after.</summary>
+    public void ImportAndRestart(SaveFileCheck file)
+    {
+        if (quit.Started || End != GameEnd.Quit) return;
+        Import = (game.SaveFiles.Take(file), file.Path);
+        log.Line($"{file.Path} is imported once the game has closed and saved");
+        Quit();
+    }
+
     public void Dispose()
     {
+        if (host.Loop == this) host.Loop = null;
         // The signals outlive this game, and the next game's loop subscribes its own waker:
         // nothing pokes this one's once it is gone.
         signals.Arrived -= idle.Poke;
@@ -133,25 +175,30 @@ internal sealed class FrameLoop : IDisposable
     /// </summary>
     private int? Quitting()
     {
-        if (quit.Started) return quit.Step(pacer.Now, signals.Requested);
+        if (quit.Started)
+        {
+            var code = quit.Step(pacer.Now, signals.Requested);
+            // A signal during the quit of an import ends the process; the file is not put in.
+            if (code is not null && Import is not null && !signals.Requested) End = GameEnd.Import;
+            return code;
+        }
         // A new game from the settings ends this game's frames without the quit: the host
         // keeps the old game aside and loads the new one in the same window.
-        if (scene.Settings.ResetWanted)
-        {
-            scene.Settings.ResetWanted = false;
-            NewGameWanted = true;
-            return ExitCodes.Ok;
-        }
+        if (End == GameEnd.NewGame && !signals.Requested) return ExitCodes.Ok;
+        End = GameEnd.Quit;
         string reason;
         if (signals.Requested) reason = signals.Reason;
-        else if (scene.QuitRequested) reason = "the game asked to close";
-        else if (Raylib.WindowShouldClose()) reason = "the window was closed";
+        else if (Import is not null) reason = "a save was taken to play on from";
+        else if (quitAsked) reason = "the game asked to close";
+        else if (gameWindow.CloseRequested) reason = "the window was closed";
         else if (framesPlayed) reason = $"{options.Frames} frames' time was played";
         else return null;
         log.Detail($"quitting: {reason}");
         scene.Quit();
         // No one answers a signal or a timed run: those keep the game in a fallback folder.
-        return quit.Begin(pacer.Now, playerCanAnswer: !signals.Requested && !framesPlayed);
+        var saved = quit.Begin(pacer.Now, playerCanAnswer: !signals.Requested && !framesPlayed);
+        if (saved is not null && Import is not null && !signals.Requested) End = GameEnd.Import;
+        return saved;
     }
 
     /// <summary>What the window did since the last frame, the player's presses and keys, a dropped file, and the pause that follows from the window.</summary>
@@ -167,10 +214,8 @@ internal sealed class FrameLoop : IDisposable
             drawing.Redraw.Force();
             drawing.Redraw.Pressed(now);
         }
-        // F11 and the settings screen's switch are the same toggle.
-        if (input.FullscreenToggled || scene.Settings.FullscreenWanted) WindowWatcher.ToggleFullscreen();
-        scene.Settings.FullscreenWanted = false;
-        scene.Settings.Fullscreen = WindowWatcher.IsFullscreen();
+        if (input.FullscreenToggled) gameWindow.ToggleFullscreen();
+        scene.Settings.Fullscreen = gameWindow.Fullscreen;
         drops.Poll(scene);
         if (pauseChange is { } paused) Pause(now, paused);
         return gotInput;
@@ -224,7 +269,7 @@ internal sealed class FrameLoop : IDisposable
     /// </summary>
     private void Sleep()
     {
-        Raylib.PollInputEvents();
+        gameWindow.Poll();
         idle.Woke(pacer.Now);
         if (options.Frames is { } limit && !quit.Started && (stats.Frames >= limit || pacer.Now >= quitAt))
         {

@@ -16,8 +16,9 @@ namespace Tapforge.Desktop;
 internal sealed class LoadedGame : IDisposable
 {
     private LoadedGame(FileStore files, KeyValueStore store, GameScene game, AssetCache assets, RaylibSound sound, LocalAdNetwork ads, HttpFetcher http,
-        TrailerFrames trailer)
+        TrailerFrames trailer, DesktopSaveFiles saveFiles)
     {
+        SaveFiles = saveFiles;
         Ads = ads;
         Http = http;
         Trailer = trailer;
@@ -46,6 +47,9 @@ internal sealed class LoadedGame : IDisposable
 
     public TrailerFrames Trailer { get; }
 
+    /// <summary>The export, and the file dropped on the window that the player may take.</summary>
+    public DesktopSaveFiles SaveFiles { get; }
+
     /// <summary>
     /// Loads the save, builds and starts the scene, checks the assets and decodes those the
     /// first frame shows. Throws
@@ -54,7 +58,8 @@ internal sealed class LoadedGame : IDisposable
     /// when the player left it so. The asset cache, already decoding the fonts, becomes the
     /// game's; when the load fails the caller still owns it.
     /// </summary>
-    public static LoadedGame Load(string dataDir, string assetsDir, Settings settings, HostLog log, Preferences preferences, AssetCache assets)
+    public static LoadedGame Load(string dataDir, string assetsDir, Settings settings, HostLog log, Preferences preferences, AssetCache assets,
+        IHostControl host)
     {
         var store = new KeyValueStore();
         var files = new FileStore(dataDir, log.Line, DataPaths.FallbackFolders());
@@ -70,6 +75,7 @@ internal sealed class LoadedGame : IDisposable
         var scene = new Scene(store, SharedRandom.Instance, log.Line, PlatformServices.None with
         {
             Sound = sound, Ads = ads, AdUnits = settings.Ads, Http = http, Browser = browser, Trailer = trailer, SaveFiles = saveFiles,
+            Host = host,
         });
         try
         {
@@ -93,7 +99,7 @@ internal sealed class LoadedGame : IDisposable
             if (preferences.TakeNotice() is { } unread) scene.Notices.Post(unread);
             scene.Start();
             assets.Decode(Shown(scene.Ui.Root, []));
-            return new LoadedGame(files, store, game, assets, sound, ads, http, trailer);
+            return new LoadedGame(files, store, game, assets, sound, ads, http, trailer, saveFiles);
         }
         catch
         {

@@ -35,27 +35,8 @@ CrashReport.Install(options, log);
 if (options.Export is { } exportTo) return SaveCommands.Export(options.DataFolder, exportTo, log);
 if (options.Import is { } importFrom) return SaveCommands.Import(options.DataFolder, importFrom, log);
 
-var code = DesktopHost.Run(options, log);
-// A save accepted in the window goes in once that game has closed and saved, and the game starts
-// again on it: a start like any other, so the file is loaded and checked as every save is, and
-// nothing of the game before it (its timers, its writes on their way) lives on.
-while (ImportAfterQuit.Take() is { } import)
-{
-    if (code != ExitCodes.Ok)
-    {
-        log.Line($"{import.Source} was not imported, as the game could not be saved when it closed");
-        return code;
-    }
-    var installed = SaveInstall.Run(options.DataFolder, import.Bytes, import.Source, log);
-    log.Line(installed.Message);
-    options = options.Restarted(installed.ExitCode != ExitCodes.Ok
-        ? $"The save was not imported: {installed.Message}."
-        : $"Your game is now the one from {Path.GetFileName(import.Source)}." + (installed.Backup is { } backup
-            ? $" The game you had is kept as {Path.GetFileName(backup)} in {DataPaths.ForPlayer(options.DataFolder)}."
-            : ""));
-    code = DesktopHost.Run(options, log);
-}
-return code;
+// A new game and a save taken in the window both play on in the same window, inside the host.
+return DesktopHost.Run(options, log);
 
 static string GameVersion()
 {

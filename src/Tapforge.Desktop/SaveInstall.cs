@@ -26,30 +26,36 @@ internal static class SaveInstall
             return new Result(ExitCodes.Failure, $"cannot import into the data folder {dataDir}: {e.Message}", null);
         }
         if (held is null) return new Result(ExitCodes.Failure, Running(dataDir), null);
-        using (held)
+        using (held) return Held(dataDir, bytes, source, log);
+    }
+
+    /// <summary>The same, by the game that holds the folder's lock: a file taken in its window, put in once that game has closed and saved.</summary>
+    public static Result Held(string dataDir, byte[] bytes, string source, HostLog log)
+    {
+        var files = new FileStore(dataDir, log.Line);
+        string? backup = null;
+        try
         {
-            var files = new FileStore(dataDir, log.Line);
-            string? backup = null;
-            try
+            if (Path.Exists(files.SavePath))
             {
                 // A link that leads to no regular file holds no save to keep: the import replaces it.
-                if (Path.Exists(files.SavePath) && LinkedFile.WriteTarget(files.SavePath, out _) is not null)
+                if (LinkedFile.WriteTarget(files.SavePath, out _) is not null)
                 {
                     var current = CappedFile.Read(files.SavePath, CappedFile.SaveCap, out var refusal)
                         ?? throw new IOException($"the save there cannot be kept as a backup: {refusal}");
                     backup = files.CopyAside(files.SavePath, current, "before-import");
                 }
-                files.Write(bytes);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // save.json is as it was: the copy of it would only be a second one.
-                if (backup is not null) File.Delete(backup);
-                return new Result(ExitCodes.Failure, $"{source} could not be put in place: {SaveFlusher.Why(e)}; the save in {dataDir} is as it was", null);
-            }
-            var kept = backup is null ? "there was no save before it" : $"the save before it is kept as {backup}";
-            return new Result(ExitCodes.Ok, $"imported {source} as {files.SavePath}; {kept}", backup);
+            files.Write(bytes);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // save.json is as it was: the copy of it would only be a second one.
+            if (backup is not null) File.Delete(backup);
+            return new Result(ExitCodes.Failure, $"{source} could not be put in place: {SaveFlusher.Why(e)}; the save in {dataDir} is as it was", null);
+        }
+        var kept = backup is null ? "there was no save before it" : $"the save before it is kept as {backup}";
+        return new Result(ExitCodes.Ok, $"imported {source} as {files.SavePath}; {kept}", backup);
     }
 
     /// <summary>Why a command on the save is refused while a game plays on the same folder.</summary>

@@ -10,8 +10,9 @@ namespace Tapforge.Desktop;
 internal sealed class Startup : IDisposable
 {
     private Startup(Settings settings, string assetsDir, string dataDir, InstanceLock instanceLock,
-        Preferences preferences, string preferencesPath, LoadedGame game)
+        Preferences preferences, string preferencesPath, LoadedGame game, HostControl host)
     {
+        Host = host;
         Settings = settings;
         AssetsDir = assetsDir;
         DataDir = dataDir;
@@ -33,17 +34,20 @@ internal sealed class Startup : IDisposable
 
     public string PreferencesPath { get; }
 
-    /// <summary>The game being played; a new game from the settings replaces it.</summary>
+    /// <summary>What every game loaded for this window tells the program.</summary>
+    public HostControl Host { get; }
+
+    /// <summary>The game being played; a new game or an import replaces it.</summary>
     public LoadedGame Game { get; set; }
 
     /// <summary>Prepares the game; throws <see cref="StartupRefused"/> with the message and the exit code when it cannot start.</summary>
-    public static Startup Prepare(CommandLine options, HostLog log)
+    public static Startup Prepare(CommandLine options, HostLog log, HostControl host)
     {
         var assetsDir = AssetsDirOf(options);
         var assets = new Rendering.AssetCache(assetsDir, log);
         try
         {
-            return Prepare(options, log, assetsDir, assets);
+            return Prepare(options, log, host, assetsDir, assets);
         }
         catch
         {
@@ -52,7 +56,7 @@ internal sealed class Startup : IDisposable
         }
     }
 
-    private static Startup Prepare(CommandLine options, HostLog log, string assetsDir, Rendering.AssetCache assets)
+    private static Startup Prepare(CommandLine options, HostLog log, HostControl host, string assetsDir, Rendering.AssetCache assets)
     {
         var settingsPath = Path.GetFullPath(options.SettingsFile ?? Path.Combine(assetsDir, "settings.json"));
         if (options.SettingsFile is null && !File.Exists(settingsPath))
@@ -91,9 +95,9 @@ internal sealed class Startup : IDisposable
             log.Detail($"data folder {dataDir}, assets {assetsDir}, settings {settingsPath}");
             var preferencesPath = DataPaths.PreferencesFile(options.DataDir is null ? null : dataDir);
             var preferences = Preferences.Load(preferencesPath, log.Line);
-            var game = LoadedGame.Load(dataDir, assetsDir, settings, log, preferences, assets);
+            var game = LoadedGame.Load(dataDir, assetsDir, settings, log, preferences, assets, host);
             if (instanceLock.UncleanEnd is { } started) CrashReport.TellOfUncleanEnd(started, game, log);
-            return new Startup(settings, assetsDir, dataDir, instanceLock, preferences, preferencesPath, game);
+            return new Startup(settings, assetsDir, dataDir, instanceLock, preferences, preferencesPath, game, host);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Rendering.MissingAssetException)
         {

@@ -1,3 +1,4 @@
+using Tapforge.Desktop.Window;
 using Tapforge.Platform;
 
 namespace Tapforge.Desktop;

@@ -1,4 +1,4 @@
-using Tapforge.Desktop.Input;
+using Tapforge.Desktop.Window;
 
 namespace Tapforge.Desktop.Tests;
 

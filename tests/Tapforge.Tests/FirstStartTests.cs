@@ -146,7 +146,7 @@ public sealed class FirstStartTests
                         Assert.True(host.Visible("consentClosing"));
                         Assert.False(host.Visible("consentAccept"));
                         host.Wait(ConsentScreen.ClosingSeconds - 0.1);
-                        Assert.False(host.Scene.QuitRequested);
+                        Assert.False(host.Control.Quit);
                         host.Wait(0.1);
                         break;
                     case "trailer": host.Click("updateTrailerButton"); break;
@@ -164,7 +164,7 @@ public sealed class FirstStartTests
             Assert.Equal(updateUp, host.Visible("updateScreen"));
             Assert.Equal(consentUp, host.Visible("consentScreen"));
             Assert.Equal(stored, host.Store.GetString("savePolicy"));
-            Assert.Equal(quit, host.Scene.QuitRequested);
+            Assert.Equal(quit, host.Control.Quit);
             // The marker goes to the writer in the frame it is set, not with the next progress save.
             if (stored.Length > 0) Assert.True(host.Scene.Saves.WritesAsked > 0);
             Assert.Equal(menuShown, host.Visible("mainScreen"));

@@ -34,13 +34,13 @@ public sealed class ImportOfferTests
         Assert.Equal(["501", "42", "7", "3", "2"], Enumerable.Range(0, Rows.Length).Select(row => host.TextOf($"importRow{row}File")));
         Assert.False(host.Scene.Input.TryClick("tapButton"));
         Assert.False(host.Scene.Input.TryClick("muteButton"));
-        Assert.Empty(files.Imported);
+        Assert.Empty(host.Control.Requests);
 
         host.Click("importReplace");
         host.Frames();
 
-        Assert.Same(offered, Assert.Single(files.Imported));
-        Assert.True(host.Scene.QuitRequested);
+        Assert.Same(offered, Assert.Single(host.Control.Imported));
+        Assert.Equal([nameof(IHostControl.ImportAndRestart)], host.Control.Requests);
         Assert.False(host.Visible("importWindow"));
     }
 
@@ -61,8 +61,7 @@ public sealed class ImportOfferTests
 
         Assert.False(host.Visible("importWindow"));
         Assert.Null(host.Scene.Transfer.Offer);
-        Assert.Empty(files.Imported);
-        Assert.False(host.Scene.QuitRequested);
+        Assert.Empty(host.Control.Requests);
         // Nothing of the offer is left standing in the way of the game.
         host.Click("tapButton");
         host.Frames();
@@ -88,8 +87,7 @@ public sealed class ImportOfferTests
         host.Frames();
 
         Assert.False(host.Visible("importWindow"));
-        Assert.Empty(files.Imported);
-        Assert.False(host.Scene.QuitRequested);
+        Assert.Empty(host.Control.Requests);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace Tapforge.Tests;
 
 /// <summary>
 /// Save files without a disk: a check answers with what the test planted for that path, and
-/// every export and import is written down, or an export refused when the test says so. An export records the store's values as they were
+/// every export is written down, or an export refused when the test says so. An export records the store's values as they were
 /// handed over.
 /// </summary>
 public sealed class ScriptedSaveFiles : ISaveFiles
@@ -13,8 +13,6 @@ public sealed class ScriptedSaveFiles : ISaveFiles
     public const string ExportPath = "/home/player/Documents/tapforge-save-2026-12-24.json";
 
     public Dictionary<string, SaveFileCheck> Files { get; } = new(StringComparer.Ordinal);
-
-    public List<SaveFileCheck> Imported { get; } = [];
 
     public List<Dictionary<string, int>> Exported { get; } = [];
 
@@ -29,8 +27,6 @@ public sealed class ScriptedSaveFiles : ISaveFiles
     }
 
     public SaveFileCheck Check(string path) => Files.TryGetValue(path, out var check) ? check : SaveFileCheck.Refused(path, "it cannot be read (no such file)");
-
-    public void Import(SaveFileCheck file) => Imported.Add(file);
 
     /// <summary>A save the game could take whole, holding these values.</summary>
     public SaveFileCheck Plant(string path, Dictionary<string, int> ints, Dictionary<string, string>? strings = null)

@@ -1,4 +1,5 @@
 using Tapforge.Platform;
+using Tapforge.Platform.Services;
 
 namespace Tapforge.Tests;
 
@@ -77,7 +78,7 @@ public sealed class SettingsTests
     {
         using var host = Open();
         host.Click("settingsFullscreen");
-        Assert.True(host.Scene.Settings.FullscreenWanted);
+        Assert.Equal([nameof(IHostControl.ToggleFullscreen)], host.Control.Requests);
         host.Scene.Settings.Fullscreen = true;
         host.Frames();
         Assert.Equal("On", host.TextOf("settingsFullscreenLabel"));
@@ -182,19 +183,21 @@ public sealed class SettingsTests
         host.Click("settingsReset");
         host.Frames();
         Assert.True(host.Visible("settingsResetQuestion"));
-        Assert.Contains("save.json.before-reset-", host.TextOf("settingsResetText"));
-        Assert.False(host.Scene.Settings.ResetWanted);
+        // The backup's name is known only once it is made; the new game's notice gives it.
+        Assert.Equal("Start a new game? Your progress goes, and your save is kept beside it as a backup, named when the new game begins.",
+            host.TextOf("settingsResetText"));
+        Assert.Empty(host.Control.Requests);
         host.Click("settingsResetCancel");
         host.Frames();
         Assert.False(host.Visible("settingsResetQuestion"));
         Assert.True(host.Visible("settingsReset"));
-        Assert.False(host.Scene.Settings.ResetWanted);
+        Assert.Empty(host.Control.Requests);
 
         host.Click("settingsReset");
         host.Frames();
         host.Click("settingsResetConfirm");
         host.Frames();
-        Assert.True(host.Scene.Settings.ResetWanted);
+        Assert.Equal([nameof(IHostControl.StartNewGame)], host.Control.Requests);
         Assert.False(host.Visible("settingsWindow"));
     }
 

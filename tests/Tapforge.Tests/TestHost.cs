@@ -24,7 +24,10 @@ public sealed class TestHost : IDisposable
         Store = store ?? new KeyValueStore();
         if (!firstStart) Store.SetString(SaveKeys.Policy, "saved");
         Random = new SeededRandom(seed);
+        // The game's requests of the program are written down, unless the test hands its own recorder.
         Services = services ?? PlatformServices.None;
+        if (Services.Host is RecordingHostControl own) Control = own;
+        else Services = Services with { Host = Control };
         Scene = new Scene(Store, Random, Log.Add, Services);
         try
         {
@@ -43,6 +46,9 @@ public sealed class TestHost : IDisposable
     public KeyValueStore Store { get; }
 
     public PlatformServices Services { get; }
+
+    /// <summary>What the game asked of the program: fullscreen, a new game, a quit, an import.</summary>
+    public RecordingHostControl Control { get; } = new();
 
     public OnlineSettings? Online { get; }
 

@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tapforge.Desktop.Rendering;
+using Tapforge.Desktop.Window;
 using Tapforge.Platform;
 
 namespace Tapforge.Desktop.Input;
@@ -16,8 +16,7 @@ namespace Tapforge.Desktop.Input;
 internal sealed class InputMapper
 {
     private readonly Scene scene;
-    private readonly InputEvents events = new();
-    private readonly SampledInput? sampled;
+    private readonly IGameWindow window;
     private bool pointerDown;
     private bool cursorInside = true;
     private bool pointerOnCanvas;
@@ -25,17 +24,12 @@ internal sealed class InputMapper
     private Vector2 lastPointer = new(float.NaN, float.NaN);
     private Vector2 canvas;
 
-    public InputMapper(Scene scene, HostLog log)
+    /// <summary>Reads <paramref name="window"/>'s input for <paramref name="scene"/>, from what comes after this game began.</summary>
+    public InputMapper(Scene scene, IGameWindow window)
     {
         this.scene = scene;
-        var started = Stopwatch.GetTimestamp();
-        if (GlfwInput.TryInstall(events, out var why))
-        {
-            log.Detail($"input is taken from GLFW's callbacks ({Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms to find them)");
-            return;
-        }
-        log.Line($"input is read from raylib once a frame, so very quick clicks may be lost ({why})");
-        sampled = new SampledInput();
+        this.window = window;
+        window.TakeEvents().Clear();
     }
 
     /// <summary>Set by <see cref="Apply"/> when the player asked to switch fullscreen.</summary>
@@ -50,7 +44,7 @@ internal sealed class InputMapper
     {
         var any = false;
         FullscreenToggled = false;
-        sampled?.Sample(events);
+        var events = window.TakeEvents();
         for (var i = 0; i < events.Count; i++)
         {
             var input = events[i];

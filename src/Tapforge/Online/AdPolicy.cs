@@ -18,7 +18,7 @@ public sealed class AdPolicy : Component
         PolicyMarker.Store(Scene);
     }
 
-    public void DeclineBtn() => Scene.RequestQuit();
+    public void DeclineBtn() => Scene.Services.Host.Quit();
 
     protected internal override void OnSceneStart()
     {

@@ -2,9 +2,9 @@ namespace Tapforge.Platform;
 
 /// <summary>
 /// The player's choices for this machine that the screens read (motion, text size, quality
-/// marks, volume) and the requests the settings screen hands to the desktop (fullscreen, a
-/// new game). They are kept in the preferences, never in the save; the desktop loads them
-/// before the first frame and writes them back as the game closes.
+/// marks, volume) and what the desktop keeps true of the window (fullscreen). They are kept
+/// in the preferences, never in the save; the desktop loads them before the first frame and
+/// writes them back as the game closes.
 /// </summary>
 public sealed class PlayerSettings
 {
@@ -34,9 +34,6 @@ public sealed class PlayerSettings
     /// <summary>Whether the window is fullscreen now; the desktop keeps it true to the window.</summary>
     public bool Fullscreen { get; set; }
 
-    /// <summary>The settings screen asked to switch fullscreen; the desktop takes the request.</summary>
-    public bool FullscreenWanted { get; set; }
-
     /// <summary>The folder the save lives in, as the player would write it (~ for the home folder); empty where there is none.</summary>
     public string SaveFolder { get; set; } = "";
 
@@ -45,10 +42,4 @@ public sealed class PlayerSettings
 
     /// <summary>A path as the player would write it (~ for the home folder); the desktop knows the home folder.</summary>
     public Func<string, string> ShownPath { get; set; } = path => path;
-
-    /// <summary>The player confirmed a new game; the desktop keeps the old save as a backup and starts afresh.</summary>
-    public bool ResetWanted { get; set; }
-
-    /// <summary>What the desktop makes of the reset: the backup's name, shown on the settings screen.</summary>
-    public string ResetBackupName { get; set; } = "save.json.before-reset-<time>";
 }

@@ -36,9 +36,8 @@ public sealed class SaveTransfer
     public void Confirm()
     {
         if (Offer is not { Accepted: true } file) return;
-        scene.Services.SaveFiles.Import(file);
         Close();
-        scene.RequestQuit();
+        scene.Services.Host.ImportAndRestart(file);
     }
 
     /// <summary>The player said no, or read why the file cannot be taken: nothing changes.</summary>

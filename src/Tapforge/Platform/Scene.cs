@@ -54,14 +54,6 @@ public sealed class Scene : IDisposable
     /// <summary>A save file dropped on the window and offered for import, and the export of the game.</summary>
     public SaveTransfer Transfer { get; }
 
-    /// <summary>
-    /// The game asked to be closed (the player declined the consent). The host ends its loop and
-    /// does its quit work, as for the window's close button, so the game is saved first.
-    /// </summary>
-    public bool QuitRequested { get; private set; }
-
-    public void RequestQuit() => QuitRequested = true;
-
     public T Add<T>(T component) where T : Component
     {
         component.Scene = this;

@@ -56,7 +56,7 @@ internal sealed class SettingsScreen(Kit kit, SoundManager soundManager) : GameS
         var s = Settings;
         sound = Switch(0, "settingsSound", SoundCaption, soundManager.ToggleMute, out soundCaption);
         VolumeRow(1);
-        fullscreen = Switch(2, "settingsFullscreen", "Fullscreen", () => s.FullscreenWanted = true);
+        fullscreen = Switch(2, "settingsFullscreen", "Fullscreen", Kit.Scene.Services.Host.ToggleFullscreen);
         motion = Switch(3, "settingsMotion", "Reduced motion", () => s.ReducedMotion = !s.ReducedMotion);
         largerText = Switch(4, "settingsLargerText", "Larger text", () => s.LargerText = !s.LargerText);
         marks = Switch(5, "settingsMarks", "Quality marks", () => s.QualityMarks = !s.QualityMarks);
@@ -78,9 +78,11 @@ internal sealed class SettingsScreen(Kit kit, SoundManager soundManager) : GameS
         resetQuestion = window.Add(new ScreenObject("settingsResetQuestion", new Rect(left, resetY, width, 300)) { Active = false });
         resetText = Kit.Label(resetQuestion, "settingsResetText", new Rect(left, resetY, width, 170), "", 36, TextAlign.Left, Palette.Danger,
             bold: false, wrap: true);
-        Kit.TextButton(resetQuestion, "settingsResetConfirm", new Rect(left, resetY + 180, width / 2 - 20, 110), "Start anew", ConfirmReset);
+        Kit.TextButton(resetQuestion, "settingsResetConfirm", new Rect(left, resetY + 180, width / 2 - 20, 110), "Start anew", ConfirmReset,
+            dark: true);
+        // The bright button is the one the eye goes to: the answer that loses nothing.
         keepPlaying = Kit.TextButton(resetQuestion, "settingsResetCancel", new Rect(left + width / 2 + 20, resetY + 180, width / 2 - 20, 110), "Keep playing",
-            CancelReset, dark: true);
+            CancelReset);
     }
 
     public override void Sync()
@@ -201,8 +203,7 @@ internal sealed class SettingsScreen(Kit kit, SoundManager soundManager) : GameS
 
     private void AskReset()
     {
-        resetText.Text =
-            "Start a new game? Your progress goes, and your save is kept beside it as " + Settings.ResetBackupName + ".";
+        resetText.Text = "Start a new game? Your progress goes, and your save is kept beside it as a backup, named when the new game begins.";
         resetButton.Hide();
         resetQuestion.Show();
         // A new game cannot be taken back: Enter keeps playing.
@@ -211,9 +212,9 @@ internal sealed class SettingsScreen(Kit kit, SoundManager soundManager) : GameS
 
     private void ConfirmReset()
     {
-        Settings.ResetWanted = true;
         CancelReset();
         window.Hide();
+        Kit.Scene.Services.Host.StartNewGame();
     }
 
     private void CancelReset()

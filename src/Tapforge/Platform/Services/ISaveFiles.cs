@@ -13,13 +13,9 @@ public interface ISaveFiles
     /// </summary>
     string Export(KeyValueStore store);
 
-    /// <summary>Reads a file offered as a save, and says whether the game could take it whole.</summary>
-    SaveFileCheck Check(string path);
-
     /// <summary>
-    /// Takes a file that <see cref="Check"/> accepted as the game from now on. The host carries
-    /// it out once the game has closed and saved: the current save is kept as a backup, the
-    /// file put in its place, and the game starts again on it.
+    /// Reads a file offered as a save, and says whether the game could take it whole. One the
+    /// player then takes goes to <see cref="IHostControl.ImportAndRestart"/>.
     /// </summary>
-    void Import(SaveFileCheck file);
+    SaveFileCheck Check(string path);
 }

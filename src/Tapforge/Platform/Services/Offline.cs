@@ -1,7 +1,7 @@
 namespace Tapforge.Platform.Services;
 
 /// <summary>A machine with no sound, no trailer, no network, no ads and no files: every request fails at once.</summary>
-internal sealed class Offline : ISoundOutput, ITrailerFrames, IHttpFetcher, IBrowser, ISaveFiles
+internal sealed class Offline : ISoundOutput, ITrailerFrames, IHttpFetcher, IBrowser, ISaveFiles, IHostControl
 {
     public static readonly Offline Instance = new();
 
@@ -47,7 +47,14 @@ internal sealed class Offline : ISoundOutput, ITrailerFrames, IHttpFetcher, IBro
 
     public SaveFileCheck Check(string path) => SaveFileCheck.Refused(path, "this machine keeps no save files");
 
-    public void Import(SaveFileCheck file) { }
+    /// <summary>No program around the game: a headless scene is stepped by its test, which asks nothing of a window.</summary>
+    public void ToggleFullscreen() { }
+
+    public void StartNewGame() { }
+
+    public void Quit() { }
+
+    public void ImportAndRestart(SaveFileCheck file) { }
 
     /// <summary>A network that never fills: nothing loads, so nothing is ever shown.</summary>
     private sealed class NoAds : IAdNetwork, IBannerAd, IInterstitialAd, IRewardedVideoAd

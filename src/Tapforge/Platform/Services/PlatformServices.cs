@@ -18,6 +18,9 @@ public sealed record PlatformServices(
     /// <summary>Copies of the save for the player, and a file the player offers in its place.</summary>
     public ISaveFiles SaveFiles { get; init; } = Offline.Instance;
 
+    /// <summary>The program around the game, told what the player asks of it (fullscreen, a new game, a quit, an import).</summary>
+    public IHostControl Host { get; init; } = Offline.Instance;
+
     /// <summary>The calendar, read once for the date of the first start; play time comes from the play clock.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 

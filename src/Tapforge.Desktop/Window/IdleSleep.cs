@@ -2,7 +2,7 @@ using System.Globalization;
 using Raylib_cs;
 using Tapforge.Platform;
 
-namespace Tapforge.Desktop.Waking;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// Lets the frame loop sleep while nothing is due. A frame that finds the next thing due (the
@@ -28,6 +28,7 @@ internal sealed class IdleSleep : IDisposable
     private readonly Task<FrameWaker?> starting;
     private readonly FrameQueue queue;
     private readonly HostLog log;
+    private readonly XErrors errors;
     private volatile FrameWaker? waker;
     private bool adopted;
     private bool waiting;
@@ -36,8 +37,9 @@ internal sealed class IdleSleep : IDisposable
     private double sleptFrom;
     private double wakeAt;
 
-    private IdleSleep(Task<FrameWaker?> starting, FrameQueue queue, HostLog log)
+    private IdleSleep(Task<FrameWaker?> starting, FrameQueue queue, HostLog log, XErrors errors)
     {
+        this.errors = errors;
         this.starting = starting;
         this.queue = queue;
         this.log = log;
@@ -48,17 +50,17 @@ internal sealed class IdleSleep : IDisposable
     /// window take some milliseconds that the first frame need not wait for. Until it is there
     /// the loop polls every frame, as it does without one.
     /// </summary>
-    public static IdleSleep Start(FrameQueue queue, Func<double> clock, HostLog log)
+    public static IdleSleep Start(FrameQueue queue, Func<double> clock, HostLog log, XErrors errors)
     {
-        FrameWaker.CatchXErrors();
+        errors.Catch();
         var starting = Task.Run(() =>
         {
-            var waker = FrameWaker.TryStart(clock, out var why);
+            var waker = FrameWaker.TryStart(clock, errors, out var why);
             if (waker is null) log.Line($"the game polls every frame while idle: {why}");
             else log.Detail($"idle frames sleep until the next deadline (window 0x{waker.Window:x})");
             return waker;
         });
-        return new IdleSleep(starting, queue, log);
+        return new IdleSleep(starting, queue, log, errors);
     }
 
     /// <summary>True when the window's damage is watched: no timed repaint is needed.</summary>
@@ -156,11 +158,11 @@ internal sealed class IdleSleep : IDisposable
 
     private bool Working()
     {
-        var windowErrors = FrameWaker.WindowErrors;
+        var windowErrors = errors.WindowErrors;
         if (windowErrors != windowErrorsLogged)
         {
             windowErrorsLogged = windowErrors;
-            var (code, major, minor) = FrameWaker.LastWindowError;
+            var (code, major, minor) = errors.LastWindowError;
             log.Detail(string.Create(CultureInfo.InvariantCulture,
                 $"{windowErrors} X errors on the window's connection so far, the last error {code} from request {major}.{minor}; the game goes on"));
         }

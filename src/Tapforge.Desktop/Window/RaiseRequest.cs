@@ -1,6 +1,6 @@
-using static Tapforge.Desktop.Waking.NativeX11;
+using static Tapforge.Desktop.Window.NativeX11;
 
-namespace Tapforge.Desktop.Waking;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// A second copy started on a data folder already in play asks the running game to come to the

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using Tapforge.Desktop.Input;
 
-namespace Tapforge.Desktop.Input;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// The input as raylib's state shows it once a frame, for a raylib whose GLFW the game cannot

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Tapforge.Desktop.Input;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// Reads the addresses of named functions from a 64-bit little-endian ELF library's full symbol

@@ -1,7 +1,6 @@
-using System.Runtime.InteropServices;
-using static Tapforge.Desktop.Waking.NativeX11;
+using static Tapforge.Desktop.Window.NativeX11;
 
-namespace Tapforge.Desktop.Waking;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// Wakes the frame loop out of raylib's event wait. raylib's waiting mode blocks in GLFW's wait
@@ -16,16 +15,6 @@ namespace Tapforge.Desktop.Waking;
 /// </summary>
 internal sealed unsafe class FrameWaker : IDisposable
 {
-    /// <summary>
-    /// Xlib has one error handler for the whole process. Errors on the waker's own connection
-    /// stop the waking; errors on the window's connection (the toolkit's, the GL's) are no
-    /// reason to, and were fatal before the handler was set: they are counted for the log.
-    /// </summary>
-    private static nint ownDisplay;
-    private static int xErrors;
-    private static int windowErrors;
-    private static int lastWindowError;
-
     private readonly nint display;
     private readonly nuint window;
     private readonly nuint wakeAtom;
@@ -33,6 +22,8 @@ internal sealed unsafe class FrameWaker : IDisposable
     private readonly nuint activeWindowAtom;
     private readonly int signal;
     private readonly Func<double> clock;
+    private readonly XErrors errors;
+    private readonly int errorsAtStart;
     private readonly Thread thread;
     private readonly Lock gate = new();
     private double wakeAt = double.PositiveInfinity;
@@ -40,8 +31,10 @@ internal sealed unsafe class FrameWaker : IDisposable
     private bool stopping;
     private int damaged;
 
-    private FrameWaker(nint display, nuint window, int signal, Func<double> clock)
+    private FrameWaker(nint display, nuint window, int signal, Func<double> clock, XErrors errors, int errorsAtStart)
     {
+        this.errors = errors;
+        this.errorsAtStart = errorsAtStart;
         this.display = display;
         this.window = window;
         this.signal = signal;
@@ -58,24 +51,15 @@ internal sealed unsafe class FrameWaker : IDisposable
     public int Wakes { get; private set; }
 
     /// <summary>
-    /// Xlib's default handler ends the process on any error; one on the waker's connection (the
-    /// window gone under us) only stops the waking. Call on the window's thread before
-    /// <see cref="TryStart"/>: the handler is one for the whole process, and GLFW swaps it for
-    /// its own around some calls there and puts back what it found, so a handler set from
-    /// another thread in between would be lost.
-    /// </summary>
-    public static void CatchXErrors() => XSetErrorHandler(&OnXError);
-
-    /// <summary>
     /// Connects to the X server, finds the game's window and starts watching it; null with the
     /// reason when this machine cannot (no libX11, no display, no window of this process).
     /// </summary>
-    public static FrameWaker? TryStart(Func<double> clock, out string why)
+    public static FrameWaker? TryStart(Func<double> clock, XErrors errors, out string why)
     {
         var display = TryOpenDisplay(out why);
         if (display == 0) return null;
-        Volatile.Write(ref ownDisplay, display);
-        var errorsBefore = Volatile.Read(ref xErrors);
+        errors.OwnDisplay = display;
+        var errorsBefore = errors.OwnErrors;
         var window = GameWindowFinder.Find(display, Environment.ProcessId);
         if (window == 0)
         {
@@ -86,34 +70,21 @@ internal sealed unsafe class FrameWaker : IDisposable
         XSelectInput(display, window, ExposureMask);
         XSync(display, 0);
         var signal = EventFd(0, 0x80000 | 0x800);
-        if (Volatile.Read(ref xErrors) != errorsBefore || signal < 0)
+        if (errors.OwnErrors != errorsBefore || signal < 0)
         {
             why = signal < 0 ? "no eventfd" : $"X does not know the window 0x{window:x}";
             if (signal >= 0) Close(signal);
             XCloseDisplay(display);
             return null;
         }
-        var waker = new FrameWaker(display, window, signal, clock);
+        var waker = new FrameWaker(display, window, signal, clock, errors, errorsBefore);
         waker.thread.Start();
         why = "";
         return waker;
     }
 
-    /// <summary>X errors on the window's own connection so far, for the log.</summary>
-    public static int WindowErrors => Volatile.Read(ref windowErrors);
-
-    /// <summary>The last of those: its error code, and the request that failed as major.minor.</summary>
-    public static (int Code, int Major, int Minor) LastWindowError
-    {
-        get
-        {
-            var packed = Volatile.Read(ref lastWindowError);
-            return (packed & 0xFF, (packed >> 8) & 0xFF, (packed >> 16) & 0xFF);
-        }
-    }
-
     /// <summary>True while the waker can still wake the loop; false after an X error on its connection.</summary>
-    public bool Working => Volatile.Read(ref xErrors) == 0 && thread.IsAlive;
+    public bool Working => errors.OwnErrors == errorsAtStart && thread.IsAlive;
 
     /// <summary>Sends the wake at <paramref name="playTime"/> unless it is asked again first.</summary>
     public void WakeAt(double playTime)
@@ -251,19 +222,5 @@ internal sealed unsafe class FrameWaker : IDisposable
         XRaiseWindow(display, window);
         XFlush(display);
         Raised?.Invoke();
-    }
-
-    [UnmanagedCallersOnly]
-    private static int OnXError(nint display, nint error)
-    {
-        if (display == Volatile.Read(ref ownDisplay))
-        {
-            Interlocked.Increment(ref xErrors);
-            return 0;
-        }
-        var fields = (byte*)error;
-        Volatile.Write(ref lastWindowError, fields[ErrorCodeOffset] | fields[ErrorCodeOffset + 1] << 8 | fields[ErrorCodeOffset + 2] << 16);
-        Interlocked.Increment(ref windowErrors);
-        return 0;
     }
 }

@@ -2,7 +2,7 @@ using Raylib_cs;
 using Tapforge.Desktop.Rendering;
 using Tapforge.Platform;
 
-namespace Tapforge.Desktop;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// The frame loop's present phase: whether this frame draws, the drawing of the element tree,
@@ -31,7 +31,7 @@ internal sealed class FrameDrawing(AssetCache assets, FramePacer pacer, FrameSta
     /// Paints the hidden window's first picture, then shows the window, fullscreen when the
     /// player left it so; call once, before the loop.
     /// </summary>
-    public void ShowWindow(UiTree tree, Letterbox windowBox, bool fullscreen)
+    public void ShowWindow(UiTree tree, Letterbox windowBox, IGameWindow window, bool fullscreen)
     {
         // The window shows once its first picture is painted into the kept picture (the slow
         // first time of each pipeline, on the software renderer); the loop's first drawing
@@ -41,9 +41,8 @@ internal sealed class FrameDrawing(AssetCache assets, FramePacer pacer, FrameSta
         var firstBox = RenderBox(windowBox);
         renderer.Prepare(tree, pacer.Now, firstBox);
         assets.Blocking = false;
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // A player who left the game fullscreen finds it so again.
-        if (fullscreen && !WindowWatcher.IsFullscreen()) WindowWatcher.ToggleFullscreen();
+        window.Show(fullscreen);
         if (clock is not null) log.Detail($"window shown at {clock.Milliseconds()} ms");
         presenter = WindowPresenter.Open(log, firstBox.WindowWidth, firstBox.WindowHeight);
     }

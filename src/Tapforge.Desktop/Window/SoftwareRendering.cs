@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tapforge.Desktop.Rendering;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// Settings for Mesa's software renderer, the GL of a machine without a graphics card (and of

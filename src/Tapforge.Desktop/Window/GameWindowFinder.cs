@@ -1,6 +1,6 @@
-using static Tapforge.Desktop.Waking.NativeX11;
+using static Tapforge.Desktop.Window.NativeX11;
 
-namespace Tapforge.Desktop.Waking;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// Finds the game's X window from another connection. raylib's window handle is GLFW's own

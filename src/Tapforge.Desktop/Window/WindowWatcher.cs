@@ -1,8 +1,7 @@
-using Raylib_cs;
 using Tapforge.Desktop.Rendering;
 using Tapforge.Platform;
 
-namespace Tapforge.Desktop;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// What the window did since the last frame: a new size (and so a new letterbox, and the layout
@@ -12,17 +11,20 @@ namespace Tapforge.Desktop;
 /// </summary>
 internal sealed class WindowWatcher
 {
+    private readonly IGameWindow window;
     private readonly Preferences preferences;
     private readonly UiTree tree;
     private readonly PauseTracker pause = new();
-    private bool focused = Raylib.IsWindowFocused();
+    private bool focused;
 
-    /// <summary>Lays <paramref name="tree"/> out for the window as it opened.</summary>
-    public WindowWatcher(Preferences preferences, UiTree tree)
+    /// <summary>Lays <paramref name="tree"/> out for the window as it stands.</summary>
+    public WindowWatcher(IGameWindow window, Preferences preferences, UiTree tree)
     {
+        this.window = window;
         this.preferences = preferences;
         this.tree = tree;
-        Box = Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        focused = window.Focused;
+        Box = Fit(window.Width, window.Height);
     }
 
     public Letterbox Box { get; private set; }
@@ -35,8 +37,8 @@ internal sealed class WindowWatcher
     public bool Update(out bool? pauseChange)
     {
         var changed = false;
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
+        var width = window.Width;
+        var height = window.Height;
         if (width != Box.WindowWidth || height != Box.WindowHeight)
         {
             Box = Fit(width, height);
@@ -47,14 +49,14 @@ internal sealed class WindowWatcher
         {
             Resized = false;
         }
-        if (!IsFullscreen())
+        if (!window.Fullscreen)
         {
             preferences.WindowWidth = width;
             preferences.WindowHeight = height;
         }
 
-        var nowFocused = Raylib.IsWindowFocused();
-        Minimized = Raylib.IsWindowMinimized();
+        var nowFocused = window.Focused;
+        Minimized = window.Minimized;
         if (nowFocused != focused)
         {
             focused = nowFocused;
@@ -76,9 +78,4 @@ internal sealed class WindowWatcher
 
     /// <summary>The window's size changed this frame: everything is painted anew.</summary>
     public bool Resized { get; private set; }
-
-    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
-
-    public static bool IsFullscreen() =>
-        Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 }

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tapforge.Desktop.Rendering;
 
-namespace Tapforge.Desktop.Rendering;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// Puts a drawing on the window. Swapping the buffers sends the whole window to the X server
@@ -55,7 +56,7 @@ internal sealed unsafe partial class WindowPresenter
         {
             var display = glXGetCurrentDisplay();
             var drawable = glXGetCurrentDrawable();
-            var extensions = display == 0 ? null : Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, Waking.NativeX11.XDefaultScreen(display)));
+            var extensions = display == 0 ? null : Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, NativeX11.XDefaultScreen(display)));
             var copy = glXGetProcAddressARB("glXCopySubBufferMESA");
             if (drawable != 0 && copy != 0 && extensions is not null && extensions.Split(' ').Contains("GLX_MESA_copy_sub_buffer"))
             {

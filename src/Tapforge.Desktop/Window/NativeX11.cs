@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tapforge.Desktop.Waking;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// The handful of Xlib and libc calls the waker needs: its own connection to the X server, a

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Tapforge.Desktop;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// The game's icon on its window, for the task bar and the window switcher: the sizes they pick

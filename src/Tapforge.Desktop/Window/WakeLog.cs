@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tapforge.Desktop.Waking;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// For --verbose: how soon the first input after a quiet spell is on screen, counted from the

@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tapforge.Desktop.Input;
+using Tapforge.Platform;
+
+namespace Tapforge.Desktop.Window;
+
+/// <summary>
+/// raylib's window, opened hidden once for the whole run and closed at its end: every game the
+/// player starts in it (a new game, an import) plays in the same window, which keeps its size
+/// and place, with the same input callbacks.
+/// </summary>
+internal sealed class GameWindow : IGameWindow, IDisposable
+{
+    private readonly InputEvents events = new();
+    private readonly XErrors errors = new();
+    private readonly GlfwInput? callbacks;
+    private readonly SampledInput? sampled;
+    private bool shown;
+
+    private GameWindow(HostLog log)
+    {
+        var started = Stopwatch.GetTimestamp();
+        callbacks = GlfwInput.TryInstall(events, out var why);
+        if (callbacks is not null)
+        {
+            log.Detail($"input is taken from GLFW's callbacks ({Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms to find them)");
+            return;
+        }
+        log.Line($"input is read from raylib once a frame, so very quick clicks may be lost ({why})");
+        sampled = new SampledInput();
+    }
+
+    /// <summary>Opens the window hidden, at the default size; null when there is no display to open it on.</summary>
+    public static GameWindow? TryOpenHidden(HostLog log)
+    {
+        RaylibLog.Install();
+        // raylib goes on into its graphics set-up when the display cannot be opened, and
+        // crashes there: ask the X server first.
+        var probe = NativeX11.TryOpenDisplay(out _);
+        if (probe == 0) return null;
+        // No MSAA: it multiplies every pixel the software renderer fills, and the game draws
+        // textures and text, whose edges it does not touch.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Preferences.DefaultWidth, Preferences.DefaultHeight, "Tapforge");
+        // Closed only now: a connection closed just before GLFW opens its own made that open
+        // fail now and then on a busy machine, and raylib crash.
+        NativeX11.XCloseDisplay(probe);
+        if (!Raylib.IsWindowReady()) return null;
+        // Esc belongs to the game (it closes the topmost window), not to raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowLimits.MinWidth, WindowLimits.MinHeight);
+        return new GameWindow(log);
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    public bool Focused => Raylib.IsWindowFocused();
+
+    public bool Minimized => Raylib.IsWindowMinimized();
+
+    public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    public InputEvents TakeEvents()
+    {
+        sampled?.Sample(events);
+        return events;
+    }
+
+    public void Poll() => Raylib.PollInputEvents();
+
+    public void SetIcon(string assetsDir, HostLog log) => WindowIcon.Set(assetsDir, log);
+
+    public IdleSleep StartSleeping(FrameQueue queue, Func<double> clock, HostLog log) => IdleSleep.Start(queue, clock, log, errors);
+
+    /// <summary>
+    /// The player's size, clamped to the monitor: a saved size is trusted only once the monitor
+    /// is known, as 16384 square would cost gigabytes.
+    /// </summary>
+    public void FitSize(Preferences preferences)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        preferences.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(preferences.WindowWidth, preferences.WindowHeight);
+    }
+
+    /// <summary>Shows the window once its first picture is ready, fullscreen when the player left it so; a later game finds it shown.</summary>
+    public void Show(bool fullscreen)
+    {
+        if (shown) return;
+        shown = true;
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (fullscreen && !Fullscreen) ToggleFullscreen();
+    }
+
+    /// <summary>What one game read of the input is gone with it: the next starts from an empty queue.</summary>
+    public void ForgetEvents() => events.Clear();
+
+    /// <summary>Gives raylib its callbacks back and closes the window; the game's textures must be freed before.</summary>
+    public void Dispose()
+    {
+        callbacks?.Dispose();
+        Raylib.CloseWindow();
+        errors.Dispose();
+    }
+}
