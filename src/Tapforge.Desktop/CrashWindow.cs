@@ -56,7 +56,7 @@ internal static class CrashWindow
         }
         var (message, folder, settingsFile, assetsDir) = (arguments[0], arguments[1], arguments[2], arguments[3]);
         RaylibLog.Install();
-        var probe = Waking.NativeX11.TryOpenDisplay(out var why);
+        var probe = Tapforge.Desktop.Window.NativeX11.TryOpenDisplay(out var why);
         if (probe == 0)
         {
             log.Line($"cannot open a window: {why}");
@@ -64,7 +64,7 @@ internal static class CrashWindow
         }
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(600, 300, CrashReport.WindowTitle);
-        Waking.NativeX11.XCloseDisplay(probe);
+        Tapforge.Desktop.Window.NativeX11.XCloseDisplay(probe);
         if (!Raylib.IsWindowReady()) return ExitCodes.Failure;
         Raylib.SetExitKey(KeyboardKey.Null);
         try
