@@ -4,10 +4,10 @@ using Tapforge.Platform;
 namespace Tapforge.Feedback;
 
 /// <summary>
-/// The popups several parts of the game share: inventory full, scrap gained, not enough money,
-/// successful purchase, no key, and the six-second crate opening. Every call starts its own
-/// sequence; overlapping ones share the popup, which shows the latest value and is hidden by
-/// whichever sequence ends first.
+/// Despite its name, no scene: the keeper of the popups several parts of the game share
+/// (inventory full, scrap gained, not enough money, successful purchase, no key, and the
+/// six-second crate opening). Every call starts its own sequence; a popup raised again shows
+/// the latest value and stays for the latest raise's time.
 /// </summary>
 public sealed class SceneManager : SingleInstanceManager<SceneManager>
 {
@@ -34,6 +34,7 @@ public sealed class SceneManager : SingleInstanceManager<SceneManager>
     /// <summary>Each number of the crate's countdown after the first, while the crate still shakes.</summary>
     public event Action? CountdownTicked;
 
+    /// <summary>Shows a window: a "canvas" here is one of the game's windows, not a drawing surface.</summary>
     public void OpenCanvas(ScreenObject canvas) => canvas.Show();
 
     public void CloseCanvas(ScreenObject canvas) => canvas.Hide();
