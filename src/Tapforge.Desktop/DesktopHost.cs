@@ -23,7 +23,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         // loads the save, the scene and the pictures: the two take about as long. A start that
         // cannot go on closes the window before anyone saw it.
         var preparing = Task.Run(() => Startup.Prepare(options, log));
-        var windowOpen = OpenHiddenWindow();
+        var windowOpen = OpenHiddenWindow(out var desktop);
         if (clock is not null) log.Detail($"window open at {clock.Milliseconds()} ms");
         Startup start;
         try
@@ -46,7 +46,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
             }
             // Set while the window is still hidden, so it shows with its icon from the first frame.
             WindowIcon.Set(start.AssetsDir, log);
-            return new DesktopHost(options, log, signals, clock).Play(start);
+            return new DesktopHost(options, log, signals, clock).Play(start, desktop);
         }
         catch (MissingAssetException e)
         {
@@ -82,12 +82,10 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         if (windowOpen && RefusalWindow.Wanted(options)) RefusalWindow.Show(refusal.Message, Startup.AssetsDirOf(options), signals);
     }
 
-    private int Play(Startup start)
+    private int Play(Startup start, DesktopScale.Reading desktop)
     {
         var preferences = start.Preferences;
-        // A saved size is trusted only once the monitor is known: 16384 square would cost gigabytes.
-        preferences.FitTo(Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
-        Raylib.SetWindowSize(preferences.WindowWidth, preferences.WindowHeight);
+        OpenAtScale(preferences, desktop);
         while (true)
         {
             var loaded = start.Game;
@@ -147,16 +145,40 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         return backup;
     }
 
-    private static bool OpenHiddenWindow()
+    /// <summary>
+    /// Sizes the hidden window for the kept size at the desktop's scale, in the monitor's free
+    /// area, and centres it there. A saved size is trusted only once the monitor is known: 16384
+    /// square would cost gigabytes.
+    /// </summary>
+    private void OpenAtScale(Preferences preferences, DesktopScale.Reading desktop)
     {
+        var glfw = Raylib.GetWindowScaleDPI().X;
+        preferences.Scale = DesktopScale.Choose(desktop.Scale, glfw);
+        var monitor = Raylib.GetCurrentMonitor();
+        var position = Raylib.GetMonitorPosition(monitor);
+        var area = DesktopScale.Free(((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)), desktop.WorkArea);
+        var (width, height) = preferences.WindowIn(area.Width, area.Height);
+        log.Detail($"scale {preferences.Scale:0.##} (X resources {desktop.Scale:0.##}, GLFW {glfw:0.##}): window {width}x{height} in {area.Width}x{area.Height}");
+        var (minWidth, minHeight) = WindowLimits.Physical(preferences.Scale);
+        Raylib.SetWindowMinSize(minWidth, minHeight);
+        Raylib.SetWindowSize(width, height);
+        if (area.Width > 0 && area.Height > 0)
+            Raylib.SetWindowPosition(area.X + Math.Max(0, (area.Width - width) / 2), area.Y + Math.Max(0, (area.Height - height) / 2));
+    }
+
+    private static bool OpenHiddenWindow(out DesktopScale.Reading desktop)
+    {
+        desktop = default;
         RaylibLog.Install();
         // raylib goes on into its graphics set-up when the display cannot be opened, and
         // crashes there: ask the X server first.
         var probe = Waking.NativeX11.TryOpenDisplay(out _);
         if (probe == 0) return false;
+        // Before the window: the desktop's scale decides its size.
+        desktop = DesktopScale.Reading.Of(probe);
         // No MSAA: it multiplies every pixel the software renderer fills, and the game draws
         // textures and text, whose edges it does not touch.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Preferences.DefaultWidth, Preferences.DefaultHeight, "Tapforge");
         // Closed only now: a connection closed just before GLFW opens its own made that open
         // fail now and then on a busy machine, and raylib crash.
@@ -164,7 +186,6 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
         if (!Raylib.IsWindowReady()) return false;
         // Esc belongs to the game (it closes the topmost window), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(WindowLimits.MinWidth, WindowLimits.MinHeight);
         return true;
     }
 

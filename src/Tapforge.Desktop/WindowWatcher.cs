@@ -15,6 +15,7 @@ internal sealed class WindowWatcher
     private readonly Preferences preferences;
     private readonly UiTree tree;
     private readonly PauseTracker pause = new();
+    private readonly ScaleFollower scale;
     private bool focused = Raylib.IsWindowFocused();
 
     /// <summary>Lays <paramref name="tree"/> out for the window as it opened.</summary>
@@ -22,6 +23,7 @@ internal sealed class WindowWatcher
     {
         this.preferences = preferences;
         this.tree = tree;
+        scale = new ScaleFollower(preferences);
         Box = Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
@@ -35,6 +37,7 @@ internal sealed class WindowWatcher
     public bool Update(out bool? pauseChange)
     {
         var changed = false;
+        scale.Update(IsFullscreen());
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         if (width != Box.WindowWidth || height != Box.WindowHeight)
@@ -47,11 +50,7 @@ internal sealed class WindowWatcher
         {
             Resized = false;
         }
-        if (!IsFullscreen())
-        {
-            preferences.WindowWidth = width;
-            preferences.WindowHeight = height;
-        }
+        if (!IsFullscreen()) preferences.KeepWindowSize(width, height);
 
         var nowFocused = Raylib.IsWindowFocused();
         Minimized = Raylib.IsWindowMinimized();
