@@ -10,6 +10,19 @@ namespace Tapforge.Desktop.Tests;
 [Collection(DesktopCollection.Name)]
 public sealed class HighDpiWindowTests(DisplayServer display, ITestOutputHelper output)
 {
+    /// <summary>The X resources as a desktop writes them: the last Xft.dpi counts, and one that makes no sane scale is 100 %.</summary>
+    [Theory]
+    [InlineData("Xft.dpi:\t192\n", 2)]
+    [InlineData("Xft.antialias:\t1\nXft.dpi:\t144\nXft.hinting:\t1\n", 1.5)]
+    [InlineData("Xft.dpi: 120\nXft.dpi: 192", 2)]
+    [InlineData("Xcursor.size:\t48\n", 1)]
+    [InlineData("Xft.dpi:\tlarge\n", 1)]
+    [InlineData("Xft.dpi:\t48\n", 1)]
+    [InlineData("Xft.dpi:\t9600\n", DesktopScale.Largest)]
+    [InlineData("", 1)]
+    public void The_scale_is_read_from_the_X_resources(string resources, float scale) =>
+        Assert.Equal(scale, DesktopScale.FromResources(resources));
+
     /// <summary>
     /// Rows: the desktop's dots per inch (96 is 100 %), the work area a window manager leaves
     /// (empty for none), the window size kept in the preferences (0 for none), the window
