@@ -4,6 +4,9 @@
 # frames' time (10 s) under a fresh Xvfb; the figures
 # are the process's CPU after its first drawing, as ms of CPU a second of play (the game sleeps
 # between deadlines, so it runs far fewer frames than the window), and the X server's CPU.
+# Each of the game's runs is made twice, on the two ways a drawing reaches the window: copying
+# the changed rectangle (GLX_MESA_copy_sub_buffer, which Mesa has) and swapping whole buffers
+# (TAPFORGE_PRESENT=swap, as on a GL without that extension), the swap's line below the copy's.
 # Start-up is measured apart, published builds of both (compiled ahead of time, as players get
 # them): five launches of each, interleaved, from the process start to the first frame drawn.
 # Usage: bash bench/cpu.sh   (needs xvfb and xdotool; builds Release and publishes the game first)
@@ -49,9 +52,10 @@ run() {
     echo "$name: X server $(( (after - before) * 1000 / hz )) ms"
 }
 
-# tapping NAME MS: presses Space every MS milliseconds until the run ends.
+# tapping NAME MS [PRESENT]: presses Space every MS milliseconds until the run ends; PRESENT
+# "swap" presents by swapping buffers.
 tapping() {
-    "$game" --data-dir "$work/$1" --frames "$frames" --verbose &
+    TAPFORGE_PRESENT=${3:-} "$game" --data-dir "$work/$1" --frames "$frames" --verbose &
     local pid=$!
     until xdotool search --name '^Tapforge$' >/dev/null 2>&1; do sleep 0.05; done
     sleep 0.5
@@ -92,14 +96,17 @@ startup
 for round in 1 2; do
     echo "round $round"
     run empty "$empty" "$frames"
-    mkdir -p "$work/idle" "$work/tapping" "$work/ten"
-    rm -f "$work"/idle/* "$work"/tapping/* "$work"/ten/*
     # A player past the consent and the update announcement: the runs measure the menu.
-    for folder in idle tapping ten; do
+    for folder in idle tapping ten idle-swap tapping-swap ten-swap; do
+        mkdir -p "$work/$folder"
+        rm -f "$work/$folder"/*
         echo '{"format":1,"ints":{},"strings":{"savePolicy":"saved"}}' >"$work/$folder/save.json"
     done
     run idle "$game" --data-dir "$work/idle" --frames "$frames" --verbose
+    run idle-swap env TAPFORGE_PRESENT=swap "$game" --data-dir "$work/idle-swap" --frames "$frames" --verbose
     # Ten taps a second, then one every frame.
     run ten tapping ten 100
+    run ten-swap tapping ten-swap 100 swap
     run tapping tapping tapping 16
+    run tapping-swap tapping tapping-swap 16 swap
 done

@@ -13,9 +13,17 @@ public sealed class Preferences
     public const int MinSize = 120;
     public const int MaxSize = 16384;
 
+    /// <summary>
+    /// The window's size in logical pixels (<see cref="LogicalSize"/>), so that it opens at the
+    /// same apparent size at any scale. A file from before the game knew scales holds the
+    /// window's pixels at 100 %, which are the same numbers.
+    /// </summary>
     public int WindowWidth { get; set; } = DefaultWidth;
 
     public int WindowHeight { get; set; } = DefaultHeight;
+
+    /// <summary>The desktop's scale for the window this run; not kept, as the desktop says it at each start.</summary>
+    public float Scale { get; set; } = 1;
 
     public bool Muted { get; set; }
 
@@ -110,21 +118,30 @@ public sealed class Preferences
     }
 
     /// <summary>
-    /// The window size that fits a monitor of this size: a saved size from a larger screen, or
-    /// a hand-edited one, would otherwise open a window, and a framebuffer, of gigabytes. An
-    /// unknown monitor (0 by 0) gets no more than the default size.
+    /// The window size, in the screen's pixels, that fits a monitor of this size at this scale:
+    /// a saved size from a larger screen, or a hand-edited one, would otherwise open a window,
+    /// and a framebuffer, of gigabytes. An unknown monitor (0 by 0) gets no more than the
+    /// default size.
     /// </summary>
-    public static (int Width, int Height) Fit(int width, int height, int monitorWidth, int monitorHeight)
+    public static (int Width, int Height) Fit(int width, int height, int monitorWidth, int monitorHeight, float scale = 1)
     {
         // Never below the smallest window whose text can still be read.
-        var maxWidth = monitorWidth > 0 ? Math.Max(monitorWidth, WindowLimits.MinWidth) : DefaultWidth;
-        var maxHeight = monitorHeight > 0 ? Math.Max(monitorHeight, WindowLimits.MinHeight) : DefaultHeight;
-        return (Math.Clamp(width, WindowLimits.MinWidth, maxWidth), Math.Clamp(height, WindowLimits.MinHeight, maxHeight));
+        var (minWidth, minHeight) = WindowLimits.Physical(scale);
+        var maxWidth = monitorWidth > 0 ? Math.Max(monitorWidth, minWidth) : LogicalSize.ToPhysical(DefaultWidth, scale);
+        var maxHeight = monitorHeight > 0 ? Math.Max(monitorHeight, minHeight) : LogicalSize.ToPhysical(DefaultHeight, scale);
+        return (Math.Clamp(width, minWidth, maxWidth), Math.Clamp(height, minHeight, maxHeight));
     }
 
-    /// <summary>Shrinks the window size to the monitor, for the host once it knows the monitor.</summary>
-    public void FitTo(int monitorWidth, int monitorHeight) =>
-        (WindowWidth, WindowHeight) = Fit(WindowWidth, WindowHeight, monitorWidth, monitorHeight);
+    /// <summary>The window to open, in the screen's pixels, for the kept size at <see cref="Scale"/> in a monitor's free area of this size.</summary>
+    public (int Width, int Height) WindowIn(int areaWidth, int areaHeight) =>
+        LogicalSize.Window(WindowWidth, WindowHeight, Scale, areaWidth, areaHeight);
+
+    /// <summary>Keeps the window's size, given in the screen's pixels, as logical pixels at <see cref="Scale"/>.</summary>
+    public void KeepWindowSize(int width, int height)
+    {
+        WindowWidth = LogicalSize.ToLogical(width, Scale);
+        WindowHeight = LogicalSize.ToLogical(height, Scale);
+    }
 
     /// <summary>Written like the save: a crash or a full disk leaves the old file or the new one, whole.</summary>
     public void Save(string path)

@@ -57,7 +57,12 @@ internal static class UiDump
         writer.WriteNumber("y", (int)MathF.Round(rect.Y));
         writer.WriteNumber("w", (int)MathF.Round(rect.W));
         writer.WriteNumber("h", (int)MathF.Round(rect.H));
-        if (node is TextLabel label) writer.WriteString("text", label.Text);
+        if (node is TextLabel label)
+        {
+            writer.WriteString("text", label.Text);
+            // The least height its letters may be drawn at, in window pixels: tests check text stays readable.
+            writer.WriteNumber("textSize", Math.Round(label.SmallestDrawnSize * box.Scale, 2));
+        }
         if (node is ImageElement image)
         {
             writer.WriteString("picture", image.Image is { } madeNow ? RuntimeName(madeNow) : image.PictureName);

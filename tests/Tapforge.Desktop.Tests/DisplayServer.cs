@@ -16,6 +16,8 @@ public sealed class DisplayServer : IDisposable
 
     private readonly Process? xvfb;
     private readonly StringBuilder xvfbLog = new();
+    private readonly string screen = "1280x1024x24";
+    private readonly bool keepsProperties;
 
     public DisplayServer()
     {
@@ -44,6 +46,39 @@ public sealed class DisplayServer : IDisposable
             Problem = e.Message;
         }
     }
+
+    /// <summary>
+    /// An Xvfb of the test's own with a screen of this size (such as "3840x2160x24"), whatever
+    /// DISPLAY says, for a test that needs a screen unlike the run's. It keeps what is set on its
+    /// root window when the last client goes, as a desktop's server does, so that
+    /// <see cref="SetRootProperty"/> outlives the xprop that set it.
+    /// </summary>
+    internal DisplayServer(string screen)
+    {
+        this.screen = screen;
+        keepsProperties = true;
+        if (ToolRun.Find("xdotool") is null || ToolRun.Find("Xvfb") is null || ToolRun.Find("xprop") is null)
+        {
+            Problem = "Xvfb, xdotool or xprop is not installed (apt-get install xvfb xdotool x11-utils)";
+            return;
+        }
+        try
+        {
+            (xvfb, Display) = StartXvfb();
+        }
+        catch (InvalidOperationException e)
+        {
+            Problem = e.Message;
+        }
+    }
+
+    /// <summary>
+    /// Sets a property of the root window, as a desktop does at login: RESOURCE_MANAGER is what
+    /// <c>xrdb</c> writes (format "8s", a string), _NET_WORKAREA what a window manager does
+    /// ("32c", numbers with commas).
+    /// </summary>
+    public void SetRootProperty(string name, string format, string value) =>
+        ToolRun.Run("xprop", ["-root", "-f", name, format, "-set", name, value], TimeSpan.FromSeconds(10), new Dictionary<string, string> { ["DISPLAY"] = Display });
 
     public static bool UnderCi =>
         string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
@@ -115,8 +150,9 @@ public sealed class DisplayServer : IDisposable
         start.UseShellExecute = false;
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
-        foreach (var argument in new[] { ":" + number.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (var argument in new[] { ":" + number.ToString(CultureInfo.InvariantCulture), "-screen", "0", screen, "-nolisten", "tcp" })
             start.ArgumentList.Add(argument);
+        if (keepsProperties) start.ArgumentList.Add("-noreset");
         var process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
         // Xvfb talks on stderr now and then; read it so a full pipe never stalls the server.
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (xvfbLog) xvfbLog.AppendLine(e.Data); };

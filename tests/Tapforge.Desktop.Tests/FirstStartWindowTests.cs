@@ -6,13 +6,17 @@ public sealed class FirstStartWindowTests(DisplayServer display, ITestOutputHelp
 {
     private static long TrailerVersion(UiDump dump) => dump.Get("updateTrailer").ImageVersion ?? -1;
 
-    [Fact]
-    public void A_new_player_accepts_watches_the_trailer_until_a_click_and_a_restart_goes_straight_to_the_menu()
+    /// <summary>On both ways of presenting, the trailer's frames reach the screen, not only the game's own picture.</summary>
+    [Theory]
+    [InlineData(PresentPath.Copy)]
+    [InlineData(PresentPath.Swap)]
+    public void A_new_player_accepts_watches_the_trailer_until_a_click_and_a_restart_goes_straight_to_the_menu(string present)
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output, firstStart: true);
+        PresentPath.Choose(harness, present);
 
-        using (var game = harness.Play())
+        using (var game = harness.Play("--verbose"))
         {
             var first = game.WaitForDump(d => d.Has("consentScreen") && d.Has("consentAccept"), "the consent screen");
             Assert.True(first.Has("updateScreen"), "the update announcement waits under the consent");
@@ -22,11 +26,13 @@ public sealed class FirstStartWindowTests(DisplayServer display, ITestOutputHelp
             var playing = game.WaitForDump(d => !d.Has("consentScreen") && d.Has("updateTrailer") && TrailerVersion(d) > 0, "the trailer playing");
             var later = game.WaitForDump(d => d.Has("updateTrailer") && TrailerVersion(d) > TrailerVersion(playing), "the trailer's next frame");
             Assert.True(TrailerVersion(later) > TrailerVersion(playing));
+            AssertPlaysOnScreen(game, later);
 
             game.Click("updateTrailer");
             var menu = game.WaitForDump(d => !d.Has("updateScreen") && d.Has("tapButton"), "the menu after the trailer was paused");
             Assert.False(menu.Has("consentScreen"));
             game.Quit();
+            PresentPath.AssertTaken(game, present);
         }
         Assert.Equal("saved", SaveFile.Read(harness.SavePath).Strings.GetValueOrDefault("savePolicy"));
 
@@ -37,6 +43,25 @@ public sealed class FirstStartWindowTests(DisplayServer display, ITestOutputHelp
             Assert.False(start.Has("updateScreen"));
             game.Quit();
         }
+    }
+
+    /// <summary>Read from the X server's screen a few times over a second: the trailer's rectangle shows more than one picture.</summary>
+    private void AssertPlaysOnScreen(GameProcess game, UiDump playing)
+    {
+        var trailer = playing.Get("updateTrailer");
+        using var screen = new XScreen(display.Display);
+        var seen = new HashSet<long>();
+        for (var i = 0; i < 5; i++)
+        {
+            var pixels = screen.Pixels(game.WindowId, playing.WindowWidth, playing.WindowHeight);
+            long sum = 0;
+            for (var y = Math.Max(0, (int)trailer.Y); y < Math.Min(playing.WindowHeight, (int)(trailer.Y + trailer.H)); y++)
+                for (var x = Math.Max(0, (int)trailer.X); x < Math.Min(playing.WindowWidth, (int)(trailer.X + trailer.W)); x++)
+                    sum = sum * 31 + pixels[y * playing.WindowWidth + x];
+            seen.Add(sum);
+            Thread.Sleep(TimeSpan.FromMilliseconds(250));
+        }
+        Assert.True(seen.Count > 1, "the trailer's rectangle on the screen held one picture for a second while the trailer played");
     }
 
     [Fact]

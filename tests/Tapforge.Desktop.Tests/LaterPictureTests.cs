@@ -20,20 +20,24 @@ public sealed class LaterPictureTests(DisplayServer display, ITestOutputHelper o
     /// the game sleeps: only the picture's arrival can wake it to draw then. The seconds allowed
     /// run from the key, or from the first frame, to the drawing (a dump comes within 0.25 s of it).
     /// The thumbnail looked at is one of the lower row, clear of the band of passing popups.
+    /// Both ways of presenting: the copied rectangle and the swapped buffers.
     /// </summary>
     [Theory]
-    [InlineData("the wallpapers window", "wallpaperThumb04Img", "wallpaper04", 1.5)]
-    [InlineData("the interstitial", "adInterstitialPicture", "adInterstitial01", 3 + 1.0)]
-    public void A_picture_first_shown_after_the_start_is_on_the_screen_at_once(string what, string element, string picture, double seconds)
+    [InlineData("the wallpapers window", "wallpaperThumb04Img", "wallpaper04", 1.5, PresentPath.Copy)]
+    [InlineData("the interstitial", "adInterstitialPicture", "adInterstitial01", 3 + 1.0, PresentPath.Copy)]
+    [InlineData("the wallpapers window", "wallpaperThumb04Img", "wallpaper04", 1.5, PresentPath.Swap)]
+    [InlineData("the interstitial", "adInterstitialPicture", "adInterstitial01", 3 + 1.0, PresentPath.Swap)]
+    public void A_picture_first_shown_after_the_start_is_on_the_screen_at_once(string what, string element, string picture, double seconds, string present)
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
-        string[] flags = [];
+        PresentPath.Choose(harness, present);
+        string[] flags = ["--verbose"];
         if (what == "the interstitial")
         {
             var ads = JsonNode.Parse(File.ReadAllText(Path.Combine(GameHarness.Assets, "settings.json")))!["ads"]!.AsObject();
             ads["interstitialAfterSeconds"] = 3;
-            flags = ["--settings", harness.WriteSettings("ads", ads.ToJsonString())];
+            flags = [.. flags, "--settings", harness.WriteSettings("ads", ads.ToJsonString())];
         }
         using var game = harness.Play(flags);
         var start = game.WaitForStart();
@@ -64,6 +68,7 @@ public sealed class LaterPictureTests(DisplayServer display, ITestOutputHelper o
         Assert.True(Near(onScreen, inFile),
             $"the middle of {element} is ({Show(onScreen)}) on the screen {from.Elapsed.TotalSeconds:0.00} s after it was asked for, ({Show(inFile)}) in {picture}.png");
         game.Quit();
+        PresentPath.AssertTaken(game, present);
     }
 
     private static bool Near(double[] a, double[] b)

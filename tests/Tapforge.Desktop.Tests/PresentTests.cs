@@ -1,18 +1,22 @@
 namespace Tapforge.Desktop.Tests;
 
 /// <summary>
-/// A drawing puts only the rectangle it changed on the window. After many of them, the window
-/// must hold exactly the picture a whole repaint gives.
+/// A drawing puts only the rectangle it changed on the window, or swaps whole buffers where the
+/// GL cannot copy rectangles. After many of them, the window must hold exactly the picture a
+/// whole repaint gives.
 /// </summary>
 [Collection(DesktopCollection.Name)]
 public sealed class PresentTests(DisplayServer display, ITestOutputHelper output)
 {
-    [Fact]
-    public void After_many_small_drawings_the_window_shows_what_a_whole_repaint_shows()
+    [Theory]
+    [InlineData(PresentPath.Copy)]
+    [InlineData(PresentPath.Swap)]
+    public void After_many_small_drawings_the_window_shows_what_a_whole_repaint_shows(string present)
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
-        using var game = harness.Play();
+        PresentPath.Choose(harness, present);
+        using var game = harness.Play("--verbose");
         var start = game.WaitForStart();
         // Taps: the counter, the press flash, the rising "+1", an item dropping into a slot.
         game.Click("tapButton", times: 25);
@@ -36,5 +40,6 @@ public sealed class PresentTests(DisplayServer display, ITestOutputHelper output
         var differing = shown.Where((pixel, i) => whole[i] != pixel).Count();
         Assert.True(differing == 0, $"{differing} of {shown.Length} pixels on screen differ from the whole picture");
         game.Quit();
+        PresentPath.AssertTaken(game, present);
     }
 }

@@ -17,17 +17,20 @@ public sealed class WindowChangeTests(DisplayServer display, ITestOutputHelper o
 
     /// <summary>
     /// Resized in one step, or dragged there through many sizes, the last ones coming faster
-    /// than the game draws them.
+    /// than the game draws them; on both ways of presenting.
     /// </summary>
     [Theory]
-    [InlineData(900, 700, 1)]
-    [InlineData(405, 720, 1)]
-    [InlineData(1200, 800, 1)]
-    [InlineData(480, 853, 40)]
-    public void A_resized_window_shows_what_a_game_opened_at_that_size_shows_also_after_a_minimise_and_a_cover(int width, int height, int steps)
+    [InlineData(900, 700, 1, PresentPath.Copy)]
+    [InlineData(405, 720, 1, PresentPath.Copy)]
+    [InlineData(1200, 800, 1, PresentPath.Copy)]
+    [InlineData(480, 853, 40, PresentPath.Copy)]
+    [InlineData(900, 700, 1, PresentPath.Swap)]
+    [InlineData(480, 853, 40, PresentPath.Swap)]
+    public void A_resized_window_shows_what_a_game_opened_at_that_size_shows_also_after_a_minimise_and_a_cover(int width, int height, int steps, string present)
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
+        PresentPath.Choose(harness, present);
         using var screen = new XScreen(display.Display);
         uint[] resized, restored, uncovered;
         string log;
@@ -47,6 +50,7 @@ public sealed class WindowChangeTests(DisplayServer display, ITestOutputHelper o
             uncovered = Shown(game, screen, width, height);
             game.Quit();
             log = game.Stderr;
+            PresentPath.AssertTaken(game, present);
         }
 
         // The quit kept the window's size in the preferences: the next game opens at it.
@@ -65,11 +69,14 @@ public sealed class WindowChangeTests(DisplayServer display, ITestOutputHelper o
         Assert.DoesNotContain(WindowXError, log, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void After_a_resize_the_idle_game_still_sleeps()
+    [Theory]
+    [InlineData(PresentPath.Copy)]
+    [InlineData(PresentPath.Swap)]
+    public void After_a_resize_the_idle_game_still_sleeps(string present)
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
+        PresentPath.Choose(harness, present);
         using var game = harness.Play("--verbose");
         var start = Settle(game);
         game.MoveTo(start.WindowWidth + 20, start.WindowHeight / 2);
@@ -90,13 +97,17 @@ public sealed class WindowChangeTests(DisplayServer display, ITestOutputHelper o
         // second; the slack is for a machine busy with other work.
         Assert.True(after <= 2 * before + 0.01, $"idle CPU went from {before:0.000} s to {after:0.000} s over {IdleSeconds} s");
         Assert.DoesNotContain(WakerStopped, game.Stderr, StringComparison.Ordinal);
+        PresentPath.AssertTaken(game, present);
     }
 
-    [Fact]
-    public void In_fullscreen_and_back_a_key_that_opens_a_window_changes_the_screen()
+    [Theory]
+    [InlineData(PresentPath.Copy)]
+    [InlineData(PresentPath.Swap)]
+    public void In_fullscreen_and_back_a_key_that_opens_a_window_changes_the_screen(string present)
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
+        PresentPath.Choose(harness, present);
         using var screen = new XScreen(display.Display);
         using var game = harness.Play("--verbose");
         var windowed = Settle(game);
@@ -119,6 +130,7 @@ public sealed class WindowChangeTests(DisplayServer display, ITestOutputHelper o
         AssertChanged(before, Shown(game, screen, windowed.WindowWidth, windowed.WindowHeight, movePointer: false), windowed.WindowWidth, opened, "back from fullscreen");
         game.Quit();
         Assert.DoesNotContain(WakerStopped, game.Stderr, StringComparison.Ordinal);
+        PresentPath.AssertTaken(game, present);
     }
 
     private const double IdleSeconds = 4;

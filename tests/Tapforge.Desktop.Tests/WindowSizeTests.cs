@@ -14,6 +14,24 @@ public sealed class WindowSizeTests(DisplayServer display, ITestOutputHelper out
     public void The_size_is_clamped_to_the_monitor(int width, int height, int monitorWidth, int monitorHeight, int fitWidth, int fitHeight) =>
         Assert.Equal((fitWidth, fitHeight), Preferences.Fit(width, height, monitorWidth, monitorHeight));
 
+    /// <summary>
+    /// The kept size is in the desktop's pixels: at 200 % it takes twice the screen's each way, the
+    /// game's own shape shrinks whole into a smaller area, and no window is smaller than the
+    /// smallest at its scale.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, 1, 1920, 1080, 540, 960)]
+    [InlineData(540, 960, 2, 3840, 2160, 1080, 1920)]
+    [InlineData(540, 960, 1.5, 3840, 2160, 810, 1440)]
+    [InlineData(540, 960, 2, 3840, 1800, 1012, 1800)]
+    [InlineData(540, 960, 2, 1920, 1040, 720, 1280)]
+    [InlineData(600, 2000, 2, 3840, 2160, 1200, 2160)]
+    [InlineData(300, 500, 2, 3840, 2160, 720, 1280)]
+    [InlineData(540, 960, 2, 0, 0, 1080, 1920)]
+    public void The_kept_size_opens_at_the_same_apparent_size_at_any_scale(int width, int height, float scale, int areaWidth, int areaHeight,
+        int windowWidth, int windowHeight) =>
+        Assert.Equal((windowWidth, windowHeight), LogicalSize.Window(width, height, scale, areaWidth, areaHeight));
+
     [Fact]
     public void A_huge_saved_window_opens_no_larger_than_the_screen()
     {

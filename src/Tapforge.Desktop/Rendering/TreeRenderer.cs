@@ -189,7 +189,7 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
     {
         if (picture.Id != 0 && picture.Texture.Width == box.WindowWidth && picture.Texture.Height == box.WindowHeight) return;
         Dispose();
-        picture = Raylib.LoadRenderTexture(box.WindowWidth, box.WindowHeight);
+        picture = ColorOnlyTarget.Load(box.WindowWidth, box.WindowHeight);
         whole = true;
     }
 

@@ -108,9 +108,7 @@ internal sealed class FrameDrawing(AssetCache assets, FramePacer pacer, FrameSta
         if (screenshot is { } path)
         {
             var full = Path.GetFullPath(path);
-            var image = Raylib.LoadImageFromScreen();
-            ok = Raylib.ExportImage(image, full);
-            Raylib.UnloadImage(image);
+            ok = ScreenCapture.Save(full);
             if (!ok) log.Line($"cannot write the screenshot {full}");
         }
         Raylib.EndDrawing();

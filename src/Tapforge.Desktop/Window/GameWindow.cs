@@ -16,10 +16,14 @@ internal sealed class GameWindow : IGameWindow, IDisposable
     private readonly XErrors errors = new();
     private readonly GlfwInput? callbacks;
     private readonly SampledInput? sampled;
+    private readonly DesktopScale.Reading desktop;
+    private readonly HostLog log;
     private bool shown;
 
-    private GameWindow(HostLog log)
+    private GameWindow(HostLog log, DesktopScale.Reading desktop)
     {
+        this.log = log;
+        this.desktop = desktop;
         var started = Stopwatch.GetTimestamp();
         callbacks = GlfwInput.TryInstall(events, out var why);
         if (callbacks is not null)
@@ -39,9 +43,11 @@ internal sealed class GameWindow : IGameWindow, IDisposable
         // crashes there: ask the X server first.
         var probe = NativeX11.TryOpenDisplay(out _);
         if (probe == 0) return null;
+        // Before the window: the desktop's scale decides its size.
+        var desktop = DesktopScale.Reading.Of(probe);
         // No MSAA: it multiplies every pixel the software renderer fills, and the game draws
         // textures and text, whose edges it does not touch.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Preferences.DefaultWidth, Preferences.DefaultHeight, "Tapforge");
         // Closed only now: a connection closed just before GLFW opens its own made that open
         // fail now and then on a busy machine, and raylib crash.
@@ -49,8 +55,7 @@ internal sealed class GameWindow : IGameWindow, IDisposable
         if (!Raylib.IsWindowReady()) return null;
         // Esc belongs to the game (it closes the topmost window), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(WindowLimits.MinWidth, WindowLimits.MinHeight);
-        return new GameWindow(log);
+        return new GameWindow(log, desktop);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -80,14 +85,24 @@ internal sealed class GameWindow : IGameWindow, IDisposable
     public IdleSleep StartSleeping(FrameQueue queue, Func<double> clock, HostLog log) => IdleSleep.Start(queue, clock, log, errors);
 
     /// <summary>
-    /// The player's size, clamped to the monitor: a saved size is trusted only once the monitor
-    /// is known, as 16384 square would cost gigabytes.
+    /// Sizes the hidden window for the kept size at the desktop's scale, in the monitor's free
+    /// area, and centres it there. A saved size is trusted only once the monitor is known: 16384
+    /// square would cost gigabytes.
     /// </summary>
     public void FitSize(Preferences preferences)
     {
+        var glfw = Raylib.GetWindowScaleDPI().X;
+        preferences.Scale = DesktopScale.Choose(desktop.Scale, glfw);
         var monitor = Raylib.GetCurrentMonitor();
-        preferences.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        Raylib.SetWindowSize(preferences.WindowWidth, preferences.WindowHeight);
+        var position = Raylib.GetMonitorPosition(monitor);
+        var area = DesktopScale.Free(((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)), desktop.WorkArea);
+        var (width, height) = preferences.WindowIn(area.Width, area.Height);
+        log.Detail($"scale {preferences.Scale:0.##} (X resources {desktop.Scale:0.##}, GLFW {glfw:0.##}): window {width}x{height} in {area.Width}x{area.Height}");
+        var (minWidth, minHeight) = WindowLimits.Physical(preferences.Scale);
+        Raylib.SetWindowMinSize(minWidth, minHeight);
+        Raylib.SetWindowSize(width, height);
+        if (area.Width > 0 && area.Height > 0)
+            Raylib.SetWindowPosition(area.X + Math.Max(0, (area.Width - width) / 2), area.Y + Math.Max(0, (area.Height - height) / 2));
     }
 
     /// <summary>Shows the window once its first picture is ready, fullscreen when the player left it so; a later game finds it shown.</summary>

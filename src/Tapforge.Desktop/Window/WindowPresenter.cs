@@ -43,6 +43,9 @@ internal sealed unsafe partial class WindowPresenter
         this.height = height;
     }
 
+    /// <summary>The environment variable that makes drawings swap the buffers where the GL could copy rectangles.</summary>
+    public const string PresentSwitch = "TAPFORGE_PRESENT";
+
     /// <summary>True when a drawing shows by copying its changed rectangle, false when by swapping.</summary>
     public bool CopiesRectangles => copySubBuffer != null;
 
@@ -52,6 +55,12 @@ internal sealed unsafe partial class WindowPresenter
     /// </summary>
     public static WindowPresenter Open(HostLog log, int width, int height)
     {
+        // TAPFORGE_PRESENT=swap: the path of a GL without the extension, for tests and figures on Mesa.
+        if (Environment.GetEnvironmentVariable(PresentSwitch) == "swap")
+        {
+            log.Detail($"{PresentSwitch}=swap: drawings swap the buffers");
+            return new WindowPresenter(null, 0, 0, width, height);
+        }
         try
         {
             var display = glXGetCurrentDisplay();

@@ -15,6 +15,7 @@ internal sealed class WindowWatcher
     private readonly Preferences preferences;
     private readonly UiTree tree;
     private readonly PauseTracker pause = new();
+    private readonly ScaleFollower scale;
     private bool focused;
 
     /// <summary>Lays <paramref name="tree"/> out for the window as it stands.</summary>
@@ -24,6 +25,7 @@ internal sealed class WindowWatcher
         this.preferences = preferences;
         this.tree = tree;
         focused = window.Focused;
+        scale = new ScaleFollower(preferences);
         Box = Fit(window.Width, window.Height);
     }
 
@@ -37,6 +39,7 @@ internal sealed class WindowWatcher
     public bool Update(out bool? pauseChange)
     {
         var changed = false;
+        scale.Update(window.Fullscreen);
         var width = window.Width;
         var height = window.Height;
         if (width != Box.WindowWidth || height != Box.WindowHeight)
@@ -49,11 +52,7 @@ internal sealed class WindowWatcher
         {
             Resized = false;
         }
-        if (!window.Fullscreen)
-        {
-            preferences.WindowWidth = width;
-            preferences.WindowHeight = height;
-        }
+        if (!window.Fullscreen) preferences.KeepWindowSize(width, height);
 
         var nowFocused = window.Focused;
         Minimized = window.Minimized;
