@@ -82,7 +82,7 @@ internal static partial class CrashReport
         var when = started.ToString(started.Date == DateTime.Now.Date ? "HH:mm" : "HH:mm 'on' d MMM yyyy", CultureInfo.InvariantCulture);
         hostLog.Line($"the game started at {started:O} did not close in order (it crashed or was killed); this one goes on from its last save");
         game.Scene.Notices.Post($"The game you started at {when} stopped without closing: it crashed, or it was ended from outside. " +
-            "It goes on from the last save that game made.");
+            "It goes on from the last save that game made.", title: "About the last game");
     }
 
     private static void ThrowForTest()

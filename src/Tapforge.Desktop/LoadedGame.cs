@@ -96,7 +96,7 @@ internal sealed class LoadedGame : IDisposable
             scene.Saves.ProgressSeconds = settings.AutosaveSeconds;
             // What happened to the save is said in the window, not only on stderr.
             foreach (var notice in files.Notices) scene.Notices.Post(notice);
-            if (preferences.TakeNotice() is { } unread) scene.Notices.Post(unread);
+            if (preferences.TakeNotice() is { } unread) scene.Notices.Post(unread, title: "About your preferences");
             scene.Start();
             assets.Decode(Shown(scene.Ui.Root, []));
             return new LoadedGame(files, store, game, assets, sound, ads, http, trailer, saveFiles);

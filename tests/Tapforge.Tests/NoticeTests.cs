@@ -7,16 +7,18 @@ public sealed class NoticeTests
     public void A_notice_stays_until_OK_and_the_next_one_follows()
     {
         using var host = new TestHost(Fixtures.Quiet());
-        host.Scene.Notices.Post("first");
+        host.Scene.Notices.Post("first", title: "About your preferences");
         host.Scene.Notices.Post("second");
         host.Frames();
         Assert.Equal("first", host.TextOf("noticeText"));
+        Assert.Equal("About your preferences", host.TextOf("noticeTitle"));
 
         host.Wait(30);
         Assert.True(host.Visible("noticeWindow"));
         host.Click("noticeOk");
         host.Frames();
         Assert.Equal("second", host.TextOf("noticeText"));
+        Assert.Equal("About your save", host.TextOf("noticeTitle"));
         Assert.True(host.Scene.Input.PressBack());
         host.Frames();
 

@@ -8,7 +8,10 @@ namespace Tapforge.Platform;
 /// </summary>
 public sealed class NoticeBoard
 {
-    private readonly List<(string Text, string? Topic)> waiting = [];
+    /// <summary>The title of a notice that names none: most are about the save.</summary>
+    public const string SaveTitle = "About your save";
+
+    private readonly List<(string Text, string? Topic, string Title)> waiting = [];
 
     /// <summary>Moves whenever the notices change, for the screen that shows them.</summary>
     public int Version { get; private set; }
@@ -18,19 +21,22 @@ public sealed class NoticeBoard
     /// <summary>The notice to show now, or null when there is none.</summary>
     public string? Current => waiting.Count > 0 ? waiting[0].Text : null;
 
-    public void Post(string text, string? topic = null)
+    /// <summary>The title over the current notice.</summary>
+    public string CurrentTitle => waiting.Count > 0 ? waiting[0].Title : SaveTitle;
+
+    public void Post(string text, string? topic = null, string title = SaveTitle)
     {
         if (topic is not null)
         {
             var index = waiting.FindIndex(n => n.Topic == topic);
             if (index >= 0)
             {
-                waiting[index] = (text, topic);
+                waiting[index] = (text, topic, title);
                 Version++;
                 return;
             }
         }
-        waiting.Add((text, topic));
+        waiting.Add((text, topic, title));
         Version++;
     }
 
