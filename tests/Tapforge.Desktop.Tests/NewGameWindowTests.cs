@@ -33,7 +33,8 @@ public sealed class NewGameWindowTests(DisplayServer display, ITestOutputHelper 
             game.Click("settingsReset");
             game.WaitForDump(d => d.Has("settingsResetQuestion"), $"the second question, game {round}");
             // A new game's first item pops up for a while; a click on a popup is the popup's.
-            game.WaitForDump(d => d.Elements[^1].Name == "popups", $"no popup up, game {round}");
+            game.WaitForDump(d => d.Elements.SkipWhile(e => e.Name != "popups").Skip(1).All(e => e.Name.EndsWith("PopupSpot", StringComparison.Ordinal)),
+                $"no popup up, game {round}");
             game.Click("settingsResetConfirm");
             game.WaitForDump(d => d.Has("noticeWindow") && d.Has("consentScreen"), $"new game {round}'s notice over its consent");
 
