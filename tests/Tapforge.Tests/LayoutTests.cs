@@ -196,13 +196,70 @@ public sealed class LayoutTests
         Assert.True(pixels >= 9, $"{stateName}: '{smallest.Name}' (\"{smallest.Text}\") may be drawn {pixels:0.0} pixels high in a {width}x{height} window");
     }
 
+    public static TheoryData<string, string, bool> TextRows()
+    {
+        var rows = new TheoryData<string, string, bool>();
+        foreach (var canvas in Canvases)
+            foreach (var state in States.Keys)
+                foreach (var larger in new[] { false, true })
+                    rows.Add(canvas.Name, state, larger);
+        return rows;
+    }
+
+    /// <summary>Every text as it is drawn, with normal and with larger text: whole, at its size, clear of what is drawn beside it and of its frame's edges.</summary>
+    [Theory]
+    [MemberData(nameof(TextRows))]
+    public void Every_text_is_drawn_whole_at_its_size_and_clear_of_the_rest(string canvasName, string stateName, bool largerText)
+    {
+        var canvas = Array.Find(Canvases, c => c.Name == canvasName)!;
+        using var host = Reach(canvas, stateName, largerText);
+        var faults = TextRule.Faults(host.Scene.Ui.Root).FindAll(fault => !Array.Exists(TextsStillToFit, name => fault.StartsWith(name, StringComparison.Ordinal)));
+        Assert.True(faults.Count == 0, $"{stateName}{(largerText ? ", larger text" : "")}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Texts the rule still finds wanting, each named with what it needs, to be taken off as
+    /// they are made to fit: the passing popups' parts where a popup is shown as a strip (their
+    /// sizes are set as the popup is placed), the list of keys' rows (a row more than its height
+    /// holds), the import offer's figures at their largest, the reward ranges of the largest
+    /// achievements, the settings' long refusal, the browser trouble's long address, and the main
+    /// screen's balance at its limit.
+    /// </summary>
+    private static readonly string[] TextsStillToFit =
+    [
+        "'scrapGained", "'notEnoughMoneyPopup", "'shopNotEnoughPopup", "'notEnoughScrapPopup", "'openCrate", "'noKey", "'newItem",
+        "'collectionFullPopup", "'keysRow", "'importRow", "'importTitle", "'importReplace", "'achi1000000ClicksRewardRange",
+        "'achi600MinutesRewardRange", "'settingsExported", "'browserTrouble", "'mainScrapAmount",
+    ];
+
+    /// <summary>Larger text makes every text at least a fifth larger than it is made, the smallest too, whatever room its label has.</summary>
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void Larger_text_grows_every_text_by_a_fifth(string canvasName, string stateName)
+    {
+        var canvas = Array.Find(Canvases, c => c.Name == canvasName)!;
+        using var host = Reach(canvas, stateName, largerText: true);
+        var small = new List<string>();
+        FindUngrown(host.Scene.Ui.Root, small);
+        Assert.True(small.Count == 0, $"{stateName}: {string.Join(", ", small)}");
+    }
+
+    private static void FindUngrown(ScreenObject node, List<string> small)
+    {
+        if (!node.Active) return;
+        if (node is TextLabel { Text.Length: > 0 } label && label.ShownSize < label.FontSize * 1.2f - 0.01f)
+            small.Add($"'{label.Name}' {label.FontSize:0.#} to {label.ShownSize:0.#}");
+        foreach (var child in node.Children) FindUngrown(child, small);
+    }
+
     /// <summary>A game brought to the state, laid out on the canvas from its start, as a window of that shape opens it.</summary>
-    private static TestHost Reach(LayoutRule.Canvas canvas, string stateName)
+    private static TestHost Reach(LayoutRule.Canvas canvas, string stateName, bool largerText = false)
     {
         var state = States[stateName];
         var host = state.Start();
         try
         {
+            host.Scene.Settings.LargerText = largerText;
             host.Scene.Ui.Orient(canvas.Landscape);
             host.Frames();
             state.Then?.Invoke(host);

@@ -153,7 +153,7 @@ internal sealed class AdScreen(Kit kit, AdManager ads, AdPolicy policy, eUpdateM
     /// </summary>
     private void BuildWatchButton()
     {
-        var rect = Rect.Centered(Layout.Width / 2, 1322, 400, 104);
+        var rect = Rect.Centered(Layout.Width / 2, 1322, 460, 104);
         watch = main.Add(new Button("watchAdButton", rect, ads.ShowRewardedVideo) { LooksAvailable = false });
         Kit.Image(watch, "watchAdButtonBg", rect, "buttonDark", Kit.ButtonBorder);
         Kit.Image(watch, "watchAdButtonIcon", new Rect(rect.X + 24, rect.Y + 12, 80, 80), "iconVideo");

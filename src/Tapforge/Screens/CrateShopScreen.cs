@@ -93,7 +93,7 @@ internal sealed class CrateShopScreen(Kit kit, ResourceManager resources, Crates
         Kit.Image(window, name + "PriceIcon", new Rect(card.X + 176, card.Y + 80, 56, 56), "metalRefined");
         var label = Kit.Label(window, name + "Price", new Rect(card.X + 242, card.Y + 76, 190, 64),
             NumberText.Grouped(price), 50, TextAlign.Left);
-        var button = Kit.TextButton(window, name + "Buy", new Rect(card.X + 176, card.Y + 144, card.W - 200, 62), "Buy",
+        var button = Kit.TextButton(window, name + "Buy", new Rect(card.X + 176, card.Y + 142, card.W - 200, 66), "Buy",
             Kit.Saving(Kit.Notes.Buying("A " + title.ToLowerInvariant(), buy, () => (0, 0, PriceLabel.TryRead(label, out var cost) ? cost : 0))),
             size: 40);
         offers.Add((button, label));
