@@ -64,7 +64,8 @@ internal sealed class UiDump
                 item.GetProperty("h").GetDouble(),
                 OptionalString(item, "text"),
                 OptionalString(item, "picture"),
-                item.TryGetProperty("imageVersion", out var version) ? version.GetInt64() : null));
+                item.TryGetProperty("imageVersion", out var version) ? version.GetInt64() : null,
+                item.TryGetProperty("fontPx", out var fontPx) ? fontPx.GetDouble() : null));
         }
         return new UiDump(window.GetProperty("width").GetInt32(), window.GetProperty("height").GetInt32(), elements, text);
     }

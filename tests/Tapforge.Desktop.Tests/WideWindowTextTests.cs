@@ -1,0 +1,37 @@
+namespace Tapforge.Desktop.Tests;
+
+/// <summary>
+/// A wide window read from outside, through the UI dump's drawn text heights: with the
+/// inventory open beside the anvil, the smallest text on the window stays readable for its size.
+/// </summary>
+[Collection(DesktopCollection.Name)]
+public sealed class WideWindowTextTests(DisplayServer display, ITestOutputHelper output)
+{
+    /// <summary>
+    /// The test's screen is 1280x1024, so a 1920x1080 window cannot be made here; it has the
+    /// same shape as 1280x720 and shows the canvas half as large again, so 12 pixels here are
+    /// 18 there.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 12)]
+    public void The_smallest_text_beside_the_open_inventory_is_drawn_large_enough(int width, int height, double smallestPx)
+    {
+        if (!display.IsReady(output)) return;
+        using var harness = new GameHarness(display, output);
+        File.WriteAllText(Path.Combine(harness.DataDir, "preferences.json"), $$"""{"windowWidth":{{width}},"windowHeight":{{height}}}""");
+        using var game = harness.Play();
+        game.WaitForStart();
+        game.WaitForDump(d => !d.Has("newItemPopup"), "the new item popup gone");
+        game.Resize((width, height));
+        game.Click("navInventory");
+        var open = game.WaitForDump(d => d.WindowWidth == width && d.Has("inventoryWindow") && d.Has("invSlot0"), "the inventory");
+
+        var texts = open.Elements.Where(e => e.Type == "TextLabel" && !string.IsNullOrEmpty(e.Text)).ToList();
+        Assert.NotEmpty(texts);
+        Assert.All(texts, e => Assert.True(e.FontPx is > 0, $"'{e.Name}' has no fontPx"));
+        var smallest = texts.MinBy(e => e.FontPx)!;
+        Assert.True(smallest.FontPx >= smallestPx,
+            $"at {width}x{height} '{smallest.Name}' (\"{smallest.Text}\") is drawn {smallest.FontPx:0.0} px high, under {smallestPx}");
+        game.Quit();
+    }
+}
