@@ -153,6 +153,27 @@ public sealed class LayoutTests
         return rows;
     }
 
+    /// <summary>In portrait a window covers the main screen: no control of it shows a sliver beyond the window's frame.</summary>
+    [Fact]
+    public void An_open_window_covers_the_main_screens_controls_whole_in_portrait()
+    {
+        using var host = Quiet();
+        Open(host, "navInventory");
+        var window = host.Get<ScreenObject>("inventoryWindow").CanvasRect;
+        var peeking = new List<string>();
+        FindPeeking(host.Get<ScreenObject>("mainScreen"), window, peeking);
+        Assert.True(peeking.Count == 0, $"beyond the window ({window.X:0},{window.Y:0} to {window.Right:0},{window.Bottom:0}): {string.Join(", ", peeking)}");
+    }
+
+    private static void FindPeeking(ScreenObject node, Rect window, List<string> peeking)
+    {
+        if (!node.Active) return;
+        var r = node.CanvasRect;
+        var inside = r.X >= window.X && r.Y >= window.Y && r.Right <= window.Right && r.Bottom <= window.Bottom;
+        if (node is Button && r.Intersects(window) && !inside) peeking.Add($"'{node.Name}' ({r.X:0},{r.Y:0} to {r.Right:0},{r.Bottom:0})");
+        foreach (var child in node.Children) FindPeeking(child, window, peeking);
+    }
+
     /// <summary>Each screen with a hotkey adds a row to the list of keys; the last row still stands inside its window.</summary>
     [Fact]
     public void Every_row_of_the_list_of_keys_stands_inside_its_window()

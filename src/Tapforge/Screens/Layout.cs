@@ -41,7 +41,8 @@ internal static class Layout
     public static readonly Rect UndoOffer = new(76, 1600, 220, 100);
 
     public const float NavTop = 1390;
-    public const float NavHeight = 168;
+    /// <summary>Two rows end above a window's bottom, so an open window hides them whole.</summary>
+    public const float NavHeight = 164;
     public const float NavGap = 18;
 
     /// <summary>The width a row of navigation buttons spans, as wide as a window.</summary>

@@ -90,7 +90,7 @@ internal sealed class MainScreen(Kit kit, ItemManager items, ResourceManager res
             // Beside an open window (a wide window shows both), the button goes to its screen in the window's place, as its hotkey does.
             var button = screen.Add(new Button(entry.Button, rect, () => SwitchTo(entry.Window, entry.Show)));
             Kit.Image(button, entry.Button + "Bg", rect, "buttonDark", Kit.ButtonBorder);
-            Kit.Image(button, entry.Button + "Icon", Rect.Centered(rect.CenterX, rect.Y + 62, 92, 92), entry.Icon);
+            Kit.Image(button, entry.Button + "Icon", Rect.Centered(rect.CenterX, rect.Y + 60, 92, 92), entry.Icon);
             Kit.Label(button, entry.Button + "Label", new Rect(rect.X, rect.Bottom - 60, rect.W, 48), entry.Word, 34);
         }
     }
