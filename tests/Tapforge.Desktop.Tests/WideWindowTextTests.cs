@@ -1,8 +1,9 @@
 namespace Tapforge.Desktop.Tests;
 
 /// <summary>
-/// A wide window read from outside, through the UI dump's drawn text heights: with the
-/// inventory open beside the anvil, the smallest text on the window stays readable for its size.
+/// A wide window read from outside, through the UI dump: with the inventory open beside the
+/// anvil, the game covers the window's width rather than wallpaper does, and the smallest text
+/// on the window, by the heights the dump says texts are drawn at, stays readable for its size.
 /// </summary>
 [Collection(DesktopCollection.Name)]
 public sealed class WideWindowTextTests(DisplayServer display, ITestOutputHelper output)
@@ -14,7 +15,7 @@ public sealed class WideWindowTextTests(DisplayServer display, ITestOutputHelper
     /// </summary>
     [Theory]
     [InlineData(1280, 720, 12)]
-    public void The_smallest_text_beside_the_open_inventory_is_drawn_large_enough(int width, int height, double smallestPx)
+    public void The_game_fills_the_width_and_its_smallest_text_is_drawn_large_enough(int width, int height, double smallestPx)
     {
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
@@ -25,6 +26,18 @@ public sealed class WideWindowTextTests(DisplayServer display, ITestOutputHelper
         game.Resize((width, height));
         game.Click("navInventory");
         var open = game.WaitForDump(d => d.WindowWidth == width && d.Has("inventoryWindow") && d.Has("invSlot0"), "the inventory");
+
+        // What is drawn of the game, less what spans the whole window (the wallpaper, a shade).
+        var spans = open.Elements.Where(e => e.Type is "ImageElement" or "TextLabel" or "Button" && e.W < 0.9 * width)
+            .Select(e => (From: Math.Max(0, e.X), To: Math.Min(width, e.X + e.W))).OrderBy(s => s.From).ToList();
+        double covered = 0, end = 0;
+        foreach (var (from, to) in spans)
+        {
+            if (to <= end) continue;
+            covered += to - Math.Max(from, end);
+            end = to;
+        }
+        Assert.True(covered >= 0.85 * width, $"at {width}x{height} the game covers {covered:0} of the window's {width} pixels across");
 
         var texts = open.Elements.Where(e => e.Type == "TextLabel" && !string.IsNullOrEmpty(e.Text)).ToList();
         Assert.NotEmpty(texts);

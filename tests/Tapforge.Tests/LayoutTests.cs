@@ -13,7 +13,7 @@ namespace Tapforge.Tests;
 public sealed class LayoutTests
 {
     /// <summary>The canvases the game lays itself out on: another orientation, or the smallest window, is one more entry.</summary>
-    private static readonly LayoutRule.Canvas[] Canvases = [LayoutRule.Portrait, LayoutRule.Landscape];
+    private static readonly LayoutRule.Canvas[] Canvases = [LayoutRule.Portrait, LayoutRule.Landscape, LayoutRule.Wide];
 
     /// <summary>A state of the game: how to reach it from a start, and what it shows.</summary>
     private sealed record State(string Shows, Func<TestHost> Start, Action<TestHost>? Then = null);
@@ -207,6 +207,8 @@ public sealed class LayoutTests
         var canvas = Array.Find(Canvases, c => c.Name == canvasName)!;
         using var host = Reach(canvas, stateName);
         var (width, height) = WindowLimits.Smallest(canvas.Landscape);
+        // A wider canvas is a wider window's: the smallest of its shape is as high, and wider.
+        if (canvas.Width > UiTree.LandscapeWidth) width = (int)MathF.Ceiling(height * canvas.Width / canvas.Height);
         Assert.Equal(canvas.Landscape, UiTree.SuitsLandscape(width, height));
         var scale = Letterbox.Fit(width, height, canvas.Width, canvas.Height).Scale;
 
@@ -281,7 +283,7 @@ public sealed class LayoutTests
         try
         {
             host.Scene.Settings.LargerText = largerText;
-            host.Scene.Ui.Orient(canvas.Landscape);
+            host.Scene.Ui.Orient(canvas.Landscape, canvas.Width);
             host.Frames();
             state.Then?.Invoke(host);
             host.Frames();
@@ -357,7 +359,7 @@ public sealed class LayoutTests
         var canvas = Array.Find(Canvases, c => c.Name == canvasName)!;
         var (shows, open) = Unders[underName];
         using var host = Quiet(TwoItems);
-        host.Scene.Ui.Orient(canvas.Landscape);
+        host.Scene.Ui.Orient(canvas.Landscape, canvas.Width);
         host.Frames();
         open(host);
         Assert.True(host.Visible(shows), $"{underName}: '{shows}' is not on screen");
