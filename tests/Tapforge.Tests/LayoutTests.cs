@@ -243,16 +243,14 @@ public sealed class LayoutTests
     /// <summary>
     /// Texts the rule still finds wanting, each named with what it needs, to be taken off as
     /// they are made to fit: the passing popups' parts where a popup is shown as a strip (their
-    /// sizes are set as the popup is placed), the list of keys' rows (a row more than its height
-    /// holds), the import offer's figures at their largest, the reward ranges of the largest
-    /// achievements, the settings' long refusal, the browser trouble's long address, and the main
-    /// screen's balance at its limit.
+    /// sizes are set as the popup is placed), the import offer's figures at their largest, the
+    /// settings' long refusal, the browser trouble's long address, and the main screen's balance
+    /// at its limit.
     /// </summary>
     private static readonly string[] TextsStillToFit =
     [
         "'scrapGained", "'notEnoughMoneyPopup", "'shopNotEnoughPopup", "'notEnoughScrapPopup", "'openCrate", "'noKey", "'newItem",
-        "'collectionFullPopup", "'keysRow", "'importRow", "'importTitle", "'importReplace", "'achi1000000ClicksRewardRange",
-        "'achi600MinutesRewardRange", "'settingsExported", "'browserTrouble", "'mainScrapAmount",
+        "'collectionFullPopup", "'importRow", "'importTitle", "'importReplace", "'settingsExported", "'browserTrouble", "'mainScrapAmount",
     ];
 
     /// <summary>Larger text makes every text at least a fifth larger than it is made, the smallest too, whatever room its label has.</summary>
