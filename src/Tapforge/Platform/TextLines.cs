@@ -48,6 +48,10 @@ public static class TextLines
         {
             var lines = Measure(face, text, size, float.PositiveInfinity, false, int.MaxValue, out var widest);
             if (widest > rect.W && widest > 0) size *= rect.W / widest;
+            // Nor taller than its rectangle: a text grown by larger text in a label sized for it
+            // (a popup's title in a strip) keeps to its label rather than being clipped there.
+            var tallest = rect.H / (1 + (lines - 1) * LineSpacing);
+            if (size > tallest && tallest > 0) size = tallest;
             return new TextLayout(size, lines, false, false, BlockHeight(size, lines) > rect.H + Slack);
         }
 
