@@ -244,14 +244,14 @@ public sealed class LayoutTests
     /// Texts the rule still finds wanting, each named with what it needs, to be taken off as
     /// they are made to fit: the passing popups' parts where a popup is shown as a strip (their
     /// sizes are set as the popup is placed, and the strip leaves its title a few units from
-    /// its frame's edge; a long hint shrinks there), the import offer's figures at their largest, the
-    /// browser trouble's long address (a word longer than a line is broken only once the text has
-    /// shrunk to its floor), and the main screen's balance at its limit.
+    /// its frame's edge; a long hint shrinks there), the browser trouble's long address (a word
+    /// longer than a line is broken only once the text has shrunk to its floor), and the main
+    /// screen's balance at its limit.
     /// </summary>
     private static readonly string[] TextsStillToFit =
     [
         "'scrapGained", "'notEnoughMoneyPopup", "'shopNotEnoughPopup", "'notEnoughScrapPopup", "'openCrate", "'noKey", "'newItem",
-        "'collectionFullPopup", "'importRow", "'importTitle", "'importReplace", "'browserTrouble", "'mainScrapAmount",
+        "'collectionFullPopup", "'browserTrouble", "'mainScrapAmount",
     ];
 
     /// <summary>Larger text makes every text at least a fifth larger than it is made, the smallest too, whatever room its label has.</summary>
