@@ -12,8 +12,12 @@ namespace Tapforge.Desktop;
 /// </summary>
 internal static class UiDump
 {
-    /// <summary>The visible elements as JSON, made on the frame thread while the tree holds still.</summary>
-    public static byte[] ToJson(ScreenObject root, Letterbox box)
+    /// <summary>
+    /// The visible elements as JSON, made on the frame thread while the tree holds still. With
+    /// the fonts the window draws with, each text also gives <c>fontPx</c>: the height it is
+    /// drawn at in window pixels, after larger text and any shrinking to fit.
+    /// </summary>
+    public static byte[] ToJson(ScreenObject root, Letterbox box, Func<bool, IGlyphAdvances>? fonts = null)
     {
         var buffer = new ArrayBufferWriter<byte>(16 * 1024);
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -28,7 +32,7 @@ internal static class UiDump
             writer.WriteNumber("offsetY", box.OffsetY);
             writer.WriteBoolean("landscape", root.Tree?.Landscape ?? false);
             writer.WriteStartArray("elements");
-            WriteVisible(writer, root, box, root.CanvasOffsetX - root.OffsetX);
+            WriteVisible(writer, root, box, root.CanvasOffsetX - root.OffsetX, fonts);
             writer.WriteEndArray();
             writer.WriteEndObject();
         }
@@ -45,7 +49,7 @@ internal static class UiDump
     }
 
     /// <summary>The node where it stands, <paramref name="placedX"/> being its parents' placement, and what it holds.</summary>
-    private static void WriteVisible(Utf8JsonWriter writer, ScreenObject node, Letterbox box, float placedX)
+    private static void WriteVisible(Utf8JsonWriter writer, ScreenObject node, Letterbox box, float placedX, Func<bool, IGlyphAdvances>? fonts)
     {
         if (!node.Active) return;
         placedX += node.OffsetX;
@@ -60,8 +64,7 @@ internal static class UiDump
         if (node is TextLabel label)
         {
             writer.WriteString("text", label.Text);
-            // The least height its letters may be drawn at, in window pixels: tests check text stays readable.
-            writer.WriteNumber("textSize", Math.Round(label.SmallestDrawnSize * box.Scale, 2));
+            if (fonts is not null) writer.WriteNumber("fontPx", Math.Round(TextLines.Fit(label, fonts(label.Bold)).Size * box.Scale, 1));
         }
         if (node is ImageElement image)
         {
@@ -70,7 +73,7 @@ internal static class UiDump
             if (image.Image is { } replaced) writer.WriteNumber("imageVersion", replaced.Version);
         }
         writer.WriteEndObject();
-        foreach (var child in node.Children) WriteVisible(writer, child, box, placedX);
+        foreach (var child in node.Children) WriteVisible(writer, child, box, placedX, fonts);
     }
 
     /// <summary>A picture made at run time has no name; the dump says what it is instead.</summary>

@@ -43,11 +43,11 @@ internal sealed class UiDumpService(DumpWriter writer, UiTree tree, WindowWatche
     public void AfterDrawing(double now)
     {
         if (drawing.DrawnVersion == dumpedVersion || now - lastDump < DumpSeconds) return;
-        writer.Post(UiDump.ToJson(tree.Root, window.Box));
+        writer.Post(UiDump.ToJson(tree.Root, window.Box, drawing.Font));
         dumpedVersion = drawing.DrawnVersion;
         lastDump = now;
     }
 
     /// <summary>The last dump, of the last drawing, on disk when this returns.</summary>
-    public void Finish() => writer.Finish(UiDump.ToJson(tree.Root, window.Box));
+    public void Finish() => writer.Finish(UiDump.ToJson(tree.Root, window.Box, drawing.Font));
 }

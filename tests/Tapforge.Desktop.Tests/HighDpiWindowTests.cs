@@ -49,10 +49,10 @@ public sealed class HighDpiWindowTests(DisplayServer display, ITestOutputHelper 
         using var game = harness.Play();
         var start = game.WaitForStart();
         Assert.Equal((width, height), (start.WindowWidth, start.WindowHeight));
-        var smallest = start.Elements.Where(e => e.TextSize is not null && !string.IsNullOrEmpty(e.Text)).MinBy(e => e.TextSize);
+        var smallest = start.Elements.Where(e => e.FontPx is not null && !string.IsNullOrEmpty(e.Text)).MinBy(e => e.FontPx);
         Assert.NotNull(smallest);
-        Assert.True(smallest.TextSize >= smallestText,
-            $"'{smallest.Name}' (\"{smallest.Text}\") may be drawn {smallest.TextSize} pixels high in the {width}x{height} window");
+        Assert.True(smallest.FontPx >= smallestText,
+            $"'{smallest.Name}' (\"{smallest.Text}\") may be drawn {smallest.FontPx} pixels high in the {width}x{height} window");
 
         // The pointer lands where the drawing puts the anvil: a click at its middle is a tap.
         var before = start.Number("clicksValue") ?? 0;

@@ -65,7 +65,7 @@ internal sealed class UiDump
                 OptionalString(item, "text"),
                 OptionalString(item, "picture"),
                 item.TryGetProperty("imageVersion", out var version) ? version.GetInt64() : null,
-                item.TryGetProperty("textSize", out var size) ? size.GetDouble() : null));
+                item.TryGetProperty("fontPx", out var fontPx) ? fontPx.GetDouble() : null));
         }
         return new UiDump(window.GetProperty("width").GetInt32(), window.GetProperty("height").GetInt32(), elements, text);
     }

@@ -53,6 +53,60 @@ public sealed class LandscapeTests
         Assert.True(covered.Count == 0, $"beside '{window}', out of reach: {string.Join(", ", covered)}");
     }
 
+    /// <summary>
+    /// A window wider than two panels is filled by the game, not by wallpaper: the canvas takes
+    /// its shape, the anvil stands in a column of its own beside the balances, and the open
+    /// window on the right; across the canvas's width at most a sixth shows nothing of the game.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1200, 700)]
+    public void A_wide_window_is_filled_by_the_main_screen_the_anvil_and_the_open_window(int width, int height)
+    {
+        using var host = Landscape();
+        host.Scene.Ui.Orient(true, UiTree.LandscapeWidthFor(width, height));
+        host.Frames();
+        host.Click("navInventory");
+        host.Frames();
+        var canvas = host.Scene.Ui.Width;
+        Assert.Equal(width / (double)height, canvas / UiTree.CanvasHeight, 2);
+
+        var anvil = host.Get<ScreenObject>("tapButton").CanvasRect;
+        var balances = host.Get<ScreenObject>("mainScrapChip").CanvasRect;
+        var window = host.Get<ScreenObject>("inventoryWindow").Bounds();
+        Assert.True(anvil.X >= host.Get<ScreenObject>("navWallpapers").CanvasRect.Right && anvil.Right <= window.X,
+            $"the anvil ({anvil.X:0} to {anvil.Right:0}) does not stand between the navigation and the window ({window.X:0})");
+        Assert.True(anvil.Y < balances.Bottom + 400 && window.Right <= canvas, $"the anvil at {anvil.Y:0} is not beside the balances, or the window leaves the canvas");
+
+        var covered = new List<(float From, float To)>();
+        Drawn(host.Scene.Ui.Root, canvas, covered);
+        var share = Covered(covered) / canvas;
+        Assert.True(share >= 0.85, $"the game covers {share:P0} of a {canvas:0} wide canvas");
+    }
+
+    /// <summary>What is drawn of the game, less what spans the whole canvas (the wallpaper, the shade of a menu).</summary>
+    private static void Drawn(ScreenObject node, float canvas, List<(float From, float To)> spans)
+    {
+        if (!node.Active) return;
+        var r = node.CanvasRect;
+        if (node is ImageElement or TextLabel or Button && r.W < 0.9f * canvas) spans.Add((r.X, r.Right));
+        foreach (var child in node.Children) Drawn(child, canvas, spans);
+    }
+
+    private static float Covered(List<(float From, float To)> spans)
+    {
+        spans.Sort((a, b) => a.From.CompareTo(b.From));
+        float total = 0, end = float.MinValue;
+        foreach (var (from, to) in spans)
+        {
+            if (to <= end) continue;
+            total += to - Math.Max(from, end);
+            end = to;
+        }
+        return total;
+    }
+
     /// <summary>In a wide window the navigation stays in reach: a button puts its window in the place of the open one, and closes its own.</summary>
     [Fact]
     public void A_navigation_button_beside_an_open_window_takes_its_place()

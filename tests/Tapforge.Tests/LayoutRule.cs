@@ -19,6 +19,9 @@ internal static class LayoutRule
     /// <summary>Two portrait panels side by side; the ad band runs under both.</summary>
     public static readonly Canvas Landscape = new("landscape", true, UiTree.LandscapeWidth, UiTree.CanvasHeight, UiTree.CanvasHeight - 160);
 
+    /// <summary>The canvas of a 16:9 window, the widest: the anvil in a column of its own between the main screen and the windows.</summary>
+    public static readonly Canvas Wide = new("16:9", true, UiTree.WidestLandscapeWidth, UiTree.CanvasHeight, UiTree.CanvasHeight - 160);
+
     /// <summary>Every breach of the rule in the tree as it stands, one line each; none when the layout is sound.</summary>
     public static List<string> Faults(ScreenObject root, Canvas canvas)
     {

@@ -13,7 +13,7 @@ namespace Tapforge.Tests;
 public sealed class LayoutTests
 {
     /// <summary>The canvases the game lays itself out on: another orientation, or the smallest window, is one more entry.</summary>
-    private static readonly LayoutRule.Canvas[] Canvases = [LayoutRule.Portrait, LayoutRule.Landscape];
+    private static readonly LayoutRule.Canvas[] Canvases = [LayoutRule.Portrait, LayoutRule.Landscape, LayoutRule.Wide];
 
     /// <summary>A state of the game: how to reach it from a start, and what it shows.</summary>
     private sealed record State(string Shows, Func<TestHost> Start, Action<TestHost>? Then = null);
@@ -154,6 +154,27 @@ public sealed class LayoutTests
         return rows;
     }
 
+    /// <summary>In portrait a window covers the main screen: no control of it shows a sliver beyond the window's frame.</summary>
+    [Fact]
+    public void An_open_window_covers_the_main_screens_controls_whole_in_portrait()
+    {
+        using var host = Quiet();
+        Open(host, "navInventory");
+        var window = host.Get<ScreenObject>("inventoryWindow").CanvasRect;
+        var peeking = new List<string>();
+        FindPeeking(host.Get<ScreenObject>("mainScreen"), window, peeking);
+        Assert.True(peeking.Count == 0, $"beyond the window ({window.X:0},{window.Y:0} to {window.Right:0},{window.Bottom:0}): {string.Join(", ", peeking)}");
+    }
+
+    private static void FindPeeking(ScreenObject node, Rect window, List<string> peeking)
+    {
+        if (!node.Active) return;
+        var r = node.CanvasRect;
+        var inside = r.X >= window.X && r.Y >= window.Y && r.Right <= window.Right && r.Bottom <= window.Bottom;
+        if (node is Button && r.Intersects(window) && !inside) peeking.Add($"'{node.Name}' ({r.X:0},{r.Y:0} to {r.Right:0},{r.Bottom:0})");
+        foreach (var child in node.Children) FindPeeking(child, window, peeking);
+    }
+
     /// <summary>Each screen with a hotkey adds a row to the list of keys; the last row still stands inside its window.</summary>
     [Fact]
     public void Every_row_of_the_list_of_keys_stands_inside_its_window()
@@ -187,6 +208,8 @@ public sealed class LayoutTests
         var canvas = Array.Find(Canvases, c => c.Name == canvasName)!;
         using var host = Reach(canvas, stateName);
         var (width, height) = WindowLimits.Smallest(canvas.Landscape);
+        // A wider canvas is a wider window's: the smallest of its shape is as high, and wider.
+        if (canvas.Width > UiTree.LandscapeWidth) width = (int)MathF.Ceiling(height * canvas.Width / canvas.Height);
         Assert.Equal(canvas.Landscape, UiTree.SuitsLandscape(width, height));
         var scale = Letterbox.Fit(width, height, canvas.Width, canvas.Height).Scale;
 
@@ -197,14 +220,70 @@ public sealed class LayoutTests
         Assert.True(pixels >= 9, $"{stateName}: '{smallest.Name}' (\"{smallest.Text}\") may be drawn {pixels:0.0} pixels high in a {width}x{height} window");
     }
 
+    public static TheoryData<string, string, bool> TextRows()
+    {
+        var rows = new TheoryData<string, string, bool>();
+        foreach (var canvas in Canvases)
+            foreach (var state in States.Keys)
+                foreach (var larger in new[] { false, true })
+                    rows.Add(canvas.Name, state, larger);
+        return rows;
+    }
+
+    /// <summary>Every text as it is drawn, with normal and with larger text: whole, at its size, clear of what is drawn beside it and of its frame's edges.</summary>
+    [Theory]
+    [MemberData(nameof(TextRows))]
+    public void Every_text_is_drawn_whole_at_its_size_and_clear_of_the_rest(string canvasName, string stateName, bool largerText)
+    {
+        var canvas = Array.Find(Canvases, c => c.Name == canvasName)!;
+        using var host = Reach(canvas, stateName, largerText);
+        var faults = TextRule.Faults(host.Scene.Ui.Root).FindAll(fault => !Array.Exists(TextsStillToFit, name => fault.StartsWith(name, StringComparison.Ordinal)));
+        Assert.True(faults.Count == 0, $"{stateName}{(largerText ? ", larger text" : "")}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Texts the rule still finds wanting, each named with what it needs, to be taken off as
+    /// they are made to fit: the passing popups' parts where a popup is shown as a strip (their
+    /// sizes are set as the popup is placed, and the strip leaves its title a few units from
+    /// its frame's edge; a long hint shrinks there), the browser trouble's long address (a word
+    /// longer than a line is broken only once the text has shrunk to its floor), and the main
+    /// screen's balance at its limit.
+    /// </summary>
+    private static readonly string[] TextsStillToFit =
+    [
+        "'scrapGained", "'notEnoughMoneyPopup", "'shopNotEnoughPopup", "'notEnoughScrapPopup", "'openCrate", "'noKey", "'newItem",
+        "'collectionFullPopup", "'browserTrouble", "'mainScrapAmount",
+    ];
+
+    /// <summary>Larger text makes every text at least a fifth larger than it is made, the smallest too, whatever room its label has.</summary>
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void Larger_text_grows_every_text_by_a_fifth(string canvasName, string stateName)
+    {
+        var canvas = Array.Find(Canvases, c => c.Name == canvasName)!;
+        using var host = Reach(canvas, stateName, largerText: true);
+        var small = new List<string>();
+        FindUngrown(host.Scene.Ui.Root, small);
+        Assert.True(small.Count == 0, $"{stateName}: {string.Join(", ", small)}");
+    }
+
+    private static void FindUngrown(ScreenObject node, List<string> small)
+    {
+        if (!node.Active) return;
+        if (node is TextLabel { Text.Length: > 0 } label && label.ShownSize < label.FontSize * 1.2f - 0.01f)
+            small.Add($"'{label.Name}' {label.FontSize:0.#} to {label.ShownSize:0.#}");
+        foreach (var child in node.Children) FindUngrown(child, small);
+    }
+
     /// <summary>A game brought to the state, laid out on the canvas from its start, as a window of that shape opens it.</summary>
-    private static TestHost Reach(LayoutRule.Canvas canvas, string stateName)
+    private static TestHost Reach(LayoutRule.Canvas canvas, string stateName, bool largerText = false)
     {
         var state = States[stateName];
         var host = state.Start();
         try
         {
-            host.Scene.Ui.Orient(canvas.Landscape);
+            host.Scene.Settings.LargerText = largerText;
+            host.Scene.Ui.Orient(canvas.Landscape, canvas.Width);
             host.Frames();
             state.Then?.Invoke(host);
             host.Frames();
@@ -280,7 +359,7 @@ public sealed class LayoutTests
         var canvas = Array.Find(Canvases, c => c.Name == canvasName)!;
         var (shows, open) = Unders[underName];
         using var host = Quiet(TwoItems);
-        host.Scene.Ui.Orient(canvas.Landscape);
+        host.Scene.Ui.Orient(canvas.Landscape, canvas.Width);
         host.Frames();
         open(host);
         Assert.True(host.Visible(shows), $"{underName}: '{shows}' is not on screen");

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tapforge.Platform;
 
 namespace Tapforge.Desktop.Rendering;
 
@@ -8,7 +9,7 @@ namespace Tapforge.Desktop.Rendering;
 /// characters without a native call or an allocation per character. Made in two halves like
 /// every asset: <see cref="Decode"/> on any thread, <see cref="Upload"/> on the window's.
 /// </summary>
-internal sealed unsafe partial class FontFace : IDisposable
+internal sealed unsafe partial class FontFace : IDisposable, IGlyphAdvances
 {
     /// <summary>
     /// Glyphs are baked this large and scaled down when drawn: at 96 pixels even the biggest

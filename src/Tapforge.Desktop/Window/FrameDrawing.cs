@@ -21,6 +21,9 @@ internal sealed class FrameDrawing(AssetCache assets, FramePacer pacer, FrameSta
 
     public RedrawPolicy Redraw { get; } = new();
 
+    /// <summary>The font the window draws bold or regular text with, to measure a text as it is drawn.</summary>
+    public IGlyphAdvances Font(bool bold) => bold ? assets.Bold : assets.Regular;
+
     /// <summary>The tree's change counter as the last drawing that reached the window showed it; -1 before the first.</summary>
     public long DrawnVersion { get; private set; } = -1;
 

@@ -71,7 +71,7 @@ internal sealed class WindowWatcher
     /// </summary>
     private Letterbox Fit(int width, int height)
     {
-        tree.Orient(UiTree.SuitsLandscape(width, height));
+        tree.Orient(UiTree.SuitsLandscape(width, height), UiTree.LandscapeWidthFor(width, height));
         return Letterbox.Fit(width, height, tree);
     }
 

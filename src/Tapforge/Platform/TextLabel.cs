@@ -44,17 +44,11 @@ public sealed class TextLabel(string name, Rect rect, string text = "") : Screen
     public float SmallestDrawnSize => Wrap ? MathF.Min(ShownSize, SmallestWrappedSize) : ShownSize;
 
     /// <summary>
-    /// The size the text is drawn at: larger with the player's larger text, yet never taller
-    /// than its own rectangle, so a larger label never spills over its neighbours.
+    /// The size the text is made to be drawn at: larger by the whole of the player's larger
+    /// text, the smallest texts too. Each label's rectangle has room for it, and the layout
+    /// tests measure every text at this size to keep it so.
     /// </summary>
-    public float ShownSize
-    {
-        get
-        {
-            var scale = Tree?.TextScale ?? 1;
-            return scale == 1 ? FontSize : MathF.Max(FontSize, MathF.Min(FontSize * scale, Rect.H));
-        }
-    }
+    public float ShownSize => FontSize * (Tree?.TextScale ?? 1);
 
     public bool Bold { get; init; } = true;
 

@@ -13,8 +13,16 @@ public sealed class UiTree
     public const float CanvasWidth = 1080;
     public const float CanvasHeight = 1920;
 
-    /// <summary>The canvas of a wide window: two portrait panels side by side.</summary>
+    /// <summary>The narrowest canvas of a wide window: two portrait panels side by side.</summary>
     public const float LandscapeWidth = 2 * CanvasWidth;
+
+    /// <summary>
+    /// The widest: a 16:9 window's shape. Between the two the canvas takes the window's own
+    /// shape, so a wide window is filled by the game rather than by wallpaper beside it.
+    /// </summary>
+    public const float WidestLandscapeWidth = CanvasHeight * 16 / 9;
+
+    private float landscapeWidth = LandscapeWidth;
 
     /// <summary>More separate areas than this are merged: past a few, one more draw pass costs more than it saves.</summary>
     public const int MaxDirtyAreas = 6;
@@ -33,7 +41,7 @@ public sealed class UiTree
     public ScreenObject Root { get; }
 
     /// <summary>The canvas the tree is laid out on now: 1080 wide in portrait, 2160 in landscape; 1920 high in both.</summary>
-    public float Width => Landscape ? LandscapeWidth : CanvasWidth;
+    public float Width => Landscape ? landscapeWidth : CanvasWidth;
 
     public float Height => CanvasHeight;
 
@@ -48,14 +56,20 @@ public sealed class UiTree
     public static bool SuitsLandscape(int windowWidth, int windowHeight) =>
         windowHeight > 0 && (long)windowWidth * (long)CanvasHeight >= (long)windowHeight * (long)LandscapeWidth;
 
-    /// <summary>The layout changed between portrait and landscape; the game places its screens anew.</summary>
+    /// <summary>The width of the landscape canvas for a window of this shape: its own shape, from two panels to 16:9.</summary>
+    public static float LandscapeWidthFor(int windowWidth, int windowHeight) =>
+        windowHeight <= 0 ? LandscapeWidth : Math.Clamp(CanvasHeight * windowWidth / windowHeight, LandscapeWidth, WidestLandscapeWidth);
+
+    /// <summary>The layout changed between portrait and landscape, or the landscape canvas's width; the game places its screens anew.</summary>
     public event Action? Reoriented;
 
-    /// <summary>Lays the tree out for a portrait or a landscape window; a change repaints everything.</summary>
-    public void Orient(bool landscape)
+    /// <summary>Lays the tree out for a portrait or a landscape window, the latter <paramref name="width"/> wide; a change repaints everything.</summary>
+    public void Orient(bool landscape, float width = LandscapeWidth)
     {
-        if (Landscape == landscape) return;
+        width = Math.Clamp(width, LandscapeWidth, WidestLandscapeWidth);
+        if (Landscape == landscape && (!landscape || landscapeWidth == width)) return;
         Landscape = landscape;
+        if (landscape) landscapeWidth = width;
         Root.Rect = new Rect(0, 0, Width, Height);
         Reoriented?.Invoke();
         Touch(Root.Rect);

@@ -103,13 +103,13 @@ internal sealed class AchievementsScreen(Kit kit, AchievementsManager achievemen
         var textLeft = rect.X + 164;
         // What it pays stands in a column of its own on the right: the metal and the least to the
         // most a draw gives, and under them the mark that it was paid, as a reward is the moment it is got.
-        var reward = rect.Right - 250;
+        var reward = rect.Right - 300;
         names[row] = Kit.Label(window, name + "Name", new Rect(textLeft, rect.Y + 14, reward - 10 - textLeft, 62), goal.Name, 44, TextAlign.Left);
-        var bar = window.Add(new ProgressBar(name + "Bar", new Rect(textLeft, rect.Y + 100, 260, 30)));
-        progress[row] = Kit.Label(window, name + "Progress", new Rect(textLeft + 270, rect.Y + 82, reward - 16 - textLeft - 270, 60), "", 38,
+        var bar = window.Add(new ProgressBar(name + "Bar", new Rect(textLeft, rect.Y + 100, 200, 30)));
+        progress[row] = Kit.Label(window, name + "Progress", new Rect(textLeft + 210, rect.Y + 82, reward - 16 - textLeft - 210, 60), "", 38,
             TextAlign.Right, Palette.TextDim);
         Kit.Image(window, name + "Reward", new Rect(reward, rect.Y + 18, 60, 60), MetalPicture(goal.Metal));
-        Kit.Label(window, name + "RewardRange", new Rect(reward + 66, rect.Y + 16, rect.Right - 20 - reward - 66, 64), RewardRange(goal), 36,
+        Kit.Label(window, name + "RewardRange", new Rect(reward + 66, rect.Y + 16, rect.Right - 20 - reward - 66, 64), RewardRange(goal), 32,
             TextAlign.Left);
         claimed[row] = Kit.Label(window, name + "Claimed", new Rect(reward, rect.Y + 86, rect.Right - 20 - reward, 52), "\u2713 Paid", 34,
             TextAlign.Left, Palette.Success);

@@ -156,12 +156,12 @@ internal sealed class AdScreen(Kit kit, AdManager ads, AdPolicy policy, eUpdateM
     /// </summary>
     private void BuildWatchButton()
     {
-        var rect = Rect.Centered(Layout.Width / 2, 1322, 400, 104);
+        var rect = Rect.Centered(Layout.Width / 2, 1322, 460, 112);
         watch = main.Add(new Button("watchAdButton", rect, ads.ShowRewardedVideo) { LooksAvailable = false });
         Kit.Image(watch, "watchAdButtonBg", rect, "buttonDark", Kit.ButtonBorder);
-        Kit.Image(watch, "watchAdButtonIcon", new Rect(rect.X + 24, rect.Y + 12, 80, 80), "iconVideo");
-        Kit.Label(watch, "watchAdButtonLabel", new Rect(rect.X + 116, rect.Y + 8, rect.W - 136, 52), "+3 scrap", 42, TextAlign.Left);
-        Kit.Label(watch, "watchAdButtonHint", new Rect(rect.X + 116, rect.Y + 58, rect.W - 136, 40), "watch a short video", 30, TextAlign.Left,
+        Kit.Image(watch, "watchAdButtonIcon", new Rect(rect.X + 24, rect.Y + 16, 80, 80), "iconVideo");
+        Kit.Label(watch, "watchAdButtonLabel", new Rect(rect.X + 116, rect.Y + 10, rect.W - 136, 52), "+3 scrap", 42, TextAlign.Left);
+        Kit.Label(watch, "watchAdButtonHint", new Rect(rect.X + 116, rect.Y + 64, rect.W - 136, 40), "watch a short video", 32, TextAlign.Left,
             Palette.TextDim, bold: false);
     }
 

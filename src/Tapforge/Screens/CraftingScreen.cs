@@ -61,15 +61,19 @@ internal sealed class CraftingScreen(Kit kit, ResourceManager resources) : GameS
     private Button Conversion(string name, Rect row, string from, string text, string to, Action convert, ConversionDirection direction)
     {
         var rect = row with { W = row.W - AllWidth - 20 };
-        var button = Kit.TextButton(window, name, rect, text, Kit.Saving(convert), size: 36);
-        Kit.Image(button, name + "From", new Rect(rect.X + 20, rect.CenterY - 40, 80, 80), from);
-        Kit.Image(button, name + "To", new Rect(rect.Right - 100, rect.CenterY - 40, 80, 80), to);
+        var button = Kit.TextButton(window, name, rect, text, Kit.Saving(convert), out var label, size: 36);
+        // The metals at either end, the words between them, clear of both.
+        Kit.Image(button, name + "From", new Rect(rect.X + MetalInset, rect.CenterY - MetalSize / 2, MetalSize, MetalSize), from);
+        Kit.Image(button, name + "To", new Rect(rect.Right - MetalInset - MetalSize, rect.CenterY - MetalSize / 2, MetalSize, MetalSize), to);
+        label.Rect = rect with { X = rect.X + MetalInset + MetalSize + 8, W = rect.W - 2 * (MetalInset + MetalSize + 8) };
         all[(int)direction] = Kit.TextButton(window, name + "All", row with { X = row.Right - AllWidth, W = AllWidth }, "All",
             () => AskAll(direction, from, to), size: 42);
         return button;
     }
 
-    private const float AllWidth = 180;
+    private const float AllWidth = 150;
+    private const float MetalSize = 64;
+    private const float MetalInset = 16;
 
     /// <summary>Shows what converting everything takes and gives before it runs; with nothing to convert, the single conversion's refusal says why.</summary>
     private void AskAll(ConversionDirection direction, string from, string to)

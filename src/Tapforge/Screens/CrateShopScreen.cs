@@ -91,13 +91,15 @@ internal sealed class CrateShopScreen(Kit kit, ResourceManager resources, Crates
         Kit.Image(window, name + "Card", card, "buttonDark", Kit.ButtonBorder);
         Kit.Label(window, name + "Name", new Rect(card.X + 24, card.Y + 14, card.W - 48, 56), title, 42, TextAlign.Left, Palette.Gold);
         Kit.Tips.Add(Kit.Image(window, name + "Picture", new Rect(card.X + 24, card.Y + 76, 126, 126), name), () => TipTexts.Crate(name));
-        Kit.Image(window, name + "PriceIcon", new Rect(card.X + 176, card.Y + 80, 56, 56), "metalRefined");
+        var priceIcon = Kit.Image(window, name + "PriceIcon", new Rect(card.X + 176, card.Y + 80, 56, 56), "metalRefined");
         var label = Kit.Label(window, name + "Price", new Rect(card.X + 242, card.Y + 76, 190, 64),
             NumberText.Grouped(price), 50, TextAlign.Left);
-        var button = Kit.TextButton(window, name + "Buy", new Rect(card.X + 176, card.Y + 144, card.W - 200, 62), "Buy",
+        var button = Kit.TextButton(window, name + "Buy", new Rect(card.X + 176, card.Y + 142, card.W - 200, 66), "Buy",
             Kit.Saving(Kit.Notes.Buying("A " + title.ToLowerInvariant(), buy, () => MetalPrice.Of(MetalGrade.Refined, PriceLabel.TryRead(label, out var cost) ? cost : 0))),
             size: 40);
         offers.Add((button, label));
+        // The price names itself over its metal as over its number.
+        Kit.Tips.Add(priceIcon, () => TipTexts.Price(2, PriceLabel.TryRead(label, out var cost) ? cost : 0, resources.rf));
         Kit.Tips.Add(label, () => TipTexts.Price(2, PriceLabel.TryRead(label, out var cost) ? cost : 0, resources.rf));
         return label;
     }

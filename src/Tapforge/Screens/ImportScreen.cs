@@ -41,9 +41,9 @@ internal sealed class ImportScreen(Kit kit) : GameScreen(kit)
     public override void Build()
     {
         var transfer = Kit.Scene.Transfer;
-        var area = Rect.Centered(Layout.Width / 2, 900, 940, 1340);
-        var left = area.X + 60;
-        var width = area.W - 120;
+        var area = Rect.Centered(Layout.Width / 2, 900, 1000, 1340);
+        var left = area.X + 40;
+        var width = area.W - 80;
         layer = Kit.Root.Add(new ScreenObject("importLayer", Kit.Root.Rect) { Active = false, BlocksInput = true, DimsBehind = true });
         dialog = Kit.Dialog(layer, "importWindow", area, register: true);
         Kit.Image(dialog, "importIcon", new Rect(area.X + 50, area.Y + 50, 120, 120), "iconInfo");
@@ -52,18 +52,19 @@ internal sealed class ImportScreen(Kit kit) : GameScreen(kit)
         reason = Kit.Label(dialog, "importReason", new Rect(left, area.Y + 320, width, 480), "", 40, TextAlign.Left, bold: false, wrap: true);
 
         table = dialog.Add(new ScreenObject("importTable", new Rect(left, area.Y + 320, width, 760)));
-        // Ten digits side by side need the gap between the columns, or they read as one number.
-        var nowColumn = new Rect(left + 330, area.Y + 320, 230, 60);
-        var fileColumn = new Rect(left + 590, area.Y + 320, 230, 60);
+        // Ten digits side by side need the gap between the columns, or they read as one number;
+        // each column holds them whole at larger text.
+        var nowColumn = new Rect(left + 310, area.Y + 320, 300, 60);
+        var fileColumn = new Rect(left + 620, area.Y + 320, 300, 60);
         Kit.Label(table, "importNowCaption", nowColumn, "Now", 36, TextAlign.Right, Palette.TextDim, bold: false);
         Kit.Label(table, "importFileCaption", fileColumn, "The file", 36, TextAlign.Right, Palette.TextDim, bold: false);
         for (var row = 0; row < Figures.Length; row++)
         {
             var y = area.Y + 400 + row * 100;
             Kit.Image(table, $"importRow{row}Icon", new Rect(left, y + 5, 70, 70), Figures[row].Picture);
-            Kit.Label(table, $"importRow{row}Caption", new Rect(left + 90, y, 230, 80), Figures[row].Caption, 40, TextAlign.Left);
-            now[row] = Kit.Label(table, $"importRow{row}Now", nowColumn with { Y = y, H = 80 }, "", 42, TextAlign.Right);
-            offered[row] = Kit.Label(table, $"importRow{row}File", fileColumn with { Y = y, H = 80 }, "", 42, TextAlign.Right, Palette.Gold);
+            Kit.Label(table, $"importRow{row}Caption", new Rect(left + 90, y, 210, 80), Figures[row].Caption, 34, TextAlign.Left);
+            now[row] = Kit.Label(table, $"importRow{row}Now", nowColumn with { Y = y, H = 80 }, "", 36, TextAlign.Right);
+            offered[row] = Kit.Label(table, $"importRow{row}File", fileColumn with { Y = y, H = 80 }, "", 36, TextAlign.Right, Palette.Gold);
         }
         Kit.Label(table, "importHint", new Rect(left, area.Y + 930, width, 150),
             "Your game now is kept as a backup beside the save, and the game starts again on the file.", 34, TextAlign.Left,
@@ -71,7 +72,7 @@ internal sealed class ImportScreen(Kit kit) : GameScreen(kit)
 
         var buttons = area.Y + 1130;
         cancel = Kit.TextButton(dialog, "importCancel", new Rect(left, buttons, 380, 130), "Cancel", transfer.Cancel, dark: true, size: 44);
-        replace = Kit.TextButton(dialog, "importReplace", new Rect(area.Right - 60 - 420, buttons, 420, 130), "Replace my game", transfer.Confirm, size: 42);
+        replace = Kit.TextButton(dialog, "importReplace", new Rect(area.Right - 40 - 460, buttons, 460, 130), "Replace my game", transfer.Confirm, size: 42);
         ok = Kit.TextButton(dialog, "importOk", Rect.Centered(area.CenterX, buttons + 65, 320, 130), "OK", transfer.Cancel, size: 48);
     }
 

@@ -57,10 +57,10 @@ internal sealed class InventoryScreen(Kit kit, PanelManager panels, InventoryMan
         inventory.inventoryInteraction = menu.Menu;
         inventory.collectionFull = collectionFull;
 
-        // Beside the title, for the page shown: they act on all of it at once.
-        sort = Kit.TextButton(window, "inventorySort", new Rect(420, 92, 190, 90), "Sort", Kit.Saving(SortPage), dark: true, size: 36);
-        scrapNormals = Kit.TextButton(window, "inventoryScrapNormals", new Rect(630, 92, 250, 90), "Scrap normals", AskScrapNormals,
-            dark: true, size: 34);
+        // Beside the title, clear of its word at larger text, for the page shown: they act on all of it at once.
+        sort = Kit.TextButton(window, "inventorySort", new Rect(456, 92, 120, 90), "Sort", Kit.Saving(SortPage), dark: true, size: 32);
+        scrapNormals = Kit.TextButton(window, "inventoryScrapNormals", new Rect(590, 92, 296, 90), "Scrap normals", AskScrapNormals,
+            dark: true, size: 32);
         confirm = new ConfirmDialog(Kit, "bulkScrapDialog");
     }
 

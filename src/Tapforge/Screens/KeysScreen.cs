@@ -45,15 +45,21 @@ internal sealed class KeysScreen(Kit kit) : GameScreen(kit)
         var left = Layout.Window.X + 70;
         var top = Layout.WindowTitle.Bottom + 40;
         // Every screen with a hotkey adds a row: the rows close up so that the last still fits.
-        var rowHeight = Math.Min(TallestRow, (Layout.Window.Bottom - 30 - top) / rows.Count);
+        // The first, the longest, takes two rows' height, so at larger text it has two lines.
+        var rowHeight = Math.Min(TallestRow, (Layout.Window.Bottom - 30 - top) / (rows.Count + 1));
+        var y = top;
         for (var i = 0; i < rows.Count; i++)
         {
-            var y = top + i * rowHeight;
-            Kit.Label(window, $"keysRow{i}Keys", new Rect(left, y, 280, rowHeight - 12), rows[i].Keys, 40, TextAlign.Left, Palette.Gold);
-            Kit.Label(window, $"keysRow{i}Does", new Rect(left + 300, y, Layout.Window.W - 440, rowHeight - 12), rows[i].Does, 34,
-                TextAlign.Left, bold: false, wrap: true);
+            var height = (i == 0 ? 2 : 1) * rowHeight - 12;
+            Kit.Label(window, $"keysRow{i}Keys", new Rect(left, y, KeysWidth, height), rows[i].Keys, 34, TextAlign.Left, Palette.Gold);
+            Kit.Label(window, $"keysRow{i}Does", new Rect(left + KeysWidth + 10, y, Layout.Window.Right - 20 - (left + KeysWidth + 10), height),
+                rows[i].Does, 32, TextAlign.Left, bold: false, wrap: true);
+            y += height + 12;
         }
     }
+
+    /// <summary>The keys' column: "Tab, Shift+Tab" whole at larger text.</summary>
+    private const float KeysWidth = 300;
 
     /// <summary>Opens the list over whatever is open; pressed again it closes.</summary>
     private bool Toggle()

@@ -41,21 +41,27 @@ internal static class Layout
     public static readonly Rect UndoOffer = new(76, 1600, 220, 100);
 
     public const float NavTop = 1390;
-    public const float NavWidth = 236;
-    public const float NavHeight = 168;
+    /// <summary>Two rows end above a window's bottom, so an open window hides them whole.</summary>
+    public const float NavHeight = 164;
     public const float NavGap = 18;
 
+    /// <summary>The width a row of navigation buttons spans, as wide as a window.</summary>
+    public const float NavRowWidth = 1000;
+
     /// <summary>
-    /// The navigation buttons of the main screen: rows of four by index, each row centred. Two
-    /// rows fit between the rewarded video's button and the ad band; more screens go in the menu.
+    /// The navigation buttons of the main screen: rows of four by index, each row sharing the
+    /// width of a window, so a row of fewer buttons has wider ones with room for a longer word
+    /// ("Achievements" at larger text). Two rows fit between the rewarded video's button and
+    /// the ad band; more screens go in the menu.
     /// </summary>
     public static Rect NavButton(int index, int count)
     {
         var column = index % 4;
         var row = index / 4;
         var inRow = Math.Min(4, count - row * 4);
-        var left = (Width - (inRow * NavWidth + (inRow - 1) * NavGap)) / 2;
-        return new Rect(left + column * (NavWidth + NavGap), NavTop + row * (NavHeight + NavGap), NavWidth, NavHeight);
+        var width = (NavRowWidth - (inRow - 1) * NavGap) / inRow;
+        var left = (Width - NavRowWidth) / 2;
+        return new Rect(left + column * (width + NavGap), NavTop + row * (NavHeight + NavGap), width, NavHeight);
     }
 
     /// <summary>The top bar's menu button, across from the sound button.</summary>
@@ -82,7 +88,7 @@ internal static class Layout
     /// <summary>A page tab, for <paramref name="pages"/> tabs spread over the grid's width.</summary>
     public static Rect Tab(int index, float gridLeft, float gridWidth, int pages)
     {
-        const float gap = 24;
+        const float gap = 12;
         var width = (gridWidth - (pages - 1) * gap) / pages;
         return new Rect(gridLeft + index * (width + gap), TabTop, width, TabHeight);
     }

@@ -41,7 +41,7 @@ internal sealed class MainScreen(Kit kit, ItemManager items, ResourceManager res
         Kit.Label(screen, "title", new Rect(0, 70, width, 130), "Tapforge", 104, color: Palette.Gold);
         Kit.Label(screen, "clicksCaption", new Rect(0, 205, width, 50), "Clicks", 36, color: Palette.TextDim, bold: false);
         // Only as wide as a long count needs: each tap repaints this box.
-        clicksValue = Kit.Label(screen, "clicksValue", Rect.Centered(width / 2, 295, 560, 90), "0", 76);
+        clicksValue = Kit.Label(screen, "clicksValue", Rect.Centered(width / 2, 298, 560, 96), "0", 76);
 
         balances = new BalanceChips(Kit, screen, "main", width / 2, 372, resources);
 
@@ -90,7 +90,7 @@ internal sealed class MainScreen(Kit kit, ItemManager items, ResourceManager res
             // Beside an open window (a wide window shows both), the button goes to its screen in the window's place, as its hotkey does.
             var button = screen.Add(new Button(entry.Button, rect, () => SwitchTo(entry.Window, entry.Show)));
             Kit.Image(button, entry.Button + "Bg", rect, "buttonDark", Kit.ButtonBorder);
-            Kit.Image(button, entry.Button + "Icon", Rect.Centered(rect.CenterX, rect.Y + 62, 92, 92), entry.Icon);
+            Kit.Image(button, entry.Button + "Icon", Rect.Centered(rect.CenterX, rect.Y + 60, 92, 92), entry.Icon);
             Kit.Label(button, entry.Button + "Label", new Rect(rect.X, rect.Bottom - 60, rect.W, 48), entry.Word, 34);
         }
     }

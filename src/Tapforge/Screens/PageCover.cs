@@ -42,9 +42,11 @@ internal sealed class PageCover
             var tag = name + grades[i];
             var part = cover.Add(new ScreenObject(tag + "Part", new Rect(x, row, 254, 206)) { Active = amounts[i] > 0 });
             if (amounts[i] > 0) place++;
-            kit.Image(part, tag + "Icon", new Rect(x, row, 96, 96), metals[i]);
+            var icon = kit.Image(part, tag + "Icon", new Rect(x, row, 96, 96), metals[i]);
             prices[i] = Kit.Label(part, tag, new Rect(x + 104, row, 150, 96), NumberText.Grouped(amounts[i]), 52, TextAlign.Left);
             var grade = i;
+            // The price names itself over its metal as over its number.
+            kit.Tips.Add(icon, () => TipTexts.Price(grade, Price(grade), resources.Balance(grade)));
             kit.Tips.Add(prices[i], () => TipTexts.Price(grade, Price(grade), resources.Balance(grade)));
             Kit.Label(part, tag + "HaveCaption", new Rect(x, row + 112, 254, 40), "you have", 30, TextAlign.Left, Palette.TextDim, bold: false);
             haves[i] = Kit.Label(part, tag + "Have", new Rect(x, row + 150, 254, 56), "0", 44, TextAlign.Left);

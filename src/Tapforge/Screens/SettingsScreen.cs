@@ -70,10 +70,11 @@ internal sealed class SettingsScreen(Kit kit, SoundManager soundManager) : GameS
         // into the documents folder, and the line under the row says where, or why not.
         Kit.TextButton(window, "settingsOpenFolder", new Rect(left, y + 180, width / 2 - 20, 110), "Open folder", OpenFolder, dark: true);
         Kit.TextButton(window, "settingsExport", new Rect(left + width / 2 + 20, y + 180, width / 2 - 20, 110), "Export", Export, dark: true);
-        exported = Kit.Label(window, "settingsExported", new Rect(left, y + 295, width, 90), "", 32, TextAlign.Left, Palette.TextDim,
+        exported = Kit.Label(window, "settingsExported", new Rect(left, y + 295, width, 130), "", 32, TextAlign.Left, Palette.TextDim,
             bold: false, wrap: true);
 
-        var resetY = y + 400;
+        // Room under the row for three lines of a refusal at larger text.
+        var resetY = y + 440;
         resetButton = Kit.TextButton(window, "settingsReset", new Rect(left, resetY, width, 110), "New game…", AskReset, dark: true);
         resetQuestion = window.Add(new ScreenObject("settingsResetQuestion", new Rect(left, resetY, width, 300)) { Active = false });
         resetText = Kit.Label(resetQuestion, "settingsResetText", new Rect(left, resetY, width, 170), "", 36, TextAlign.Left, Palette.Danger,

@@ -94,7 +94,7 @@ internal sealed class ShopScreen(Kit kit, ResourceManager resources, ShopManager
         var prefix = "shopItem" + id;
         Kit.Image(window, prefix + "Bg", cell, "emptyHolder", Kit.TabBorder);
         Kit.Image(window, prefix + "Picture", PictureRect(cell), picture);
-        Kit.Label(window, prefix + "Name", NameRect(cell), name, 32);
+        Kit.Label(window, prefix + "Name", NameRect(cell), name, NameSize);
         PriceRow(number, prefix, new Rect(cell.X, cell.Y + 200, cell.W, 52));
 
         var buyRect = new Rect(cell.X + 24, cell.Y + 262, cell.W - 48, 64);
@@ -105,7 +105,7 @@ internal sealed class ShopScreen(Kit kit, ResourceManager resources, ShopManager
         var exclusive = window.Add(new Button("exclusiveBtn" + id, cell, () => ShowLarge(number)) { Active = false });
         Kit.Image(exclusive, "exclusiveBtn" + id + "Bg", cell, "popup", Kit.TabBorder);
         Kit.Image(exclusive, "exclusiveBtn" + id + "Picture", PictureRect(cell), picture);
-        Kit.Label(exclusive, "exclusiveBtn" + id + "Name", NameRect(cell), name, 32, color: Palette.Gold);
+        Kit.Label(exclusive, "exclusiveBtn" + id + "Name", NameRect(cell), name, NameSize, color: Palette.Gold);
         Kit.Label(exclusive, "exclusiveBtn" + id + "Owned", new Rect(cell.X, cell.Y + 204, cell.W, 48), "Owned", 36, color: Palette.Success);
         Kit.Label(exclusive, "exclusiveBtn" + id + "Hint", new Rect(cell.X, cell.Y + 268, cell.W, 48), "Click to view", 30,
             color: Palette.TextDim, bold: false);
@@ -114,7 +114,10 @@ internal sealed class ShopScreen(Kit kit, ResourceManager resources, ShopManager
 
     private static Rect PictureRect(Rect cell) => Rect.Centered(cell.CenterX, cell.Y + 82, 136, 136);
 
-    private static Rect NameRect(Rect cell) => new(cell.X + 6, cell.Y + 154, cell.W - 12, 44);
+    /// <summary>The longest name ("Golden Horseshoe") fits its card whole, and at larger text shrinks by less than a tenth.</summary>
+    private const float NameSize = 29;
+
+    private static Rect NameRect(Rect cell) => new(cell.X + 8, cell.Y + 154, cell.W - 16, 44);
 
     /// <summary>One figure and metal icon for each grade the item costs, centred under its name.</summary>
     private void PriceRow(int number, string prefix, Rect row)

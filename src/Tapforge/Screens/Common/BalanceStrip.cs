@@ -20,7 +20,7 @@ internal sealed class BalanceStrip
                 () => TipTexts.Metal(index, resources.Balance(index)));
             kit.Image(window, name + "Icon", Rect.Centered(card.CenterX, card.Y + 85, 120, 120), metal);
             Kit.Label(window, name + "Caption", new Rect(card.X, card.Bottom - 62, card.W, 44), caption, 32, color: Palette.TextDim, bold: false);
-            return Kit.Label(window, name + "Amount", new Rect(card.X, card.Y + 150, card.W, 70), "0", 60);
+            return Kit.Label(window, name + "Amount", new Rect(card.X, card.Y + 146, card.W, 74), "0", 60);
         }
         Scrap = Card(0, "metalScrap", "Scrap");
         Reclaimed = Card(1, "metalReclaimed", "Reclaimed");

@@ -50,8 +50,8 @@ internal sealed class PageTabs
         tabLabels[page - 1].Rect = locked ? tab with { W = LockBadge(tab).X - tab.X } : tab;
     }
 
-    private const float BadgeSize = 40;
-    private const float BadgeInset = 12;
+    private const float BadgeSize = 32;
+    private const float BadgeInset = 8;
 
     private static Rect LockBadge(Rect tab) =>
         new(tab.Right - BadgeInset - BadgeSize, tab.CenterY - BadgeSize / 2, BadgeSize, BadgeSize);
