@@ -35,7 +35,7 @@ internal sealed class KeysScreen(Kit kit) : GameScreen(kit)
             if (!screen.OwnHotkey) rows.Add((screen.Hotkey.ToString(), "open or close " + screen.Word));
         rows.Add((NavMenu.Hotkey.ToString(), "open or close the menu"));
         rows.Add(("M", "sound on or off"));
-        rows.Add(("Letters", "the key marked with the letter, on any keyboard layout"));
+        rows.Add(("Letters", "go by the letter marked on the key"));
         rows.Add(("Tab, Shift+Tab", "move the focus between controls"));
         rows.Add(("Arrow keys", "move the focus up, down, left, right"));
         rows.Add(("Esc", "close the topmost window or popup"));
