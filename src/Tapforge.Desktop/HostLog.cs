@@ -10,7 +10,8 @@ public sealed class HostLog(bool verbose)
 
     public bool IsVerbose { get; } = verbose;
 
-    public void Line(string message) => Console.Error.WriteLine(Prefix + message);
+    /// <summary>Writes one line; control characters from files or the network are escaped, never sent to the terminal raw.</summary>
+    public void Line(string message) => Console.Error.WriteLine(Prefix + Printable.Escape(message));
 
     public void Detail(string message)
     {
