@@ -21,6 +21,8 @@ public sealed class CommandLine
           --dump-ui FILE      keep FILE up to date with the visible elements, as JSON
           --export FILE       write the save to FILE and exit, with no window
           --import FILE       check FILE, keep the save as a backup, put FILE in its place and exit
+          --check-assets      check the settings and every asset (fonts, pictures, sounds) as a start
+                              does, and exit: 0 when all pass, 1 with a line for each that fails
           --verbose           log more detail
           --help              show this text
           --version           show the version
@@ -53,6 +55,9 @@ public sealed class CommandLine
 
     /// <summary>What the game tells the player when its window opens, after a restart the game made itself.</summary>
     public IReadOnlyList<string> StartNotices { get; private set; } = [];
+
+    /// <summary>Check the assets as a start does and exit, with no window.</summary>
+    public bool CheckAssets { get; private set; }
 
     public bool Verbose { get; private set; }
 
@@ -90,6 +95,7 @@ public sealed class CommandLine
                 case "--drop": parsed.Drop = Value(); break;
                 case "--frames": parsed.Frames = FrameCount(flag, Value()); break;
                 case "--verbose": parsed.Verbose = Switch(); break;
+                case "--check-assets": parsed.CheckAssets = Switch(); break;
                 case "--help" or "-h": parsed.Help = Switch(); break;
                 case "--version": parsed.Version = Switch(); break;
                 default:
@@ -120,6 +126,10 @@ public sealed class CommandLine
             foreach (var flag in seen)
                 if (flag is not ("--data-dir" or "--verbose" or "--export" or "--import" or "--help" or "-h" or "--version"))
                     throw new CommandLineException($"{(parsed.Export is not null ? "--export" : "--import")} cannot be given with {flag}");
+        if (parsed.CheckAssets)
+            foreach (var flag in seen)
+                if (flag is not ("--check-assets" or "--assets" or "--settings" or "--verbose" or "--help" or "-h" or "--version"))
+                    throw new CommandLineException($"--check-assets cannot be given with {flag}");
         if (parsed.Export is not null && parsed.Import is not null)
             throw new CommandLineException("--export and --import cannot be given together");
         return parsed;
@@ -140,7 +150,7 @@ public sealed class CommandLine
 
     private static bool IsKnown(string flag) => flag is "--data-dir" or "--settings" or "--assets"
         or "--screenshot" or "--dump-ui" or "--frames" or "--verbose" or "--help" or "-h" or "--version"
-        or "--export" or "--import" or "--drop";
+        or "--export" or "--import" or "--drop" or "--check-assets";
 
     private static int FrameCount(string flag, string text)
     {

@@ -4,6 +4,7 @@ using Tapforge.Desktop;
 // Exit codes: 0 played and saved; 1 could not run or save (second copy, missing asset, no
 // window; for --export and --import, a game running on the folder, or no save to export);
 // 2 a bad flag or setting, or a file to import that is no save, before anything ran.
+// --check-assets exits 1 when an asset fails its check, as a start refused for it does.
 CommandLine options;
 try
 {
@@ -11,7 +12,7 @@ try
 }
 catch (CommandLineException e)
 {
-    Console.Error.WriteLine($"tapforge: {e.Message}");
+    Console.Error.WriteLine($"tapforge: {Printable.Escape(e.Message)}");
     Console.Error.WriteLine(CommandLine.Usage);
     return ExitCodes.BadInput;
 }
@@ -28,6 +29,7 @@ if (options.Version)
 }
 
 var log = new HostLog(options.Verbose);
+if (options.CheckAssets) return Tapforge.Desktop.AssetChecks.AssetCheckCommand.Run(Startup.AssetsDirOf(options), options.SettingsFile, log);
 if (options.Export is { } exportTo) return SaveCommands.Export(options.DataFolder, exportTo, log);
 if (options.Import is { } importFrom) return SaveCommands.Import(options.DataFolder, importFrom, log);
 

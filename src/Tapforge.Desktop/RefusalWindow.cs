@@ -36,13 +36,14 @@ internal sealed class RefusalWindow : IDisposable
         var regularPath = Path.Combine(assetsDir, "fonts", "DejaVuSans.ttf");
         var boldPath = Path.Combine(assetsDir, "fonts", "DejaVuSans-Bold.ttf");
         regular = bold = Raylib.GetFontDefault();
-        if (File.Exists(regularPath) && File.Exists(boldPath))
+        // Latin-1 covers what a path or a system error says in most languages the game is played in.
+        var codepoints = new int[224];
+        for (var i = 0; i < codepoints.Length; i++) codepoints[i] = i < 95 ? 32 + i : 160 + i - 95;
+        // The refusal may be about these very fonts: they are loaded only once they pass their check.
+        if (CheckedFont(regularPath, codepoints, TextSize * 2) is { } regularBytes && CheckedFont(boldPath, codepoints, TitleSize * 2) is { } boldBytes)
         {
-            // Latin-1 covers what a path or a system error says in most languages the game is played in.
-            var codepoints = new int[224];
-            for (var i = 0; i < codepoints.Length; i++) codepoints[i] = i < 95 ? 32 + i : 160 + i - 95;
-            var loadedRegular = Raylib.LoadFontEx(regularPath, TextSize * 2, codepoints, codepoints.Length);
-            var loadedBold = Raylib.LoadFontEx(boldPath, TitleSize * 2, codepoints, codepoints.Length);
+            var loadedRegular = Raylib.LoadFontFromMemory(".ttf", regularBytes, TextSize * 2, codepoints, codepoints.Length);
+            var loadedBold = Raylib.LoadFontFromMemory(".ttf", boldBytes, TitleSize * 2, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(loadedRegular) && Raylib.IsFontValid(loadedBold))
             {
                 Raylib.SetTextureFilter(loadedRegular.Texture, TextureFilter.Bilinear);
@@ -63,6 +64,18 @@ internal sealed class RefusalWindow : IDisposable
         var textBottom = textTop + (int)MathF.Ceiling(lines.Count * TextSize * LineHeight);
         height = textBottom + 24 + ButtonHeight + Margin;
         button = new Rectangle((Width - ButtonWidth) / 2f, height - Margin - ButtonHeight, ButtonWidth, ButtonHeight);
+    }
+
+    private static byte[]? CheckedFont(string path, int[] codepoints, int size)
+    {
+        try
+        {
+            return AssetChecks.CheckedAsset.Font(path, codepoints, size);
+        }
+        catch (Rendering.MissingAssetException)
+        {
+            return null;
+        }
     }
 
     /// <summary>

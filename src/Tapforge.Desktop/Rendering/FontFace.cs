@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tapforge.Desktop.AssetChecks;
 
 namespace Tapforge.Desktop.Rendering;
 
@@ -75,16 +76,9 @@ internal sealed unsafe partial class FontFace : IDisposable
     /// </summary>
     public static FontFace Decode(string path)
     {
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new MissingAssetException(path);
-        }
         var codepoints = Codepoints();
+        // The rasteriser trusts every offset in the file: it sees only bytes that passed the check.
+        var data = CheckedAsset.Font(path, codepoints, BakeSize);
         var glyphs = Rasterise(data, codepoints);
         if (glyphs == null) throw new MissingAssetException(path);
 
