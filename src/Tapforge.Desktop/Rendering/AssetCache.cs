@@ -142,6 +142,7 @@ internal sealed class AssetCache : IDisposable, IHostService
     {
         if (tree is not null) MarkShown(tree.Root, now);
         nextRelease = double.PositiveInfinity;
+        var released = 0;
         foreach (var entry in pictures.Values)
         {
             if (entry.State != Entry.Ready) continue;
@@ -150,12 +151,14 @@ internal sealed class AssetCache : IDisposable, IHostService
                 Raylib.UnloadTexture(entry.Texture);
                 entry.Texture = default;
                 entry.State = Entry.Idle;
+                released++;
             }
             else if (entry.LastShown < now)
             {
                 nextRelease = Math.Min(nextRelease, entry.LastShown + ReleaseAfterSeconds);
             }
         }
+        if (released > 0 && log.IsVerbose) log.Detail($"released {released} pictures not shown for {ReleaseAfterSeconds:0} s; {TextureCount} kept");
     }
 
     private void MarkShown(ScreenObject node, double now)
