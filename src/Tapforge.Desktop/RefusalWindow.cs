@@ -40,10 +40,12 @@ internal sealed class RefusalWindow : IDisposable
         var codepoints = new int[224];
         for (var i = 0; i < codepoints.Length; i++) codepoints[i] = i < 95 ? 32 + i : 160 + i - 95;
         // The refusal may be about these very fonts: they are loaded only once they pass their check.
-        if (CheckedFont(regularPath, codepoints, TextSize * 2) is { } regularBytes && CheckedFont(boldPath, codepoints, TitleSize * 2) is { } boldBytes)
+        using var regularBytes = CheckedFont(regularPath, codepoints, TextSize * 2);
+        using var boldBytes = CheckedFont(boldPath, codepoints, TitleSize * 2);
+        if (regularBytes is not null && boldBytes is not null)
         {
-            var loadedRegular = Raylib.LoadFontFromMemory(".ttf", regularBytes, TextSize * 2, codepoints, codepoints.Length);
-            var loadedBold = Raylib.LoadFontFromMemory(".ttf", boldBytes, TitleSize * 2, codepoints, codepoints.Length);
+            var loadedRegular = FontFromMemory(regularBytes, TextSize * 2, codepoints);
+            var loadedBold = FontFromMemory(boldBytes, TitleSize * 2, codepoints);
             if (Raylib.IsFontValid(loadedRegular) && Raylib.IsFontValid(loadedBold))
             {
                 Raylib.SetTextureFilter(loadedRegular.Texture, TextureFilter.Bilinear);
@@ -66,7 +68,14 @@ internal sealed class RefusalWindow : IDisposable
         button = new Rectangle((Width - ButtonWidth) / 2f, height - Margin - ButtonHeight, ButtonWidth, ButtonHeight);
     }
 
-    private static byte[]? CheckedFont(string path, int[] codepoints, int size)
+    private static unsafe Font FontFromMemory(AssetChecks.AssetBytes bytes, int size, int[] codepoints)
+    {
+        fixed (byte* type = ".ttf\0"u8)
+        fixed (int* wanted = codepoints)
+            return Raylib.LoadFontFromMemory((sbyte*)type, bytes.Pointer, bytes.Length, size, wanted, codepoints.Length);
+    }
+
+    private static AssetChecks.AssetBytes? CheckedFont(string path, int[] codepoints, int size)
     {
         try
         {

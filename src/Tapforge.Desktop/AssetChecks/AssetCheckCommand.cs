@@ -45,7 +45,7 @@ internal static class AssetCheckCommand
         foreach (var font in new[] { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf" })
         {
             var path = Path.Combine(assetsDir, "fonts", font);
-            Check(path, () => CheckedAsset.Font(path, codepoints, FontFace.BakeSize));
+            Check(path, () => CheckedAsset.Font(path, codepoints, FontFace.BakeSize).Dispose());
         }
         IReadOnlyCollection<Picture> pictures;
         IReadOnlyList<string> sounds;
@@ -60,28 +60,21 @@ internal static class AssetCheckCommand
         foreach (var name in names)
         {
             var path = Path.Combine(assetsDir, "pictures", name + ".png");
-            Check(path, () => PictureBytes(path));
+            Check(path, () => CheckedAsset.PictureFile(path).Dispose());
         }
         foreach (var sound in sounds)
         {
             var path = Path.Combine(assetsDir, "sounds", sound + ".wav");
-            Check(path, () => CheckedAsset.Sound(path));
+            Check(path, () => CheckedAsset.Sound(path).Dispose());
         }
         // The icons and the trailer are not needed to play: only what is there is checked.
         foreach (var folder in new[] { Path.Combine(assetsDir, "icons"), Path.Combine(assetsDir, "trailer") })
         {
             if (!Directory.Exists(folder)) continue;
             foreach (var path in Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-                Check(path, () => PictureBytes(path));
+                Check(path, () => CheckedAsset.PictureFile(path).Dispose());
         }
         log.Line(failed == 0 ? $"assets in {assetsDir}: all {passed} files pass" : $"assets in {assetsDir}: {failed} of {passed + failed} files fail");
         return failed == 0 ? ExitCodes.Ok : ExitCodes.Failure;
-    }
-
-    /// <summary>A picture's bytes and header, as the start checks them; its pixels are decoded only when the game shows it.</summary>
-    private static void PictureBytes(string path)
-    {
-        var bytes = AssetFile.Read(path, AssetFile.PictureCap);
-        if (PngCheck.Size(bytes, out var problem) is null) throw new MissingAssetException(path, problem);
     }
 }

@@ -14,14 +14,36 @@ internal static class AssetFile
     public const long SoundCap = 16L * 1024 * 1024;
     public const long PictureCap = 32L * 1024 * 1024;
 
-    /// <summary>The file's bytes; a <see cref="MissingAssetException"/> for a file that is missing, unreadable or no regular file.</summary>
-    public static byte[] Read(string path, long cap)
+    /// <summary>
+    /// The file's bytes, which the caller frees; a <see cref="MissingAssetException"/> for a file
+    /// that is missing, unreadable, no regular file or over <paramref name="cap"/>. A file that
+    /// grows while it is read is read as long as it said it was: what is checked is what loads.
+    /// </summary>
+    public static AssetBytes Read(string path, long cap)
     {
-        byte[]? bytes;
-        string refusal;
         try
         {
-            bytes = CappedFile.Read(path, cap, out refusal);
+            using var handle = Posix.OpenForReading(path, out var mode, out var size);
+            if ((mode & 0xF000) != 0x8000) throw new MissingAssetException(path, $"it is {Posix.KindOf(mode)}, not a regular file");
+            if (size > cap) throw new MissingAssetException(path, $"it is larger than {cap / (1024 * 1024)} MB");
+            var bytes = new AssetBytes((int)size);
+            try
+            {
+                var length = 0;
+                while (length < bytes.Length)
+                {
+                    var read = RandomAccess.Read(handle, bytes.Span[length..], length);
+                    if (read == 0) break;
+                    length += read;
+                }
+                bytes.Shorten(length);
+                return bytes;
+            }
+            catch
+            {
+                bytes.Dispose();
+                throw;
+            }
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -31,7 +53,6 @@ internal static class AssetFile
         {
             throw new MissingAssetException(path, $"it cannot be read ({Printable.Escape(e.Message)})");
         }
-        return bytes ?? throw new MissingAssetException(path, refusal);
     }
 
     /// <summary>

@@ -210,9 +210,9 @@ internal static class FontCheck
     }
 
     /// <summary>The glyph outlines: each checked once, however many characters or composites use it.</summary>
-    private sealed class Glyphs(ReadOnlySpan<byte> data, Region loca, Region glyf, int locaFormat, int count, double scale, int pixelSize)
+    private ref struct Glyphs(ReadOnlySpan<byte> bytes, Region loca, Region glyf, int locaFormat, int count, double scale, int pixelSize)
     {
-        private readonly byte[] bytes = data.ToArray();
+        private readonly ReadOnlySpan<byte> bytes = bytes;
         private readonly HashSet<int> done = [];
 
         public void CheckGlyph(int glyph, int codepoint) => Check(glyph, codepoint, 0, []);
@@ -220,7 +220,7 @@ internal static class FontCheck
         private void Check(int glyph, int codepoint, int depth, List<int> path)
         {
             if (done.Contains(glyph)) return;
-            var data = (ReadOnlySpan<byte>)bytes;
+            var data = bytes;
             long from, to;
             if (locaFormat == 0)
             {

@@ -30,8 +30,20 @@ internal sealed class RaylibSound(string assetsDir, HostLog log) : ISoundOutput,
     /// </summary>
     public void Load(IReadOnlyList<string> names)
     {
-        var checkedBytes = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        foreach (var name in names) checkedBytes[name] = CheckedAsset.Sound(SoundPath(name));
+        var checkedBytes = new Dictionary<string, AssetBytes>(StringComparer.Ordinal);
+        try
+        {
+            foreach (var name in names) checkedBytes[name] = CheckedAsset.Sound(SoundPath(name));
+            Open(checkedBytes);
+        }
+        finally
+        {
+            foreach (var bytes in checkedBytes.Values) bytes.Dispose();
+        }
+    }
+
+    private void Open(Dictionary<string, AssetBytes> checkedBytes)
+    {
         if (!AnyOutputLikely())
         {
             log.Line("no sound card or sound server found: the game runs without sound");
@@ -54,12 +66,11 @@ internal sealed class RaylibSound(string assetsDir, HostLog log) : ISoundOutput,
         log.Detail($"loaded {sounds.Count} sounds from {assetsDir}");
     }
 
-    private static unsafe Sound FromMemory(byte[] bytes)
+    private static unsafe Sound FromMemory(AssetBytes bytes)
     {
         Wave wave;
-        fixed (byte* data = bytes)
         fixed (byte* type = ".wav\0"u8)
-            wave = Raylib.LoadWaveFromMemory((sbyte*)type, data, bytes.Length);
+            wave = Raylib.LoadWaveFromMemory((sbyte*)type, bytes.Pointer, bytes.Length);
         if (!Raylib.IsWaveValid(wave)) return default;
         var sound = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);

@@ -158,7 +158,9 @@ internal sealed class AssetCache : IDisposable, IHostService
                 nextRelease = Math.Min(nextRelease, entry.LastShown + ReleaseAfterSeconds);
             }
         }
-        if (released > 0 && log.IsVerbose) log.Detail($"released {released} pictures not shown for {ReleaseAfterSeconds:0} s; {TextureCount} kept");
+        if (released == 0) return;
+        NativeHeap.GiveBack();
+        if (log.IsVerbose) log.Detail($"released {released} pictures not shown for {ReleaseAfterSeconds:0} s; {TextureCount} kept");
     }
 
     private void MarkShown(ScreenObject node, double now)

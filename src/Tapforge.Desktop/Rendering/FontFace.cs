@@ -78,9 +78,10 @@ internal sealed unsafe partial class FontFace : IDisposable
     {
         var codepoints = Codepoints();
         // The rasteriser trusts every offset in the file: it sees only bytes that passed the check.
-        var data = CheckedAsset.Font(path, codepoints, BakeSize);
-        var glyphs = Rasterise(data, codepoints);
-        if (glyphs == null) throw new MissingAssetException(path);
+        GlyphInfo* glyphs;
+        using (var data = CheckedAsset.Font(path, codepoints, BakeSize))
+            glyphs = Rasterise((nint)data.Pointer, data.Length, codepoints);
+        if (glyphs == null) throw new MissingAssetException(path, "the rasteriser could not read it");
 
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BakeSize, GlyphPadding, 0);
@@ -113,7 +114,7 @@ internal sealed unsafe partial class FontFace : IDisposable
     }
 
     /// <summary>Glyphs rasterised in parts side by side, the longest single job of the start otherwise, then joined in codepoint order.</summary>
-    private static GlyphInfo* Rasterise(byte[] data, int[] codepoints)
+    private static GlyphInfo* Rasterise(nint data, int length, int[] codepoints)
     {
         const int parts = 4;
         (int From, int Count) Part(int part)
@@ -126,9 +127,8 @@ internal sealed unsafe partial class FontFace : IDisposable
         Parallel.For(0, parts, part =>
         {
             var (from, count) = Part(part);
-            fixed (byte* bytes = data)
             fixed (int* wanted = &codepoints[from])
-                rasterised[part] = (nint)Raylib.LoadFontData(bytes, data.Length, BakeSize, wanted, count, FontType.Default);
+                rasterised[part] = (nint)Raylib.LoadFontData((byte*)data, length, BakeSize, wanted, count, FontType.Default);
         });
         if (Array.IndexOf(rasterised, 0) >= 0)
         {
