@@ -21,6 +21,8 @@ public sealed class CommandLine
           --dump-ui FILE      keep FILE up to date with the visible elements, as JSON
           --export FILE       write the save to FILE and exit, with no window
           --import FILE       check FILE, keep the save as a backup, put FILE in its place and exit
+          --check-assets      check the settings and every asset (fonts, pictures, sounds) as a start
+                              does, and exit: 0 when all pass, 1 with a line for each that fails
           --verbose           log more detail
           --help              show this text
           --version           show the version
@@ -50,6 +52,9 @@ public sealed class CommandLine
     /// make a real drop under its X server. Not for players, so not in the usage.
     /// </summary>
     public string? Drop { get; private set; }
+
+    /// <summary>Check the assets as a start does and exit, with no window.</summary>
+    public bool CheckAssets { get; private set; }
 
     public bool Verbose { get; private set; }
 
@@ -87,6 +92,7 @@ public sealed class CommandLine
                 case "--drop": parsed.Drop = Value(); break;
                 case "--frames": parsed.Frames = FrameCount(flag, Value()); break;
                 case "--verbose": parsed.Verbose = Switch(); break;
+                case "--check-assets": parsed.CheckAssets = Switch(); break;
                 case "--help" or "-h": parsed.Help = Switch(); break;
                 case "--version": parsed.Version = Switch(); break;
                 default:
@@ -117,6 +123,10 @@ public sealed class CommandLine
             foreach (var flag in seen)
                 if (flag is not ("--data-dir" or "--verbose" or "--export" or "--import" or "--help" or "-h" or "--version"))
                     throw new CommandLineException($"{(parsed.Export is not null ? "--export" : "--import")} cannot be given with {flag}");
+        if (parsed.CheckAssets)
+            foreach (var flag in seen)
+                if (flag is not ("--check-assets" or "--assets" or "--settings" or "--verbose" or "--help" or "-h" or "--version"))
+                    throw new CommandLineException($"--check-assets cannot be given with {flag}");
         if (parsed.Export is not null && parsed.Import is not null)
             throw new CommandLineException("--export and --import cannot be given together");
         return parsed;
@@ -127,7 +137,7 @@ public sealed class CommandLine
 
     private static bool IsKnown(string flag) => flag is "--data-dir" or "--settings" or "--assets"
         or "--screenshot" or "--dump-ui" or "--frames" or "--verbose" or "--help" or "-h" or "--version"
-        or "--export" or "--import" or "--drop";
+        or "--export" or "--import" or "--drop" or "--check-assets";
 
     private static int FrameCount(string flag, string text)
     {

@@ -79,7 +79,7 @@ internal sealed class FrameLoop : IHostControl, IDisposable
         }
         dump = options.DumpUi is { } dumpPath ? new UiDumpService(new DumpWriter(dumpPath, log), scene.Ui, window, drawing) : null;
         // The machine's services that live beside the loop and have frame work of their own.
-        services = [game.Ads, game.Trailer];
+        services = [game.Ads, game.Trailer, game.Assets];
         if (dump is not null) services.Add(dump);
         signals.Arrived += idle.Poke;
         saves.Finished += idle.Poke;

@@ -17,13 +17,15 @@ public sealed class HostLog(bool verbose)
 
     public bool IsVerbose { get; } = verbose;
 
+    /// <summary>Writes one line; control characters from files or the network are escaped, never sent to the terminal raw.</summary>
     public void Line(string message)
     {
-        Console.Error.WriteLine(Prefix + message);
+        var printable = Printable.Escape(message);
+        Console.Error.WriteLine(Prefix + printable);
         lock (recent)
         {
             if (recent.Count == Kept) recent.Dequeue();
-            recent.Enqueue(message);
+            recent.Enqueue(printable);
         }
     }
 

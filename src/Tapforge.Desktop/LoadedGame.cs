@@ -90,6 +90,7 @@ internal sealed class LoadedGame : IDisposable
             scene.Settings.SaveFolderUrl = WebLink.SaveFolderUrl(files.DataDir);
             game.Ads.InterstitialAfterSeconds = settings.InterstitialAfterSeconds;
             assets.Register(game.Pictures);
+            assets.Watch(scene.Ui);
             sound.Load(game.Sounds);
             // The scene starts here, off the window's thread, so the pictures its first frame
             // shows (the saved wallpaper, what the start opened) are known and decoded before it.

@@ -7,6 +7,7 @@ using Tapforge.Desktop;
 // The crashed game's window, a process of its own (see CrashWindow); never a player's command.
 if (args.Length > 0 && args[0] == CrashWindow.Flag) return CrashWindow.Run(args[1..]);
 
+// --check-assets exits 1 when an asset fails its check, as a start refused for it does.
 CommandLine options;
 try
 {
@@ -14,7 +15,7 @@ try
 }
 catch (CommandLineException e)
 {
-    Console.Error.WriteLine($"tapforge: {e.Message}");
+    Console.Error.WriteLine($"tapforge: {Printable.Escape(e.Message)}");
     Console.Error.WriteLine(CommandLine.Usage);
     return ExitCodes.BadInput;
 }
@@ -31,6 +32,7 @@ if (options.Version)
 }
 
 var log = new HostLog(options.Verbose);
+if (options.CheckAssets) return Tapforge.Desktop.AssetChecks.AssetCheckCommand.Run(Startup.AssetsDirOf(options), options.SettingsFile, log);
 var crashes = CrashReport.Install(options, log);
 if (options.Export is { } exportTo) return SaveCommands.Export(options.DataFolder, exportTo, log);
 if (options.Import is { } importFrom) return SaveCommands.Import(options.DataFolder, importFrom, log);

@@ -20,6 +20,6 @@ internal static unsafe class RaylibLog
     private static void Write(int level, sbyte* text, sbyte* args)
     {
         var message = Logging.GetLogMessage((nint)text, (nint)args);
-        Console.Error.WriteLine("tapforge: raylib: " + message);
+        Console.Error.WriteLine("tapforge: raylib: " + Printable.Escape(message));
     }
 }

@@ -45,13 +45,16 @@ internal sealed class RefusalWindow : IDisposable
         var regularPath = Path.Combine(assetsDir, "fonts", "DejaVuSans.ttf");
         var boldPath = Path.Combine(assetsDir, "fonts", "DejaVuSans-Bold.ttf");
         regular = bold = Raylib.GetFontDefault();
-        if (File.Exists(regularPath) && File.Exists(boldPath))
+        // Latin-1 covers what a path or a system error says in most languages the game is played in.
+        var codepoints = new int[224];
+        for (var i = 0; i < codepoints.Length; i++) codepoints[i] = i < 95 ? 32 + i : 160 + i - 95;
+        // The refusal may be about these very fonts: they are loaded only once they pass their check.
+        using var regularBytes = CheckedFont(regularPath, codepoints, TextSize * 2);
+        using var boldBytes = CheckedFont(boldPath, codepoints, TitleSize * 2);
+        if (regularBytes is not null && boldBytes is not null)
         {
-            // Latin-1 covers what a path or a system error says in most languages the game is played in.
-            var codepoints = new int[224];
-            for (var i = 0; i < codepoints.Length; i++) codepoints[i] = i < 95 ? 32 + i : 160 + i - 95;
-            var loadedRegular = Raylib.LoadFontEx(regularPath, TextSize * 2, codepoints, codepoints.Length);
-            var loadedBold = Raylib.LoadFontEx(boldPath, TitleSize * 2, codepoints, codepoints.Length);
+            var loadedRegular = FontFromMemory(regularBytes, TextSize * 2, codepoints);
+            var loadedBold = FontFromMemory(boldBytes, TitleSize * 2, codepoints);
             if (Raylib.IsFontValid(loadedRegular) && Raylib.IsFontValid(loadedBold))
             {
                 Raylib.SetTextureFilter(loadedRegular.Texture, TextureFilter.Bilinear);
@@ -84,6 +87,25 @@ internal sealed class RefusalWindow : IDisposable
         var left = (Width - choiceWidth - 24 - ButtonWidth) / 2f;
         choiceButton = new Rectangle(left, buttonTop, choiceWidth, ButtonHeight);
         button = new Rectangle(left + choiceWidth + 24, buttonTop, ButtonWidth, ButtonHeight);
+    }
+
+    private static unsafe Font FontFromMemory(AssetChecks.AssetBytes bytes, int size, int[] codepoints)
+    {
+        fixed (byte* type = ".ttf\0"u8)
+        fixed (int* wanted = codepoints)
+            return Raylib.LoadFontFromMemory((sbyte*)type, bytes.Pointer, bytes.Length, size, wanted, codepoints.Length);
+    }
+
+    private static AssetChecks.AssetBytes? CheckedFont(string path, int[] codepoints, int size)
+    {
+        try
+        {
+            return AssetChecks.CheckedAsset.Font(path, codepoints, size);
+        }
+        catch (Rendering.MissingAssetException)
+        {
+            return null;
+        }
     }
 
     /// <summary>

@@ -1,4 +1,4 @@
-using System.Buffers.Binary;
+using Tapforge.Desktop.AssetChecks;
 using Tapforge.Platform.Services;
 
 namespace Tapforge.Desktop;
@@ -85,13 +85,14 @@ internal sealed class TrailerFrames : ITrailerFrames, IHostService, IDisposable
     /// <summary>The pixel size from a PNG's header, or null for a file that is no PNG.</summary>
     private static (int Width, int Height)? ReadSize(string path)
     {
-        Span<byte> header = stackalloc byte[24];
-        using (var file = File.OpenRead(path))
-            if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length) return null;
-        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-        if (!header[..8].SequenceEqual(signature)) return null;
-        var width = BinaryPrimitives.ReadInt32BigEndian(header[16..]);
-        var height = BinaryPrimitives.ReadInt32BigEndian(header[20..]);
-        return width is > 0 and <= 4096 && height is > 0 and <= 4096 ? (width, height) : null;
+        try
+        {
+            // A regular file only: a named pipe in a frame's place would hang the start.
+            return PngCheck.Size(AssetFile.Head(path, PngCheck.HeadLength, AssetFile.PictureCap), out _);
+        }
+        catch (Tapforge.Desktop.Rendering.MissingAssetException)
+        {
+            return null;
+        }
     }
 }

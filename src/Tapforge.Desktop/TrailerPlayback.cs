@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Tapforge.Desktop.AssetChecks;
+using Tapforge.Desktop.Rendering;
 
 namespace Tapforge.Desktop;
 
@@ -164,7 +166,16 @@ internal sealed class TrailerPlayback
 
     private unsafe bool Decode(string path, byte[] into)
     {
-        var image = Raylib.LoadImage(path);
+        Image image;
+        try
+        {
+            image = CheckedAsset.Picture(path);
+        }
+        catch (MissingAssetException e)
+        {
+            log.Line($"trailer frame {e.Message}; skipped");
+            return false;
+        }
         try
         {
             if (!Raylib.IsImageValid(image) || image.Width != width || image.Height != height)

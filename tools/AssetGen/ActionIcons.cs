@@ -21,6 +21,9 @@ public static class ActionIcons
         Icon("iconLinks", Links),
         Icon("iconInfo", Info),
         Icon("iconWarning", Warning),
+        Icon("iconSettings", Cog),
+        Icon("iconStatistics", BarChart),
+        Icon("iconPurchased", BagWithTick),
     ];
 
     private static void Speaker(SKCanvas cv, bool muted)
@@ -162,6 +165,62 @@ public static class ActionIcons
         Solid(cv, foot, Cut);
         using var cap = RRect(50, 52, 20, 9, 4);
         Solid(cv, cap, Cut);
+    }
+
+    /// <summary>A cog wheel of eight teeth around a hub: the settings.</summary>
+    private static void Cog(SKCanvas cv)
+    {
+        var wheel = Circle(64, 64, 38);
+        for (var i = 0; i < 8; i++)
+        {
+            // Each tooth a little narrower at its tip, standing out of the rim.
+            var a = i * MathF.PI / 4;
+            float X(float r, float side) => 64 + r * MathF.Cos(a) - side * MathF.Sin(a);
+            float Y(float r, float side) => 64 + r * MathF.Sin(a) + side * MathF.Cos(a);
+            using var tooth = Poly(X(30, -11), Y(30, -11), X(54, -8), Y(54, -8), X(54, 8), Y(54, 8), X(30, 11), Y(30, 11));
+            var joined = Op(wheel, tooth, SKPathOp.Union);
+            wheel.Dispose();
+            wheel = joined;
+        }
+        using var hole = Circle(64, 64, 15);
+        using var body = Op(wheel, hole, SKPathOp.Difference);
+        wheel.Dispose();
+        Ink2(cv, body);
+        using var hub = Circle(64, 64, 24);
+        Outline(cv, hub, Accent, 6);
+    }
+
+    /// <summary>Three bars rising on a base line, the tallest in the forge's orange: the statistics.</summary>
+    private static void BarChart(SKCanvas cv)
+    {
+        using var low = RRect(20, 72, 24, 40, 5);
+        Ink2(cv, low);
+        using var middle = RRect(52, 48, 24, 64, 5);
+        Ink2(cv, middle);
+        using var high = RRect(84, 18, 24, 94, 5);
+        FillV(cv, high, Palette.Light(Accent, 0.15f), Palette.ForgeDeep);
+        Line(cv, 12, 116, 116, 116, Ink, 7);
+    }
+
+    /// <summary>A shopping bag with a tick on it: something bought and in hand.</summary>
+    private static void BagWithTick(SKCanvas cv)
+    {
+        using var handle = new SKPathBuilder();
+        handle.MoveTo(44, 46);
+        handle.LineTo(44, 34);
+        handle.CubicTo(44, 10, 84, 10, 84, 34);
+        handle.LineTo(84, 46);
+        using var handlePath = handle.Detach();
+        StrokePath(cv, handlePath, Ink, 7);
+        using var bag = Poly(22, 42, 106, 42, 114, 118, 14, 118);
+        Ink2(cv, bag);
+        Line(cv, 24, 52, 104, 52, Palette.Alpha(Palette.White, 0.5f), 2);
+        using var tick = new SKPathBuilder();
+        tick.MoveTo(42, 82);
+        tick.LineTo(58, 98);
+        tick.LineTo(88, 64);
+        using var tickPath = tick.Detach();
+        StrokePath(cv, tickPath, Accent, 13);
     }
 
     private static void Warning(SKCanvas cv)

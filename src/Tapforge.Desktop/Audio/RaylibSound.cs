@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tapforge.Desktop.AssetChecks;
 using Tapforge.Desktop.Rendering;
 using Tapforge.Platform.Services;
 
@@ -24,14 +25,27 @@ internal sealed class RaylibSound(string assetsDir, HostLog log) : ISoundOutput,
     public string SoundPath(string name) => Path.Combine(assetsDir, "sounds", name + ".wav");
 
     /// <summary>
-    /// Opens the audio device and loads every effect. Throws <see cref="MissingAssetException"/>
-    /// for a file that is missing or cannot be read, with or without a device, so a broken
-    /// install is found on every machine.
+    /// Checks every effect, then opens the audio device and loads them. Throws
+    /// <see cref="MissingAssetException"/> for a file that is missing, cannot be read or fails
+    /// its check, before any device is opened, so a broken install is found on every machine.
+    /// The native loader gets only the checked bytes, from memory.
     /// </summary>
     public void Load(IReadOnlyList<string> names)
     {
-        foreach (var name in names)
-            if (!File.Exists(SoundPath(name))) throw new MissingAssetException(SoundPath(name));
+        var checkedBytes = new Dictionary<string, AssetBytes>(StringComparer.Ordinal);
+        try
+        {
+            foreach (var name in names) checkedBytes[name] = CheckedAsset.Sound(SoundPath(name));
+            Open(checkedBytes);
+        }
+        finally
+        {
+            foreach (var bytes in checkedBytes.Values) bytes.Dispose();
+        }
+    }
+
+    private void Open(Dictionary<string, AssetBytes> checkedBytes)
+    {
         if (!AnyOutputLikely())
         {
             log.Line("no sound card or sound server found: the game runs without sound");
@@ -45,13 +59,24 @@ internal sealed class RaylibSound(string assetsDir, HostLog log) : ISoundOutput,
         }
         deviceOpen = true;
         Raylib.SetMasterVolume(volume);
-        foreach (var name in names)
+        foreach (var (name, bytes) in checkedBytes)
         {
-            var sound = Raylib.LoadSound(SoundPath(name));
-            if (!Raylib.IsSoundValid(sound)) throw new MissingAssetException(SoundPath(name));
+            var sound = FromMemory(bytes);
+            if (!Raylib.IsSoundValid(sound)) throw new MissingAssetException(SoundPath(name), "the sound loader could not read it");
             sounds[name] = sound;
         }
         log.Detail($"loaded {sounds.Count} sounds from {assetsDir}");
+    }
+
+    private static unsafe Sound FromMemory(AssetBytes bytes)
+    {
+        Wave wave;
+        fixed (byte* type = ".wav\0"u8)
+            wave = Raylib.LoadWaveFromMemory((sbyte*)type, bytes.Pointer, bytes.Length);
+        if (!Raylib.IsWaveValid(wave)) return default;
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        return sound;
     }
 
     /// <summary>

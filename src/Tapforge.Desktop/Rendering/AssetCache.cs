@@ -1,5 +1,5 @@
-using System.Buffers.Binary;
 using Raylib_cs;
+using Tapforge.Desktop.AssetChecks;
 using Tapforge.Platform;
 
 namespace Tapforge.Desktop.Rendering;
@@ -14,10 +14,16 @@ namespace Tapforge.Desktop.Rendering;
 /// two full-window ads are most of the pixels, and a player at rest sees one of them. Decoding
 /// the small pictures ahead, after the first frame, was tried: it cost the resting game 4 ms of
 /// CPU a second over its first ten seconds and 5 MB, to spare a window a wait of a few ms. A
-/// picture's decoded pixels are freed as soon as it is a texture.
+/// picture's decoded pixels are freed as soon as it is a texture. A texture neither shown nor
+/// drawn for <see cref="ReleaseAfterSeconds"/> is let go again (the wallpapers window alone
+/// holds six full-window ones), and decoded anew the next time it shows, as at its first time.
+/// Every file is read through its check (<see cref="CheckedAsset"/>) before raylib sees it.
 /// </summary>
-internal sealed class AssetCache : IDisposable
+internal sealed class AssetCache : IDisposable, IHostService
 {
+    /// <summary>How long a texture stays after it was last shown: longer than a player takes to look into a window and back.</summary>
+    public const double ReleaseAfterSeconds = 30;
+
     private readonly string assetsDir;
     private readonly HostLog log;
     private readonly Dictionary<string, Entry> pictures = new(StringComparer.Ordinal);
@@ -26,6 +32,10 @@ internal sealed class AssetCache : IDisposable
     private readonly Action<Entry> decodeOnWorker;
     private readonly Task<FontFace> regularFont;
     private readonly Task<FontFace> boldFont;
+    private UiTree? tree;
+    private long treeVersion = -1;
+    private double now;
+    private double nextRelease = double.PositiveInfinity;
 
     /// <summary>
     /// Starts rasterising the two fonts at once, on workers: they need nothing but their files,
@@ -61,6 +71,25 @@ internal sealed class AssetCache : IDisposable
     /// <summary>Raised from a worker when a picture a drawing asked for is decoded: the held drawing can go out.</summary>
     public event Action? Arrived;
 
+    /// <summary>The cache wakes no one of its own: its releases wait for their deadline, which <see cref="NextDue"/> gives.</summary>
+    public event Action? WorkArrived
+    {
+        add { }
+        remove { }
+    }
+
+    /// <summary>How many pictures are textures now: what the release leaves held.</summary>
+    public int TextureCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var entry in pictures.Values)
+                if (entry.State == Entry.Ready) count++;
+            return count;
+        }
+    }
+
     public string PicturePath(string name) => Path.Combine(assetsDir, "pictures", name + ".png");
 
     public string FontPath(bool bold) => Path.Combine(assetsDir, "fonts", bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
@@ -77,8 +106,69 @@ internal sealed class AssetCache : IDisposable
         {
             if (pictures.ContainsKey(picture.Name)) continue;
             var path = PicturePath(picture.Name);
-            pictures.Add(picture.Name, new Entry(path, PngPixels(path) ?? throw new MissingAssetException(path)));
+            var size = PngCheck.Size(AssetFile.Head(path, PngCheck.HeadLength, AssetFile.PictureCap), out var problem)
+                ?? throw new MissingAssetException(path, problem);
+            pictures.Add(picture.Name, new Entry(path, (long)size.Width * size.Height));
         }
+    }
+
+    /// <summary>The tree whose shown pictures are kept; the others are released after a while.</summary>
+    public void Watch(UiTree shown) => tree = shown;
+
+    /// <summary>
+    /// Releases the textures neither shown nor drawn for <see cref="ReleaseAfterSeconds"/>. Most
+    /// frames only compare two numbers; the tree is walked once a deadline has come, which a
+    /// change of the tree sets at most that far ahead, so a game at rest with nothing to let go
+    /// sleeps on.
+    /// </summary>
+    public void Frame(double now)
+    {
+        this.now = now;
+        if (tree is not null && tree.Version != treeVersion)
+        {
+            treeVersion = tree.Version;
+            nextRelease = Math.Min(nextRelease, now + ReleaseAfterSeconds);
+        }
+        if (now >= nextRelease) Release(now);
+    }
+
+    public double NextDue(double now) => nextRelease;
+
+    public bool WantsRedraw(double now) => false;
+
+    public void Pause(bool paused) { }
+
+    private void Release(double now)
+    {
+        if (tree is not null) MarkShown(tree.Root, now);
+        nextRelease = double.PositiveInfinity;
+        var released = 0;
+        foreach (var entry in pictures.Values)
+        {
+            if (entry.State != Entry.Ready) continue;
+            if (now - entry.LastShown >= ReleaseAfterSeconds)
+            {
+                Raylib.UnloadTexture(entry.Texture);
+                entry.Texture = default;
+                entry.State = Entry.Idle;
+                released++;
+            }
+            else if (entry.LastShown < now)
+            {
+                nextRelease = Math.Min(nextRelease, entry.LastShown + ReleaseAfterSeconds);
+            }
+        }
+        if (released == 0) return;
+        NativeHeap.GiveBack();
+        if (log.IsVerbose) log.Detail($"released {released} pictures not shown for {ReleaseAfterSeconds:0} s; {TextureCount} kept");
+    }
+
+    private void MarkShown(ScreenObject node, double now)
+    {
+        if (!node.Active) return;
+        if (node is ImageElement { Picture: { } picture } && pictures.TryGetValue(picture.Name, out var entry)) entry.LastShown = now;
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) MarkShown(children[i], now);
     }
 
     /// <summary>
@@ -97,7 +187,7 @@ internal sealed class AssetCache : IDisposable
             DecodeNow(jobs[i]);
         });
         foreach (var entry in jobs)
-            if (entry.State == Entry.Failed) throw new MissingAssetException(entry.Path);
+            if (entry.State == Entry.Failed) throw new MissingAssetException(entry.Path, entry.Problem);
         Regular = regularFont.GetAwaiter().GetResult();
         Bold = boldFont.GetAwaiter().GetResult();
     }
@@ -127,6 +217,7 @@ internal sealed class AssetCache : IDisposable
         {
             case Entry.Ready:
                 texture = entry.Texture;
+                entry.LastShown = now;
                 return true;
             case Entry.Failed:
                 return false;
@@ -233,6 +324,7 @@ internal sealed class AssetCache : IDisposable
         // as mipmaps and costs the software renderer far less per pixel.
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         entry.Texture = texture;
+        entry.LastShown = now;
         entry.State = Entry.Ready;
         return true;
     }
@@ -240,34 +332,24 @@ internal sealed class AssetCache : IDisposable
     /// <summary>Decodes one picture on the calling thread and wakes whoever waits for it there.</summary>
     private void DecodeNow(Entry entry)
     {
-        var image = Raylib.LoadImage(entry.Path);
-        var valid = Raylib.IsImageValid(image);
-        if (!valid) log.Line($"the picture {entry.Path} cannot be decoded; not drawn");
+        Image image = default;
+        var valid = true;
+        try
+        {
+            image = CheckedAsset.Picture(entry.Path);
+        }
+        catch (MissingAssetException e)
+        {
+            valid = false;
+            entry.Problem = e.Problem;
+            log.Line($"{e.Message}; not drawn");
+        }
         lock (entry)
         {
             entry.Image = image;
             Volatile.Write(ref entry.State, valid ? Entry.Decoded : Entry.Failed);
             Monitor.PulseAll(entry);
         }
-    }
-
-    /// <summary>The pixel count a PNG file's header gives, or null for a file that is no PNG or cannot be read.</summary>
-    private static long? PngPixels(string path)
-    {
-        // The signature, then the first chunk, which must be the header: length, "IHDR", width, height.
-        Span<byte> head = stackalloc byte[24];
-        try
-        {
-            using var file = File.OpenRead(path);
-            if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) != head.Length) return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        if (!head[..8].SequenceEqual((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]) || !head[12..16].SequenceEqual("IHDR"u8))
-            return null;
-        return (long)BinaryPrimitives.ReadUInt32BigEndian(head[16..]) * BinaryPrimitives.ReadUInt32BigEndian(head[20..]);
     }
 
     /// <summary>
@@ -285,6 +367,12 @@ internal sealed class AssetCache : IDisposable
         public int State;
         public Image Image;
         public Texture2D Texture;
+
+        /// <summary>The play time it was last drawn or seen in the tree; the frame thread's alone.</summary>
+        public double LastShown;
+
+        /// <summary>What was wrong with the file when it failed its check.</summary>
+        public string? Problem;
 
         public string Path { get; } = path;
 

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tapforge.Desktop.AssetChecks;
 using Tapforge.Platform;
 
 namespace Tapforge.Desktop.Rendering;
@@ -76,18 +77,12 @@ internal sealed unsafe partial class FontFace : IDisposable, IGlyphAdvances
     /// </summary>
     public static FontFace Decode(string path)
     {
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new MissingAssetException(path);
-        }
         var codepoints = Codepoints();
-        var glyphs = Rasterise(data, codepoints);
-        if (glyphs == null) throw new MissingAssetException(path);
+        // The rasteriser trusts every offset in the file: it sees only bytes that passed the check.
+        GlyphInfo* glyphs;
+        using (var data = CheckedAsset.Font(path, codepoints, BakeSize))
+            glyphs = Rasterise((nint)data.Pointer, data.Length, codepoints);
+        if (glyphs == null) throw new MissingAssetException(path, "the rasteriser could not read it");
 
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BakeSize, GlyphPadding, 0);
@@ -120,7 +115,7 @@ internal sealed unsafe partial class FontFace : IDisposable, IGlyphAdvances
     }
 
     /// <summary>Glyphs rasterised in parts side by side, the longest single job of the start otherwise, then joined in codepoint order.</summary>
-    private static GlyphInfo* Rasterise(byte[] data, int[] codepoints)
+    private static GlyphInfo* Rasterise(nint data, int length, int[] codepoints)
     {
         const int parts = 4;
         (int From, int Count) Part(int part)
@@ -133,9 +128,8 @@ internal sealed unsafe partial class FontFace : IDisposable, IGlyphAdvances
         Parallel.For(0, parts, part =>
         {
             var (from, count) = Part(part);
-            fixed (byte* bytes = data)
             fixed (int* wanted = &codepoints[from])
-                rasterised[part] = (nint)Raylib.LoadFontData(bytes, data.Length, BakeSize, wanted, count, FontType.Default);
+                rasterised[part] = (nint)Raylib.LoadFontData((byte*)data, length, BakeSize, wanted, count, FontType.Default);
         });
         if (Array.IndexOf(rasterised, 0) >= 0)
         {

@@ -1,7 +1,13 @@
 namespace Tapforge.Desktop.Rendering;
 
-/// <summary>An asset file the game needs is missing or cannot be loaded.</summary>
-public sealed class MissingAssetException(string path) : Exception($"missing asset: {path}")
+/// <summary>
+/// An asset file the game needs is missing, or is damaged: <see cref="Problem"/> then says what
+/// is wrong with it, as the check found it, before any native loader saw the bytes.
+/// </summary>
+public sealed class MissingAssetException(string path, string? problem = null)
+    : Exception(problem is null ? $"missing asset: {path}" : $"damaged asset: {path}: {problem}")
 {
     public string AssetPath { get; } = path;
+
+    public string? Problem { get; } = problem;
 }

@@ -48,6 +48,7 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
 
     private readonly TextRenderer text = new(assets.Regular, assets.Bold);
     private readonly List<Button> flashing = new(8);
+    private readonly GreyShader grey = new();
     private RenderTexture2D picture;
     private bool whole = true;
     private Rect clip;
@@ -183,6 +184,7 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
     {
         if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
         picture = default;
+        grey.Dispose();
     }
 
     private void EnsurePicture(Letterbox box)
@@ -406,6 +408,13 @@ internal sealed partial class TreeRenderer(AssetCache assets) : IDisposable
         else if (image.Picture is not { } picture || !assets.TryGet(picture, out texture)) return;
         var rect = image.Rect;
         var destination = image.FillsWindow ? BackdropArea(texture) : new Rectangle(rect.X + shiftX, rect.Y + shiftY, rect.W, rect.H);
+        if (look == Look.Unavailable && grey.Begin())
+        {
+            // Out of reach: the picture's own colours drained, not only darkened as a tint would.
+            DrawTexture(texture, image.NinePatchBorder, destination, ToColor(image.Tint, Look.Plain));
+            GreyShader.End();
+            return;
+        }
         var tint = ToColor(image.Tint, look);
         if (image.Opaque && tint.A == 255 && image.NinePatchBorder == 0 && look != Look.Hovered)
         {

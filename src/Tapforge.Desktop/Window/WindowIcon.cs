@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Tapforge.Desktop.AssetChecks;
+using Tapforge.Desktop.Rendering;
 
 namespace Tapforge.Desktop.Window;
 
@@ -24,8 +26,16 @@ internal static unsafe class WindowIcon
                 log.Line($"the window icon {path} is missing; the window shows none");
                 continue;
             }
-            var image = Raylib.LoadImage(path);
-            if (image.Data is null) continue;
+            Image image;
+            try
+            {
+                image = CheckedAsset.Picture(path);
+            }
+            catch (MissingAssetException e)
+            {
+                log.Line($"{e.Message}; the window shows no icon of that size");
+                continue;
+            }
             // GLFW takes the icons as 8-bit RGBA.
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             images[count++] = image;

@@ -124,7 +124,7 @@ internal sealed class PopupLayer : GameScreen
     private void BuildMetalPopups(ScreenObject layer)
     {
         popups.notEnoughMoney = BuildShortfallPopup(layer);
-        popups.successfulPurchase = Kit.NoticePopup(layer, "successfulPurchasePopup", Cue.Purchase, "iconLock", "Purchase complete!",
+        popups.successfulPurchase = Kit.NoticePopup(layer, "successfulPurchasePopup", Cue.Purchase, "iconPurchased", "Purchase complete!",
             "It is yours now.", out purchaseHint, Palette.Success);
     }
 

@@ -46,7 +46,7 @@ internal sealed class SettingsScreen(Kit kit, SoundManager soundManager) : GameS
 
     private PlayerSettings Settings => Kit.Scene.Settings;
 
-    public override NavEntry Nav => new("navSettings", "iconInfo", "Settings", Key.O, window, Open, InMenu: true);
+    public override NavEntry Nav => new("navSettings", "iconSettings", "Settings", Key.O, window, Open, InMenu: true);
 
     public override void Build()
     {

@@ -55,7 +55,7 @@ internal sealed class StatisticsScreen(Kit kit, StatisticsManager statistics) : 
     private int shownRing = -1;
     private int shownMinutes = -1;
 
-    public override NavEntry Nav => new("navStatistics", "iconAchievements", "Statistics", Key.T, window, InMenu: true);
+    public override NavEntry Nav => new("navStatistics", "iconStatistics", "Statistics", Key.T, window, InMenu: true);
 
     public override void Build()
     {
