@@ -1,6 +1,6 @@
 using Tapforge.Desktop;
 
-namespace Tapforge.Tests;
+namespace Tapforge.Desktop.Tests;
 
 /// <summary>
 /// What the game writes to stderr carries what files and the network hold; the terminal it is

@@ -5,7 +5,7 @@ using Tapforge.Desktop.Audio;
 using Tapforge.Desktop.Rendering;
 using Tapforge.Platform;
 
-namespace Tapforge.Tests;
+namespace Tapforge.Desktop.Tests;
 
 /// <summary>
 /// Assets as a bad download or a hostile neighbour leaves them, through the real loaders: each is
@@ -152,9 +152,9 @@ public sealed class DamagedAssetTests : IDisposable
                 using var sound = new RaylibSound(folder, new HostLog(false));
                 sound.Load(["tap"]);
             }
-        });
+        }, TestContext.Current.CancellationToken);
 
-        var first = await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10)));
+        var first = await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken));
         Assert.True(first == load, $"loading {kind} in the {asset}'s place hangs");
         var refused = await Assert.ThrowsAsync<MissingAssetException>(() => load);
         Assert.Equal($"damaged asset: {path}: {told}", refused.Message);
