@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Text;
-using Raylib_cs;
+using Tapforge.Desktop.Window;
 
 namespace Tapforge.Desktop;
 
@@ -152,7 +152,7 @@ internal static partial class CrashReport
     {
         try
         {
-            if (Raylib.IsWindowReady()) Raylib.SetWindowState(ConfigFlags.HiddenWindow);
+            GameWindow.HideAfterCrash();
         }
         catch (Exception e)
         {
