@@ -18,7 +18,7 @@ namespace Tapforge.Desktop;
 /// the crashed process may have died in the middle of a drawing, on a thread that may not touch
 /// the window at all, and nothing of its graphics state can be trusted.
 /// </summary>
-internal static partial class CrashReport
+internal sealed partial class CrashReport
 {
     /// <summary>
     /// For the tests only, left out of --help: with this set, SIGUSR1 makes the game fail as a
@@ -35,20 +35,18 @@ internal static partial class CrashReport
     private static readonly TimeSpan SavePatience = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan ParkPatience = TimeSpan.FromSeconds(2);
 
-    private static HostLog log = new(verbose: false);
-    private static CommandLine? options;
-    private static int mainThread;
-    private static int crashing;
-    private static Watched? current;
+    private readonly HostLog log;
+    private readonly CommandLine options;
+    private readonly int mainThread = Environment.CurrentManagedThreadId;
     /// <summary>The test switch's signal, held for the life of the process.</summary>
-    private static readonly List<PosixSignalRegistration> TestSignal = [];
+    private readonly PosixSignalRegistration? testSignal;
+    private int crashing;
+    private Watched? current;
 
-    /// <summary>Takes over unhandled exceptions for the rest of the process. Called once, first thing.</summary>
-    public static void Install(CommandLine commandLine, HostLog hostLog)
+    private CrashReport(CommandLine options, HostLog log)
     {
-        options = commandLine;
-        log = hostLog;
-        mainThread = Environment.CurrentManagedThreadId;
+        this.options = options;
+        this.log = log;
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             Crashed(e.ExceptionObject as Exception ?? new InvalidOperationException($"a non-exception was thrown: {e.ExceptionObject}"));
         // A task whose failure no one looked at has already been given up by its owner: the game
@@ -61,16 +59,22 @@ internal static partial class CrashReport
                 (report is null ? "" : $"; the report is {report}"));
         };
         if (Environment.GetEnvironmentVariable(TestSwitch) is "frame" or "thread" or "segv" or "abort")
-            TestSignal.Add(PosixSignalRegistration.Create((PosixSignal)UserSignal1, context =>
+            testSignal = PosixSignalRegistration.Create((PosixSignal)UserSignal1, context =>
             {
                 context.Cancel = true;
                 ThrowForTest();
-            }));
+            });
     }
 
+    /// <summary>
+    /// Takes over unhandled exceptions for the rest of the process. Called once, first thing; the
+    /// handlers the runtime holds keep the returned report alive for the process's life.
+    /// </summary>
+    public static CrashReport Install(CommandLine commandLine, HostLog hostLog) => new(commandLine, hostLog);
+
     /// <summary>The game being played, whose save the crash takes; the returned watch ends when that game does.</summary>
-    public static IDisposable Watch(LoadedGame game, QuitWork quit, InstanceLock instanceLock, QuitSignals signals) =>
-        current = new Watched(game, quit, instanceLock, signals);
+    public IDisposable Watch(LoadedGame game, QuitWork quit, InstanceLock instanceLock, QuitSignals signals) =>
+        current = new Watched(this, game, quit, instanceLock, signals);
 
     /// <summary>
     /// At a start, when the game before did not close in order: a native crash (which no
@@ -85,7 +89,7 @@ internal static partial class CrashReport
             "It goes on from the last save that game made.");
     }
 
-    private static void ThrowForTest()
+    private void ThrowForTest()
     {
         const string Why = "thrown on purpose for a test of the crash report (" + TestSwitch + ")";
         var frames = current?.Game.Scene.FrameQueue;
@@ -112,7 +116,7 @@ internal static partial class CrashReport
     [LibraryImport("libc", EntryPoint = "abort")]
     private static partial void Abort();
 
-    private static void Crashed(Exception error)
+    private void Crashed(Exception error)
     {
         // A second fault while the first is handled (the save failing the same way) waits for the first to end the process.
         if (Interlocked.Exchange(ref crashing, 1) != 0) Thread.Sleep(Timeout.Infinite);
@@ -143,12 +147,12 @@ internal static partial class CrashReport
         log.Line($"crashed: {error.GetType().Name}: {error.Message}");
         log.Line(message);
         if (watched is not null && onFrameThread) HideGameWindow();
-        if (options is { } run && RefusalWindow.Wanted(run)) CrashWindow.Open(message, report is null ? null : Path.GetDirectoryName(report), run, watched?.Signals, log);
+        if (RefusalWindow.Wanted(options)) CrashWindow.Open(message, report is null ? null : Path.GetDirectoryName(report), options, watched?.Signals, log);
         Environment.Exit(ExitCodes.Failure);
     }
 
     /// <summary>The game's window would stand frozen behind the report: it goes first.</summary>
-    private static void HideGameWindow()
+    private void HideGameWindow()
     {
         try
         {
@@ -161,7 +165,7 @@ internal static partial class CrashReport
     }
 
     /// <summary>Writes the report; returns its path, or null when no folder took it.</summary>
-    private static string? TryWrite(Exception error, string outcome)
+    private string? TryWrite(Exception error, string outcome)
     {
         var text = Compose(error, outcome);
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
@@ -193,7 +197,7 @@ internal static partial class CrashReport
         return null;
     }
 
-    private static string Compose(Exception error, string outcome)
+    private string Compose(Exception error, string outcome)
     {
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture, $"Tapforge {Version()} stopped at {DateTime.UtcNow:O} because of an error.");
@@ -217,7 +221,7 @@ internal static partial class CrashReport
     }
 
     /// <summary>One game in play: what its crash saves through, and the lock that records how its run ended.</summary>
-    private sealed class Watched(LoadedGame game, QuitWork quit, InstanceLock instanceLock, QuitSignals signals) : IDisposable
+    private sealed class Watched(CrashReport owner, LoadedGame game, QuitWork quit, InstanceLock instanceLock, QuitSignals signals) : IDisposable
     {
         public LoadedGame Game { get; } = game;
 
@@ -241,7 +245,7 @@ internal static partial class CrashReport
                     parked.Set();
                     Thread.Sleep(Timeout.Infinite);
                 });
-                if (!parked.Wait(ParkPatience)) log.Line("the frame thread did not stop for the crash's save; saving all the same");
+                if (!parked.Wait(ParkPatience)) owner.log.Line("the frame thread did not stop for the crash's save; saving all the same");
             }
             string? where = null;
             string? trouble = null;
@@ -256,7 +260,7 @@ internal static partial class CrashReport
                     catch (Exception e)
                     {
                         // The game's own quit work failed too: what the store holds is saved as it is.
-                        log.Line($"the game's quit work failed after the crash: {e.Message}");
+                        owner.log.Line($"the game's quit work failed after the crash: {e.Message}");
                     }
                     where = quit.SaveAfterCrash(Game.Scene.Clock.Seconds, out trouble);
                 }
@@ -271,6 +275,6 @@ internal static partial class CrashReport
             return (where, trouble ?? (where is null ? "no folder could take it" : null));
         }
 
-        public void Dispose() => Interlocked.CompareExchange(ref current, null, this);
+        public void Dispose() => Interlocked.CompareExchange(ref owner.current, null, this);
     }
 }

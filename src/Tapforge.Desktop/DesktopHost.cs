@@ -7,12 +7,12 @@ namespace Tapforge.Desktop;
 /// The game in a window: loads the save and the assets, runs the frame loop, maps the window's
 /// life (focus, minimise, close, signals) to the scene's pause and quit, and saves.
 /// </summary>
-internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals signals, StartupClock? clock, GameWindow window)
+internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals signals, StartupClock? clock, GameWindow window, CrashReport crashes)
 {
     /// <summary>A new game was begun in this window: what the command line handed the first game is spent.</summary>
     private bool anew;
 
-    public static int Run(CommandLine options, HostLog log)
+    public static int Run(CommandLine options, HostLog log, CrashReport crashes)
     {
         SoftwareRendering.Tune();
         SoftwareRendering.PreloadDriver();
@@ -46,7 +46,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
             }
             // Set while the window is still hidden, so it shows with its icon from the first frame.
             window.SetIcon(start.AssetsDir, log);
-            return new DesktopHost(options, log, signals, clock, window).Play(start);
+            return new DesktopHost(options, log, signals, clock, window, crashes).Play(start);
         }
         catch (MissingAssetException e)
         {
@@ -99,7 +99,7 @@ internal sealed class DesktopHost(CommandLine options, HostLog log, QuitSignals 
             var saves = new SaveFlusher(loaded.Files, loaded.Store, log);
             saves.Noticed += notice => loaded.Scene.Notices.Post(notice, "save");
             var quit = new QuitWork(loaded.Files, loaded.Store, saves, loaded.Scene.QuitPrompt, log);
-            using var crashWatch = CrashReport.Watch(loaded, quit, start.Lock, signals);
+            using var crashWatch = crashes.Watch(loaded, quit, start.Lock, signals);
             int code;
             GameEnd end;
             (byte[] Bytes, string Source)? import;

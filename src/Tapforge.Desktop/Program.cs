@@ -31,12 +31,12 @@ if (options.Version)
 }
 
 var log = new HostLog(options.Verbose);
-CrashReport.Install(options, log);
+var crashes = CrashReport.Install(options, log);
 if (options.Export is { } exportTo) return SaveCommands.Export(options.DataFolder, exportTo, log);
 if (options.Import is { } importFrom) return SaveCommands.Import(options.DataFolder, importFrom, log);
 
 // A new game and a save taken in the window both play on in the same window, inside the host.
-return DesktopHost.Run(options, log);
+return DesktopHost.Run(options, log, crashes);
 
 static string GameVersion()
 {
