@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Text;
-using Raylib_cs;
+using Tapforge.Desktop.Window;
 
 namespace Tapforge.Desktop;
 
@@ -38,27 +38,15 @@ internal sealed partial class CrashReport
     private readonly HostLog log;
     private readonly CommandLine options;
     private readonly int mainThread = Environment.CurrentManagedThreadId;
+    /// <summary>The test switch's signal, held for the life of the process.</summary>
+    private readonly PosixSignalRegistration? testSignal;
     private int crashing;
     private Watched? current;
-    /// <summary>The test switch's signal, held for the life of the process.</summary>
-    private PosixSignalRegistration? testSignal;
 
     private CrashReport(CommandLine options, HostLog log)
     {
         this.options = options;
         this.log = log;
-    }
-
-    /// <summary>Takes over unhandled exceptions for the rest of the process. Called once, first thing, on the frame thread.</summary>
-    public static CrashReport Install(CommandLine commandLine, HostLog hostLog)
-    {
-        var report = new CrashReport(commandLine, hostLog);
-        report.Hook();
-        return report;
-    }
-
-    private void Hook()
-    {
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             Crashed(e.ExceptionObject as Exception ?? new InvalidOperationException($"a non-exception was thrown: {e.ExceptionObject}"));
         // A task whose failure no one looked at has already been given up by its owner: the game
@@ -77,6 +65,12 @@ internal sealed partial class CrashReport
                 ThrowForTest();
             });
     }
+
+    /// <summary>
+    /// Takes over unhandled exceptions for the rest of the process. Called once, first thing; the
+    /// handlers the runtime holds keep the returned report alive for the process's life.
+    /// </summary>
+    public static CrashReport Install(CommandLine commandLine, HostLog hostLog) => new(commandLine, hostLog);
 
     /// <summary>The game being played, whose save the crash takes; the returned watch ends when that game does.</summary>
     public IDisposable Watch(LoadedGame game, QuitWork quit, InstanceLock instanceLock, QuitSignals signals) =>
@@ -162,7 +156,7 @@ internal sealed partial class CrashReport
     {
         try
         {
-            if (Raylib.IsWindowReady()) Raylib.SetWindowState(ConfigFlags.HiddenWindow);
+            GameWindow.HideAfterCrash();
         }
         catch (Exception e)
         {

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Raylib_cs;
+using Tapforge.Desktop.Window;
 using Tapforge.Online;
 
 namespace Tapforge.Desktop;
@@ -55,18 +55,11 @@ internal static class CrashWindow
             return ExitCodes.BadInput;
         }
         var (message, folder, settingsFile, assetsDir) = (arguments[0], arguments[1], arguments[2], arguments[3]);
-        RaylibLog.Install();
-        var probe = Tapforge.Desktop.Window.NativeX11.TryOpenDisplay(out var why);
-        if (probe == 0)
+        if (!OwnWindow.TryOpen(600, 300, CrashReport.WindowTitle, out var why))
         {
-            log.Line($"cannot open a window: {why}");
+            if (why is not null) log.Line($"cannot open a window: {why}");
             return ExitCodes.Failure;
         }
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(600, 300, CrashReport.WindowTitle);
-        Tapforge.Desktop.Window.NativeX11.XCloseDisplay(probe);
-        if (!Raylib.IsWindowReady()) return ExitCodes.Failure;
-        Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
             var choice = folder.Length == 0 ? null : OpenFolder(folder, settingsFile, assetsDir, log);
@@ -74,7 +67,7 @@ internal static class CrashWindow
         }
         finally
         {
-            Raylib.CloseWindow();
+            OwnWindow.Close();
         }
         return ExitCodes.Ok;
     }

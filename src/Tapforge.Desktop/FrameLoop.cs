@@ -62,14 +62,14 @@ internal sealed class FrameLoop : IHostControl, IDisposable
         input = new InputMapper(scene, gameWindow);
         window = new WindowWatcher(gameWindow, preferences, scene.Ui);
         // A dropped file at the start (--drop) is offered to the first game only.
-        drops = new FileDrop(firstGame ? options.Drop : null, log);
+        drops = new FileDrop(gameWindow, firstGame ? options.Drop : null, log);
         // The play clock starts here, just before the first save and the first drawing.
         pacer = new FramePacer();
-        drawing = new FrameDrawing(game.Assets, pacer, stats, log, clock);
+        drawing = new FrameDrawing(gameWindow, game.Assets, pacer, stats, log, clock);
         try
         {
             saves.Flush(pacer.Now);
-            drawing.ShowWindow(scene.Ui, window.Box, gameWindow, preferences.Fullscreen);
+            drawing.ShowWindow(scene.Ui, window.Box, preferences.Fullscreen);
             idle = gameWindow.StartSleeping(scene.FrameQueue, () => pacer.Now, log);
         }
         catch

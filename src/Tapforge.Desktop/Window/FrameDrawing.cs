@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Tapforge.Desktop.Rendering;
 using Tapforge.Platform;
 
@@ -7,12 +6,13 @@ namespace Tapforge.Desktop.Window;
 /// <summary>
 /// The frame loop's present phase: whether this frame draws, the drawing of the element tree,
 /// and what of it goes to the window. The window's first and last drawings are here too, as
-/// they differ from the loop's only in what waits for them.
+/// they differ from the loop's only in what waits for them. It reaches the window only
+/// through <see cref="IGameWindow"/> and the presenter that hands out.
 /// </summary>
-internal sealed class FrameDrawing(AssetCache assets, FramePacer pacer, FrameStats stats, HostLog log, StartupClock? clock) : IDisposable
+internal sealed class FrameDrawing(IGameWindow window, AssetCache assets, FramePacer pacer, FrameStats stats, HostLog log, StartupClock? clock) : IDisposable
 {
     private readonly TreeRenderer renderer = new(assets);
-    private WindowPresenter presenter = null!;
+    private IWindowPresenter presenter = null!;
 
     // The whole window goes out until the first drawing after the window is shown, and again
     // after any damage: only then is the back buffer the whole picture the window must show.
@@ -34,7 +34,7 @@ internal sealed class FrameDrawing(AssetCache assets, FramePacer pacer, FrameSta
     /// Paints the hidden window's first picture, then shows the window, fullscreen when the
     /// player left it so; call once, before the loop.
     /// </summary>
-    public void ShowWindow(UiTree tree, Letterbox windowBox, IGameWindow window, bool fullscreen)
+    public void ShowWindow(UiTree tree, Letterbox windowBox, bool fullscreen)
     {
         // The window shows once its first picture is painted into the kept picture (the slow
         // first time of each pipeline, on the software renderer); the loop's first drawing
@@ -47,7 +47,7 @@ internal sealed class FrameDrawing(AssetCache assets, FramePacer pacer, FrameSta
         // A player who left the game fullscreen finds it so again.
         window.Show(fullscreen);
         if (clock is not null) log.Detail($"window shown at {clock.Milliseconds()} ms");
-        presenter = WindowPresenter.Open(log, firstBox.WindowWidth, firstBox.WindowHeight);
+        presenter = window.OpenPresenter(log, firstBox.WindowWidth, firstBox.WindowHeight);
     }
 
     /// <summary>
@@ -71,14 +71,14 @@ internal sealed class FrameDrawing(AssetCache assets, FramePacer pacer, FrameSta
     public void Resized() => renderer.RepaintAll();
 
     /// <summary>Draws the tree when the redraw policy asks for it; true when the drawing reached the window.</summary>
-    public bool Draw(UiTree tree, double now, WindowWatcher window)
+    public bool Draw(UiTree tree, double now, WindowWatcher watcher)
     {
-        if (window.Minimized || !Redraw.NeedsDrawing(now, tree.Version)) return false;
+        if (watcher.Minimized || !Redraw.NeedsDrawing(now, tree.Version)) return false;
         var version = tree.Version;
-        var box = RenderBox(window.Box);
+        var box = RenderBox(watcher.Box);
         // A new size (a resize, fullscreen) reaches the GL's buffers here: whole from now.
         if (presenter.Resize(box.WindowWidth, box.WindowHeight)) presentAll = true;
-        Raylib.BeginDrawing();
+        presenter.Begin();
         // Swapped buffers leave the back buffer undefined, and damage the game cannot
         // see is mended only by showing everything. A drawing whose picture is still
         // being decoded is not shown; the picture's arrival wakes the loop to draw again.
@@ -86,7 +86,6 @@ internal sealed class FrameDrawing(AssetCache assets, FramePacer pacer, FrameSta
         // start's popup) rather than going out without it.
         assets.Blocking = stats.Drawings == 0;
         if (!renderer.Draw(tree, now, box, presentAll || !presenter.CopiesRectangles || !damageWatched)) return false;
-        Rlgl.DrawRenderBatchActive();
         presenter.Present(renderer.Changed);
         presentAll = false;
         DrawnAt = pacer.Now;
@@ -105,16 +104,16 @@ internal sealed class FrameDrawing(AssetCache assets, FramePacer pacer, FrameSta
     public bool DrawLast(UiTree tree, double now, Letterbox windowBox, string? screenshot)
     {
         assets.Blocking = true;
-        Raylib.BeginDrawing();
+        presenter.Begin();
         renderer.Draw(tree, now, RenderBox(windowBox));
         var ok = true;
         if (screenshot is { } path)
         {
             var full = Path.GetFullPath(path);
-            ok = ScreenCapture.Save(full);
+            ok = window.SaveScreenshot(full);
             if (!ok) log.Line($"cannot write the screenshot {full}");
         }
-        Raylib.EndDrawing();
+        presenter.PresentWhole();
         return ok;
     }
 
@@ -124,10 +123,10 @@ internal sealed class FrameDrawing(AssetCache assets, FramePacer pacer, FrameSta
     /// The letterbox in the framebuffer's pixels, which outnumber the window's on a high-DPI
     /// screen; input keeps using the window's.
     /// </summary>
-    private static Letterbox RenderBox(Letterbox box)
+    private Letterbox RenderBox(Letterbox box)
     {
-        var width = Raylib.GetRenderWidth();
-        var height = Raylib.GetRenderHeight();
+        var width = window.RenderWidth;
+        var height = window.RenderHeight;
         return width == box.WindowWidth && height == box.WindowHeight ? box : box.Resized(width, height);
     }
 }

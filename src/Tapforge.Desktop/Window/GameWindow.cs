@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tapforge.Desktop.Input;
+using Tapforge.Desktop.Rendering;
 using Tapforge.Platform;
 
 namespace Tapforge.Desktop.Window;
@@ -18,6 +20,8 @@ internal sealed class GameWindow : IGameWindow, IDisposable
     private readonly SampledInput? sampled;
     private readonly DesktopScale.Reading desktop;
     private readonly HostLog log;
+    private ScaleFollower? scale;
+    private float scaleNow = 1;
     private bool shown;
 
     private GameWindow(HostLog log, DesktopScale.Reading desktop)
@@ -64,6 +68,16 @@ internal sealed class GameWindow : IGameWindow, IDisposable
 
     public int Height => Raylib.GetScreenHeight();
 
+    public int RenderWidth => Raylib.GetRenderWidth();
+
+    public int RenderHeight => Raylib.GetRenderHeight();
+
+    public WindowSize ReadSize()
+    {
+        scale?.Update(Fullscreen);
+        return new WindowSize(Width, Height, scale is null ? scaleNow : scale.Scale);
+    }
+
     public bool Focused => Raylib.IsWindowFocused();
 
     public bool Minimized => Raylib.IsWindowMinimized();
@@ -82,6 +96,37 @@ internal sealed class GameWindow : IGameWindow, IDisposable
 
     public void SetIcon(string assetsDir, HostLog log) => WindowIcon.Set(assetsDir, log);
 
+    public IWindowPresenter OpenPresenter(HostLog log, int width, int height) => WindowPresenter.Open(log, width, height);
+
+    public bool SaveScreenshot(string path) => ScreenCapture.Save(path);
+
+    /// <summary>raylib hands over the paths of what was dropped since the last poll; one call into it while nothing is.</summary>
+    public unsafe IReadOnlyList<string> TakeDroppedFiles()
+    {
+        if (!Raylib.IsFileDropped()) return [];
+        var dropped = Raylib.LoadDroppedFiles();
+        try
+        {
+            var paths = new List<string>((int)dropped.Count);
+            for (var i = 0; i < dropped.Count; i++)
+                if (Marshal.PtrToStringUTF8((nint)dropped.Paths[i]) is { } path) paths.Add(path);
+            return paths;
+        }
+        finally
+        {
+            Raylib.UnloadDroppedFiles(dropped);
+        }
+    }
+
+    /// <summary>
+    /// A crash on the frame thread: the window would stand frozen behind the crash's report, so it
+    /// is hidden first. Needs no instance: the crash handler has none.
+    /// </summary>
+    public static void HideAfterCrash()
+    {
+        if (Raylib.IsWindowReady()) Raylib.SetWindowState(ConfigFlags.HiddenWindow);
+    }
+
     public IdleSleep StartSleeping(FrameQueue queue, Func<double> clock, HostLog log) => IdleSleep.Start(queue, clock, log, errors);
 
     /// <summary>
@@ -93,6 +138,8 @@ internal sealed class GameWindow : IGameWindow, IDisposable
     {
         var glfw = Raylib.GetWindowScaleDPI().X;
         preferences.Scale = DesktopScale.Choose(desktop.Scale, glfw);
+        scaleNow = preferences.Scale;
+        scale = new ScaleFollower(preferences);
         var monitor = Raylib.GetCurrentMonitor();
         var position = Raylib.GetMonitorPosition(monitor);
         var area = DesktopScale.Free(((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)), desktop.WorkArea);

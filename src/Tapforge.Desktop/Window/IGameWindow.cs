@@ -7,7 +7,8 @@ namespace Tapforge.Desktop.Window;
 /// The game's one window, as the frame loop sees it: what the player did in it, in order, what
 /// shape and state it is in, and the few things the game asks of it. Everything behind this,
 /// raylib, GLFW's callbacks, X and GLX, lives in this folder and is released when it closes.
-/// The drawing that goes to it is <see cref="FrameDrawing"/>, beside it in this folder.
+/// The drawing that goes to it is <see cref="FrameDrawing"/>, which shows its pictures through
+/// the presenter the window hands out (<see cref="OpenPresenter"/>).
 /// </summary>
 internal interface IGameWindow
 {
@@ -22,6 +23,17 @@ internal interface IGameWindow
 
     int Height { get; }
 
+    /// <summary>
+    /// The window's size and the desktop's scale it is drawn at, read once a frame. A window moved
+    /// to a monitor of another scale is resized here first, to keep its apparent size.
+    /// </summary>
+    WindowSize ReadSize();
+
+    /// <summary>The picture's size in framebuffer pixels, which outnumber the window's on a high-DPI screen.</summary>
+    int RenderWidth { get; }
+
+    int RenderHeight { get; }
+
     bool Focused { get; }
 
     bool Minimized { get; }
@@ -32,6 +44,18 @@ internal interface IGameWindow
 
     /// <summary>Shows the window once its first picture is ready, fullscreen when the player left it so; a later game finds it shown as it was.</summary>
     void Show(bool fullscreen);
+
+    /// <summary>Files dropped on the window since the last poll, in the order the window system gave them; empty when none.</summary>
+    IReadOnlyList<string> TakeDroppedFiles();
+
+    /// <summary>
+    /// What puts one game's drawings on the window, once the window is shown and its first
+    /// drawing, of <paramref name="width"/> by <paramref name="height"/> pixels, made.
+    /// </summary>
+    IWindowPresenter OpenPresenter(HostLog log, int width, int height);
+
+    /// <summary>Writes the framebuffer as it stands to <paramref name="path"/> as a PNG; false when it cannot be written.</summary>
+    bool SaveScreenshot(string path);
 
     /// <summary>The game's icon on the window, for the task bar and the window switcher.</summary>
     void SetIcon(string assetsDir, HostLog log);

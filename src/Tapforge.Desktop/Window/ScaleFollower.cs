@@ -8,11 +8,15 @@ namespace Tapforge.Desktop.Window;
 /// size with it. GLFW tells a new scale through its window content scale, which raylib's own
 /// callback takes for its drawing matrix; the game draws in the screen's pixels and so reads
 /// the scale instead, once a frame (a move wakes the loop with the window's own events). On X11
-/// the scale is the desktop's one setting for every monitor, so there it never changes.
+/// the scale is the desktop's one setting for every monitor, so there it never changes. The
+/// window owns it for the whole run, from the moment it is sized.
 /// </summary>
 internal sealed class ScaleFollower(Preferences preferences)
 {
     private float told = Raylib.GetWindowScaleDPI().X;
+
+    /// <summary>The scale the window is drawn at now.</summary>
+    public float Scale => preferences.Scale;
 
     /// <summary>True when the scale changed and the window was asked for its new size.</summary>
     public bool Update(bool fullscreen)

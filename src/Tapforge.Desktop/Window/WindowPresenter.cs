@@ -23,7 +23,7 @@ namespace Tapforge.Desktop.Window;
 /// size the drawing was made for: the first copy after a swap asks the X server for the size,
 /// and no copy reaches past it.
 /// </summary>
-internal sealed unsafe partial class WindowPresenter
+internal sealed unsafe partial class WindowPresenter : IWindowPresenter
 {
     private readonly delegate* unmanaged<nint, nuint, int, int, int, int, void> copySubBuffer;
     private readonly nint display;
@@ -96,12 +96,16 @@ internal sealed unsafe partial class WindowPresenter
         return true;
     }
 
+    public void Begin() => Raylib.BeginDrawing();
+
     /// <summary>
     /// Shows the areas of window pixels that the drawing changed, or the whole back buffer where
-    /// rectangles cannot be copied.
+    /// rectangles cannot be copied. raylib's EndDrawing is not called: its poll, which may sleep,
+    /// is the frame loop's own step.
     /// </summary>
     public void Present(IReadOnlyList<PixelArea> areas)
     {
+        Rlgl.DrawRenderBatchActive();
         if (copySubBuffer == null)
         {
             Raylib.SwapScreenBuffer();
@@ -120,6 +124,8 @@ internal sealed unsafe partial class WindowPresenter
                 copySubBuffer(display, drawable, left, bottom, right - left, top - bottom);
         }
     }
+
+    public void PresentWhole() => Raylib.EndDrawing();
 
     /// <summary>The size the GL took for its buffers at the drawing just made: the window's, as the X server has it now.</summary>
     private void MeasureBuffer()

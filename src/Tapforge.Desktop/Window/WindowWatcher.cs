@@ -15,7 +15,6 @@ internal sealed class WindowWatcher
     private readonly Preferences preferences;
     private readonly UiTree tree;
     private readonly PauseTracker pause = new();
-    private readonly ScaleFollower scale;
     private bool focused;
 
     /// <summary>Lays <paramref name="tree"/> out for the window as it stands.</summary>
@@ -25,7 +24,6 @@ internal sealed class WindowWatcher
         this.preferences = preferences;
         this.tree = tree;
         focused = window.Focused;
-        scale = new ScaleFollower(preferences);
         Box = Fit(window.Width, window.Height);
     }
 
@@ -39,9 +37,7 @@ internal sealed class WindowWatcher
     public bool Update(out bool? pauseChange)
     {
         var changed = false;
-        scale.Update(window.Fullscreen);
-        var width = window.Width;
-        var height = window.Height;
+        var (width, height, _) = window.ReadSize();
         if (width != Box.WindowWidth || height != Box.WindowHeight)
         {
             Box = Fit(width, height);

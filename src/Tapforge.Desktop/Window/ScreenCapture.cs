@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Tapforge.Desktop;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// The --screenshot picture: the framebuffer as it stands, at its own size. raylib's

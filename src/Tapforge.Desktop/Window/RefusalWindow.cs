@@ -3,7 +3,7 @@ using System.Text;
 using Raylib_cs;
 using Tapforge.Platform;
 
-namespace Tapforge.Desktop;
+namespace Tapforge.Desktop.Window;
 
 /// <summary>
 /// The small window a start that cannot go on shows before the game exits: what is wrong and
