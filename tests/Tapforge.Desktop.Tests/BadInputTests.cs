@@ -121,7 +121,7 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
         var assets = harness.PathOf("assets");
-        CopyFolder(GameHarness.Assets, assets);
+        GameHarness.CopyAssets(assets);
         var removed = Directory.EnumerateFiles(assets, "*", SearchOption.AllDirectories)
             .SingleOrDefault(file => Path.GetFileNameWithoutExtension(file) == missing);
         Assert.True(removed is not null, $"assets/ has no file named {missing}");
@@ -144,7 +144,7 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
         var assets = harness.PathOf("assets");
-        CopyFolder(GameHarness.Assets, assets);
+        GameHarness.CopyAssets(assets);
         var dataDir = harness.DataDir;
         var outside = harness.PathOf("notes.txt");
         File.WriteAllText(outside, "the player's own notes\n");
@@ -154,7 +154,7 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
 
         var game = harness.Start(["--data-dir", dataDir, "--assets", assets]);
 
-        GameProcess.WaitFor(() => Visible(game) == "Tapforge cannot start", "the refusal window");
+        GameProcess.WaitFor(() => game.ShownWindowName() == "Tapforge cannot start", "the refusal window");
         Thread.Sleep(500);
         Assert.False(game.HasExited, "the game exited without waiting for OK");
         var (width, height) = game.WindowSize();
@@ -163,26 +163,5 @@ public sealed class BadInputTests(DisplayServer display, ITestOutputHelper outpu
         game.ExpectExit(1);
         Assert.Contains(told, game.Stderr, StringComparison.Ordinal);
         Assert.Equal("the player's own notes\n", File.ReadAllText(outside));
-    }
-
-    private static string? Visible(GameProcess game)
-    {
-        try
-        {
-            return game.WindowName();
-        }
-        catch (Exception e) when (e is InvalidOperationException or TimeoutException)
-        {
-            return null;
-        }
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var folder in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 }

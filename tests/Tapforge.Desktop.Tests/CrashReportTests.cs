@@ -23,7 +23,7 @@ public sealed class CrashReportTests(DisplayServer display, ITestOutputHelper ou
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
         var opened = harness.PathOf("opened.txt");
-        var settings = harness.WriteSettings(("browserCommand", JsonSerializer.Serialize(new[] { RecordingScript(harness, opened) })));
+        var settings = harness.WriteSettings(("browserCommand", JsonSerializer.Serialize(new[] { harness.RecordingBrowser(opened) })));
         harness.Environment[TestSwitch] = where;
         var clicks = ClickRule.AfterTaps(5).Clicks;
 
@@ -137,13 +137,4 @@ public sealed class CrashReportTests(DisplayServer display, ITestOutputHelper ou
             "mousedown", "1", "sleep", "0.05", "mouseup", "1", "sleep", "0.05"], GameProcess.Patience, Tools);
 
     private Dictionary<string, string> Tools => new(StringComparer.Ordinal) { ["DISPLAY"] = display.Display };
-
-    private static string RecordingScript(GameHarness harness, string record)
-    {
-        var script = harness.PathOf("browser.sh");
-        File.WriteAllText(script, $"#!/bin/sh\nprintf '%s\\n' \"$1\" >> '{record}'\n");
-        if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException("the browser stand-in is a shell script");
-        File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        return script;
-    }
 }

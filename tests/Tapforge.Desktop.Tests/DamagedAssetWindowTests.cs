@@ -20,7 +20,7 @@ public sealed class DamagedAssetWindowTests(DisplayServer display, ITestOutputHe
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
         var assets = harness.PathOf("assets");
-        CopyFolder(GameHarness.Assets, assets);
+        GameHarness.CopyAssets(assets);
         var path = Path.Combine(assets, file);
         var bytes = File.ReadAllBytes(path);
         File.WriteAllBytes(path, damage switch
@@ -32,7 +32,7 @@ public sealed class DamagedAssetWindowTests(DisplayServer display, ITestOutputHe
 
         var game = harness.Start(["--data-dir", harness.DataDir, "--assets", assets]);
 
-        GameProcess.WaitFor(() => Visible(game) == "Tapforge cannot start", "the refusal window");
+        GameProcess.WaitFor(() => game.ShownWindowName() == "Tapforge cannot start", "the refusal window");
         var (width, height) = game.WindowSize();
         game.ClickAt(width / 2, height - 52);
         game.ExpectExit(1);
@@ -45,7 +45,7 @@ public sealed class DamagedAssetWindowTests(DisplayServer display, ITestOutputHe
         if (!display.IsReady(output)) return;
         using var harness = new GameHarness(display, output);
         var assets = harness.PathOf("assets");
-        CopyFolder(GameHarness.Assets, assets);
+        GameHarness.CopyAssets(assets);
 
         var shipped = harness.Run("--check-assets", "--assets", assets);
         var font = Path.Combine(assets, "fonts", "DejaVuSans.ttf");
@@ -87,25 +87,5 @@ public sealed class DamagedAssetWindowTests(DisplayServer display, ITestOutputHe
         "data"u8.CopyTo(wav.AsSpan(36));
         BinaryPrimitives.WriteUInt32LittleEndian(wav.AsSpan(40), 0xFFFFFFF0);
         return wav;
-    }
-
-    private static string? Visible(GameProcess game)
-    {
-        try
-        {
-            return game.WindowName();
-        }
-        catch (Exception e) when (e is InvalidOperationException or TimeoutException)
-        {
-            return null;
-        }
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var folder in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 }

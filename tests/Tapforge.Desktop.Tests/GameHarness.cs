@@ -39,6 +39,26 @@ internal sealed class GameHarness : IDisposable
 
     public static string Assets => Path.Combine(GameFolder, "assets");
 
+    /// <summary>A browser that writes down the page it was asked to open, one line a page, in <paramref name="record"/>; its path, for the settings.</summary>
+    public string RecordingBrowser(string record)
+    {
+        var script = PathOf("browser.sh");
+        File.WriteAllText(script, $"#!/bin/sh\nprintf '%s\\n' \"$1\" >> '{record}'\n");
+        if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException("the browser stand-in is a shell script");
+        File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return script;
+    }
+
+    /// <summary>A copy of the game's assets in <paramref name="to"/>, for a test to damage one of them.</summary>
+    public static void CopyAssets(string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var folder in Directory.EnumerateDirectories(Assets, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(Assets, folder)));
+        foreach (var file in Directory.EnumerateFiles(Assets, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(Assets, file)));
+    }
+
     public string Root { get; }
 
     public string DataDir { get; }

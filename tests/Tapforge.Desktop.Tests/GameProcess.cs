@@ -245,6 +245,19 @@ internal sealed class GameProcess : IDisposable
     public string WindowName() =>
         ToolRun.Run("xdotool", ["getwindowname", Window()], Patience, toolEnvironment).Trim();
 
+    /// <summary>The title of the window the game shows now, or null while it shows none (a refusal window still opening).</summary>
+    public string? ShownWindowName()
+    {
+        try
+        {
+            return WindowName();
+        }
+        catch (Exception e) when (e is InvalidOperationException or TimeoutException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>
     /// Sets the window's size as a window manager would, the game's own size limits aside, with
     /// the window moved to the screen's top left corner first so that any size up to the screen's

@@ -25,7 +25,7 @@ public sealed class NewsWindowTests(DisplayServer display, ITestOutputHelper out
         var opened = harness.PathOf("opened.txt");
         var settings = harness.WriteSettings(
             ("newsHost", JsonSerializer.Serialize(server.Host.AbsoluteUri)),
-            ("browserCommand", JsonSerializer.Serialize(new[] { RecordingScript(harness, opened) })));
+            ("browserCommand", JsonSerializer.Serialize(new[] { harness.RecordingBrowser(opened) })));
         var shot = harness.PathOf("news.png");
 
         using var game = harness.Play("--settings", settings, "--screenshot", shot);
@@ -147,16 +147,6 @@ public sealed class NewsWindowTests(DisplayServer display, ITestOutputHelper out
         var text = new System.Text.StringBuilder(length + piece.Length);
         while (text.Length < length) text.Append(piece);
         return text.ToString(0, length);
-    }
-
-    /// <summary>A browser that writes down the page it was asked to open, one line a page.</summary>
-    private static string RecordingScript(GameHarness harness, string record)
-    {
-        var script = harness.PathOf("browser.sh");
-        File.WriteAllText(script, $"#!/bin/sh\nprintf '%s\\n' \"$1\" >> '{record}'\n");
-        if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException("the browser stand-in is a shell script");
-        File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        return script;
     }
 
     private static string Pixel(string png, int x, int y) => Screenshot.Read(png).Hex(x, y);
