@@ -242,18 +242,16 @@ public sealed class LayoutTests
     }
 
     /// <summary>
-    /// Texts the rule still finds wanting, each named with what it needs, to be taken off as
-    /// they are made to fit: the passing popups' parts where a popup is shown as a strip (their
-    /// sizes are set as the popup is placed, and the strip leaves its title a few units from
-    /// its frame's edge; a long hint shrinks there), the browser trouble's long address (a word
-    /// longer than a line is broken only once the text has shrunk to its floor), and the main
-    /// screen's balance at its limit.
+    /// Texts the rule still finds wanting, each for a reason no layout here removes: the shop's
+    /// refusal naming two metals ("You need 4 more reclaimed metal and 3 more refined metal")
+    /// under its title in the shop's 104-unit balance row, where two lines of it would be 25
+    /// units high, below the strip's readable floor, so it stays on one line and shrinks; a page's
+    /// address, which has no spaces and may run longer than the dialog's three lines, so it is
+    /// broken where it must and cut with "…"; and the main screen's scrap chip at its limit
+    /// (1 999 999 999), as three ten-digit balances at their size would need a row half as wide
+    /// again as the screen.
     /// </summary>
-    private static readonly string[] TextsStillToFit =
-    [
-        "'scrapGained", "'notEnoughMoneyPopup", "'shopNotEnoughPopup", "'notEnoughScrapPopup", "'openCrate", "'noKey", "'newItem",
-        "'collectionFullPopup", "'browserTrouble", "'mainScrapAmount",
-    ];
+    private static readonly string[] TextsStillToFit = ["'shopNotEnoughPopupHint", "'browserTroubleAddress", "'mainScrapAmount"];
 
     /// <summary>Larger text makes every text at least a fifth larger than it is made, the smallest too, whatever room its label has.</summary>
     [Theory]
