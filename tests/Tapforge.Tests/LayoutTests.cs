@@ -175,6 +175,33 @@ public sealed class LayoutTests
         foreach (var child in node.Children) FindPeeking(child, window, peeking);
     }
 
+    /// <summary>A crate's window leaves the keys' Buy buttons in sight and in reach, whatever the window's shape and text size.</summary>
+    [Theory]
+    [InlineData("portrait", false)]
+    [InlineData("portrait", true)]
+    [InlineData("landscape", false)]
+    [InlineData("16:9", true)]
+    public void A_crate_s_window_leaves_the_keys_Buy_buttons_uncovered(string canvasName, bool largerText)
+    {
+        var canvas = Array.Find(Canvases, c => c.Name == canvasName)!;
+        using var host = Quiet(Items);
+        host.Scene.Settings.LargerText = largerText;
+        host.Scene.Ui.Orient(canvas.Landscape, canvas.Width);
+        host.Frames();
+        Open(host, "navCrates", "crateSlot0");
+        Assert.True(host.Visible("crateWindow"));
+        var window = host.Get<ScreenObject>("crateWindow").CanvasRect;
+        foreach (var buy in new[] { "key01Buy", "key02Buy" })
+        {
+            var button = host.Get<Button>(buy).CanvasRect;
+            Assert.False(button.Intersects(window), $"'{buy}' ({button.X:0},{button.Y:0} {button.W:0}x{button.H:0}) is under the crate's window");
+        }
+        // And a press there buys a key with the crate's window open.
+        var keys = host.Game.Crates.key01;
+        Open(host, "key01Buy");
+        Assert.Equal(keys + 1, host.Game.Crates.key01);
+    }
+
     /// <summary>Each screen with a hotkey adds a row to the list of keys; the last row still stands inside its window.</summary>
     [Fact]
     public void Every_row_of_the_list_of_keys_stands_inside_its_window()
