@@ -175,6 +175,33 @@ public sealed class LayoutTests
         foreach (var child in node.Children) FindPeeking(child, window, peeking);
     }
 
+    /// <summary>A crate's window leaves the keys' Buy buttons in sight and in reach, whatever the window's shape and text size.</summary>
+    [Theory]
+    [InlineData("portrait", false)]
+    [InlineData("portrait", true)]
+    [InlineData("landscape", false)]
+    [InlineData("16:9", true)]
+    public void A_crate_s_window_leaves_the_keys_Buy_buttons_uncovered(string canvasName, bool largerText)
+    {
+        var canvas = Array.Find(Canvases, c => c.Name == canvasName)!;
+        using var host = Quiet(Items);
+        host.Scene.Settings.LargerText = largerText;
+        host.Scene.Ui.Orient(canvas.Landscape, canvas.Width);
+        host.Frames();
+        Open(host, "navCrates", "crateSlot0");
+        Assert.True(host.Visible("crateWindow"));
+        var window = host.Get<ScreenObject>("crateWindow").CanvasRect;
+        foreach (var buy in new[] { "key01Buy", "key02Buy" })
+        {
+            var button = host.Get<Button>(buy).CanvasRect;
+            Assert.False(button.Intersects(window), $"'{buy}' ({button.X:0},{button.Y:0} {button.W:0}x{button.H:0}) is under the crate's window");
+        }
+        // And a press there buys a key with the crate's window open.
+        var keys = host.Game.Crates.key01;
+        Open(host, "key01Buy");
+        Assert.Equal(keys + 1, host.Game.Crates.key01);
+    }
+
     /// <summary>Each screen with a hotkey adds a row to the list of keys; the last row still stands inside its window.</summary>
     [Fact]
     public void Every_row_of_the_list_of_keys_stands_inside_its_window()
@@ -242,18 +269,16 @@ public sealed class LayoutTests
     }
 
     /// <summary>
-    /// Texts the rule still finds wanting, each named with what it needs, to be taken off as
-    /// they are made to fit: the passing popups' parts where a popup is shown as a strip (their
-    /// sizes are set as the popup is placed, and the strip leaves its title a few units from
-    /// its frame's edge; a long hint shrinks there), the browser trouble's long address (a word
-    /// longer than a line is broken only once the text has shrunk to its floor), and the main
-    /// screen's balance at its limit.
+    /// Texts the rule still finds wanting, each for a reason no layout here removes: the shop's
+    /// refusal naming two metals ("You need 4 more reclaimed metal and 3 more refined metal")
+    /// under its title in the shop's 104-unit balance row, where two lines of it would be 25
+    /// units high, below the strip's readable floor, so it stays on one line and shrinks; a page's
+    /// address, which has no spaces and may run longer than the dialog's three lines, so it is
+    /// broken where it must and cut with "…"; and the main screen's scrap chip at its limit
+    /// (1 999 999 999), as three ten-digit balances at their size would need a row half as wide
+    /// again as the screen.
     /// </summary>
-    private static readonly string[] TextsStillToFit =
-    [
-        "'scrapGained", "'notEnoughMoneyPopup", "'shopNotEnoughPopup", "'notEnoughScrapPopup", "'openCrate", "'noKey", "'newItem",
-        "'collectionFullPopup", "'browserTrouble", "'mainScrapAmount",
-    ];
+    private static readonly string[] TextsStillToFit = ["'shopNotEnoughPopupHint", "'browserTroubleAddress", "'mainScrapAmount"];
 
     /// <summary>Larger text makes every text at least a fifth larger than it is made, the smallest too, whatever room its label has.</summary>
     [Theory]

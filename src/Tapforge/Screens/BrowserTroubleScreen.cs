@@ -18,10 +18,10 @@ internal sealed class BrowserTroubleScreen(Kit kit) : GameScreen(kit)
 
     public override void Build()
     {
-        var area = Rect.Centered(Layout.Width / 2, 1000, 900, 640);
+        var area = Rect.Centered(Layout.Width / 2, 1000, 960, 640);
         dialog = Kit.Dialog(Kit.Root, "browserTrouble", area, register: true, dims: true);
         Kit.Image(dialog, "browserTroubleIcon", new Rect(area.X + 50, area.Y + 50, 120, 120), "iconWarning");
-        title = Kit.Label(dialog, "browserTroubleTitle", new Rect(area.X + 200, area.Y + 70, area.W - 250, 80), "The browser did not open", 50,
+        title = Kit.Label(dialog, "browserTroubleTitle", new Rect(area.X + 180, area.Y + 70, area.W - 200, 80), "The browser did not open", 50,
             TextAlign.Left, Palette.Gold);
         text = Kit.Label(dialog, "browserTroubleText", new Rect(area.X + 60, area.Y + 190, area.W - 120, 60), "Open this page in your browser yourself:", 38,
             TextAlign.Left, bold: false);

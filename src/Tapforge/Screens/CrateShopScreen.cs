@@ -44,10 +44,12 @@ internal sealed class CrateShopScreen(Kit kit, ResourceManager resources, Crates
         var left = Layout.Window.X + 30;
         var right = Layout.Window.CenterX + 10;
         var (hallowed, winter) = (CrateOffers.Hallowed, CrateOffers.Winter);
-        crates.crate01PriceTxt = Offer(hallowed.Kind, new Rect(left, 530, 460, 220), hallowed.Title, hallowed.Price, () => crates.BuyCrate(1));
-        crates.crate02PriceTxt = Offer(winter.Kind, new Rect(right, 530, 460, 220), winter.Title, winter.Price, () => crates.BuyCrate(2));
-        crates.key01PriceTxt = Offer(hallowed.KeyKind, new Rect(left, 770, 460, 220), hallowed.KeyTitle, hallowed.KeyPrice, () => crates.BuyKey(1));
-        crates.key02PriceTxt = Offer(winter.KeyKind, new Rect(right, 770, 460, 220), winter.KeyTitle, winter.KeyPrice, () => crates.BuyKey(2));
+        // The keys' offers above the crates': a crate's window stands over the crates' row and
+        // the counts under it, so the keys stay in reach while the player looks at a crate.
+        crates.key01PriceTxt = Offer(hallowed.KeyKind, new Rect(left, 530, 460, 220), hallowed.KeyTitle, hallowed.KeyPrice, () => crates.BuyKey(1));
+        crates.key02PriceTxt = Offer(winter.KeyKind, new Rect(right, 530, 460, 220), winter.KeyTitle, winter.KeyPrice, () => crates.BuyKey(2));
+        crates.crate01PriceTxt = Offer(hallowed.Kind, new Rect(left, 770, 460, 220), hallowed.Title, hallowed.Price, () => crates.BuyCrate(1));
+        crates.crate02PriceTxt = Offer(winter.Kind, new Rect(right, 770, 460, 220), winter.Title, winter.Price, () => crates.BuyCrate(2));
 
         Kit.Label(window, "crateInventoryCaption", new Rect(left + 10, 1010, 400, 64), "Your crates", 44, TextAlign.Left, Palette.TextDim);
         crates.key01BoughtTxt = KeyCount("key01", 650);
@@ -62,7 +64,7 @@ internal sealed class CrateShopScreen(Kit kit, ResourceManager resources, Crates
         selection = Kit.Image(window, "crateSelection", crates.crateInventory01[0].holderImg.Rect, "slotSelected");
         selection.Active = false;
 
-        crateWindow = new CrateWindow(Kit, window, crates, new Rect(left, 530, Layout.Window.W - 60, 460));
+        crateWindow = new CrateWindow(Kit, window, crates, new Rect(left, 770, Layout.Window.W - 60, GridTop - 10 - 770));
         crates.crateInventoryInteraction = crateWindow.Window;
         crates.itemEarnedPopUp = itemEarned;
     }

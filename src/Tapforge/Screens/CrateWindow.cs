@@ -7,7 +7,7 @@ using Tapforge.Screens.Common;
 namespace Tapforge.Screens;
 
 /// <summary>
-/// The crate window over the shop's offers, so the crate inventory stays in reach under it: the
+/// The crate window over the crates' offers, so the keys' offers and the crate inventory stay in reach: the
 /// crate on its frame, which key opens it and whether the player has one, and the open button.
 /// Its texts are fixed lines chosen by the crate and the key, rewritten only when those change.
 /// </summary>
@@ -31,24 +31,24 @@ internal sealed class CrateWindow
         keys = [kit.Pic("key01"), kit.Pic("key02")];
         Window = parent.Add(new ScreenObject("crateWindow", area) { BlocksInput = true, Active = false });
         kit.Image(Window, "crateWindowBg", area, "popup", Kit.FrameBorder);
-        var holderRect = new Rect(area.X + 36, area.Y + 40, 240, 240);
+        var holderRect = new Rect(area.X + 30, area.Y + 40, 200, 200);
         holder = kit.Image(Window, "crateWindowHolder", holderRect, "emptyHolder");
-        crate = kit.Image(Window, "crateWindowPicture", holderRect.Inset(24), SlotRules.EmptySlotName);
-        var textLeft = area.X + 310;
-        title = Kit.Label(Window, "crateWindowTitle", new Rect(textLeft, area.Y + 36, area.Right - 140 - textLeft, 70), "", 54, TextAlign.Left,
+        crate = kit.Image(Window, "crateWindowPicture", holderRect.Inset(20), SlotRules.EmptySlotName);
+        var textLeft = area.X + 260;
+        title = Kit.Label(Window, "crateWindowTitle", new Rect(textLeft, area.Y + 20, area.Right - 140 - textLeft, 70), "", 54, TextAlign.Left,
             Palette.Gold);
-        key = kit.Image(Window, "crateWindowKey", new Rect(textLeft, area.Y + 124, 72, 72), "key01");
-        opensWith = Kit.Label(Window, "crateWindowOpensWith", new Rect(textLeft + 86, area.Y + 126, area.Right - textLeft - 110, 64), "", 38,
+        key = kit.Image(Window, "crateWindowKey", new Rect(textLeft, area.Y + 100, 60, 60), "key01");
+        opensWith = Kit.Label(Window, "crateWindowOpensWith", new Rect(textLeft + 74, area.Y + 98, area.Right - textLeft - 104, 64), "", 38,
             TextAlign.Left, bold: false);
-        haveKey = Kit.Label(Window, "crateWindowHaveKey", new Rect(textLeft, area.Y + 212, area.Right - textLeft - 30, 64), "", 38,
+        haveKey = Kit.Label(Window, "crateWindowHaveKey", new Rect(textLeft, area.Y + 160, area.Right - textLeft - 30, 60), "", 38,
             TextAlign.Left, bold: false);
         var save = kit.Saving(crates.OpenCrate);
-        open = kit.TextButton(Window, "crateOpen", new Rect(area.X + 36, area.Bottom - 140, area.W - 72, 100), "Open", () =>
+        open = kit.TextButton(Window, "crateOpen", new Rect(textLeft, area.Bottom - 88, area.Right - 30 - textLeft, 72), "Open", () =>
         {
             // One crate at a time: a second opening would replace the first one's result before it is read.
             if (!Opening) save();
-        }, size: 50);
-        kit.IconButton(Window, "crateWindowClose", new Rect(area.Right - 118, area.Y + 22, 96, 96), "iconClose", Window.Hide, inset: 20);
+        }, size: 46);
+        kit.IconButton(Window, "crateWindowClose", new Rect(area.Right - 106, area.Y + 14, 84, 84), "iconClose", Window.Hide, inset: 18);
         kit.Overlays.Add(Window);
     }
 

@@ -9,7 +9,7 @@ namespace Tapforge.Screens;
 
 /// <summary>
 /// The menu of a selected slot, under the grid or the list so the slots stay in reach: the item
-/// on its frame, its name and quality, and the actions for it. It shows whatever the selected
+/// on its frame, its quality, its name right over the actions for it, and the actions. It shows whatever the selected
 /// slot holds now, rewriting its texts only on a change.
 /// </summary>
 internal sealed class ItemMenu
@@ -30,9 +30,11 @@ internal sealed class ItemMenu
         var holderRect = new Rect(area.X + 28, area.CenterY - 90, 180, 180);
         holder = kit.Image(Menu, menuName + "Holder", holderRect, "emptyHolder");
         item = kit.Image(Menu, menuName + "Item", holderRect.Inset(18), SlotRules.EmptySlotName);
-        name = Kit.Label(Menu, menuName + "Name", new Rect(area.X + 236, area.Y + 26, 560, 66), "", 48, TextAlign.Left);
-        quality = Kit.Label(Menu, menuName + "Quality", new Rect(area.X + 236, area.Y + 92, 230, 50), "", 36, TextAlign.Left, bold: false);
-        yield = Kit.Label(Menu, menuName + "Yield", new Rect(area.X + 476, area.Y + 94, 330, 48), "", 32, TextAlign.Left, Palette.TextDim, bold: false);
+        // The item's name stands right over the buttons that act on it, so what Scrap scraps is
+        // read beside Scrap itself; its quality and yield above it.
+        quality = Kit.Label(Menu, menuName + "Quality", new Rect(area.X + 236, area.Y + 26, 230, 50), "", 36, TextAlign.Left, bold: false);
+        yield = Kit.Label(Menu, menuName + "Yield", new Rect(area.X + 476, area.Y + 28, 330, 48), "", 32, TextAlign.Left, Palette.TextDim, bold: false);
+        name = Kit.Label(Menu, menuName + "Name", new Rect(area.X + 236, area.Y + 80, 560, 66), "", 48, TextAlign.Left);
         kit.IconButton(Menu, menuName + "Close", new Rect(area.Right - 118, area.Y + 22, 96, 96), "iconClose", Menu.Hide, inset: 20);
         kit.Overlays.Add(Menu);
     }

@@ -18,7 +18,9 @@ namespace Tapforge.Screens.Common;
 internal sealed class PopupPlaces
 {
     private const float Pad = 4;
+    private const float TextPad = 10;
     private const float TitleShare = 0.37f;
+    private const float WrappedTitleShare = 0.3f;
     private const float SmallestText = 28;
     private const float LineSpacing = 1.1f;
 
@@ -27,7 +29,7 @@ internal sealed class PopupPlaces
     private readonly List<(ScreenObject Popup, PopupSpot Spot)> popups = [];
     private readonly Dictionary<ScreenObject, PopupSpot> spots = [];
     private readonly Dictionary<ScreenObject, Home> homes = [];
-    private readonly Dictionary<ScreenObject, Rect> placed = [];
+    private readonly Dictionary<ScreenObject, (Rect Band, float Scale)> placed = [];
     private readonly Dictionary<ScreenObject, (PopupRole Role, int Line)> roles = [];
     private ScreenObject? layer;
 
@@ -167,8 +169,8 @@ internal sealed class PopupPlaces
 
     private void Lay(ScreenObject popup, Rect band)
     {
-        if (placed.TryGetValue(popup, out var at) && at == band) return;
-        placed[popup] = band;
+        if (placed.TryGetValue(popup, out var at) && at.Band == band && at.Scale == tree.TextScale) return;
+        placed[popup] = (band, tree.TextScale);
         var home = HomeOf(popup);
         var frame = home.Frame;
         if (band.W >= frame.W && band.H >= frame.H)
@@ -184,20 +186,24 @@ internal sealed class PopupPlaces
             }
             return;
         }
-        Strip(home, band);
+        Strip(home, band, tree.TextScale);
     }
 
     /// <summary>The popup as a strip the height of <paramref name="band"/>.</summary>
-    private static void Strip(Home home, Rect band)
+    private static void Strip(Home home, Rect band, float scale)
     {
         var side = band.H - 2 * Pad;
         var picture = new Rect(band.X + 16, band.Y + Pad, side, side);
         var textLeft = home.Pictures.IsEmpty ? band.X + 28 : picture.Right + 20;
         var textRight = band.Right - 24;
         var sx = (textRight - textLeft) / MathF.Max(1, home.TextRight - home.TextLeft);
-        var titleHeight = MathF.Round(band.H * TitleShare);
-        var restTop = band.Y + Pad + titleHeight;
-        var restHeight = band.Bottom - Pad - restTop;
+        // Texts keep clear of the strip's edges; a strip with a wrapped line under its title (a
+        // shortfall of two metals) gives its title a little less, so that line takes two rows.
+        var textTop = band.Y + TextPad;
+        var textBottom = band.Bottom - TextPad;
+        var titleHeight = MathF.Round(band.H * (home.WrapsBelow ? WrappedTitleShare : TitleShare));
+        var restTop = textTop + titleHeight;
+        var restHeight = textBottom - restTop;
         var pictureScale = side / MathF.Max(home.Pictures.W, home.Pictures.H);
         var pictureLeft = picture.X + (side - home.Pictures.W * pictureScale) / 2;
         var pictureTop = picture.Y + (side - home.Pictures.H * pictureScale) / 2;
@@ -219,8 +225,8 @@ internal sealed class PopupPlaces
             }
             var (y, h) = row switch
             {
-                0 => (band.Y + Pad, titleHeight),
-                Tall => (band.Y + Pad, band.H - 2 * Pad),
+                0 => (textTop, titleHeight),
+                Tall => (textTop, textBottom - textTop),
                 _ => (restTop + (row - 1) * restHeight / home.LowerRows, restHeight / home.LowerRows),
             };
             // A line of one text takes the strip's width; a line of several (a metal, a "+" and
@@ -231,9 +237,14 @@ internal sealed class PopupPlaces
             if (part is TextLabel label)
             {
                 part.Rect = new Rect(x, y, w, h);
-                // A wrapped text takes two lines where they fit at a readable size; anything else one.
+                // A wrapped text takes two lines where they fit at a readable size; anything else
+                // one. Sizes are set so the text as shown (larger text too) keeps to its line, and a
+                // text sharing its line (a "+" before an amount) shrinks with that line's spacing.
                 var twoLines = h / (1 + LineSpacing);
-                label.FontSize = MathF.Min(home.Fonts[i], label.Wrap && twoLines >= SmallestText ? twoLines : h * 0.92f);
+                var tallest = label.Wrap && twoLines >= SmallestText ? twoLines : h * 0.92f;
+                var size = MathF.Min(home.Fonts[i], tallest / scale);
+                if (row > 0 && home.Shared[i] && !home.Last[i]) size = MathF.Min(size, home.Fonts[i] * spread / scale);
+                label.FontSize = size;
             }
             else
             {
@@ -323,7 +334,10 @@ internal sealed class PopupPlaces
             shared[i] = counts[rows[i] - 1] > 1;
             last[i] = shared[i] && rects[i].X == rightmost[rows[i] - 1];
         }
-        home = new Home(frame, [.. parts], rects, fonts, rows, shared, last, heights, pictures, textLeft, frame.Right - 30, Math.Max(1, lines.Count));
+        var wrapsBelow = false;
+        for (var i = 0; i < parts.Count; i++)
+            if (rows[i] > 0 && parts[i] is TextLabel { Wrap: true }) wrapsBelow = true;
+        home = new Home(frame, [.. parts], rects, fonts, rows, shared, last, heights, pictures, textLeft, frame.Right - 30, Math.Max(1, lines.Count), wrapsBelow);
         homes.Add(popup, home);
         return home;
     }
@@ -345,8 +359,8 @@ internal sealed class PopupPlaces
     /// <summary>
     /// A popup as built: each part's rectangle and text size; its line in a strip (0 the title's,
     /// then the lower lines top first, or the background or a picture); whether it shares its line,
-    /// and is the last on it; each lower line's height.
+    /// and is the last on it; each lower line's height; whether a lower line wraps.
     /// </summary>
     private sealed record Home(Rect Frame, ScreenObject[] Parts, Rect[] Rects, float[] Fonts, int[] Rows, bool[] Shared, bool[] Last,
-        float[] LineHeights, Rect Pictures, float TextLeft, float TextRight, int LowerRows);
+        float[] LineHeights, Rect Pictures, float TextLeft, float TextRight, int LowerRows, bool WrapsBelow);
 }
