@@ -14,12 +14,7 @@ public sealed class Wallet(ResourceManager balances)
     private readonly int[] earned = new int[3];
     private readonly int[] spent = new int[3];
 
-    public int Balance(MetalGrade metal) => metal switch
-    {
-        MetalGrade.Scrap => balances.scrp,
-        MetalGrade.Reclaimed => balances.rc,
-        _ => balances.rf,
-    };
+    public int Balance(MetalGrade metal) => BalanceOf(metal);
 
     /// <summary>All that was ever earned of a grade (taken-back earnings left out).</summary>
     public int Earned(MetalGrade metal) => earned[(int)metal];
