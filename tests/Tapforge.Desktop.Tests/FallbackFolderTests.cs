@@ -58,7 +58,7 @@ public sealed partial class FallbackFolderTests : IDisposable
         {
             Assert.Null(kept);
             Assert.Equal(1, store.GetInt("saveClicks"));
-            Assert.Matches(@"^When the game closed at \d\d:\d\d it could not save anywhere: every folder it tried was full or refused it, so what was played since the last save is lost\. The game goes on from its last save, of \d\d:\d\d\.$",
+            Assert.Matches(@"^When the game closed at (\d{1,2} [A-Z][a-z]{2} \d{4} )?\d\d:\d\d it could not save anywhere: every folder it tried was full or refused it, so what was played since the last save is lost\. The game goes on from its last save, of (\d{1,2} [A-Z][a-z]{2} \d{4} )?\d\d:\d\d\.$",
                 Assert.Single(next.Notices));
             Assert.Empty(Directory.GetFiles(dataDir, "*.lost-*"));
             return;

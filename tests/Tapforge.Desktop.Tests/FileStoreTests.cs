@@ -40,7 +40,7 @@ public sealed class FileStoreTests : IDisposable
         var aside = Assert.Single(Directory.GetFileSystemEntries(dataDir, "save.json.corrupt-*"));
         if (planted is not null) Assert.Equal(planted, File.ReadAllBytes(aside));
         var notice = Assert.Single(files.Notices);
-        Assert.Matches(@"^Your save could not be read\. It was kept as save\.json\.corrupt-\d{8}T\d{6}Z and the game goes on from the backup of \d\d:\d\d\.$", notice);
+        Assert.Matches(@"^Your save could not be read\. It was kept as save\.json\.corrupt-\d{8}T\d{6}Z and the game goes on from the backup of (\d{1,2} [A-Z][a-z]{2} \d{4} )?\d\d:\d\d\.$", notice);
     }
 
     /// <summary>Each row is a good save as an editor may hand it back; it loads as the save, and nothing is set aside.</summary>
@@ -165,8 +165,8 @@ public sealed class FileStoreTests : IDisposable
         var used = Path.Combine(folders[clicks - 2], files.Fallbacks.FileName);
         Assert.False(File.Exists(used));
         Assert.All(kept.Where(path => path != used), path => Assert.True(File.Exists(path)));
-        var since = saveAge is null ? "" : @", newer than save\.json of \d\d:\d\d";
-        Assert.Matches($@"^When the game last closed it could not save here, so it kept your game as {files.Fallbacks.FileName} in {Regex.Escape(folders[clicks - 2])}\. It goes on from that save of \d\d:\d\d{since}\.$",
+        var since = saveAge is null ? "" : @", newer than save\.json of (\d{1,2} [A-Z][a-z]{2} \d{4} )?\d\d:\d\d";
+        Assert.Matches($@"^When the game last closed it could not save here, so it kept your game as {files.Fallbacks.FileName} in {Regex.Escape(folders[clicks - 2])}\. It goes on from that save of (\d{{1,2}} [A-Z][a-z]{{2}} \d{{4}} )?\d\d:\d\d{since}\.$",
             Assert.Single(files.Notices));
     }
 

@@ -51,7 +51,7 @@ public sealed class FullDiskWindowTests(DisplayServer display, ITestOutputHelper
         using var next = harness.Start(["--data-dir", play.DataDir, "--frames", "30", "--dump-ui", harness.PathOf("next.json")], harness.PathOf("next.json"));
         next.ExpectExit(0);
         var told = next.WaitForDump(_ => true, "the dump written at exit");
-        Assert.Matches($@"^When the game last closed it could not save here, so it kept your game as {Path.GetFileName(kept)} in {System.Text.RegularExpressions.Regex.Escape(Path.GetDirectoryName(kept)!)}\. It goes on from that save of \d\d:\d\d, newer than save\.json of \d\d:\d\d\.$",
+        Assert.Matches($@"^When the game last closed it could not save here, so it kept your game as {Path.GetFileName(kept)} in {System.Text.RegularExpressions.Regex.Escape(Path.GetDirectoryName(kept)!)}\. It goes on from that save of (\d{{1,2}} [A-Z][a-z]{{2}} \d{{4}} )?\d\d:\d\d, newer than save\.json of (\d{{1,2}} [A-Z][a-z]{{2}} \d{{4}} )?\d\d:\d\d\.$",
             told.Get("noticeText").Text);
         Assert.Equal(ClickRule.AfterTaps(FullDiskPlay.Taps).Clicks, told.Number("clicksValue"));
         Assert.Equal(ClickRule.AfterTaps(FullDiskPlay.Taps).Clicks, SaveFile.Read(play.SavePath).Ints["saveClicks"]);

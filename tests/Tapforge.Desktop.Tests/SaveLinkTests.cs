@@ -41,7 +41,7 @@ public sealed class SaveLinkTests : IDisposable
         Assert.Equal(77, store.GetInt("saveClicks"));
         var aside = Assert.Single(Directory.GetFileSystemEntries(files.DataDir, "save.json.corrupt-*"));
         Assert.Equal(gone, new FileInfo(aside).LinkTarget);
-        Assert.Matches(@"^Your save could not be read\. It was kept as save\.json\.corrupt-\d{8}T\d{6}Z and the game goes on from the backup of \d\d:\d\d\.$",
+        Assert.Matches(@"^Your save could not be read\. It was kept as save\.json\.corrupt-\d{8}T\d{6}Z and the game goes on from the backup of (\d{1,2} [A-Z][a-z]{2} \d{4} )?\d\d:\d\d\.$",
             Assert.Single(files.Notices));
         files.Write(FileStore.Snapshot(store));
         Assert.Null(new FileInfo(files.SavePath).LinkTarget);
